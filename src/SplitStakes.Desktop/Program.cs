@@ -1,0 +1,1 @@
+Console.WriteLine("Split Stakes: headless loop ran.");
