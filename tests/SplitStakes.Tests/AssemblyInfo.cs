@@ -1,2 +1,3 @@
-// Scene state, the log sink and the preference facade are class-wide, so tests must not overlap.
+// Scenes, clocks, the log sink, the preference facade and the game's single instances are
+// class-wide: tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
