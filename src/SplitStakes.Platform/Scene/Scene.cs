@@ -1,0 +1,277 @@
+using SplitStakes.Platform.Timing;
+
+namespace SplitStakes.Platform.Scene;
+
+/// <summary>
+/// A world of scene objects with its clock, its components in creation order, its waiting routines
+/// and its systems. The most recently created (or stepped) scene is <see cref="Current"/>, which
+/// class-wide accessors such as <see cref="Time"/> read.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _buildQueue = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(GameObject Target, double At)> _delayedDestroys = new();
+    private readonly List<SceneSystem> _systems = new();
+    private readonly Dictionary<Type, SceneSystem> _systemsByType = new();
+    private int _buildDepth;
+    private bool _listsDirty;
+
+    /// <summary>Creates an empty scene and makes it current.</summary>
+    public Scene()
+    {
+        Routines = new RoutineScheduler(this);
+        Current = this;
+    }
+
+    /// <summary>The scene being run; class-wide accessors read it.</summary>
+    public static Scene? Current { get; private set; }
+
+    /// <summary>This scene's clock.</summary>
+    public GameClock Clock { get; } = new();
+
+    /// <summary>This scene's waiting routines.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>Root objects in creation order.</summary>
+    public IReadOnlyList<GameObject> RootObjects => _roots;
+
+    /// <summary>Every live component in creation order.</summary>
+    public IReadOnlyList<Component> AllComponents => _all;
+
+    /// <summary>True while a template is being instantiated (creation hooks wait for its end).</summary>
+    public bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>Makes this scene the one class-wide accessors read.</summary>
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>The system of type T, created on first request.</summary>
+    public T GetSystem<T>() where T : SceneSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T { Scene = this };
+        _systemsByType[typeof(T)] = created;
+        _systems.Add(created);
+        return created;
+    }
+
+    /// <summary>The system of type T if one was created, else null.</summary>
+    public T? FindSystem<T>() where T : SceneSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Systems in creation order.</summary>
+    public IReadOnlyList<SceneSystem> Systems => _systems;
+
+    /// <summary>The first root object with the given name, or a descendant by "root/child" path.</summary>
+    public GameObject? Find(string path)
+    {
+        int slash = path.IndexOf('/');
+        string head = slash < 0 ? path : path[..slash];
+        foreach (var r in _roots)
+        {
+            if (r.Name != head) continue;
+            if (slash < 0) return r;
+            var t = r.Transform.Find(path[(slash + 1)..]);
+            if (t != null) return t.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of type T on an active object.</summary>
+    public T? FindFirstOfType<T>() where T : class
+    {
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var c = _all[i];
+            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> as one instantiation: creation hooks of everything it adds run
+    /// after it returns, in the order the components were added, so a builder can set fields first.
+    /// </summary>
+    public T Build<T>(Func<T> build)
+    {
+        _buildDepth++;
+        T result;
+        try
+        {
+            result = build();
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0) FlushBuildQueue();
+        return result;
+    }
+
+    internal void AddRoot(GameObject go) => _roots.Add(go);
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    internal void Register(Component c)
+    {
+        _all.Add(c);
+        var hooks = HookTable.For(c.GetType());
+        if (hooks.HasUpdate) _updaters.Add(c);
+        if (hooks.HasLateUpdate) _lateUpdaters.Add(c);
+        if (_buildDepth > 0) _buildQueue.Add(c);
+        else if (c.GameObject.ActiveInHierarchy) c.RunAwake();
+    }
+
+    internal void ComponentAwoke(Component c) => _pendingStart.Add(c);
+
+    private void FlushBuildQueue()
+    {
+        // Hooks may build further objects; those go through the queue again, after these.
+        for (int i = 0; i < _buildQueue.Count; i++)
+        {
+            var c = _buildQueue[i];
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) c.RunAwake();
+        }
+        _buildQueue.Clear();
+    }
+
+    /// <summary>Frame step 2: first-frame hooks of components that are due.</summary>
+    internal void RunStarts()
+    {
+        int n = _pendingStart.Count;
+        if (n == 0) return;
+        // Index loop: a Start may create components whose Start is also due this frame.
+        int write = 0;
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.IsDestroyed || c.IsStarted) continue;
+            if (c.IsActiveAndEnabled) c.RunStart();
+            else _pendingStart[write++] = c;
+        }
+        _pendingStart.RemoveRange(write, _pendingStart.Count - write);
+    }
+
+    /// <summary>Frame step 4.</summary>
+    internal void RunUpdates()
+    {
+        int n = _updaters.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _updaters[i];
+            if (c.IsStarted && c.IsActiveAndEnabled) c.RunUpdate();
+        }
+    }
+
+    /// <summary>Frame step 7.</summary>
+    internal void RunLateUpdates()
+    {
+        int n = _lateUpdaters.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _lateUpdaters[i];
+            if (c.IsStarted && c.IsActiveAndEnabled) c.RunLateUpdate();
+        }
+    }
+
+    internal void RunSystems(int phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var s = _systems[i];
+            switch (phase)
+            {
+                case 0: s.InputPhase(); break;
+                case 1: s.PhysicsPhase(); break;
+                case 2: s.TweenPhase(); break;
+                case 3: s.AfterLateUpdatePhase(); break;
+                default: s.EndOfFramePhase(); break;
+            }
+        }
+    }
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (go.DestroyQueued) return;
+        go.DestroyQueued = true;
+        _destroyQueue.Add(go);
+    }
+
+    internal void QueueDestroy(GameObject go, float delay)
+    {
+        if (delay <= 0f) QueueDestroy(go);
+        else _delayedDestroys.Add((go, Clock.TimeAsDouble + delay));
+    }
+
+    internal void QueueDestroy(Component c) => _componentDestroyQueue.Add(c);
+
+    /// <summary>Frame step 9: removes what was destroyed during the frame.</summary>
+    internal void ProcessDestroys()
+    {
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].At <= Clock.TimeAsDouble)
+            {
+                QueueDestroy(_delayedDestroys[i].Target);
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+        // Destroy hooks may queue more; the index loop takes them in the same pass.
+        for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        if (_listsDirty) Compact();
+    }
+
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.Transform.DetachFromParentForDestroy();
+        DestroySubtree(go);
+        _listsDirty = true;
+    }
+
+    private void DestroySubtree(GameObject go)
+    {
+        go.IsDestroyed = true;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++) comps[i].RunDestroy();
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) DestroySubtree(children[i].GameObject);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.RunDestroy();
+        c.GameObject.RemoveComponent(c);
+        _listsDirty = true;
+    }
+
+    private void Compact()
+    {
+        _all.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        _listsDirty = false;
+    }
+
+    /// <summary>Destroys every object and disposes the systems.</summary>
+    public void Dispose()
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--) DestroyNow(_roots[i]);
+        Compact();
+        foreach (var s in _systems) s.Dispose();
+        if (Current == this) Current = null;
+    }
+}

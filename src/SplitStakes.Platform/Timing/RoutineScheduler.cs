@@ -1,0 +1,59 @@
+namespace SplitStakes.Platform.Timing;
+
+/// <summary>Resumes a scene's waiting routines at their places in the frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly Scene.Scene _scene;
+    private readonly List<Routine> _routines = new();
+
+    internal RoutineScheduler(Scene.Scene scene) => _scene = scene;
+
+    /// <summary>Routines waiting to resume.</summary>
+    public int Count => _routines.Count;
+
+    internal void Start(Routine r)
+    {
+        r.StartedFrame = _scene.Clock.FrameCount;
+        if (r.Advance(_scene.Clock)) _routines.Add(r);
+    }
+
+    /// <summary>Frame step 5: resume routines whose waits are over.</summary>
+    internal void ResumeFrame()
+    {
+        var clock = _scene.Clock;
+        int n = _routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone || r.Kind == WaitKind.EndOfFrame) continue;
+            // A routine started during this frame resumes no earlier than the next one.
+            if (r.StartedFrame == clock.FrameCount) continue;
+            if (r.IsDue(clock)) r.Advance(clock);
+        }
+        Sweep();
+    }
+
+    /// <summary>Frame step 9: resume routines waiting for the end of the frame.</summary>
+    internal void ResumeEndOfFrame()
+    {
+        var clock = _scene.Clock;
+        int n = _routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone && r.Kind == WaitKind.EndOfFrame) r.Advance(clock);
+        }
+        Sweep();
+    }
+
+    private void Sweep()
+    {
+        int write = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsDone) _routines[write++] = r;
+        }
+        _routines.RemoveRange(write, _routines.Count - write);
+    }
+}
