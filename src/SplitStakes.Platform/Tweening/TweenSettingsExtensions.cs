@@ -1,3 +1,5 @@
+using SplitStakes.Platform.Animation;
+
 namespace SplitStakes.Platform.Tweening;
 
 /// <summary>
@@ -16,6 +18,17 @@ public static class TweenSettingsExtensions
 
     /// <summary>Shapes the progress with a custom curve from progress 0..1 to eased progress.</summary>
     public static Tweener SetEase(this Tweener tween, Func<float, float> curve)
+    {
+        ArgumentNullException.ThrowIfNull(curve);
+        tween.SetEaseInternal(curve);
+        return tween;
+    }
+
+    /// <summary>
+    /// Shapes the progress with an animation curve read over 0..1 on every step, so keys edited
+    /// while the tween runs take effect at once.
+    /// </summary>
+    public static Tweener SetEase(this Tweener tween, AnimationCurve curve)
     {
         ArgumentNullException.ThrowIfNull(curve);
         tween.SetEaseInternal(curve);

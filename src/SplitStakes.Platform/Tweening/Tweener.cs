@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 
@@ -30,6 +31,7 @@ public sealed class Tweener : Tween
     private int _swings;
     private float _elasticity;
     private Func<float, float>? _customEase;
+    private AnimationCurve? _curve;
 
     internal Tweener(TweenSystem system)
         : base(system)
@@ -47,12 +49,21 @@ public sealed class Tweener : Tween
     {
         Ease = ease;
         _customEase = null;
+        _curve = null;
     }
 
     internal void SetEaseInternal(Func<float, float> ease)
     {
         Ease = Ease.Custom;
         _customEase = ease;
+        _curve = null;
+    }
+
+    internal void SetEaseInternal(AnimationCurve curve)
+    {
+        Ease = Ease.Custom;
+        _customEase = null;
+        _curve = curve;
     }
 
     internal void SetRelativeInternal(bool relative) => IsRelative = relative;
@@ -190,7 +201,7 @@ public sealed class Tweener : Tween
         if (_property == TweenProperty.None) return;
         float d = Duration;
         float p = d > 0f ? content / d : 1f;
-        float e = _customEase != null ? _customEase(p) : EaseFunctions.Evaluate(Ease, p);
+        float e = _curve != null ? _curve.Evaluate(p) : _customEase != null ? _customEase(p) : EaseFunctions.Evaluate(Ease, p);
         if (IsPunch)
         {
             ApplyPunch(PunchPath.Evaluate(e, _swings, _elasticity));

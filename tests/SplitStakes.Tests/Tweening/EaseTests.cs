@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 
@@ -85,9 +86,14 @@ public class EaseTests
             Assert.Equal(Ease.InCubic, t.Ease);
             float custom = -1;
             Tween.Float(0, 10, 1, v => custom = v).SetEase(p => p * p * p * p);
+            float curved = -1;
+            var curve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+            var byCurve = Tween.Float(0, 1, 2, v => curved = v).SetEase(curve);
+            Assert.Equal(Ease.Custom, byCurve.Ease);
             runner.StepFrames(30);
             Assert.Equal(0.125f, eased, 4);
             Assert.Equal(10 * 0.0625f, custom, 3);
+            Assert.Equal(0.15625f, curved, 4); // smoothstep at a quarter of the way
         }
         finally
         {
