@@ -376,18 +376,22 @@ public sealed class PhysicsWorld : SceneSystem
         }
         bool pending = rb.HasPendingForces;
         if (!pending && !b.IsActive) return;
+        if (rb.UseGravity && b.IsActive)
+        {
+            // Straight into the body's data: the velocity setter would count as a wake-up call
+            // every step and a resting body could never fall asleep.
+            ref var data = ref b.Data;
+            data.Velocity += (JVector)(Gravity * dt);
+        }
+        if (!pending) return;
         float invMass = 1f / rb.Mass;
         var dv = (rb.PendingForce * invMass + rb.PendingAcceleration) * dt + rb.PendingImpulse * invMass + rb.PendingVelocityChange;
-        if (rb.UseGravity) dv += Gravity * dt;
-        if (pending)
-        {
-            JVector angular = rb.PendingTorque * dt + rb.PendingAngularImpulse;
-            var dw = JVector.Transform(angular, b.Data.InverseInertiaWorld);
-            var w = (Vector3)dw + rb.PendingAngularAcceleration * dt + rb.PendingAngularVelocityChange;
-            if (w != Vector3.Zero) b.AngularVelocity = (Vector3)b.AngularVelocity + w;
-            rb.ClearPending();
-            if (!b.IsActive) b.SetActivationState(true);
-        }
+        JVector angularImpulse = rb.PendingTorque * dt + rb.PendingAngularImpulse;
+        var dw = (Vector3)JVector.Transform(angularImpulse, b.Data.InverseInertiaWorld)
+            + rb.PendingAngularAcceleration * dt + rb.PendingAngularVelocityChange;
+        rb.ClearPending();
+        if (!b.IsActive) b.SetActivationState(true);
+        if (dw != Vector3.Zero) b.AngularVelocity = (Vector3)b.AngularVelocity + dw;
         if (dv != Vector3.Zero) b.Velocity = (Vector3)b.Velocity + dv;
     }
 
