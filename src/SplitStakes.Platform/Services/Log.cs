@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Text;
+
+namespace SplitStakes.Platform.Services;
+
+/// <summary>
+/// The game's log: every message goes to standard error and, once the host has called
+/// <see cref="OpenFile"/>, to <c>split-stakes.log</c> in the data directory. Safe to call from any
+/// thread and at any time, also before the file is open and after it is closed.
+/// </summary>
+public static class Log
+{
+    /// <summary>File name of the log inside the data directory.</summary>
+    public const string FileName = "split-stakes.log";
+
+    /// <summary>Size at which the log file is rolled over to <c>split-stakes.log.1</c>.</summary>
+    public const long DefaultRollOverBytes = 1024 * 1024;
+
+    private static readonly object _gate = new();
+    private static StreamWriter? _file;
+    private static string? _filePath;
+    private static long _rollOverBytes = DefaultRollOverBytes;
+
+    /// <summary>
+    /// Raised synchronously for every message, after it was written. Tests subscribe to capture
+    /// messages; a throwing handler is not shielded.
+    /// </summary>
+    public static event Action<LogLevel, string>? OnMessage;
+
+    /// <summary>Whether messages are also written to standard error (on by default).</summary>
+    public static bool WriteToStandardError { get; set; } = true;
+
+    /// <summary>Full path of the open log file, or null while only standard error is written.</summary>
+    public static string? FilePath
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _filePath;
+            }
+        }
+    }
+
+    /// <summary>Writes an informational message.</summary>
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Writes a warning: something was wrong and has been worked around.</summary>
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Writes an error: an operation could not be carried out.</summary>
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// Opens (appends to) the log file in <paramref name="directory"/>; the host calls it once at
+    /// start-up after resolving the data directory. A file that cannot be opened is reported on
+    /// standard error and the log goes on without it. Any file opened before is closed first.
+    /// </summary>
+    /// <param name="rollOverBytes">Size past which the file is moved to <c>.1</c> and started afresh.</param>
+    public static void OpenFile(string directory, long rollOverBytes = DefaultRollOverBytes)
+    {
+        lock (_gate)
+        {
+            CloseFileLocked();
+            _rollOverBytes = Math.Max(1024, rollOverBytes);
+            var path = Path.Combine(directory, FileName);
+            try
+            {
+                Directory.CreateDirectory(directory);
+                _file = OpenWriter(path);
+                _filePath = path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[error] cannot open log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Flushes and closes the log file; the host calls it on exit. Standard error goes on.</summary>
+    public static void CloseFile()
+    {
+        lock (_gate)
+        {
+            CloseFileLocked();
+        }
+    }
+
+    /// <summary>Writes one message at the given level.</summary>
+    public static void Write(LogLevel level, string message)
+    {
+        var line = Format(level, message);
+        lock (_gate)
+        {
+            if (WriteToStandardError)
+            {
+                Console.Error.WriteLine(line);
+            }
+
+            if (_file != null)
+            {
+                WriteToFileLocked(line);
+            }
+        }
+
+        OnMessage?.Invoke(level, message);
+    }
+
+    private static string Format(LogLevel level, string message)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var tag = level switch
+        {
+            LogLevel.Warning => "warning",
+            LogLevel.Error => "error",
+            _ => "info",
+        };
+        return $"{stamp} [{tag}] {message}";
+    }
+
+    private static void WriteToFileLocked(string line)
+    {
+        try
+        {
+            var bytes = Encoding.UTF8.GetByteCount(line) + 1;
+            if (_file!.BaseStream.Length + bytes > _rollOverBytes && _file.BaseStream.Length > 0)
+            {
+                RollOverLocked();
+            }
+
+            _file!.WriteLine(line);
+            _file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A log that cannot be written must not take the game down; say it once and drop the file.
+            Console.Error.WriteLine($"[error] log file {_filePath} failed, continuing without it: {e.Message}");
+            CloseFileLocked();
+        }
+    }
+
+    private static void RollOverLocked()
+    {
+        var path = _filePath!;
+        _file!.Dispose();
+        _file = null;
+        File.Move(path, path + ".1", overwrite: true);
+        _file = OpenWriter(path);
+    }
+
+    private static StreamWriter OpenWriter(string path)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+    }
+
+    private static void CloseFileLocked()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing left to do with a file that fails to close.
+        }
+
+        _file = null;
+        _filePath = null;
+    }
+}
