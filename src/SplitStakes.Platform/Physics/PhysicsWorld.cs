@@ -411,7 +411,14 @@ public sealed class PhysicsWorld : SceneSystem
             rec.SyncedRotation = t.Rotation;
             return;
         }
-        if (!b.IsActive) return;
+        if (!b.IsActive)
+        {
+            // A body put to sleep at the start of the step keeps the gravity added before it.
+            ref var data = ref b.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
+            return;
+        }
         Vector3 w = b.AngularVelocity;
         float max = rb.MaxAngularVelocity;
         if (w.LengthSquared() > max * max) b.AngularVelocity = w * (max / w.Length());
