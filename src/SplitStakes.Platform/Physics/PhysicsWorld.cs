@@ -73,6 +73,13 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>Most fixed steps run in one frame; a longer frame drops the rest instead of catching up.</summary>
     public int MaxStepsPerFrame { get; set; } = 8;
 
+    /// <summary>Whether resting bodies may fall asleep (default true); turning it off does not wake sleepers.</summary>
+    public bool AllowSleeping
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
+
     /// <summary>Fixed steps run since the world was created.</summary>
     public long StepCount { get; private set; }
 
