@@ -59,6 +59,7 @@ public class FrameBenchmarks
             }
         }
         WarmUp();
+        Expect(_runner.Scene.GetSystem<TweenSystem>().ActiveCount, 5_000, "running tweens");
     }
 
     [GlobalSetup(Target = nameof(Routines1000))]
@@ -67,6 +68,7 @@ public class FrameBenchmarks
         _runner = new SceneRunner();
         for (int i = 0; i < 1_000; i++) new GameObject("waiter").AddComponent<Waiter>();
         WarmUp();
+        Expect(_runner.Scene.Routines.Count, 1_000, "waiting routines");
     }
 
     [GlobalCleanup]
@@ -83,6 +85,11 @@ public class FrameBenchmarks
 
     // Past first frames, list growth and the lazily built systems.
     private void WarmUp() => _runner.StepFrames(120);
+
+    private static void Expect(int actual, int expected, string what)
+    {
+        if (actual != expected) throw new InvalidOperationException($"{what}: {actual}, expected {expected}");
+    }
 
     private sealed class Ticker : Component
     {
