@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SplitStakes.Desktop.Art;
+
+/// <summary>
+/// Surface and effect textures: "surface/water", "surface/grass", "surface/road", "surface/checker",
+/// "fx/blob" (soft shadow), "fx/glow" (soft round particle), "fx/square" (confetti), "ui/panel".
+/// </summary>
+internal static class SurfaceArt
+{
+    public static void Generate(ArtLibrary library)
+    {
+        library.Add("surface/water", ArtCanvas.Paint(256, 256, Water));
+        library.Add("surface/grass", ArtCanvas.Paint(256, 256, Grass));
+        library.Add("surface/road", ArtCanvas.Paint(256, 256, Road));
+        library.Add("surface/checker", ArtCanvas.Paint(128, 128, Checker));
+        library.Add("fx/blob", Soft(128, new Color(0, 0, 0, 255)));
+        library.Add("fx/glow", Soft(64, Palette.White));
+        library.Add("fx/square", ArtCanvas.Paint(16, 16, () => Raylib.DrawRectangle(0, 0, 16, 16, Palette.White), mipmaps: false));
+        library.Add("ui/panel", ArtCanvas.Paint(128, 128, () => Raylib.DrawRectangleRounded(new Rectangle(0, 0, 128, 128), 0.35f, 12, Palette.White)));
+    }
+
+    private static void Water()
+    {
+        Raylib.DrawRectangleGradientV(0, 0, 256, 256, new Color(70, 170, 225, 255), new Color(50, 140, 210, 255));
+        var random = new Random(3);
+        for (var i = 0; i < 40; i++)
+        {
+            var x = random.Next(256);
+            var y = random.Next(256);
+            Raylib.DrawRing(new Vector2(x, y), 10, 13, 200, 340, 10, new Color(150, 215, 245, 150));
+        }
+    }
+
+    private static void Grass()
+    {
+        Raylib.DrawRectangle(0, 0, 256, 256, new Color(110, 190, 90, 255));
+        var random = new Random(5);
+        for (var i = 0; i < 300; i++)
+            Raylib.DrawRectangle(random.Next(256), random.Next(256), 2, 6, new Color(90, 165, 70, 255));
+    }
+
+    private static void Road()
+    {
+        Raylib.DrawRectangle(0, 0, 256, 256, new Color(205, 208, 214, 255));
+        var random = new Random(9);
+        for (var i = 0; i < 500; i++)
+            Raylib.DrawPixel(random.Next(256), random.Next(256), new Color(185, 188, 196, 255));
+    }
+
+    private static void Checker()
+    {
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 4; x++)
+                Raylib.DrawRectangle(x * 32, y * 32, 32, 32, (x + y) % 2 == 0 ? Palette.White : Palette.Black);
+        }
+    }
+
+    // Radial falloff from the centre to a clear edge, made on the CPU.
+    private static Texture2D Soft(int size, Color centre)
+    {
+        var edge = centre;
+        edge.A = 0;
+        var image = Raylib.GenImageGradientRadial(size, size, 0f, centre, edge);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+}

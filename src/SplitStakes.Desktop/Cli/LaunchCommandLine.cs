@@ -1,0 +1,196 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace SplitStakes.Desktop.Cli;
+
+/// <summary>
+/// Turns the process arguments into <see cref="LaunchOptions"/>. Help prints and exits 0; unknown or
+/// bad arguments print what is wrong and exit with <see cref="BadArgumentsExitCode"/>.
+/// </summary>
+internal static class LaunchCommandLine
+{
+    public const int BadArgumentsExitCode = 2;
+    public const int MinWindowSide = 120;
+    public const int MaxWindowSide = 8192;
+
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="launch"/> with the result.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> launch, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+
+        var dataDir = new Option<string>("--data-dir")
+        {
+            HelpName = "DIR",
+            Description = "Where preferences, the log and local analytics live (default $XDG_DATA_HOME/split-stakes; also SPLITSTAKES_DATA_DIR).",
+            CustomParser = r => NonEmpty(r, "--data-dir", "a directory"),
+        };
+        var seed = new Option<int?>("--seed")
+        {
+            HelpName = "N",
+            Description = "Seed of the game's random source, for a repeatable run.",
+            CustomParser = r => ParseInt(r, "--seed", int.MinValue),
+        };
+        var cohort = new Option<string>("--cohort")
+        {
+            HelpName = "NAME",
+            Description = "A/B cohort name the analytics stand-in reports.",
+            CustomParser = r => NonEmpty(r, "--cohort", "a cohort name"),
+        };
+        var headless = new Option<bool>("--headless")
+        {
+            Description = "No window: fixed frame time of 1/60 s, stepped as fast as possible.",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            HelpName = "N",
+            Description = "Stop after N frames (windowed or headless).",
+            CustomParser = r => ParseInt(r, "--frames", 1),
+        };
+        var screenshot = new Option<string>("--screenshot")
+        {
+            HelpName = "PATH",
+            Description = "Save the last drawn frame as a PNG before exit (needs a window).",
+            CustomParser = r => NonEmpty(r, "--screenshot", "a file path"),
+        };
+        var window = new Option<(int Width, int Height)?>("--window")
+        {
+            HelpName = "WxH",
+            Description = $"Window size in pixels (default {LaunchOptions.DefaultWindowWidth}x{LaunchOptions.DefaultWindowHeight}).",
+            CustomParser = ParseWindow,
+        };
+        var trace = new Option<bool>("--trace")
+        {
+            Description = "Print the game's trace lines on standard output.",
+        };
+        var input = new Option<string>("--input")
+        {
+            HelpName = "FILE",
+            Description = "Replay pointer events from FILE: lines '<seconds> down <x> <y>', '<seconds> move <x> <y>', '<seconds> up' (x, y as 0..1 fractions from the top left).",
+            CustomParser = r => NonEmpty(r, "--input", "a file path"),
+        };
+        var autoStart = new Option<bool>("--autostart")
+        {
+            Description = "Press the menu's start button once the menu shows.",
+        };
+        var testScene = new Option<string>("--test-scene")
+        {
+            HelpName = "NAME",
+            Description = $"Developer: run a built-in scene instead of the game ({string.Join(", ", TestSceneNames)}).",
+            CustomParser = ParseTestScene,
+        };
+        var frameStats = new Option<bool>("--frame-stats")
+        {
+            Description = "Developer: print frame-time median, p99, fps and the time to the first drawn frame at exit.",
+        };
+        var uncapped = new Option<bool>("--uncapped")
+        {
+            Description = "Developer: no vsync and no frame-rate cap, to measure raw frame time.",
+        };
+
+        var root = new RootCommand("Split Stakes: a casual runner game. Move bills between your hands, pass the gates, win the bets.")
+        {
+            dataDir, seed, cohort, headless, frames, screenshot, window, trace, input, autoStart,
+            testScene, frameStats, uncapped,
+        };
+
+        root.SetAction(result =>
+        {
+            var size = result.GetValue(window);
+            var options = new LaunchOptions
+            {
+                DataDir = result.GetValue(dataDir),
+                Seed = result.GetValue(seed),
+                Cohort = result.GetValue(cohort),
+                Headless = result.GetValue(headless),
+                Frames = result.GetValue(frames),
+                ScreenshotPath = result.GetValue(screenshot),
+                WindowWidth = size?.Width ?? LaunchOptions.DefaultWindowWidth,
+                WindowHeight = size?.Height ?? LaunchOptions.DefaultWindowHeight,
+                Trace = result.GetValue(trace),
+                InputFile = result.GetValue(input),
+                AutoStart = result.GetValue(autoStart),
+                TestScene = result.GetValue(testScene),
+                FrameStats = result.GetValue(frameStats),
+                Uncapped = result.GetValue(uncapped),
+            };
+            return launch(options);
+        });
+
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
+                r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            if (r.GetResult(input) is not null && r.GetValue(input) is { } file && !File.Exists(file))
+                r.AddError($"--input: the file '{file}' does not exist.");
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var parseError in parsed.Errors)
+                error.WriteLine($"split-stakes: {parseError.Message}");
+            error.WriteLine("Run with --help to see the options.");
+            return BadArgumentsExitCode;
+        }
+
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>Built-in scenes a developer can pick with --test-scene.</summary>
+    public static readonly string[] TestSceneNames = ["art"];
+
+    private static string? NonEmpty(ArgumentResult r, string option, string what)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            r.AddError($"{option} expects {what}.");
+            return null;
+        }
+        return text;
+    }
+
+    private static int? ParseInt(ArgumentResult r, string option, int minimum)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum)
+        {
+            var range = minimum == int.MinValue ? "a whole number" : $"a whole number of at least {minimum}";
+            r.AddError($"{option} expects {range}, got '{text}'.");
+            return null;
+        }
+        return value;
+    }
+
+    private static (int Width, int Height)? ParseWindow(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (TryParseWindowSize(text, out var width, out var height))
+            return (width, height);
+        r.AddError($"--window expects WIDTHxHEIGHT in pixels, each {MinWindowSide}..{MaxWindowSide} (e.g. 540x960), got '{text}'.");
+        return null;
+    }
+
+    /// <summary>Reads "WxH" (an 'x' or 'X' between two whole numbers in the allowed range).</summary>
+    public static bool TryParseWindowSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide
+            && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    private static string? ParseTestScene(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (Array.IndexOf(TestSceneNames, text) >= 0)
+            return text;
+        r.AddError($"--test-scene expects one of {string.Join(", ", TestSceneNames)}, got '{text}'.");
+        return null;
+    }
+}

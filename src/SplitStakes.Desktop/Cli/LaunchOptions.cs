@@ -1,0 +1,25 @@
+namespace SplitStakes.Desktop.Cli;
+
+/// <summary>What the command line asked for; the host reads it once at start-up.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string? Cohort { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+    public bool Trace { get; init; }
+    public string? InputFile { get; init; }
+    public bool AutoStart { get; init; }
+
+    // Developer options.
+    public string? TestScene { get; init; }
+    public bool FrameStats { get; init; }
+    public bool Uncapped { get; init; }
+}

@@ -1,0 +1,195 @@
+using Raylib_cs;
+using SplitStakes.Desktop.Art;
+using SplitStakes.Desktop.Audio;
+using SplitStakes.Desktop.Cli;
+using SplitStakes.Desktop.Text;
+using SplitStakes.Platform.Audio;
+
+namespace SplitStakes.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game: headless with a fixed 1/60 s frame as fast as it can, or in a raylib window with
+/// real frame time. <see cref="Update"/> and <see cref="Draw"/> are separate paths; only the window
+/// draws.
+/// </summary>
+internal sealed class GameHost : IDisposable
+{
+    public const float HeadlessFrameTime = 1f / 60f;
+    public const int MinWindowWidth = 270;
+    public const int MinWindowHeight = 480;
+    private const float MaxFrameTime = 0.1f;
+    private const int DefaultTargetFrameRate = 60;
+
+    private readonly LaunchOptions _options;
+    private readonly FrameStats _stats = new();
+    private IHostScene? _scene;
+    private DrawContext? _draw;
+    private long _frame;
+    private volatile bool _stopRequested;
+
+    public GameHost(LaunchOptions options)
+    {
+        _options = options;
+    }
+
+    /// <summary>Frames completed so far.</summary>
+    public long Frame => _frame;
+
+    public int Run()
+    {
+        Console.CancelKeyPress += OnCancelKeyPress;
+        try
+        {
+            return _options.Headless ? RunHeadless() : RunWindowed();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancelKeyPress;
+        }
+    }
+
+    private void OnCancelKeyPress(object? sender, ConsoleCancelEventArgs e)
+    {
+        // Finish the current frame and shut down cleanly, so the preferences get flushed.
+        e.Cancel = true;
+        _stopRequested = true;
+    }
+
+    private int RunHeadless()
+    {
+        _scene = SceneCatalog.Create(_options, windowed: false);
+        while (!_stopRequested && !FramesDone())
+        {
+            Update(HeadlessFrameTime);
+            _frame++;
+        }
+        Shutdown();
+        return 0;
+    }
+
+    private int RunWindowed()
+    {
+        Raylib.SetTraceLogLevel(_options.Trace ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!_options.Uncapped)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Split Stakes");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("split-stakes: could not open a window (no display?). Use --headless to run without one.");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : DefaultTargetFrameRate);
+
+        var text = new TextPainter(new FontSet(FontLocator.FindBoldSans()));
+        var art = ArtLibrary.Generate(text);
+        var sounds = new SoundBank();
+        SoundPlayer.Output = sounds;
+        _draw = new DrawContext(art, text, sounds);
+        _scene = SceneCatalog.Create(_options, windowed: true);
+
+        var captured = false;
+        while (!_stopRequested && !Raylib.WindowShouldClose())
+        {
+            HandleWindowKeys();
+            Update(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            _frame++;
+            var last = FramesDone();
+            Draw(capture: last && _options.ScreenshotPath is not null);
+            captured |= last;
+            if (last)
+                break;
+        }
+        // Closed by the user or a signal: the picture on screen is the last frame; draw it once more to keep it.
+        if (!captured && _options.ScreenshotPath is not null)
+            Draw(capture: true);
+
+        Shutdown();
+        return 0;
+    }
+
+    private bool FramesDone() => _options.Frames is { } limit && _frame >= limit;
+
+    /// <summary>One frame of game logic.</summary>
+    internal void Update(float deltaTime)
+    {
+        _scene?.Update(deltaTime);
+    }
+
+    /// <summary>One drawn frame; with <paramref name="capture"/> the frame is saved as the screenshot.</summary>
+    internal void Draw(bool capture)
+    {
+        var draw = _draw!;
+        draw.Width = Raylib.GetScreenWidth();
+        draw.Height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(200, 225, 245, 255));
+        _scene?.Draw(draw);
+        if (capture)
+            SaveScreenshot(_options.ScreenshotPath!);
+        Raylib.EndDrawing();
+        _stats.FrameDrawn();
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (directory is not null)
+            Directory.CreateDirectory(directory);
+        if (!Raylib.ExportImage(image, path))
+            Console.Error.WriteLine($"split-stakes: could not write the screenshot to '{path}'.");
+        Raylib.UnloadImage(image);
+    }
+
+    private void HandleWindowKeys()
+    {
+        var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
+            ToggleFullscreen();
+    }
+
+    private int _windowedWidth = LaunchOptions.DefaultWindowWidth;
+    private int _windowedHeight = LaunchOptions.DefaultWindowHeight;
+
+    // Fullscreen at the monitor's size; back to the size the window had before.
+    private void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+            return;
+        }
+        _windowedWidth = Raylib.GetScreenWidth();
+        _windowedHeight = Raylib.GetScreenHeight();
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    private void Shutdown()
+    {
+        _scene?.Dispose();
+        _scene = null;
+        if (_options.FrameStats)
+            Console.WriteLine(_stats.Report(warmup: 30));
+    }
+
+    public void Dispose()
+    {
+        if (_draw is not null)
+        {
+            SoundPlayer.Output = null;
+            _draw.Sounds.Dispose();
+            _draw.Art.Dispose();
+            _draw.Fonts.Dispose();
+            _draw = null;
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace SplitStakes.Platform.Audio;
+
+/// <summary>
+/// Class-wide entry for game code to play a sound cue. Without an installed <see cref="Output"/>
+/// (headless runs, tests) a play does nothing, so the game never depends on an audio device.
+/// </summary>
+public static class SoundPlayer
+{
+    /// <summary>The sink the host installed at start-up, or null when the run is silent.</summary>
+    public static ISoundOutput? Output { get; set; }
+
+    /// <summary>Global switch (the settings screen's sound toggle); when off, plays are dropped.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>Plays <paramref name="cue"/> at the given relative volume (0..1) and pitch (1 = as made).</summary>
+    public static void Play(SoundCue cue, float volume = 1f, float pitch = 1f)
+    {
+        if (!Enabled || Output is null)
+            return;
+        Output.Play(cue, Math.Clamp(volume, 0f, 1f), pitch <= 0f ? 1f : pitch);
+    }
+}

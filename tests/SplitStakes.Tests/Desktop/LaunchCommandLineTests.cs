@@ -1,0 +1,97 @@
+using SplitStakes.Desktop.Cli;
+
+namespace SplitStakes.Tests.Desktop;
+
+public class LaunchCommandLineTests
+{
+    private static (int Code, LaunchOptions? Options, string Output, string Error) Parse(params string[] args)
+    {
+        LaunchOptions? seen = null;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = LaunchCommandLine.Run(args, o => { seen = o; return 0; }, output, error);
+        return (code, seen, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_launch_options()
+    {
+        var input = Path.GetTempFileName();
+        try
+        {
+            var (code, o, _, error) = Parse("--data-dir", "/tmp/d", "--seed", "-42", "--cohort", "B", "--headless", "--frames", "120",
+                "--window", "720x1280", "--trace", "--input", input, "--autostart");
+            Assert.Equal(0, code);
+            Assert.Equal("", error);
+            Assert.NotNull(o);
+            Assert.Equal("/tmp/d", o.DataDir);
+            Assert.Equal(-42, o.Seed);
+            Assert.Equal("B", o.Cohort);
+            Assert.True(o.Headless);
+            Assert.Equal(120, o.Frames);
+            Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+            Assert.True(o.Trace);
+            Assert.Equal(input, o.InputFile);
+            Assert.True(o.AutoStart);
+        }
+        finally
+        {
+            File.Delete(input);
+        }
+    }
+
+    [Fact]
+    public void Defaults_are_a_portrait_window_without_limits()
+    {
+        var (code, o, _, _) = Parse();
+        Assert.Equal(0, code);
+        Assert.NotNull(o);
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.False(o.Headless);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Seed);
+        Assert.Null(o.ScreenshotPath);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_does_not_launch()
+    {
+        var (code, o, output, _) = Parse("--help");
+        Assert.Equal(0, code);
+        Assert.Null(o);
+        foreach (var name in new[] { "--data-dir", "--seed", "--cohort", "--headless", "--frames", "--screenshot", "--window", "--trace", "--input", "--autostart", "--test-scene" })
+            Assert.Contains(name, output);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "540x")]
+    [InlineData("--window", "10x960")]
+    [InlineData("--window", "-540x960")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--input", "/nonexistent/input.txt")]
+    [InlineData("--test-scene", "nope")]
+    [InlineData("--frames")]
+    public void Bad_arguments_exit_with_code_2_and_say_why(params string[] args)
+    {
+        var (code, o, _, error) = Parse(args);
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
+        Assert.Null(o);
+        Assert.Contains("split-stakes:", error);
+        Assert.Contains("--help", error);
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("1080X1920", 1080, 1920)]
+    public void Window_size_accepts_either_x(string text, int width, int height)
+    {
+        Assert.True(LaunchCommandLine.TryParseWindowSize(text, out var w, out var h));
+        Assert.Equal((width, height), (w, h));
+    }
+}
