@@ -52,7 +52,15 @@ public sealed class GameplayController : Component
     public void NextLevel()
     {
         levelController.DestroyLevel();
-        levelController.CreateLevelRuntime();
+        try
+        {
+            levelController.CreateLevelRuntime();
+        }
+        catch (Exception e) when (e is KeyNotFoundException or ArgumentOutOfRangeException or InvalidDataException)
+        {
+            // Bad level data stops this build only; the game stays up in its current screen.
+            Log.Error($"Level {levelController.levelCount} was not built: {e.Message}");
+        }
     }
 
     public void RetryGameplay()
