@@ -247,4 +247,27 @@ public class AnimatorTests
         _runner.Step();
         Assert.Equal("Idle", a.GetCurrentStateInfo().Name);
     }
+
+    [Fact]
+    public void Steady_playback_with_transitions_allocates_nothing()
+    {
+        var c = new AnimatorController();
+        var a1 = c.AddState("A", Slide(loop: true)).WithSpeedParameter("Speed");
+        var b1 = c.AddState("B", Hold(2f));
+        a1.AddTransition(b1).AtExitTime(1f).Over(0.2f);
+        b1.AddTransition(a1).WhenTriggered("Back").Over(0.1f);
+        var a = Make(c);
+        a.SetFloat("Speed", 2f);
+        int back = Animator.StringToHash("Back");
+        a.SetTrigger(back); // the trigger set sizes itself on first use
+        _runner.StepSeconds(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            if (i % 40 == 0) a.SetTrigger(back);
+            _runner.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
