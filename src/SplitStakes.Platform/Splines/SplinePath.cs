@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
@@ -26,6 +27,7 @@ public sealed class SplinePath : Component
     internal const int StepsPerSegment = 32;
 
     private readonly List<Vector3> _points = new();
+    private readonly ReadOnlyCollection<Vector3> _pointsView;
     private Vector3[] _worldPoints = [];
     private CurveSegment[] _segments = [];
     private double[] _distances = [];
@@ -39,11 +41,14 @@ public sealed class SplinePath : Component
     private Vector3 _nodeForward = MathEx.Forward;
     private bool _dirty = true;
 
+    /// <summary>An empty path; give it points with <see cref="SetPoints(ReadOnlySpan{Vector3})"/> or <see cref="AddPoint"/>.</summary>
+    public SplinePath() => _pointsView = _points.AsReadOnly();
+
     /// <summary>Number of control points.</summary>
     public int PointCount => _points.Count;
 
     /// <summary>The control points in the object's local space, in path order.</summary>
-    public IReadOnlyList<Vector3> Points => _points;
+    public IReadOnlyList<Vector3> Points => _pointsView;
 
     /// <summary>Length of the whole path in world units.</summary>
     public float Length
@@ -70,6 +75,14 @@ public sealed class SplinePath : Component
     {
         _points.Clear();
         foreach (var p in localPoints) _points.Add(p);
+        _dirty = true;
+    }
+
+    /// <summary>Replaces every control point (local space) from any sequence, such as a list read from stage data.</summary>
+    public void SetPoints(IEnumerable<Vector3> localPoints)
+    {
+        _points.Clear();
+        _points.AddRange(localPoints);
         _dirty = true;
     }
 

@@ -9,7 +9,7 @@ public static class ColorTweenExtensions
     public static Tweener TweenColor(this IColorTarget target, Color to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var t = TweenSystem.Current.CreateTweener();
+        var t = TweenSystem.For(target).CreateTweener();
         t.SetupColorTarget(target, to, duration);
         return t;
     }
@@ -18,7 +18,7 @@ public static class ColorTweenExtensions
     public static Tweener Fade(this IColorTarget target, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var t = TweenSystem.Current.CreateTweener();
+        var t = TweenSystem.For(target).CreateTweener();
         t.SetupAlphaTarget(target, alpha, duration);
         return t;
     }

@@ -260,6 +260,9 @@ public abstract class Tween
         KillCallback?.Invoke();
     }
 
+    /// <summary>Marks the tween dead without any callback.</summary>
+    internal void Abandon() => IsActive = false;
+
     private void CompleteNow()
     {
         if (!TargetLost)

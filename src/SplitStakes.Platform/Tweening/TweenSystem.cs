@@ -91,11 +91,21 @@ public sealed class TweenSystem : SceneSystem
         return false;
     }
 
-    /// <summary>Drops every tween without callbacks; the scene is going away.</summary>
+    /// <summary>Stops every tween without callbacks; the scene is going away and its objects with it.</summary>
     public override void Dispose()
     {
+        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Abandon();
         _tweens.Clear();
     }
+
+    /// <summary>The tween system of the scene <paramref name="target"/> lives in, else of the current scene.</summary>
+    internal static TweenSystem For(object target) => target switch
+    {
+        Component c => c.GameObject.Scene.GetSystem<TweenSystem>(),
+        GameObject go => go.Scene.GetSystem<TweenSystem>(),
+        Transform t => t.GameObject.Scene.GetSystem<TweenSystem>(),
+        _ => Current,
+    };
 
     internal Tweener CreateFloat(Func<float> getter, Action<float> setter, float to, float duration)
     {

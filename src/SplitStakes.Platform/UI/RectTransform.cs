@@ -11,6 +11,8 @@ namespace SplitStakes.Platform.UI;
 /// local scale (x, y) scales the rectangle about its pivot, and its children with it. Screen rects
 /// are resolved through the parent chain up to the root canvas, in pixels with y up; an object with
 /// no root canvas above it (or a parent without a RectTransform on the way) has no screen rect.
+/// Local z rotation is for drawing only (<see cref="ScreenRotationDegrees"/>): layout and pointer
+/// hits use the unrotated rectangles.
 /// </summary>
 public sealed class RectTransform : Component
 {

@@ -14,7 +14,7 @@ public abstract class Selectable : Component, IPointerTarget
     /// <summary>True while a press that began on the widget is held.</summary>
     public bool IsPressed { get; private set; }
 
-    /// <summary>The graphic that shows the widget's state (pressed and disabled looks), if any.</summary>
+    /// <summary>The graphic that shows the widget's state (pressed and disabled looks); by default the graphic on the widget's object.</summary>
     public Graphic? TargetGraphic { get; set; }
 
     /// <summary>True when the widget would respond now: own flag, every canvas group above, enabled and active.</summary>
@@ -53,6 +53,9 @@ public abstract class Selectable : Component, IPointerTarget
 
     /// <summary>The pressed pointer was lifted or cancelled while the widget is still interactable.</summary>
     protected virtual void PointerUp(in PointerEvent e) { }
+
+    /// <inheritdoc/>
+    protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     /// <inheritdoc/>
     protected override void OnDisable() => IsPressed = false;

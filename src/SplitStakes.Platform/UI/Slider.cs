@@ -73,7 +73,11 @@ public sealed class Slider : Selectable
     }
 
     /// <inheritdoc/>
-    protected override void Awake() => UpdateVisuals();
+    protected override void Awake()
+    {
+        base.Awake();
+        UpdateVisuals();
+    }
 
     /// <inheritdoc/>
     protected override void PointerDown(in PointerEvent e)

@@ -7,12 +7,17 @@ namespace SplitStakes.Platform.UI;
 public sealed class Toggle : Selectable
 {
     private bool _isOn;
+    private Graphic? _checkmark;
 
     /// <summary>Raised with the new value whenever <see cref="IsOn"/> changes by the pointer or by setting it.</summary>
     public event Action<bool>? OnValueChanged;
 
     /// <summary>The graphic shown while on.</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set { _checkmark = value; UpdateCheckmark(); }
+    }
 
     /// <summary>The switch's value; setting a different value notifies listeners.</summary>
     public bool IsOn
@@ -31,7 +36,11 @@ public sealed class Toggle : Selectable
     }
 
     /// <inheritdoc/>
-    protected override void Awake() => UpdateCheckmark();
+    protected override void Awake()
+    {
+        base.Awake();
+        UpdateCheckmark();
+    }
 
     private void Set(bool value, bool notify)
     {
@@ -43,6 +52,6 @@ public sealed class Toggle : Selectable
 
     private void UpdateCheckmark()
     {
-        if (Checkmark != null) Checkmark.Enabled = _isOn;
+        if (_checkmark != null) _checkmark.Enabled = _isOn;
     }
 }

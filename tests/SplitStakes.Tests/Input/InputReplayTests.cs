@@ -97,4 +97,23 @@ public class InputReplayTests
         Assert.Equal(TouchPhase.Ended, InputApi.GetTouch(0).Phase);
         Assert.True(replay.IsFinished);
     }
+
+    [Fact]
+    public void Over_a_window_source_the_replay_takes_the_pointer_and_leaves_screen_and_keys_to_the_window()
+    {
+        var runner = new SceneRunner();
+        var window = new ScriptedInputSource { ScreenWidth = 1000, ScreenHeight = 500, Dpi = 110 };
+        var replay = new ReplayInputSource(InputReplayParser.Parse("0 down 0.5 0.5", "w.txt"), window);
+        runner.Scene.GetSystem<InputState>().Source = replay;
+
+        window.Press(1, 1).HoldKey(Key.Space); // the real mouse is ignored while replaying
+        runner.Step();
+        Assert.Equal(1000, Screen.Width);
+        Assert.Equal(110, Screen.Dpi);
+        Assert.True(InputApi.GetKeyDown(Key.Space));
+        Assert.Equal(new Vector2(500, 250), InputApi.GetTouch(0).Position);
+        window.Release();
+        runner.Step();
+        Assert.Equal(TouchPhase.Stationary, InputApi.GetTouch(0).Phase);
+    }
 }

@@ -260,5 +260,8 @@ public class SplinePathTests
         Assert.Equal(3, path.PointCount);
         Assert.Equal(30f, path.Length, 3);
         Near(new Vector3(0, 0, 30), path.Points[2]);
+
+        path.SetPoints(new List<Vector3> { new(0, 0, 0), new(0, 0, 4) });
+        Assert.Equal(4f, path.Length, 3);
     }
 }

@@ -15,7 +15,7 @@ public class SequenceTests
         int Frame() => runner.Scene.Clock.FrameCount;
         var seq = Tween.Sequence()
             .Append(t.LocalMoveX(1, 1).SetEase(Ease.Linear))            // 0 .. 1
-            .Join(t.LocalMoveY(1, 0.5f).SetEase(Ease.Linear))           // 0 .. 0.5
+            .Join(t.LocalMoveY(1, 0.5f).SetEase(Ease.Linear).OnComplete(() => log.Add(("y", Frame())))) // 0 .. 0.5
             .Insert(0.25f, t.LocalMoveZ(1, 0.5f).SetEase(Ease.Linear))  // 0.25 .. 0.75
             .InsertCallback(0.6f, () => log.Add(("at 0.6", Frame())))
             .AppendInterval(0.5f)                                       // 1 .. 1.5
@@ -34,7 +34,7 @@ public class SequenceTests
         runner.StepFrames(60); // 2.0 s
         Assert.Equal(2f, t.LocalScale.X, 3);
         runner.StepFrames(15);
-        Assert.Equal(new[] { ("at 0.6", 36), ("at 1.5", 90), ("done", 135) }, log);
+        Assert.Equal(new[] { ("y", 30), ("at 0.6", 36), ("at 1.5", 90), ("done", 135) }, log);
         Assert.Equal(new Vector3(3), t.LocalScale);
         Assert.False(seq.IsActive);
     }

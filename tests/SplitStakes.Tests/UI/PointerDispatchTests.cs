@@ -122,6 +122,7 @@ public class PointerDispatchTests
         var check = UiFixture.Rect("check", rt, Vector2.Zero, new Vector2(50, 50)).GameObject.AddComponent<Image>();
         var toggle = rt.GameObject.AddComponent<Toggle>();
         toggle.Checkmark = check;
+        Assert.False(check.Enabled); // off at first, so the mark is hidden
         var seen = new List<bool>();
         toggle.OnValueChanged += seen.Add;
 
