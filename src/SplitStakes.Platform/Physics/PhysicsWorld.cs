@@ -73,6 +73,13 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>Most fixed steps run in one frame; a longer frame drops the rest instead of catching up.</summary>
     public int MaxStepsPerFrame { get; set; } = 8;
 
+    /// <summary>Whether resting bodies may fall asleep (default true); turning it off does not wake sleepers.</summary>
+    public bool AllowSleeping
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
+
     /// <summary>Fixed steps run since the world was created.</summary>
     public long StepCount { get; private set; }
 
@@ -411,7 +418,14 @@ public sealed class PhysicsWorld : SceneSystem
             rec.SyncedRotation = t.Rotation;
             return;
         }
-        if (!b.IsActive) return;
+        if (!b.IsActive)
+        {
+            // A body put to sleep at the start of the step keeps the gravity added before it.
+            ref var data = ref b.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
+            return;
+        }
         Vector3 w = b.AngularVelocity;
         float max = rb.MaxAngularVelocity;
         if (w.LengthSquared() > max * max) b.AngularVelocity = w * (max / w.Length());
