@@ -1,5 +1,6 @@
 using SplitStakes.Game.Core;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Splines;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
@@ -80,6 +81,13 @@ public sealed class PlayerController : Component
         {
             _gameplayController.OnGameplayStarted += StartPlayer;
             _gameplayController.OnGameplayFinished += StopPlayer;
+        }
+        // A level without roads is bad content: stop here rather than take the frame down with it.
+        if (splineList.Count == 0)
+        {
+            Log.Error("PlayerController: the level has no road splines; the runner stays where it is.");
+            Enabled = false;
+            return;
         }
         InitSplines();
         InitVars();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Services;
+using SplitStakes.Tests.Support;
 
 namespace SplitStakes.Tests.Game.Runner;
 
@@ -124,6 +126,19 @@ public sealed class PlayerControllerTests : IDisposable
         DestroyRunner();
         _fixture.StartRun();
         Assert.False(_fixture.Player.isActive);
+    }
+
+    [Fact]
+    public void A_level_without_roads_leaves_the_runner_standing_and_says_why()
+    {
+        _fixture.Dispose();
+        _fixture = new RunnerFixture();
+        using var log = new LogCapture();
+        _fixture.Runner.Step();
+        _fixture.StartRun();
+        _fixture.Runner.StepSeconds(0.5f);
+        Assert.Equal(Vector3.Zero, _fixture.Position);
+        Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("no road splines"));
     }
 
     private void DestroyRunner()
