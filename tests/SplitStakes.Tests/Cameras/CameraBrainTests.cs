@@ -243,6 +243,28 @@ public class CameraBrainTests
         Assert.Equal(Vector3.UnitY, Brain.Output.Position);
     }
 
+    [Fact]
+    public void Following_blending_and_shaking_allocate_nothing_per_frame()
+    {
+        var target = new GameObject("runner");
+        var a = Fixed("a", Vector3.Zero, 11);
+        var b = Fixed("b", Vector3.UnitX, 9);
+        b.SetTargets(target.Transform);
+        b.FollowDamping = 0.3f;
+        b.GameObject.AddComponent<CameraNoise>();
+        _runner.StepFrames(10);
+        Brain.DefaultBlendTime = 0.5f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            target.Transform.Position += new Vector3(0, 0, 0.1f);
+            if (i % 100 == 0) (a.Priority, b.Priority) = (b.Priority, a.Priority);
+            _runner.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

@@ -1,0 +1,106 @@
+using System.Globalization;
+using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Storage;
+using SplitStakes.Platform.Timing;
+
+namespace SplitStakes.Game.Core;
+
+/// <summary>Owns the game state, runs the start-up after loading and turns runs into finish states.</summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? Instance { get; private set; }
+
+    public GameSettings gameSettings = new();
+    public GameplayController gameplayController = null!;
+    public UpgradeController upgradeController = null!;
+
+    public GameState CurrentGameState { get; private set; } = GameState.None;
+
+    public GameSettings activeGameSettings = null!;
+
+    public event Action<GameState, GameState>? OnGameStateChanged;
+
+    public bool IsLoadingFinished => CurrentGameState > GameState.Loading;
+
+    public bool IsVibrationEnabled
+    {
+        get => PlayerPrefs.GetInt(PlayerPrefKeys.IsVibrationEnabled, 1) == 1;
+        set
+        {
+            if (value == IsVibrationEnabled) return;
+            PlayerPrefs.SetInt(PlayerPrefKeys.IsVibrationEnabled, value ? 1 : 0);
+            VibrationSettingChanged(value);
+        }
+    }
+
+    internal static void ResetClassState() => Instance = null;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        activeGameSettings = gameSettings.Clone();
+        DebugPanel.OnPanelVisibilityChanged += DebugPanel_PanelVisibilityChanged;
+    }
+
+    protected override void Start()
+    {
+        gameplayController.OnGameplayFinished += GameplayController_OnGameplayFinished;
+        VibrationSettingChanged(IsVibrationEnabled);
+        ChangeCurrentGameState(GameState.Loading);
+    }
+
+    protected override void OnDestroy()
+    {
+        DebugPanel.OnPanelVisibilityChanged -= DebugPanel_PanelVisibilityChanged;
+        if (gameplayController != null) gameplayController.OnGameplayFinished -= GameplayController_OnGameplayFinished;
+        if (Instance == this) Instance = null;
+    }
+
+    public void InitializeAfterLoading()
+    {
+        Time.TargetFrameRate = RemoteConfigs.TargetFrameRate;
+        ChangeCurrentGameState(GameState.Menu);
+        gameplayController.NextLevel();
+    }
+
+    public void StartGameplay()
+    {
+        gameplayController.IsActive = true;
+        gameplayController.RaiseGameplayStarted();
+        Analytics.GameStarted(LevelText());
+        ChangeCurrentGameState(GameState.Gameplay);
+    }
+
+    public void FullyFinishGameplay()
+    {
+        ChangeCurrentGameState(GameState.Menu);
+        gameplayController.NextLevel();
+    }
+
+    public void RetryGameplay()
+    {
+        gameplayController.RetryGameplay();
+        FullyFinishGameplay();
+    }
+
+    private string LevelText() => gameplayController.levelController.levelCount.ToString(CultureInfo.InvariantCulture);
+
+    private void ChangeCurrentGameState(GameState newGameState)
+    {
+        var old = CurrentGameState;
+        CurrentGameState = newGameState;
+        OnGameStateChanged?.Invoke(old, newGameState);
+    }
+
+    private void GameplayController_OnGameplayFinished(bool success)
+    {
+        Analytics.GameFinished(success, 0, LevelText());
+        ChangeCurrentGameState(success ? GameState.FinishSuccess : GameState.FinishFail);
+    }
+
+    private static void VibrationSettingChanged(bool enabled) => Haptics.SetEnabled(enabled);
+
+    private static void DebugPanel_PanelVisibilityChanged(bool isVisible) => Time.TimeScale = isVisible ? 0f : 1f;
+}

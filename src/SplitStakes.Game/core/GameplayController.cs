@@ -1,0 +1,80 @@
+using System.Collections;
+using SplitStakes.Game.Levels;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Timing;
+
+namespace SplitStakes.Game.Core;
+
+/// <summary>The run controller: marks a run active, raises its start and end, advances the level on a win.</summary>
+public sealed class GameplayController : Component
+{
+    public bool IsActive { get; set; }
+
+    public LevelController levelController = null!;
+
+    public event Action<bool>? OnGameplayFinished;
+
+    public event Action? OnGameplayStarted;
+
+    public void StartGameplay()
+    {
+        IsActive = true;
+        RaiseGameplayStarted();
+    }
+
+    internal void RaiseGameplayStarted() => OnGameplayStarted?.Invoke();
+
+    public void FinishGameplay(bool success)
+    {
+        IsActive = false;
+        if (success) levelController.IncreaseLevel(false);
+        Haptics.Play(success ? HapticType.Success : HapticType.Failure);
+        OnGameplayFinished?.Invoke(success);
+    }
+
+    public void FinishGameplay(bool success, float delay, Action? onFinished)
+    {
+        IsActive = false;
+        if (success) levelController.IncreaseLevel(false);
+        StartRoutine(DelayedFinish(success, delay, onFinished));
+    }
+
+    private IEnumerator DelayedFinish(bool success, float delay, Action? onFinished)
+    {
+        // Unscaled, so the end still arrives while the debug panel holds the time scale at 0.
+        yield return new WaitForSecondsRealtime(delay);
+        onFinished?.Invoke();
+        OnGameplayFinished?.Invoke(success);
+        Haptics.Play(success ? HapticType.Success : HapticType.Failure);
+    }
+
+    public void NextLevel()
+    {
+        levelController.DestroyLevel();
+        try
+        {
+            levelController.CreateLevelRuntime();
+        }
+        catch (Exception e) when (e is KeyNotFoundException or ArgumentOutOfRangeException or InvalidDataException)
+        {
+            // Bad level data stops this build only; the game stays up in its current screen.
+            Log.Error($"Level {levelController.levelCount} was not built: {e.Message}");
+        }
+    }
+
+    public void RetryGameplay()
+    {
+        IsActive = true;
+        NextLevel();
+    }
+
+    public void PrevLevel()
+    {
+        levelController.DecreaseLevel();
+        OnGameplayFinished?.Invoke(true);
+        Haptics.Play(HapticType.Success);
+    }
+
+    private void RestartLevel() => NextLevel();
+}

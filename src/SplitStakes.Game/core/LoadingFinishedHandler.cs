@@ -1,0 +1,3 @@
+namespace SplitStakes.Game.Core;
+
+public delegate void LoadingFinishedHandler(bool extended);

@@ -1,0 +1,13 @@
+namespace SplitStakes.Game.Levels;
+
+/// <summary>The stage table as stored in "StagesInfo": stage IDs and the names of their templates under "Stages/".</summary>
+public sealed class GameInfo
+{
+    public List<StageInfo> stageInfos = new();
+
+    public sealed class StageInfo
+    {
+        public string id = "";
+        public string name = "";
+    }
+}

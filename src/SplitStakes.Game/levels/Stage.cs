@@ -1,0 +1,9 @@
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Game.Levels;
+
+/// <summary>Marks the root of a stage template; the ID is designer data the assembly does not read.</summary>
+public sealed class Stage : Component
+{
+    public string ID = "";
+}

@@ -1,0 +1,70 @@
+using SplitStakes.Game.Levels;
+using SplitStakes.Platform.Resources;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
+
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>
+/// Stage table and stage templates from content/: "StagesInfo" and "Stages/&lt;name&gt;". Templates
+/// are kept only until the next unload that finds them unused since the one before, so the stages
+/// of one level do not stay loaded for the rest of the game.
+/// </summary>
+public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
+{
+    private readonly Dictionary<string, Template> _loaded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _usedSinceUnload = new(StringComparer.Ordinal);
+    private readonly List<string> _drop = new();
+
+    public int LoadedCount => _loaded.Count;
+
+    public GameInfo LoadStageTable()
+    {
+        if (!Resources.TryLoadJson<GameInfo>("StagesInfo", out var info, out _)) return new GameInfo();
+        var file = ContentFiles.Display("StagesInfo.json");
+        var kept = new GameInfo();
+        for (int i = 0; i < info.stageInfos.Count; i++)
+        {
+            var entry = info.stageInfos[i];
+            if (entry == null) Log.Error($"{file}: stageInfos[{i}]: expected a stage entry, got null");
+            else if (string.IsNullOrWhiteSpace(entry.id)) Log.Error($"{file}: stageInfos[{i}].id: must not be empty");
+            else if (string.IsNullOrWhiteSpace(entry.name)) Log.Error($"{file}: stageInfos[{i}].name: must not be empty");
+            else kept.stageInfos.Add(entry);
+        }
+        return kept;
+    }
+
+    public Template LoadStage(string name)
+    {
+        _usedSinceUnload.Add(name);
+        if (_loaded.TryGetValue(name, out var cached)) return cached;
+        var template = Load("Stages/" + name, name, types, RoadLook.Stage);
+        _loaded.Add(name, template);
+        return template;
+    }
+
+    public void UnloadUnusedAssets()
+    {
+        _drop.Clear();
+        foreach (var name in _loaded.Keys)
+        {
+            if (!_usedSinceUnload.Contains(name)) _drop.Add(name);
+        }
+        foreach (var name in _drop) _loaded.Remove(name);
+        _usedSinceUnload.Clear();
+    }
+
+    /// <summary>Reads and checks a stage file; throws <see cref="InvalidDataException"/> with the logged message when it is bad.</summary>
+    public static Template Load(string path, string name, StageObjectTypes types, RoadLook look)
+    {
+        if (!Resources.TryLoadJson<StageFile>(path, out var stage, out var error)) throw new InvalidDataException(error);
+        if (StageTemplateFactory.Validate(stage, types) is string problem)
+        {
+            var message = $"{ContentFiles.Display(path + ".json")}: {problem}";
+            Log.Error(message);
+            throw new InvalidDataException(message);
+        }
+        if (stage.road.color.Length > 0) look = look.WithSurface(Platform.Mathematics.Color.FromHex(stage.road.color)!.Value);
+        return StageTemplateFactory.Create(name, stage, types, look);
+    }
+}

@@ -1,0 +1,41 @@
+using SplitStakes.Game.Core;
+using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.UI;
+
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>
+/// Presses the menu's start button for a developer: Enter in the menu, or once by itself when the
+/// launch asked for it, so a headless run reaches the run state. It waits a frame after the menu
+/// shows, because the menu is entered before the level is built.
+/// </summary>
+public sealed class DevelopmentStart : Component
+{
+    public Button startButton = null!;
+    public UIPanel menuPanel = null!;
+    public bool autoStart;
+
+    private int _menuFrames;
+
+    protected override void Update()
+    {
+        var manager = GameManager.Instance;
+        if (manager == null || manager.CurrentGameState != GameState.Menu || !menuPanel.IsShown)
+        {
+            _menuFrames = 0;
+            return;
+        }
+        _menuFrames++;
+        if (_menuFrames < 2) return;
+        if (autoStart)
+        {
+            autoStart = false;
+            startButton.Click();
+        }
+        else if (Input.GetKeyDown(Key.Enter))
+        {
+            startButton.Click();
+        }
+    }
+}

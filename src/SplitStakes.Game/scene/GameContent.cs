@@ -1,0 +1,102 @@
+using System.Globalization;
+using Game;
+using SplitStakes.Game.Levels;
+using SplitStakes.Platform.Resources;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
+
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>
+/// The designer data a game scene is built from. <see cref="Load"/> reads it from content/; bad
+/// data is logged with its file and field and replaced by defaults (settings), dropped (levels,
+/// stage entries) or left for the level build to fail on, so the game still reaches its menu.
+/// </summary>
+public sealed class GameContent
+{
+    public required SettingsFile Settings { get; init; }
+    public required LevelsFile Levels { get; init; }
+    public required IStageSource Stages { get; init; }
+
+    /// <summary>The finish template, or null when its file could not be loaded (every build then fails, logged).</summary>
+    public required Template? FinishTemplate { get; init; }
+
+    public static GameContent Load(StageObjectTypes types)
+    {
+        var settings = LoadSettings();
+        var levels = LoadLevels();
+        Template? finish = null;
+        try
+        {
+            finish = SceneTemplates.Finish(ContentStageSource.Load("Stages/" + settings.finishTemplate, settings.finishTemplate, types, RoadLook.Finish));
+        }
+        catch (InvalidDataException)
+        {
+            // Already logged with its file and field.
+        }
+        return new GameContent { Settings = settings, Levels = levels, Stages = new ContentStageSource(types), FinishTemplate = finish };
+    }
+
+    private static SettingsFile LoadSettings()
+    {
+        if (!Resources.TryLoadJson<SettingsFile>("settings", out var settings, out _)) return new SettingsFile();
+        var file = ContentFiles.Display("settings.json");
+        var defaults = new SettingsFile();
+        if (!(settings.loadingDuration >= 0f))
+        {
+            Log.Error($"{file}: loadingDuration: must be 0 or more, got {Format(settings.loadingDuration)}; using {Format(defaults.loadingDuration)}");
+            settings.loadingDuration = defaults.loadingDuration;
+        }
+        if (!(settings.extendedDuration >= 0f))
+        {
+            Log.Error($"{file}: extendedDuration: must be 0 or more, got {Format(settings.extendedDuration)}; using {Format(defaults.extendedDuration)}");
+            settings.extendedDuration = defaults.extendedDuration;
+        }
+        if (!(settings.gameSettings.forwardSpeed > 0f))
+        {
+            Log.Error($"{file}: gameSettings.forwardSpeed: must be above 0, got {Format(settings.gameSettings.forwardSpeed)}; using 6.5");
+            settings.gameSettings.forwardSpeed = 6.5f;
+        }
+        CheckUpgradeTable(file, "betMultiplierUpgrade", settings.betMultiplierUpgrade);
+        CheckUpgradeTable(file, "winRatioUpgrade", settings.winRatioUpgrade);
+        CheckUpgradeTable(file, "finishMultiplierUpgrade", settings.finishMultiplierUpgrade);
+        return settings;
+    }
+
+    private static void CheckUpgradeTable(string file, string field, Screens.UpgradeSettings table)
+    {
+        var values = table.upgradeValues;
+        if (values.Count == 0) Log.Warning($"{file}: {field}.upgradeValues: empty, so this upgrade can never be bought");
+        for (int i = 1; i < values.Count; i++)
+        {
+            if (values[i].cost <= 0)
+                Log.Error($"{file}: {field}.upgradeValues[{i}].cost: must be above 0 (cost 0 means \"no next level\"), got {values[i].cost}");
+        }
+    }
+
+    private static LevelsFile LoadLevels()
+    {
+        if (!Resources.TryLoadJson<LevelsFile>("levels", out var levels, out _)) return new LevelsFile();
+        var file = ContentFiles.Display("levels.json");
+        var seen = new HashSet<int>();
+        var kept = new List<LevelData>();
+        for (int i = 0; i < levels.levels.Count; i++)
+        {
+            var level = levels.levels[i];
+            if (level == null)
+            {
+                Log.Error($"{file}: levels[{i}]: expected a level, got null");
+                continue;
+            }
+            if (!seen.Add(level.levelID))
+                Log.Warning($"{file}: levels[{i}].levelID: {level.levelID} is used before; the level order picks the first");
+            if (string.IsNullOrWhiteSpace(level.stageIDs))
+                Log.Error($"{file}: levels[{i}].stageIDs: empty, so level {level.levelID} cannot be built");
+            kept.Add(level);
+        }
+        levels.levels = kept;
+        return levels;
+    }
+
+    private static string Format(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,29 @@
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>What a launch asks of the game scene; the host fills it from its command line, tests by hand.</summary>
+public sealed record GameLaunchSettings
+{
+    /// <summary>The content folder; null keeps the resource loader's (content/ beside the executable).</summary>
+    public string? ContentDirectory { get; init; }
+
+    /// <summary>
+    /// The player's data folder (preferences, log, analytics). Null keeps whatever preference store
+    /// is installed and writes analytics to memory only, which is what tests want.
+    /// </summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the shared random source; null leaves it as it is.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The A/B cohort name the analytics stand-in reports.</summary>
+    public string? Cohort { get; init; }
+
+    /// <summary>Press the menu's start button once the menu first shows.</summary>
+    public bool AutoStart { get; init; }
+
+    /// <summary>Where the trace lines go (state changes and the summary); null for none.</summary>
+    public TextWriter? Trace { get; init; }
+
+    /// <summary>Designer data to build from instead of reading content/ (tests).</summary>
+    public GameContent? Content { get; init; }
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Levels;
+using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Resources;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Storage;
+using SplitStakes.Platform.UI;
+
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>
+/// The game scene, assembled in code as a scene file would hold it. <see cref="Build"/> is the one
+/// way to make it (the host and the tests both use it); it first resets every class-wide piece of
+/// the game (single instances, class-wide events and totals, the service stand-ins), so a test can
+/// build scene after scene.
+/// </summary>
+public sealed class GameScene : IDisposable
+{
+    private readonly TextWriter? _trace;
+    private bool _disposed;
+
+    private GameScene(SceneRunner runner, TextWriter? trace)
+    {
+        Runner = runner;
+        _trace = trace;
+    }
+
+    public SceneRunner Runner { get; }
+    public Scene Scene => Runner.Scene;
+    public GameManager GameManager { get; private set; } = null!;
+    public GameplayController GameplayController { get; private set; } = null!;
+    public LevelController LevelController { get; private set; } = null!;
+    public RuntimeLevelCreator LevelCreator { get; private set; } = null!;
+    public UpgradeController UpgradeController { get; private set; } = null!;
+    public UIManager UIManager { get; private set; } = null!;
+    public LoadingPanel LoadingPanel { get; private set; } = null!;
+    public MenuPanel MenuPanel { get; private set; } = null!;
+    public GameplayPanel GameplayPanel { get; private set; } = null!;
+    public FinishSuccessPanel FinishSuccessPanel { get; private set; } = null!;
+    public FinishFailPanel FinishFailPanel { get; private set; } = null!;
+
+    public static GameScene Build(GameLaunchSettings launch)
+    {
+        ResetClassState(launch);
+        var types = StageObjectCatalog.CreateDefault();
+        var content = launch.Content ?? GameContent.Load(types);
+        var runner = new SceneRunner();
+        var game = new GameScene(runner, launch.Trace);
+        runner.Scene.Build(() => game.Assemble(content, launch));
+        if (launch.Trace != null) game.GameManager.OnGameStateChanged += game.TraceStateChange;
+        return game;
+    }
+
+    /// <summary>One frame; also lets the preference store write what changed.</summary>
+    public void Step(float deltaTime)
+    {
+        Runner.Step(deltaTime);
+        PlayerPrefs.Tick(Scene.Clock.UnscaledTimeAsDouble);
+    }
+
+    /// <summary>The closing trace line.</summary>
+    public string Summary() => string.Format(
+        CultureInfo.InvariantCulture,
+        "summary frames={0} state={1} level={2} money={3}",
+        Scene.Clock.FrameCount,
+        GameManager.CurrentGameState,
+        PlayerPrefs.GetInt(Save.LevelSaveData.Level, 1),
+        GameplayPanel.money);
+
+    /// <summary>Writes the summary to the trace (if any), destroys the scene and flushes the preferences.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _trace?.WriteLine(Summary());
+        _trace?.Flush();
+        Scene.Dispose();
+        PlayerPrefs.Save();
+    }
+
+    private static void ResetClassState(GameLaunchSettings launch)
+    {
+        GameManager.ResetClassState();
+        GameplayPanel.ResetClassState();
+        RemoteConfigs.ResetDefaults();
+        Haptics.Reset();
+        DebugPanel.Reset();
+        Analytics.Reset();
+        if (launch.ContentDirectory != null) Resources.Root = launch.ContentDirectory;
+        if (launch.Seed is int seed) GameRandom.InitState(seed);
+        if (launch.DataDirectory != null)
+        {
+            var file = Path.Combine(launch.DataDirectory, PreferenceStore.FileName);
+            if (PlayerPrefs.Current.FilePath != Path.GetFullPath(file))
+                PlayerPrefs.Use(PreferenceStore.InDirectory(launch.DataDirectory));
+            Analytics.Open(launch.DataDirectory);
+        }
+        Analytics.SetCohort(launch.Cohort);
+    }
+
+    private void TraceStateChange(GameState oldState, GameState newState) =>
+        _trace!.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "state {0} {1} level={2} money={3}",
+            oldState,
+            newState,
+            LevelController.levelCount,
+            GameplayPanel.money));
+
+    // Creation hooks run in the order components are added here, after the whole scene exists:
+    // the gameplay screen loads the total money before the screen manager's first hide stores it.
+    private GameScene Assemble(GameContent content, GameLaunchSettings launch)
+    {
+        var settings = content.Settings;
+
+        var managerObject = new GameObject("GameManager");
+        GameManager = managerObject.AddComponent<GameManager>();
+        GameManager.gameSettings = settings.gameSettings;
+        UpgradeController = managerObject.AddComponent<UpgradeController>();
+        UpgradeController.betMultiplierUpgrade = settings.betMultiplierUpgrade;
+        UpgradeController.winRatioUpgrade = settings.winRatioUpgrade;
+        UpgradeController.finishMultiplierUpgrade = settings.finishMultiplierUpgrade;
+        GameManager.upgradeController = UpgradeController;
+
+        var gameplayObject = new GameObject("GameplayController");
+        GameplayController = gameplayObject.AddComponent<GameplayController>();
+        GameManager.gameplayController = GameplayController;
+
+        LevelCreator = new GameObject("RuntimeLevelCreator", gameplayObject.Transform).AddComponent<RuntimeLevelCreator>();
+        LevelCreator.stages = content.Stages;
+        LevelCreator.sampleLevel = SceneTemplates.SampleLevel;
+        LevelCreator.finishTemplate = content.FinishTemplate;
+
+        LevelController = new GameObject("LevelController", gameplayObject.Transform).AddComponent<LevelController>();
+        LevelController.levelOrder = content.Levels.levelOrder;
+        LevelController.isRandomActive = content.Levels.isRandomActive;
+        LevelController.levelData = new List<global::Game.LevelData>(content.Levels.levels);
+        LevelController.runtimeLevelCreator = LevelCreator;
+        LevelController.playerControllerTemplate = SceneTemplates.Runner;
+        GameplayController.levelController = LevelController;
+
+        SceneTemplates.AddEnvironment();
+        BuildScreens(settings, launch);
+        return this;
+    }
+
+    private void BuildScreens(SettingsFile settings, GameLaunchSettings launch)
+    {
+        var ui = new GameObject("UI").Transform;
+        LoadingPanel = ScreenBuilder.Loading(ui, settings);
+        MenuPanel = ScreenBuilder.Menu(ui);
+        GameplayPanel = ScreenBuilder.Gameplay(ui);
+        FinishSuccessPanel = ScreenBuilder.FinishSuccess(ui);
+        FinishFailPanel = ScreenBuilder.FinishFail(ui);
+
+        UIManager = new GameObject("UIManager", ui).AddComponent<UIManager>();
+        UIManager.gameManager = GameManager;
+        UIManager.loadingPanel = LoadingPanel;
+        UIManager.menuPanel = MenuPanel;
+        UIManager.gameplayPanel = GameplayPanel;
+        UIManager.finishSuccessPanel = FinishSuccessPanel;
+        UIManager.finishFailPanel = FinishFailPanel;
+
+        var start = new GameObject("DevelopmentStart", ui).AddComponent<DevelopmentStart>();
+        start.menuPanel = MenuPanel;
+        start.startButton = MenuPanel.startButton;
+        start.autoStart = launch.AutoStart;
+    }
+}

@@ -1,0 +1,11 @@
+using Game;
+
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>content/levels.json: every level, the designer order of the first ones and the random switch.</summary>
+public sealed class LevelsFile
+{
+    public string levelOrder = "";
+    public bool isRandomActive;
+    public List<LevelData> levels = new();
+}

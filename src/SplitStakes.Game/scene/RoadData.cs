@@ -1,0 +1,9 @@
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>A stage's road: its width and its control points, local to the stage, starting at its origin.</summary>
+public sealed class RoadData
+{
+    public float width = 5f;
+    public float[][] points = [];
+    public string color = "";
+}

@@ -1,0 +1,16 @@
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Screens;
+
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>content/settings.json: the designer values of the game scene's components.</summary>
+public sealed class SettingsFile
+{
+    public GameSettings gameSettings = new();
+    public float loadingDuration = 3f;
+    public float extendedDuration = 3f;
+    public string finishTemplate = "Finish";
+    public UpgradeSettings betMultiplierUpgrade = new();
+    public UpgradeSettings winRatioUpgrade = new();
+    public UpgradeSettings finishMultiplierUpgrade = new();
+}

@@ -1,0 +1,9 @@
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>content/Stages/&lt;name&gt;.json: a stage template's road and what stands on it.</summary>
+public sealed class StageFile
+{
+    public string id = "";
+    public RoadData road = new();
+    public List<StageObjectEntry> objects = new();
+}

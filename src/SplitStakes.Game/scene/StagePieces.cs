@@ -1,0 +1,30 @@
+using System.Numerics;
+using SplitStakes.Platform.Splines;
+
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>What a stage template measures once from its road: the road's mesh and where each object stands.</summary>
+internal sealed class StagePieces
+{
+    public required SplineMeshData Road { get; init; }
+    public required (Vector3 Position, Quaternion Rotation)[] Placements { get; init; }
+
+    public static StagePieces Measure(SplinePath spline, StageFile stage, RoadLook look)
+    {
+        var builder = new RoadMeshBuilder
+        {
+            Width = Math.Max(stage.road.width - 2f * look.KerbWidth, 0.1f),
+            KerbWidth = look.KerbWidth,
+            KerbHeight = look.KerbHeight,
+            RingSpacing = look.RingSpacing,
+        };
+        var placements = new (Vector3, Quaternion)[stage.objects.Count];
+        for (int i = 0; i < placements.Length; i++)
+        {
+            var entry = stage.objects[i];
+            var s = spline.Evaluate(spline.Travel(0, entry.distance));
+            placements[i] = (s.Position + s.Right * entry.offset, s.Rotation);
+        }
+        return new StagePieces { Road = builder.Build(spline), Placements = placements };
+    }
+}

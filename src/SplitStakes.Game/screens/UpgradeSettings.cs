@@ -1,0 +1,7 @@
+namespace SplitStakes.Game.Screens;
+
+/// <summary>An upgrade's price table; the list index is the upgrade level and entry 0's cost is never paid.</summary>
+public sealed class UpgradeSettings
+{
+    public List<UpgradeValues> upgradeValues = new();
+}

@@ -1,0 +1,38 @@
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Platform.Animation;
+
+/// <summary>
+/// Advances every enabled <see cref="Animator"/> of a scene once per frame, in the tween step: after
+/// the updates that set parameters and triggers, before the late updates that read the poses.
+/// </summary>
+public sealed class AnimatorSystem : SceneSystem
+{
+    private readonly List<Animator> _animators = new();
+    private readonly List<Animator> _frame = new();
+
+    /// <summary>The enabled animators, in the order they were enabled.</summary>
+    public IReadOnlyList<Animator> Animators => _animators;
+
+    /// <summary>Frame step 6: advance and apply.</summary>
+    public override void TweenPhase()
+    {
+        var clock = Scene.Clock;
+        // A clip event may enable or disable animators; this frame works on a copy of the list.
+        _frame.Clear();
+        _frame.AddRange(_animators);
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            var a = _frame[i];
+            if (a.IsActiveAndEnabled) a.Advance(a.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime);
+        }
+        _frame.Clear();
+    }
+
+    internal void Register(Animator animator)
+    {
+        if (!_animators.Contains(animator)) _animators.Add(animator);
+    }
+
+    internal void Unregister(Animator animator) => _animators.Remove(animator);
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace SplitStakes.Platform.Input;
+
+/// <summary>
+/// Reads the input replay text format, one pointer event per line:
+/// <c>&lt;seconds&gt; down &lt;x&gt; &lt;y&gt;</c>, <c>&lt;seconds&gt; move &lt;x&gt; &lt;y&gt;</c>, <c>&lt;seconds&gt; up</c>.
+/// Seconds are game time and never go backwards; x and y are fractions 0..1 of the screen from its
+/// top left corner. Blank lines and lines starting with '#' are skipped. Any other line that does
+/// not fit, or that lifts a pointer that is not down (or presses one that is), is an error.
+/// </summary>
+public static class InputReplayParser
+{
+    /// <summary>Reads the replay file at <paramref name="path"/>.</summary>
+    public static IReadOnlyList<ReplayEvent> ParseFile(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    /// <summary>Reads replay <paramref name="text"/>; <paramref name="fileName"/> is used in error messages.</summary>
+    public static IReadOnlyList<ReplayEvent> Parse(string text, string fileName)
+    {
+        var events = new List<ReplayEvent>();
+        var lines = text.Split('\n');
+        double lastTime = 0;
+        bool down = false;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int lineNo = i + 1;
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            InputReplayException Fail(string problem) => new(fileName, lineNo, problem);
+
+            if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time)
+                || !double.IsFinite(time))
+                throw Fail($"'{parts[0]}' is not a time in seconds");
+            if (time < 0) throw Fail($"time {parts[0]} is negative");
+            if (time < lastTime)
+                throw Fail($"time {parts[0]} is earlier than the line before ({lastTime.ToString(CultureInfo.InvariantCulture)})");
+            if (parts.Length < 2) throw Fail("missing the event after the time (down, move or up)");
+
+            ReplayAction action = parts[1] switch
+            {
+                "down" => ReplayAction.Down,
+                "move" => ReplayAction.Move,
+                "up" => ReplayAction.Up,
+                _ => throw Fail($"unknown event '{parts[1]}' (expected down, move or up)"),
+            };
+            float x = 0, y = 0;
+            if (action == ReplayAction.Up)
+            {
+                if (parts.Length != 2) throw Fail("'up' takes no coordinates");
+                if (!down) throw Fail("'up' without a pointer down");
+                down = false;
+            }
+            else
+            {
+                if (parts.Length != 4) throw Fail($"'{parts[1]}' needs two coordinates: x y");
+                x = Fraction(parts[2], "x", Fail);
+                y = Fraction(parts[3], "y", Fail);
+                if (action == ReplayAction.Down)
+                {
+                    if (down) throw Fail("'down' while the pointer is already down");
+                    down = true;
+                }
+            }
+            lastTime = time;
+            events.Add(new ReplayEvent(time, action, x, y, lineNo));
+        }
+        return events;
+    }
+
+    private static float Fraction(string s, string name, Func<string, InputReplayException> fail)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw fail($"{name} '{s}' is not a number");
+        if (v < 0f || v > 1f) throw fail($"{name} {s} is outside 0..1 (a fraction of the screen)");
+        return v;
+    }
+}

@@ -1,0 +1,7 @@
+namespace SplitStakes.Platform.Input;
+
+/// <summary>
+/// One pointer event of an input replay: at <see cref="Time"/> game seconds, <see cref="Action"/> at
+/// (<see cref="X"/>, <see cref="Y"/>) given as fractions 0..1 of the screen from its top left corner.
+/// </summary>
+public readonly record struct ReplayEvent(double Time, ReplayAction Action, float X, float Y, int Line);

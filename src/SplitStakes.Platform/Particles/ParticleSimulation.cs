@@ -1,0 +1,48 @@
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Platform.Particles;
+
+/// <summary>
+/// Steps every enabled particle emitter of a scene once per frame, after late update, so emitters
+/// attached to moving objects emit from where those objects ended the frame. It also hands out the
+/// emitters' automatic random seeds in creation order, which keeps a headless run repeatable.
+/// </summary>
+public sealed class ParticleSimulation : SceneSystem
+{
+    private readonly List<ISimulatedEmitter> _emitters = new();
+    private readonly List<ISimulatedEmitter> _frame = new();
+    private uint _seedCounter;
+
+    /// <summary>Number of enabled emitters.</summary>
+    public int EmitterCount => _emitters.Count;
+
+    /// <summary>Frame step 7, after late update: simulate.</summary>
+    public override void AfterLateUpdatePhase()
+    {
+        var clock = Scene.Clock;
+        // Emitters may be played, stopped or disabled from inside a step's callbacks.
+        _frame.Clear();
+        _frame.AddRange(_emitters);
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            var e = _frame[i];
+            if (e.IsActiveAndEnabled) e.Simulate(e.UseUnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime);
+        }
+        _frame.Clear();
+    }
+
+    internal uint NextSeed()
+    {
+        // Spread consecutive counters over the whole range.
+        uint x = ++_seedCounter * 0x9E3779B1u;
+        x ^= x >> 15;
+        return x == 0 ? 1u : x;
+    }
+
+    internal void Register(ISimulatedEmitter emitter)
+    {
+        if (!_emitters.Contains(emitter)) _emitters.Add(emitter);
+    }
+
+    internal void Unregister(ISimulatedEmitter emitter) => _emitters.Remove(emitter);
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Platform.Physics;
+
+/// <summary>
+/// The physics of one scene, over a Jitter2 world. In the frame's physics phase it runs fixed steps
+/// of <see cref="Timing.GameClock.FixedDeltaTime"/> game seconds from an accumulator (the time scale
+/// applies; scale 0 stops physics), at most <see cref="MaxStepsPerFrame"/> per frame. Each step:
+/// colliders without a body and kinematic bodies take their transforms' poses, pending forces and
+/// gravity act, the engine steps, dynamic bodies write their poses back to their transforms, then
+/// trigger overlaps and solid contacts that began (or ended) are told to the components of both
+/// objects. Layers 0–31 of <see cref="GameObject.Layer"/> and the layer matrix decide what may touch.
+/// </summary>
+public sealed class PhysicsWorld : SceneSystem
+{
+    /// <summary>A layer mask that takes every layer.</summary>
+    public const int AllLayers = ~0;
+
+    private readonly World _world;
+    private readonly Dictionary<GameObject, PhysicsBody> _byObject = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsBody> _dirty = new();
+    private readonly Dictionary<ulong, ShapeEntry> _shapes = new();
+    private readonly List<ShapeEntry> _triggers = new();
+    private readonly List<RigidBodyShape> _shapeScratch = new();
+    private readonly uint[] _layerMasks = new uint[32];
+    private readonly TriggerTracker _tracker;
+    private readonly ContactTracker _contacts;
+    private readonly RayQuery _rays;
+    private double _accumulator;
+    private int _nextColliderId;
+
+    /// <summary>Creates the world; scenes make it on first request through <c>Scene.GetSystem</c>.</summary>
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            // Gravity is ours, applied before each step like every other force.
+            Gravity = JVector.Zero,
+            // The fixed step is 0.02 s; Jitter is happiest at 1/60 s or less.
+            SubstepCount = 2,
+        };
+        _world.BroadPhaseFilter = new ContactFilter(this);
+        Array.Fill(_layerMasks, uint.MaxValue);
+        _tracker = new TriggerTracker(this);
+        _contacts = new ContactTracker(this);
+        _rays = new RayQuery(this);
+    }
+
+    /// <summary>The physics of the current scene.</summary>
+    public static PhysicsWorld Current =>
+        (global::SplitStakes.Platform.Scene.Scene.Current ?? throw new InvalidOperationException("No current scene.")).GetSystem<PhysicsWorld>();
+
+    /// <summary>Acceleration of every body that uses gravity, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Most fixed steps run in one frame; a longer frame drops the rest instead of catching up.</summary>
+    public int MaxStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Whether resting bodies may fall asleep (default true); turning it off does not wake sleepers.</summary>
+    public bool AllowSleeping
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
+
+    /// <summary>Fixed steps run since the world was created.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Trigger overlaps found by the last step.</summary>
+    public int TriggerOverlapCount => _tracker.Count;
+
+    /// <summary>Sets whether objects on layers <paramref name="a"/> and <paramref name="b"/> touch (solid contacts and triggers); all pairs touch at first.</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (collide)
+        {
+            _layerMasks[a] |= 1u << b;
+            _layerMasks[b] |= 1u << a;
+        }
+        else
+        {
+            _layerMasks[a] &= ~(1u << b);
+            _layerMasks[b] &= ~(1u << a);
+        }
+    }
+
+    /// <summary>Shorthand for <see cref="SetLayerCollision"/> with the opposite flag.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => SetLayerCollision(a, b, !ignore);
+
+    /// <summary>True when layers <paramref name="a"/> and <paramref name="b"/> do not touch.</summary>
+    public bool GetIgnoreLayerCollision(int a, int b) => !LayersCollide(a, b);
+
+    /// <summary>True when layers <paramref name="a"/> and <paramref name="b"/> touch.</summary>
+    public bool LayersCollide(int a, int b) => (uint)a < 32 && (uint)b < 32 && (_layerMasks[a] & (1u << b)) != 0;
+
+    /// <inheritdoc/>
+    public override void PhysicsPhase()
+    {
+        var clock = Scene.Clock;
+        float dt = clock.FixedDeltaTime;
+        if (clock.DeltaTime <= 0f || dt <= 0f) return;
+        _accumulator += clock.DeltaTime;
+        int steps = 0;
+        // The small slack keeps 50 frames of 0.02 s from losing a step to rounding.
+        while (_accumulator >= dt - 1e-6)
+        {
+            if (steps >= MaxStepsPerFrame)
+            {
+                _accumulator = 0;
+                break;
+            }
+            Simulate(dt);
+            _accumulator -= dt;
+            steps++;
+        }
+    }
+
+    /// <summary>
+    /// Runs one physics step of <paramref name="dt"/> seconds now, with its contact calls. The frame
+    /// calls it from the physics phase; tests and benchmarks may call it directly.
+    /// </summary>
+    public void Simulate(float dt)
+    {
+        FlushDirty();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rec = _bodies[i];
+            if (rec.Body == null) continue;
+            if (Vector3.Abs(rec.GameObject.Transform.LossyScale) != rec.BuiltScale) Rebuild(rec);
+            BodyMotion.BeforeStep(rec, dt, Gravity);
+        }
+        _contacts.Clear();
+        _world.Step(dt, false);
+        StepCount++;
+        for (int i = 0; i < _bodies.Count; i++) BodyMotion.AfterStep(_bodies[i]);
+        _tracker.Detect(_triggers, _world.DynamicTree);
+        _tracker.Dispatch();
+        _contacts.Dispatch();
+    }
+
+    /// <summary>
+    /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> and reports the
+    /// nearest collider on a layer of <paramref name="layerMask"/> within <paramref name="maxDistance"/>.
+    /// Triggers count only when <paramref name="includeTriggers"/>; a collider the ray starts inside is skipped.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, bool includeTriggers = false)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-12f || maxDistance <= 0f) return false;
+        FlushDirty();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
+        }
+        return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, layerMask, includeTriggers, out hit);
+    }
+
+    /// <inheritdoc/>
+    public override void Dispose() => _world.Dispose();
+
+    internal ShapeEntry? EntryOf(Shape shape) => EntryOf(shape.ShapeId);
+
+    internal ShapeEntry? EntryOf(ulong shapeId) => _shapes.TryGetValue(shapeId, out var e) ? e : null;
+
+    internal void AddCollider(Collider c)
+    {
+        c.Id = ++_nextColliderId;
+        var rec = Record(c.GameObject);
+        rec.Colliders.Add(c);
+        MarkDirty(rec);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!_byObject.TryGetValue(c.GameObject, out var rec)) return;
+        rec.Colliders.Remove(c);
+        _tracker.Drop(c);
+        MarkDirty(rec);
+    }
+
+    internal void ColliderChanged(Collider c)
+    {
+        if (_byObject.TryGetValue(c.GameObject, out var rec)) MarkDirty(rec);
+    }
+
+    internal void SetRigidbody(Rigidbody rb, bool enabled)
+    {
+        var rec = Record(rb.GameObject);
+        if (enabled)
+        {
+            rec.Rigidbody = rb;
+            rb.Body = rec;
+        }
+        else if (rec.Rigidbody == rb)
+        {
+            rec.Rigidbody = null;
+            rb.Body = null;
+        }
+        MarkDirty(rec);
+    }
+
+    internal void ApplyMotion(PhysicsBody rec)
+    {
+        var b = rec.Body;
+        if (b == null) return;
+        var rb = rec.Rigidbody;
+        if (rb == null)
+        {
+            b.MotionType = MotionType.Static;
+            return;
+        }
+        if (rb.IsKinematic)
+        {
+            b.MotionType = MotionType.Kinematic;
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            return;
+        }
+        b.MotionType = MotionType.Dynamic;
+        b.SetMassInertia(rb.Mass);
+        b.EnableCcd = rb.ContinuousCollision;
+        b.Velocity = rb.StoredVelocity;
+        b.AngularVelocity = rb.StoredAngularVelocity;
+        rec.AppliedDamping = (-1f, -1f);
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= 32) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Physics layers are 0 to 31.");
+    }
+
+    private PhysicsBody Record(GameObject go)
+    {
+        if (_byObject.TryGetValue(go, out var rec)) return rec;
+        rec = new PhysicsBody(this, go);
+        _byObject[go] = rec;
+        _bodies.Add(rec);
+        return rec;
+    }
+
+    private void MarkDirty(PhysicsBody rec)
+    {
+        if (rec.Dirty) return;
+        rec.Dirty = true;
+        _dirty.Add(rec);
+    }
+
+    private void FlushDirty()
+    {
+        if (_dirty.Count == 0) return;
+        for (int i = 0; i < _dirty.Count; i++) Rebuild(_dirty[i]);
+        _dirty.Clear();
+    }
+
+    private void Rebuild(PhysicsBody rec)
+    {
+        rec.Dirty = false;
+        var rb = rec.Rigidbody;
+        if (rec.Body != null)
+        {
+            // Keep the motion of a body whose shape changed.
+            if (rb != null && rec.Body.MotionType == MotionType.Dynamic && !rb.IsKinematic)
+            {
+                rb.Velocity = rec.Body.Velocity;
+                rb.AngularVelocity = rec.Body.AngularVelocity;
+            }
+            RemoveBody(rec);
+        }
+        if (rb != null) rb.Body = null;
+        if (rec.Colliders.Count == 0 && rb == null)
+        {
+            _byObject.Remove(rec.GameObject);
+            _bodies.Remove(rec);
+            return;
+        }
+        var t = rec.GameObject.Transform;
+        var b = _world.CreateRigidBody();
+        b.Tag = rec;
+        var scale = Vector3.Abs(t.LossyScale);
+        float friction = 0f, bounce = 0f;
+        bool solid = false;
+        foreach (var c in rec.Colliders)
+        {
+            _shapeScratch.Clear();
+            c.BuildShapes(scale, _shapeScratch);
+            foreach (var shape in _shapeScratch)
+            {
+                b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                var entry = new ShapeEntry(shape, c, rec);
+                rec.Shapes.Add(entry);
+                _shapes[shape.ShapeId] = entry;
+                if (entry.IsTrigger) _triggers.Add(entry);
+                else solid = true;
+            }
+            friction = MathF.Max(friction, c.Friction);
+            bounce = MathF.Max(bounce, c.Bounciness);
+        }
+        b.Friction = rec.Colliders.Count > 0 ? friction : 0.6f;
+        b.Restitution = bounce;
+        rec.HasSolid = solid;
+        rec.BuiltScale = scale;
+        b.Position = t.Position;
+        b.Orientation = t.Rotation;
+        rec.SyncedPosition = t.Position;
+        rec.SyncedRotation = t.Rotation;
+        rec.Body = b;
+        if (rb != null) rb.Body = rec;
+        ApplyMotion(rec);
+        b.BeginCollide += _contacts.OnBeginCollide;
+    }
+
+    private void RemoveBody(PhysicsBody rec)
+    {
+        foreach (var e in rec.Shapes)
+        {
+            _shapes.Remove(e.Shape.ShapeId);
+            if (e.IsTrigger) _triggers.Remove(e);
+        }
+        rec.Shapes.Clear();
+        rec.Body!.BeginCollide -= _contacts.OnBeginCollide;
+        _world.Remove(rec.Body);
+        rec.Body = null;
+    }
+
+}

@@ -1,0 +1,25 @@
+using Jitter2.Collision.Shapes;
+
+namespace SplitStakes.Platform.Physics;
+
+/// <summary>One Jitter shape in the world and the collider it was made from.</summary>
+internal sealed class ShapeEntry
+{
+    public ShapeEntry(RigidBodyShape shape, Collider collider, PhysicsBody owner)
+    {
+        Shape = shape;
+        Collider = collider;
+        Owner = owner;
+        IsTrigger = collider.IsTrigger;
+    }
+
+    public RigidBodyShape Shape { get; }
+
+    public Collider Collider { get; }
+
+    public PhysicsBody Owner { get; }
+
+    public bool IsTrigger { get; }
+
+    public int Layer => Owner.GameObject.Layer;
+}

@@ -1,0 +1,126 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Platform.Physics;
+
+/// <summary>
+/// Finds the overlaps that involve a trigger after each step and turns the changes into enter and
+/// exit calls, so each overlap is reported once when it begins and once when it ends.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly PhysicsWorld _world;
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private List<TriggerPair> _pairs = new();
+    private List<TriggerPair> _previous = new();
+    private HashSet<long> _keys = new();
+    private HashSet<long> _previousKeys = new();
+    private readonly List<TriggerPair> _entered = new();
+    private readonly List<TriggerPair> _exited = new();
+
+    public TriggerTracker(PhysicsWorld world) => _world = world;
+
+    /// <summary>Number of overlaps found by the last step.</summary>
+    public int Count => _previous.Count;
+
+    public void Detect(List<ShapeEntry> triggers, DynamicTree tree)
+    {
+        // _previous holds the last step's overlaps; _pairs is scratch until the swap at the end.
+        _pairs.Clear();
+        _keys.Clear();
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            var box = t.Shape.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(_candidates, box);
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                if (_candidates[k] is not Shape s) continue;
+                var other = _world.EntryOf(s);
+                if (other == null || other.Owner == t.Owner) continue;
+                // A trigger-trigger pair is visited from both sides; take it once.
+                if (other.IsTrigger && other.Shape.ShapeId < t.Shape.ShapeId) continue;
+                if (!_world.LayersCollide(t.Layer, other.Layer)) continue;
+                long key = TriggerPair.MakeKey(t.Collider.Id, other.Collider.Id);
+                if (_keys.Contains(key)) continue;
+                if (!Overlaps(t.Shape, other.Shape)) continue;
+                _keys.Add(key);
+                _pairs.Add(new TriggerPair(t.Collider, other.Collider, key));
+            }
+        }
+        _entered.Clear();
+        _exited.Clear();
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            if (!_previousKeys.Contains(_pairs[i].Key)) _entered.Add(_pairs[i]);
+        }
+        for (int i = 0; i < _previous.Count; i++)
+        {
+            if (!_keys.Contains(_previous[i].Key)) _exited.Add(_previous[i]);
+        }
+        (_pairs, _previous) = (_previous, _pairs);
+        (_keys, _previousKeys) = (_previousKeys, _keys);
+    }
+
+    public void Dispatch()
+    {
+        for (int i = 0; i < _entered.Count; i++)
+        {
+            var p = _entered[i];
+            if (Alive(p.A) && Alive(p.B)) NotifyEnter(p.A.GameObject, p.B);
+            if (Alive(p.A) && Alive(p.B)) NotifyEnter(p.B.GameObject, p.A);
+        }
+        for (int i = 0; i < _exited.Count; i++)
+        {
+            var p = _exited[i];
+            if (Alive(p.A) && Alive(p.B)) NotifyExit(p.A.GameObject, p.B);
+            if (Alive(p.A) && Alive(p.B)) NotifyExit(p.B.GameObject, p.A);
+        }
+        _entered.Clear();
+        _exited.Clear();
+    }
+
+    /// <summary>Forgets the overlaps of a collider that left the world, without an exit call.</summary>
+    public void Drop(Collider c)
+    {
+        for (int i = _previous.Count - 1; i >= 0; i--)
+        {
+            var p = _previous[i];
+            if (p.A != c && p.B != c) continue;
+            _previousKeys.Remove(p.Key);
+            _previous.RemoveAt(i);
+        }
+    }
+
+    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        JQuaternion oa = ba.Orientation, ob = bb.Orientation;
+        JVector pa = ba.Position, pb = bb.Position;
+        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+    }
+
+    private static bool Alive(Collider c) => !c.IsDestroyed && c.IsActiveAndEnabled;
+
+    private static void NotifyEnter(GameObject target, Collider other)
+    {
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ITriggerEnterHandler h && comps[i].IsActiveAndEnabled) h.OnTriggerEnter(other);
+        }
+    }
+
+    private static void NotifyExit(GameObject target, Collider other)
+    {
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is ITriggerExitHandler h && comps[i].IsActiveAndEnabled) h.OnTriggerExit(other);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Text;
+using System.Text.Json;
+
+namespace SplitStakes.Platform.Services;
+
+/// <summary>
+/// Stand-in for the publisher analytics SDK. Each game start and finish is kept in
+/// <see cref="Events"/> and, once <see cref="Open"/> has named the data directory, appended as one
+/// JSON object per line to <c>analytics.jsonl</c> there, with the cohort name that
+/// <see cref="SetCohort"/> last set. A write failure is logged once and the game goes on. Main thread only.
+/// </summary>
+public static class Analytics
+{
+    /// <summary>File name of the event log inside the data directory.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly List<AnalyticsEvent> _events = new();
+    private static string? _filePath;
+    private static bool _writeFailed;
+
+    /// <summary>Events reported since the last reset, oldest first.</summary>
+    public static IReadOnlyList<AnalyticsEvent> Events => _events;
+
+    /// <summary>The cohort name sent with every event, or null when the player has none.</summary>
+    public static string? Cohort { get; private set; }
+
+    /// <summary>Full path of the event file, or null while events stay in memory only.</summary>
+    public static string? FilePath => _filePath;
+
+    /// <summary>Appends events to <c>analytics.jsonl</c> in <paramref name="dataDirectory"/> from now on (null: memory only).</summary>
+    public static void Open(string? dataDirectory)
+    {
+        _filePath = dataDirectory == null ? null : Path.Combine(dataDirectory, FileName);
+        _writeFailed = false;
+    }
+
+    /// <summary>Sets the A/B cohort name reported with later events (null or empty for none).</summary>
+    public static void SetCohort(string? cohort) => Cohort = string.IsNullOrEmpty(cohort) ? null : cohort;
+
+    /// <summary>Reports that a run of level <paramref name="level"/> started.</summary>
+    public static void GameStarted(string level) => Report(new AnalyticsEvent("game_started", level, null, null, Cohort, Now()));
+
+    /// <summary>Reports that a run ended, with its success flag, score and the level number.</summary>
+    public static void GameFinished(bool success, int score, string level) =>
+        Report(new AnalyticsEvent("game_finished", level, success, score, Cohort, Now()));
+
+    /// <summary>Forgets recorded events and the cohort and stops writing to a file; a new game scene calls it.</summary>
+    public static void Reset()
+    {
+        _events.Clear();
+        Cohort = null;
+        _filePath = null;
+        _writeFailed = false;
+    }
+
+    private static double Now() => Timing.Time.Clock.UnscaledTimeAsDouble;
+
+    private static void Report(AnalyticsEvent e)
+    {
+        _events.Add(e);
+        if (_filePath == null || _writeFailed) return;
+        try
+        {
+            File.AppendAllText(_filePath, ToJsonLine(e), Encoding.UTF8);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _writeFailed = true;
+            Log.Warning($"Analytics: cannot write {_filePath}: {ex.Message}; events stay in memory.");
+        }
+    }
+
+    private static string ToJsonLine(AnalyticsEvent e)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteString("event", e.Name);
+            w.WriteString("level", e.Level);
+            if (e.Success is bool success) w.WriteBoolean("success", success);
+            if (e.Score is int score) w.WriteNumber("score", score);
+            if (e.Cohort != null) w.WriteString("cohort", e.Cohort);
+            else w.WriteNull("cohort");
+            w.WriteNumber("time", Math.Round(e.Time, 3));
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+}

@@ -1,0 +1,42 @@
+namespace SplitStakes.Platform.Tweening;
+
+/// <summary>
+/// The swing of a punch tween as a factor of the punch vector: out to the full punch, back past the
+/// start by the elasticity, and so on with shrinking swings until it rests at 0. Travels at an even
+/// pace along the swings, so longer swings take longer.
+/// </summary>
+internal static class PunchPath
+{
+    public static int SwingCount(int vibrato, float duration) => Math.Max(2, (int)(vibrato * duration));
+
+    public static float Evaluate(float t, int swings, float elasticity)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        float total = 0f;
+        float prev = 0f;
+        for (int i = 0; i < swings; i++)
+        {
+            float m = Swing(i, swings, elasticity);
+            total += MathF.Abs(m - prev);
+            prev = m;
+        }
+        float remaining = t * total;
+        prev = 0f;
+        for (int i = 0; i < swings; i++)
+        {
+            float m = Swing(i, swings, elasticity);
+            float length = MathF.Abs(m - prev);
+            if (remaining <= length) return length <= 0f ? m : prev + (m - prev) * (remaining / length);
+            remaining -= length;
+            prev = m;
+        }
+        return 0f;
+    }
+
+    private static float Swing(int i, int swings, float elasticity)
+    {
+        if (i >= swings - 1) return 0f;
+        float amplitude = 1f - i / (float)(swings - 1);
+        return (i & 1) == 0 ? amplitude : -amplitude * elasticity;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Platform.Tweening;
+
+/// <summary>
+/// The tweens and delayed calls of one scene. Advances every free tween once per frame, after the
+/// waiting routines and before the late update, in creation order: by the frame's game seconds, or
+/// by its unscaled seconds for tweens that ignore the time scale. Tweens placed in a sequence are
+/// driven by their sequence instead. Advancing allocates nothing.
+/// </summary>
+public sealed class TweenSystem : SceneSystem
+{
+    private readonly List<Tween> _tweens = new();
+
+    /// <summary>The tween system of <see cref="global::SplitStakes.Platform.Scene.Scene.Current"/>, created on first use.</summary>
+    public static TweenSystem Current =>
+        (global::SplitStakes.Platform.Scene.Scene.Current ?? throw new InvalidOperationException("No current scene: create a scene before making tweens."))
+        .GetSystem<TweenSystem>();
+
+    /// <summary>Free tweens (not inside a sequence) that are still live.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _tweens.Count; i++)
+            {
+                if (_tweens[i].IsActive && _tweens[i].Parent == null) n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Frame step 6: advances every free tween.</summary>
+    public override void TweenPhase()
+    {
+        var clock = Scene.Clock;
+        float dt = clock.DeltaTime;
+        float unscaled = clock.UnscaledDeltaTime;
+        // Tweens made by callbacks during this loop join it; they have lived no time yet.
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent == null) t.Advance(t.IgnoreTimeScale ? unscaled : dt);
+        }
+        int write = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent == null) _tweens[write++] = t;
+        }
+        _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+
+    /// <summary>Kills every free tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        int n = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent == null && ReferenceEquals(t.Target, target))
+            {
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Kills every tween of the scene.</summary>
+    public void KillAll(bool complete = false)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.Parent == null) t.Kill(complete);
+        }
+    }
+
+    /// <summary>True when a live free tween has <paramref name="target"/> as its target.</summary>
+    public bool IsTweening(object target)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent == null && ReferenceEquals(t.Target, target)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Stops every tween without callbacks; the scene is going away and its objects with it.</summary>
+    public override void Dispose()
+    {
+        for (int i = 0; i < _tweens.Count; i++) _tweens[i].Abandon();
+        _tweens.Clear();
+    }
+
+    /// <summary>The tween system of the scene <paramref name="target"/> lives in, else of the current scene.</summary>
+    internal static TweenSystem For(object target) => target switch
+    {
+        Component c => c.GameObject.Scene.GetSystem<TweenSystem>(),
+        GameObject go => go.Scene.GetSystem<TweenSystem>(),
+        Transform t => t.GameObject.Scene.GetSystem<TweenSystem>(),
+        _ => Current,
+    };
+
+    internal Tweener CreateFloat(Func<float> getter, Action<float> setter, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var t = Add(new Tweener(this));
+        t.SetupFloat(getter, setter, to, duration);
+        return t;
+    }
+
+    internal Tweener CreateFloat(float from, float to, float duration, Action<float> onUpdate)
+    {
+        ArgumentNullException.ThrowIfNull(onUpdate);
+        var t = Add(new Tweener(this));
+        t.SetupFloat(from, to, duration, onUpdate);
+        return t;
+    }
+
+    internal Tweener CreateVector(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var t = Add(new Tweener(this));
+        t.SetupVector(getter, setter, to, duration);
+        return t;
+    }
+
+    internal Tweener CreateColor(Func<Color> getter, Action<Color> setter, Color to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var t = Add(new Tweener(this));
+        t.SetupColor(getter, setter, to, duration);
+        return t;
+    }
+
+    internal Tween CreateDelayedCall(float seconds, Action action, bool ignoreTimeScale)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var t = Add(new Tweener(this));
+        t.SetupDelayedCall(seconds, action, ignoreTimeScale);
+        return t;
+    }
+
+    internal Sequence CreateSequence() => Add(new Sequence(this));
+
+    internal Tweener CreateTweener() => Add(new Tweener(this));
+
+    private T Add<T>(T tween) where T : Tween
+    {
+        _tweens.Add(tween);
+        return tween;
+    }
+}

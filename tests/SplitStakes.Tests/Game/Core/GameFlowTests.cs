@@ -1,0 +1,188 @@
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Timing;
+using SplitStakes.Tests.Game.Support;
+using static SplitStakes.Game.Core.GameState;
+
+namespace SplitStakes.Tests.Game.Core;
+
+public sealed class GameFlowTests
+{
+    [Fact]
+    public void At_creation_every_screen_has_been_hidden_once_and_none_is_shown()
+    {
+        // A stored 0 is raised to 10 in memory; only the screen manager's first hide can have written 10 back.
+        var store = GameBoot.FreshStore(s => s.SetInt("Money", 0));
+        using var game = Platform_Build();
+
+        Assert.Equal(10, store.GetInt("Money", -1));
+        foreach (UIPanel panel in game.UIManager.allPanels)
+        {
+            Assert.False(panel.IsShown);
+            Assert.False(panel.Canvas.Enabled);
+            Assert.Null(panel.GameManager);
+        }
+        Assert.Equal(None, game.GameManager.CurrentGameState);
+        Assert.False(game.GameManager.IsLoadingFinished);
+    }
+
+    [Fact]
+    public void Boot_goes_through_two_loading_waits_of_three_seconds_and_only_the_second_initialises_the_screens()
+    {
+        using var game = GameBoot.Build();
+        var states = GameBoot.RecordStates(game);
+
+        game.Step(GameBoot.Frame);
+        Assert.Equal([(None, Loading)], states);
+        Assert.True(game.LoadingPanel.IsShown);
+        Assert.False(game.GameManager.IsLoadingFinished);
+
+        GameBoot.StepSeconds(game, 3.1f);
+        Assert.Equal(Loading, game.GameManager.CurrentGameState);
+        Assert.All(game.UIManager.allPanels, p => Assert.Null(p.GameManager));
+        Assert.InRange(game.LoadingPanel.progressFill!.FillAmount, 0.5f, 0.55f);
+
+        GameBoot.StepSeconds(game, 3f);
+        Assert.Equal([(None, Loading), (Loading, Menu)], states);
+        Assert.All(game.UIManager.allPanels, p => Assert.Same(game.GameManager, p.GameManager));
+        Assert.True(game.MenuPanel.IsShown);
+        Assert.False(game.LoadingPanel.IsShown);
+        Assert.True(game.GameManager.IsLoadingFinished);
+        Assert.Equal(60, Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void The_menu_is_up_before_the_level_is_built()
+    {
+        using var game = GameBoot.Build();
+        bool levelExistedAtMenu = true;
+        game.GameManager.OnGameStateChanged += (_, to) =>
+        {
+            if (to == Menu) levelExistedAtMenu = game.LevelController.activeLevel != null;
+        };
+        GameBoot.StepUntil(game, () => game.GameManager.CurrentGameState == Menu, 600);
+
+        Assert.False(levelExistedAtMenu);
+        Assert.NotNull(game.LevelController.activeLevel);
+        Assert.NotNull(game.LevelController.playerController);
+        Assert.Equal("Level 1", game.LevelController.activeLevel!.GameObject.Name);
+    }
+
+    [Fact]
+    public void An_open_debug_panel_holds_the_loading_screen_and_closing_it_lets_it_go_on()
+    {
+        using var game = GameBoot.Build();
+        game.Step(GameBoot.Frame);
+        DebugPanel.SetVisible(true);
+        Assert.Equal(0f, Time.TimeScale);
+
+        GameBoot.StepSeconds(game, 10f);
+        Assert.Equal(Loading, game.GameManager.CurrentGameState);
+
+        DebugPanel.SetVisible(false);
+        Assert.Equal(1f, Time.TimeScale);
+        GameBoot.StepSeconds(game, 6.1f);
+        Assert.Equal(Menu, game.GameManager.CurrentGameState);
+    }
+
+    [Fact]
+    public void Entering_the_menu_again_hides_and_shows_it_again()
+    {
+        using var game = GameBoot.BootToMenu();
+        int shown = 0, hidden = 0;
+        game.MenuPanel.OnPanelShown += () => shown++;
+        game.MenuPanel.OnPanelHidden += () => hidden++;
+
+        game.GameManager.FullyFinishGameplay();
+
+        Assert.Equal((1, 1), (shown, hidden));
+        Assert.True(game.MenuPanel.IsShown);
+    }
+
+    [Fact]
+    public void A_won_run_reports_its_start_and_finish_and_advances_the_level_before_anyone_hears_of_the_end()
+    {
+        using var game = GameBoot.BootToMenu(s => s.SetInt("Level", 3));
+        int levelWhenFinishHeard = 0;
+        game.GameplayController.OnGameplayFinished += _ => levelWhenFinishHeard = game.LevelController.levelCount;
+        int started = 0;
+        game.GameplayController.OnGameplayStarted += () => started++;
+
+        game.GameManager.StartGameplay();
+        Assert.Equal(Gameplay, game.GameManager.CurrentGameState);
+        Assert.True(game.GameplayController.IsActive);
+        Assert.Equal(1, started);
+        Assert.True(game.GameplayPanel.IsShown);
+
+        game.GameplayController.FinishGameplay(true);
+        Assert.False(game.GameplayController.IsActive);
+        Assert.Equal(4, levelWhenFinishHeard);
+        Assert.Equal(FinishSuccess, game.GameManager.CurrentGameState);
+        Assert.Equal([HapticType.Success], Haptics.Pulses);
+        Assert.Equal(
+            [("game_started", "3", (bool?)null), ("game_finished", "4", true)],
+            Analytics.Events.Select(e => (e.Name, e.Level, e.Success)));
+
+        game.FinishSuccessPanel.continueButton.Click();
+        game.Step(GameBoot.Frame);
+        Assert.Equal(Menu, game.GameManager.CurrentGameState);
+        Assert.Equal("Level 4", game.LevelController.activeLevel!.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_failed_run_ends_two_unscaled_seconds_later_even_under_an_open_debug_panel_and_keeps_the_level()
+    {
+        using var game = GameBoot.BootToMenu(s => s.SetInt("Level", 3));
+        game.GameManager.StartGameplay();
+        DebugPanel.SetVisible(true);
+        var order = new List<string>();
+        game.GameplayController.OnGameplayFinished += s => order.Add($"finished {s} after {Haptics.Pulses.Count} pulses");
+
+        game.GameplayController.FinishGameplay(false, 2f, () => order.Add("callback"));
+        Assert.False(game.GameplayController.IsActive);
+        GameBoot.StepSeconds(game, 1.9f);
+        Assert.Equal(Gameplay, game.GameManager.CurrentGameState);
+        GameBoot.StepSeconds(game, 0.15f);
+
+        Assert.Equal(FinishFail, game.GameManager.CurrentGameState);
+        Assert.Equal(["callback", "finished False after 0 pulses"], order);
+        Assert.Equal([HapticType.Failure], Haptics.Pulses);
+        Assert.Equal(3, game.LevelController.levelCount);
+        Assert.Equal(["3", "3"], Analytics.Events.Select(e => e.Level));
+    }
+
+    [Fact]
+    public void Retry_rebuilds_the_same_level_and_leaves_the_run_controller_active_in_the_menu()
+    {
+        using var game = GameBoot.BootToMenu(s => s.SetInt("Level", 2));
+        game.GameManager.StartGameplay();
+        game.GameplayController.FinishGameplay(false);
+        var lost = game.LevelController.activeLevel;
+
+        game.FinishFailPanel.retryButton.Click();
+        game.Step(GameBoot.Frame);
+
+        Assert.Equal(Menu, game.GameManager.CurrentGameState);
+        Assert.True(game.GameplayController.IsActive);
+        Assert.Equal(2, game.LevelController.levelCount);
+        Assert.True(lost!.IsDestroyed);
+        Assert.Equal("Level 2", game.LevelController.activeLevel!.GameObject.Name);
+        Assert.Single(game.LevelCreator.Transform.Children, c => !c.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void PrevLevel_goes_back_a_level_and_reports_a_win()
+    {
+        using var game = GameBoot.BootToMenu(s => s.SetInt("Level", 3));
+        game.GameplayController.PrevLevel();
+
+        Assert.Equal(2, game.LevelController.levelCount);
+        Assert.Equal(FinishSuccess, game.GameManager.CurrentGameState);
+        Assert.Equal([HapticType.Success], Haptics.Pulses);
+        Assert.False(game.GameplayController.IsActive);
+    }
+
+    private static SplitStakes.Game.Scenes.GameScene Platform_Build() =>
+        SplitStakes.Game.Scenes.GameScene.Build(new() { ContentDirectory = GameBoot.ContentDirectory });
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Scenes;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Splines;
+using SplitStakes.Tests.Game.Support;
+using SplitStakes.Tests.Support;
+
+namespace SplitStakes.Tests.Game.Scenes;
+
+public sealed class ContentTests
+{
+    [Fact]
+    public void Every_shipped_level_builds_from_its_stages_with_a_turning_road_and_no_complaint()
+    {
+        using var log = new LogCapture();
+        using var game = GameBoot.Build();
+        var levels = game.LevelController.levelData;
+
+        Assert.True(game.LevelCreator.StageIdTable.Count >= 8);
+        Assert.Equal(10, levels.Count);
+        foreach (var data in levels)
+        {
+            var level = game.LevelCreator.CreateLevel(data);
+            int stages = level.splineList.Count - 1;
+            Assert.InRange(stages, 3, 6);
+            Assert.Contains(level.splineList, TurnsMoreThan10Degrees);
+            SplitStakes.Platform.Scene.Component.DestroyImmediate(level.GameObject);
+        }
+        Assert.DoesNotContain(log.Messages, m => m.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void Stage_objects_stand_on_their_road_at_their_distance_and_offset()
+    {
+        using var game = GameBoot.BootToMenu();
+        var level = game.LevelController.activeLevel!;
+        var stage = level.splineList[0];
+        var post = stage.Transform.Find("Post")!;
+
+        // The first stage of level 1 is the straight: its first post is 5 along and 3.2 to the right.
+        var at = stage.Evaluate(stage.Travel(0, 5f));
+        Assert.True(Vector3.Distance(at.Position + at.Right * 3.2f, post.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_bad_stage_file_is_reported_with_its_file_and_field_and_the_game_still_reaches_its_menu()
+    {
+        using var content = CopyOfContent();
+        File.WriteAllText(content.File("Stages/Straight.json"),
+            """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "gate", "distance": 4 } ] }""");
+        using var log = new LogCapture();
+
+        using var game = GameBoot.BootToMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path });
+
+        Assert.Equal(GameState.Menu, game.GameManager.CurrentGameState);
+        Assert.Null(game.LevelController.activeLevel);
+        var errors = log.Of(LogLevel.Error).ToList();
+        Assert.Contains(errors, e => e.StartsWith("content/Stages/Straight.json: objects[0].type: unknown type \"gate\"", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.StartsWith("Level 1 was not built:", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("levels.json", """{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": 5 } ] }""", "content/levels.json: levels[0].stageIDs")]
+    [InlineData("StagesInfo.json", """{ "stageInfos": [ { "id": "1", "nmae": "Straight" } ] }""", "content/StagesInfo.json: stageInfos[0].nmae")]
+    [InlineData("Stages/Finish.json", """{ "id": "f", "road": { "width": 5, "points": [[1,0,0],[0,0,20]] } }""", "content/Stages/Finish.json: road.points[0]: the road must start at the stage's origin")]
+    [InlineData("Stages/Finish.json", """{ "id": "f", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "finishArea", "distance": 3, "width": 9 } ] }""", "content/Stages/Finish.json: objects[0].length: missing")]
+    public void Bad_data_names_the_file_and_the_field_and_the_game_stays_up(string file, string json, string expected)
+    {
+        using var content = CopyOfContent();
+        File.WriteAllText(content.File(file), json);
+        using var log = new LogCapture();
+
+        using var game = GameBoot.BootToMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path });
+
+        Assert.Contains(log.Of(LogLevel.Error), e => e.StartsWith(expected, StringComparison.Ordinal));
+        Assert.Equal(GameState.Menu, game.GameManager.CurrentGameState);
+        Assert.True(game.MenuPanel.IsShown);
+    }
+
+    [Fact]
+    public void Bad_settings_fall_back_to_the_defaults()
+    {
+        using var content = CopyOfContent();
+        File.WriteAllText(content.File("settings.json"), """{ "loadingDuration": "soon" }""");
+        using var log = new LogCapture();
+
+        using var game = GameBoot.Build(launch: new GameLaunchSettings { ContentDirectory = content.Path });
+
+        Assert.Contains(log.Of(LogLevel.Error), e => e.StartsWith("content/settings.json: loadingDuration:", StringComparison.Ordinal));
+        Assert.Equal(3f, game.LoadingPanel.loadingDuration);
+        Assert.Equal(6.5f, game.GameManager.gameSettings.forwardSpeed);
+    }
+
+    private static bool TurnsMoreThan10Degrees(SplinePath road)
+    {
+        var a = road.Evaluate(0).Forward;
+        var b = road.Evaluate(1).Forward;
+        return MathF.Abs(MathEx.SignedAngle(a, b, MathEx.Up)) > 10f
+            || MathF.Abs(MathEx.SignedAngle(a, road.Evaluate(0.5).Forward, MathEx.Up)) > 10f;
+    }
+
+    private static ContentCopy CopyOfContent()
+    {
+        var temp = new TempDirectory();
+        var target = Path.Combine(temp.Path, "content");
+        foreach (var file in Directory.GetFiles(GameBoot.ContentDirectory, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(target, Path.GetRelativePath(GameBoot.ContentDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        return new ContentCopy(temp, target);
+    }
+
+    // A writable copy of the shipped content in a folder named content, as the messages show it.
+    private sealed class ContentCopy(TempDirectory temp, string path) : IDisposable
+    {
+        public string Path { get; } = path;
+
+        public string File(string relative) => System.IO.Path.Combine(Path, relative);
+
+        public void Dispose() => temp.Dispose();
+    }
+}

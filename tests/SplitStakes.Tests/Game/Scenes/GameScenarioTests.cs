@@ -1,0 +1,87 @@
+using System.Text.Json;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Storage;
+using SplitStakes.Tests.Game.Support;
+using SplitStakes.Tests.Support;
+using static SplitStakes.Game.Core.GameState;
+
+namespace SplitStakes.Tests.Game.Scenes;
+
+public sealed class GameScenarioTests
+{
+    [Fact]
+    public void A_headless_boot_starts_a_run_by_itself_wins_it_and_leaves_the_next_level_stored_and_reported()
+    {
+        using var data = new TempDirectory();
+        var trace = new StringWriter();
+        var states = new List<(GameState, GameState)>();
+        try
+        {
+            using (var game = GameBoot.Build(launch: new GameLaunchSettings { DataDirectory = data.Path, AutoStart = true, Trace = trace, Cohort = "Tap" }))
+            {
+                game.GameManager.OnGameStateChanged += (from, to) => states.Add((from, to));
+                Assert.True(GameBoot.StepUntil(game, () => game.GameManager.CurrentGameState == Gameplay, 60 * 8));
+                Assert.True(game.GameplayController.IsActive);
+
+                game.GameplayPanel.finishButton.Click();
+                Assert.Equal(FinishSuccess, game.GameManager.CurrentGameState);
+                game.Step(GameBoot.Frame);
+                game.FinishSuccessPanel.continueButton.Click();
+                GameBoot.StepSeconds(game, 0.5f);
+                Assert.Equal("Level 2", game.LevelController.activeLevel!.GameObject.Name);
+                // Auto start presses once only: the game waits in the menu now.
+                Assert.Equal(Menu, game.GameManager.CurrentGameState);
+            }
+
+            Assert.Equal([(None, Loading), (Loading, Menu), (Menu, Gameplay), (Gameplay, FinishSuccess), (FinishSuccess, Menu)], states);
+            Assert.Equal(2, PreferenceStore.InDirectory(data.Path).GetInt("Level", -1));
+
+            var lines = File.ReadAllLines(data.File(Analytics.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+            Assert.Equal(2, lines.Count);
+            Assert.Equal(("game_started", "1", "Tap"), (lines[0].GetProperty("event").GetString(), lines[0].GetProperty("level").GetString(), lines[0].GetProperty("cohort").GetString()));
+            Assert.Equal(("game_finished", "2", true, 0), (lines[1].GetProperty("event").GetString(), lines[1].GetProperty("level").GetString(), lines[1].GetProperty("success").GetBoolean(), lines[1].GetProperty("score").GetInt32()));
+
+            var traced = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(
+                [
+                    "state None Loading level=0 money=10",
+                    "state Loading Menu level=1 money=10",
+                    "state Menu Gameplay level=1 money=10",
+                    "state Gameplay FinishSuccess level=2 money=10",
+                    "state FinishSuccess Menu level=2 money=10",
+                ],
+                traced.Take(5));
+            Assert.Matches(@"^summary frames=\d+ state=Menu level=2 money=10$", traced[5]);
+            Assert.Equal(6, traced.Length);
+        }
+        finally
+        {
+            PlayerPrefs.Use(new PreferenceStore());
+        }
+    }
+
+    [Fact]
+    public void Rebuilding_the_scene_resets_everything_class_wide()
+    {
+        using (var first = GameBoot.BootToMenu(s => s.SetInt("Money", 500)))
+        {
+            GameplayPanel.OnMoneySpend += _ => { };
+            first.GameManager.StartGameplay();
+            Haptics.Play(HapticType.LightImpact);
+            DebugPanel.SetVisible(true);
+        }
+
+        using var second = GameBoot.Build();
+
+        Assert.Equal(10, GameplayPanel.money);
+        Assert.Same(second.GameManager, GameManager.Instance);
+        Assert.Empty(Haptics.Pulses);
+        Assert.Empty(Analytics.Events);
+        Assert.False(DebugPanel.IsVisible);
+        Assert.Equal(1f, SplitStakes.Platform.Timing.Time.TimeScale);
+        Assert.Null(typeof(GameplayPanel).GetField("OnMoneySpend", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.GetValue(null));
+    }
+}
