@@ -1,5 +1,6 @@
 using System.Collections;
 using SplitStakes.Game.Levels;
+using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Timing;
@@ -12,6 +13,8 @@ public sealed class GameplayController : Component
     public bool IsActive { get; set; }
 
     public LevelController levelController = null!;
+
+    public CameraController cameraController = null!;
 
     public event Action<bool>? OnGameplayFinished;
 
