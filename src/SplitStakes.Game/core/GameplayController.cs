@@ -1,4 +1,5 @@
 using SplitStakes.Game.Levels;
+using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Tweening;
@@ -11,6 +12,8 @@ public sealed class GameplayController : Component
     public bool IsActive { get; set; }
 
     public LevelController levelController = null!;
+
+    public CameraController cameraController = null!;
 
     public event Action<bool>? OnGameplayFinished;
 

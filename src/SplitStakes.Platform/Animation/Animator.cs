@@ -135,14 +135,14 @@ public sealed class Animator : Component
     public AnimatorStateInfo GetCurrentStateInfo(int layer = 0)
     {
         var l = LayerAt(layer);
-        return l?.Current == null ? default : Info(l.Current, l.Time);
+        return l?.Current == null ? AnimatorStateInfo.None : Info(l.Current, l.Time);
     }
 
-    /// <summary>The state <paramref name="layer"/> is fading into, or an empty record when not in a transition.</summary>
+    /// <summary>The state <paramref name="layer"/> is fading into, or <see cref="AnimatorStateInfo.None"/> when not in a transition.</summary>
     public AnimatorStateInfo GetNextStateInfo(int layer = 0)
     {
         var l = LayerAt(layer);
-        return l?.Next == null ? default : Info(l.Next, l.NextTime);
+        return l?.Next == null ? AnimatorStateInfo.None : Info(l.Next, l.NextTime);
     }
 
     /// <summary>True while <paramref name="layer"/> cross-fades between two states.</summary>

@@ -7,6 +7,9 @@ namespace SplitStakes.Platform.Animation;
 /// </summary>
 public readonly record struct AnimatorStateInfo(string Name, int NameHash, float NormalizedTime, float Length, bool IsLooping, float Speed)
 {
+    /// <summary>What an animator without a controller or state reports: no name, time 0.</summary>
+    public static readonly AnimatorStateInfo None = new("", 0, 0f, 0f, false, 0f);
+
     /// <summary>True when the state has the given name.</summary>
     public bool IsName(string name) => NameHash == Animator.StringToHash(name);
 }

@@ -61,6 +61,10 @@ public sealed class RenderCamera
     /// <summary>A viewport point (z = distance in front) back in the world, using <see cref="Aspect"/>.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport) => ViewportToWorld(viewport, Aspect);
 
+    /// <summary>Viewport coordinates to pixels (z passes through).</summary>
+    public Vector3 ViewportToScreenPoint(Vector3 viewport, Vector2 screenSize) =>
+        new(viewport.X * screenSize.X, viewport.Y * screenSize.Y, viewport.Z);
+
     /// <summary>A world point in pixels on a screen of <paramref name="screenSize"/> (aspect taken from the size).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
     {
@@ -72,8 +76,8 @@ public sealed class RenderCamera
     public Vector3 ScreenToWorldPoint(Vector3 screen, Vector2 screenSize) =>
         ViewportToWorld(ScreenToViewportPoint(screen, screenSize), AspectOf(screenSize));
 
-    /// <summary>Pixels to viewport coordinates (z passes through).</summary>
-    public static Vector3 ScreenToViewportPoint(Vector3 screen, Vector2 screenSize) =>
+    /// <summary>Pixels to viewport coordinates (z passes through); the touch handling reads which half of the screen a finger is on with it.</summary>
+    public Vector3 ScreenToViewportPoint(Vector3 screen, Vector2 screenSize) =>
         new(screenSize.X > 0f ? screen.X / screenSize.X : 0f, screenSize.Y > 0f ? screen.Y / screenSize.Y : 0f, screen.Z);
 
     /// <summary>

@@ -166,6 +166,10 @@ public sealed class ParticleEmitter : Component, ISimulatedEmitter
         foreach (var e in Family(withChildren)) e._count = 0;
     }
 
+    /// <summary>A particle position in world space, whatever the simulation space; the window host draws with it.</summary>
+    public Vector3 ToWorld(Vector3 particlePosition) =>
+        SimulationSpace == ParticleSimulationSpace.World ? particlePosition : Transform.TransformPoint(particlePosition);
+
     /// <summary>Emits <paramref name="count"/> particles now, whether or not the emitter plays.</summary>
     public void Emit(int count)
     {

@@ -2,13 +2,15 @@ using System.Numerics;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.UI;
 
 namespace SplitStakes.Platform.Particles;
 
 /// <summary>
-/// A flat particle effect on a canvas (confetti, bursts of currency icons), in canvas units with y
-/// up, relative to the emitter object's position on its canvas; drawn by the window host from
-/// <see cref="Particles"/>. Emission timing (play, stop, duration, looping, rate, bursts) is the same
+/// A flat particle effect on a canvas (confetti, bursts of currency icons), in the own units of the
+/// emitter's <see cref="RectTransform"/> (canvas units under an unscaled parent chain) with y up and
+/// the rectangle's pivot at the origin; drawn by the window host from <see cref="Particles"/> through
+/// <see cref="TryGetScreenPoint"/>. Emission timing (play, stop, duration, looping, rate, bursts) is the same
 /// as <see cref="ParticleEmitter"/>'s. Particles start inside an <see cref="EmitAreaSize"/> rectangle,
 /// fly at <see cref="Direction"/> degrees (0 = right, 90 = up) within ±<see cref="Spread"/>, fall with
 /// <see cref="Gravity"/> times <see cref="GravityModifier"/>, slow with <see cref="Drag"/> and spin.
@@ -153,6 +155,33 @@ public sealed class UIParticleEmitter : Component, ISimulatedEmitter
 
     /// <summary>Particles that reached the target since the last Play.</summary>
     public int ArrivedCount { get; private set; }
+
+    /// <summary>
+    /// Where a particle position lies on the screen in pixels (y up), through the emitter's
+    /// <see cref="RectTransform"/>; false when the emitter has none or it is not under a canvas.
+    /// Multiply sizes by the rectangle's <see cref="RectTransform.ScreenScale"/> to draw them.
+    /// </summary>
+    public bool TryGetScreenPoint(Vector2 particlePosition, out Vector2 screenPoint)
+    {
+        var rect = GetComponent<RectTransform>();
+        var scale = rect?.ScreenScale ?? Vector2.Zero;
+        if (rect == null || scale == Vector2.Zero)
+        {
+            screenPoint = Vector2.Zero;
+            return false;
+        }
+        screenPoint = rect.ScreenPosition + particlePosition * scale;
+        return true;
+    }
+
+    /// <summary>Aims homing particles at a screen pixel (a HUD icon's position); false, target unchanged, when it cannot be mapped.</summary>
+    public bool SetHomingTargetScreenPoint(Vector2 screenPoint)
+    {
+        var rect = GetComponent<RectTransform>();
+        if (rect == null || !rect.TryScreenToLocal(screenPoint, out var local)) return false;
+        HomingTarget = local;
+        return true;
+    }
 
     /// <summary>Starts a new emission cycle unless one is running (live particles are kept); by default child emitters too.</summary>
     public void Play(bool withChildren = true)

@@ -246,6 +246,13 @@ public class AnimatorTests
         a.Play("Idle", 5);
         _runner.Step();
         Assert.Equal("Idle", a.GetCurrentStateInfo().Name);
+        Assert.Equal("", a.GetNextStateInfo().Name);
+
+        var bare = new GameObject("bare").AddComponent<Animator>();
+        bare.Play("Idle");
+        bare.SetTrigger("Go");
+        _runner.Step();
+        Assert.Equal(AnimatorStateInfo.None, bare.GetCurrentStateInfo());
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public class RenderCameraTests
         Assert.Equal(540f, p.X, 2);
         Assert.Equal(960f, p.Y, 2);
         Assert.Equal(7f, p.Z, 3);
+        Assert.Equal(0.5f, cam.ScreenToViewportPoint(p, Screen).X, 4);
+        Assert.Equal(new Vector3(540f, 960f, 7f), cam.ViewportToScreenPoint(new Vector3(0.5f, 0.5f, 7f), Screen));
     }
 
     [Fact]

@@ -127,10 +127,18 @@ public class ParticleEmitterTests
             Assert.True(Vector3.Distance(p.Position, go.Transform.Position) < 0.1f);
         }
 
-        // World space: moving the emitter leaves the particles behind.
+        // World space: moving the emitter leaves the particles behind; local space takes them along.
+        var local = Burst(1, lifetime: 5f);
+        local.StartSpeed = 0f;
+        local.Transform.Position = new Vector3(10, 0, 0);
+        local.Play();
+        _runner.Step();
         go.Transform.Position = new Vector3(-10, 0, 0);
+        local.Transform.Position = new Vector3(-10, 0, 0);
         _runner.Step();
         Assert.True(e.Particles[0].Position.X > 9f);
+        Assert.Equal(e.Particles[0].Position, e.ToWorld(e.Particles[0].Position));
+        Assert.Equal(new Vector3(-10, 0, 0), local.ToWorld(local.Particles[0].Position));
 
         var drop = Burst(1, lifetime: 5f);
         drop.StartSpeed = 0f;

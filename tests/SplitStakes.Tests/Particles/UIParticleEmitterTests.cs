@@ -1,7 +1,9 @@
 using System.Numerics;
+using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.UI;
 
 namespace SplitStakes.Tests.Particles;
 
@@ -101,5 +103,28 @@ public class UIParticleEmitterTests
         go.SetActive(true);
         _runner.Step();
         Assert.Equal(5, e.ParticleCount);
+    }
+
+    [Fact]
+    public void Canvas_placement_maps_particles_and_targets_to_screen_pixels()
+    {
+        // The default canvas has a 1080x1920 reference: on this 540x960 screen one unit is half a pixel.
+        _runner.Scene.GetSystem<InputState>().Source = new ScriptedInputSource { ScreenWidth = 540, ScreenHeight = 960 };
+        _runner.Step();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var rect = RectTransform.Create("burst", canvas.Transform);
+        rect.AnchoredPosition = new Vector2(100, 200);
+        var e = rect.GameObject.AddComponent<UIParticleEmitter>();
+
+        Assert.True(e.TryGetScreenPoint(new Vector2(20, -40), out var screen));
+        Assert.Equal(new Vector2(270 + 50 + 10, 480 + 100 - 20), screen);
+
+        Assert.True(e.SetHomingTargetScreenPoint(new Vector2(270, 480)));
+        Assert.Equal(new Vector2(-100, -200), e.HomingTarget);
+
+        var loose = new GameObject("loose").AddComponent<UIParticleEmitter>();
+        Assert.False(loose.TryGetScreenPoint(Vector2.Zero, out _));
+        Assert.False(loose.SetHomingTargetScreenPoint(Vector2.Zero));
+        Assert.Null(loose.HomingTarget);
     }
 }
