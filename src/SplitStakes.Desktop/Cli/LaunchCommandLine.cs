@@ -140,7 +140,7 @@ internal static class LaunchCommandLine
     }
 
     /// <summary>Built-in scenes a developer can pick with --test-scene.</summary>
-    public static readonly string[] TestSceneNames = ["art"];
+    public static readonly string[] TestSceneNames = ["cube", "stress", "art"];
 
     private static string? NonEmpty(ArgumentResult r, string option, string what)
     {
