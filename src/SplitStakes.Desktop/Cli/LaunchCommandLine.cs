@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using SplitStakes.Game.Experiments;
 
 namespace SplitStakes.Desktop.Cli;
 
@@ -35,7 +36,7 @@ internal static class LaunchCommandLine
         var cohort = new Option<string>("--cohort")
         {
             HelpName = "NAME",
-            Description = "A/B cohort name the analytics stand-in reports.",
+            Description = "A/B cohort name the analytics stand-in reports: Tap or Swipe (also SPLITSTAKES_COHORT; default none, tap mode).",
             CustomParser = r => NonEmpty(r, "--cohort", "a cohort name"),
         };
         var headless = new Option<bool>("--headless")
@@ -102,7 +103,7 @@ internal static class LaunchCommandLine
             {
                 DataDir = result.GetValue(dataDir),
                 Seed = result.GetValue(seed),
-                Cohort = result.GetValue(cohort),
+                Cohort = CohortSource.Resolve(result.GetValue(cohort)),
                 Headless = result.GetValue(headless),
                 Frames = result.GetValue(frames),
                 ScreenshotPath = result.GetValue(screenshot),
@@ -139,7 +140,7 @@ internal static class LaunchCommandLine
     }
 
     /// <summary>Built-in scenes a developer can pick with --test-scene.</summary>
-    public static readonly string[] TestSceneNames = ["art"];
+    public static readonly string[] TestSceneNames = ["cube", "stress", "art"];
 
     private static string? NonEmpty(ArgumentResult r, string option, string what)
     {

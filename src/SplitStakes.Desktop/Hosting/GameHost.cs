@@ -70,7 +70,8 @@ internal sealed class GameHost : IDisposable
     private int RunWindowed()
     {
         Raylib.SetTraceLogLevel(_options.Trace ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No MSAA: llvmpipe crashes on instanced draws into a multisampled framebuffer.
+        var flags = ConfigFlags.ResizableWindow;
         if (!_options.Uncapped)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

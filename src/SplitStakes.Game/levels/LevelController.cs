@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game;
 using Save;
+using SplitStakes.Game.Core;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
@@ -95,6 +96,7 @@ public sealed class LevelController : Component
     {
         playerController = playerControllerTemplate.Instantiate<PlayerController>();
         activeLevelData = (_isRandom ? levelDataRandom : orderedLevelData)[currentLevelIndex];
+        GameManager.Instance?.gameplayController.cameraController?.ActivateCamera(CameraController.CameraType.StartCamera, 0f);
         LevelManager? level = null;
         if (!debugMode)
         {

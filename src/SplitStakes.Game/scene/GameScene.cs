@@ -1,6 +1,9 @@
+using Kelvra.Utility.GenericUtilities;
 using System.Globalization;
 using SplitStakes.Game.Core;
+using SplitStakes.Game.Experiments;
 using SplitStakes.Game.Levels;
+using SplitStakes.Game.Runner;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Resources;
@@ -85,6 +88,10 @@ public sealed class GameScene : IDisposable
     {
         GameManager.ResetClassState();
         GameplayPanel.ResetClassState();
+        PlayerController.ResetClassState();
+        InputHandler.ResetClassState();
+        ABTestController.ResetClassState();
+        ABTestsManager.ResetClassState();
         RemoteConfigs.ResetDefaults();
         Haptics.Reset();
         DebugPanel.Reset();
@@ -116,6 +123,9 @@ public sealed class GameScene : IDisposable
     {
         var settings = content.Settings;
 
+        // First, so every component reads this frame's touch.
+        new GameObject("InputHandler").AddComponent<InputHandler>();
+
         var managerObject = new GameObject("GameManager");
         GameManager = managerObject.AddComponent<GameManager>();
         GameManager.gameSettings = settings.gameSettings;
@@ -128,6 +138,7 @@ public sealed class GameScene : IDisposable
         var gameplayObject = new GameObject("GameplayController");
         GameplayController = gameplayObject.AddComponent<GameplayController>();
         GameManager.gameplayController = GameplayController;
+        GameplayController.cameraController = CameraRig.Build(null);
 
         LevelCreator = new GameObject("RuntimeLevelCreator", gameplayObject.Transform).AddComponent<RuntimeLevelCreator>();
         LevelCreator.stages = content.Stages;
@@ -142,7 +153,18 @@ public sealed class GameScene : IDisposable
         LevelController.playerControllerTemplate = SceneTemplates.Runner;
         GameplayController.levelController = LevelController;
 
-        SceneTemplates.AddEnvironment();
+        var experiments = new GameObject("ABTests");
+        experiments.AddComponent<ABTestController>();
+        experiments.AddComponent<ABTestsManager>();
+        experiments.AddComponent<ABTestDebug>();
+
+        if (launch.Trace != null)
+        {
+            var trace = new GameObject("RunTrace").AddComponent<RunTrace>();
+            trace.writer = launch.Trace;
+            trace.gameplayController = GameplayController;
+        }
+
         BuildScreens(settings, launch);
         return this;
     }

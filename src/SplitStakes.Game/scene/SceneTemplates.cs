@@ -18,12 +18,7 @@ public static class SceneTemplates
         return root;
     });
 
-    public static readonly Template Runner = new("Runner", () =>
-    {
-        var root = new GameObject("Runner");
-        root.AddComponent<PlayerController>();
-        return root;
-    });
+    public static Template Runner => RunnerFigure.Template;
 
     /// <summary>The finish: the finish road's stage template with the finish controller on its root.</summary>
     public static Template Finish(Template finishRoad) => new(finishRoad.Name, () =>
@@ -32,17 +27,6 @@ public static class SceneTemplates
         root.AddComponent<FinishController>();
         return root;
     });
-
-    /// <summary>The start view behind and above the road's start, until the camera rig takes over.</summary>
-    public static void AddEnvironment()
-    {
-        var view = new GameObject("StartCamera");
-        var camera = view.AddComponent<VirtualCamera>();
-        camera.Priority = 11;
-        camera.FieldOfView = 60f;
-        view.Transform.Position = new Vector3(0f, 9f, -8f);
-        view.Transform.LookAt(new Vector3(0f, 0f, 9f));
-    }
 
     public static void BuildPost(StageObjectContext context)
     {

@@ -22,10 +22,6 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>A layer mask that takes every layer.</summary>
     public const int AllLayers = ~0;
 
-    // Kinematic solids chase their transform with a velocity (so they carry what rests on them);
-    // a jump longer than this per step is a teleport instead.
-    private const float TeleportDistance = 2f;
-
     private readonly World _world;
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = new();
     private readonly List<PhysicsBody> _bodies = new();
@@ -35,13 +31,8 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly uint[] _layerMasks = new uint[32];
     private readonly TriggerTracker _tracker;
-    private readonly List<ContactBegin> _contacts = new();
-    private readonly HashSet<ArbiterKey> _contactKeys = new();
-    private readonly Action<Arbiter> _onBeginCollide;
-    private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private readonly DynamicTree.RayCastFilterPost _rayPost;
-    private int _rayMask;
-    private bool _rayTriggers;
+    private readonly ContactTracker _contacts;
+    private readonly RayQuery _rays;
     private double _accumulator;
     private int _nextColliderId;
 
@@ -58,9 +49,8 @@ public sealed class PhysicsWorld : SceneSystem
         _world.BroadPhaseFilter = new ContactFilter(this);
         Array.Fill(_layerMasks, uint.MaxValue);
         _tracker = new TriggerTracker(this);
-        _onBeginCollide = OnBeginCollide;
-        _rayPre = RayPre;
-        _rayPost = RayPost;
+        _contacts = new ContactTracker(this);
+        _rays = new RayQuery(this);
     }
 
     /// <summary>The physics of the current scene.</summary>
@@ -141,15 +131,20 @@ public sealed class PhysicsWorld : SceneSystem
     public void Simulate(float dt)
     {
         FlushDirty();
-        for (int i = 0; i < _bodies.Count; i++) BeforeStep(_bodies[i], dt);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rec = _bodies[i];
+            if (rec.Body == null) continue;
+            if (Vector3.Abs(rec.GameObject.Transform.LossyScale) != rec.BuiltScale) Rebuild(rec);
+            BodyMotion.BeforeStep(rec, dt, Gravity);
+        }
         _contacts.Clear();
-        _contactKeys.Clear();
         _world.Step(dt, false);
         StepCount++;
-        for (int i = 0; i < _bodies.Count; i++) AfterStep(_bodies[i]);
+        for (int i = 0; i < _bodies.Count; i++) BodyMotion.AfterStep(_bodies[i]);
         _tracker.Detect(_triggers, _world.DynamicTree);
         _tracker.Dispatch();
-        DispatchContacts();
+        _contacts.Dispatch();
     }
 
     /// <summary>
@@ -166,22 +161,36 @@ public sealed class PhysicsWorld : SceneSystem
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            if (!b.IsDynamic && b.Body != null) SyncFixed(b);
+            if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
         }
-        var dir = direction / len;
-        _rayMask = layerMask;
-        _rayTriggers = includeTriggers;
-        float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!_world.DynamicTree.RayCast(origin, dir, max, _rayPre, _rayPost, out var proxy, out var normal, out float lambda)) return false;
-        if (proxy is not Shape s || EntryOf(s) is not { } e) return false;
-        hit = new RaycastHit(e.Collider, origin + dir * lambda, Vector3.Normalize(normal), lambda);
-        return true;
+        return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, layerMask, includeTriggers, out hit);
+    }
+
+    /// <summary>
+    /// Casts a ray against <paramref name="collider"/> alone, trigger or not, whatever lies in front of
+    /// it or its layer: for picking one known object (a drag handle, a board) under the pointer.
+    /// </summary>
+    public bool Raycast(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-12f || maxDistance <= 0f || !collider.IsActiveAndEnabled) return false;
+        FlushDirty();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
+        }
+        return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, collider, out hit);
     }
 
     /// <inheritdoc/>
     public override void Dispose() => _world.Dispose();
 
-    internal ShapeEntry? EntryOf(Shape shape) => _shapes.TryGetValue(shape.ShapeId, out var e) ? e : null;
+    internal ShapeEntry? EntryOf(Shape shape) => EntryOf(shape.ShapeId);
+
+    internal ShapeEntry? EntryOf(ulong shapeId) => _shapes.TryGetValue(shapeId, out var e) ? e : null;
 
     internal void AddCollider(Collider c)
     {
@@ -327,7 +336,7 @@ public sealed class PhysicsWorld : SceneSystem
         rec.Body = b;
         if (rb != null) rb.Body = rec;
         ApplyMotion(rec);
-        b.BeginCollide += _onBeginCollide;
+        b.BeginCollide += _contacts.OnBeginCollide;
     }
 
     private void RemoveBody(PhysicsBody rec)
@@ -338,185 +347,9 @@ public sealed class PhysicsWorld : SceneSystem
             if (e.IsTrigger) _triggers.Remove(e);
         }
         rec.Shapes.Clear();
-        rec.Body!.BeginCollide -= _onBeginCollide;
+        rec.Body!.BeginCollide -= _contacts.OnBeginCollide;
         _world.Remove(rec.Body);
         rec.Body = null;
     }
 
-    private void BeforeStep(PhysicsBody rec, float dt)
-    {
-        var b = rec.Body;
-        if (b == null) return;
-        var t = rec.GameObject.Transform;
-        if (Vector3.Abs(t.LossyScale) != rec.BuiltScale)
-        {
-            Rebuild(rec);
-            b = rec.Body!;
-        }
-        var rb = rec.Rigidbody;
-        if (rb == null)
-        {
-            SyncFixed(rec);
-            return;
-        }
-        if (rb.IsKinematic)
-        {
-            FollowKinematic(rec, rb, b, t, dt);
-            rb.ClearPending();
-            return;
-        }
-        var pos = t.Position;
-        var rot = t.Rotation;
-        if (pos != rec.SyncedPosition || rot != rec.SyncedRotation)
-        {
-            // Something outside physics moved the body: take the transform's word for it.
-            b.Position = pos;
-            b.Orientation = rot;
-            rec.SyncedPosition = pos;
-            rec.SyncedRotation = rot;
-        }
-        var damping = (MathF.Min(rb.Drag * dt, 1f), MathF.Min(rb.AngularDrag * dt, 1f));
-        if (damping != rec.AppliedDamping)
-        {
-            b.Damping = damping;
-            rec.AppliedDamping = damping;
-        }
-        bool pending = rb.HasPendingForces;
-        if (!pending && !b.IsActive) return;
-        if (rb.UseGravity && b.IsActive)
-        {
-            // Straight into the body's data: the velocity setter would count as a wake-up call
-            // every step and a resting body could never fall asleep.
-            ref var data = ref b.Data;
-            data.Velocity += (JVector)(Gravity * dt);
-        }
-        if (!pending) return;
-        float invMass = 1f / rb.Mass;
-        var dv = (rb.PendingForce * invMass + rb.PendingAcceleration) * dt + rb.PendingImpulse * invMass + rb.PendingVelocityChange;
-        JVector angularImpulse = rb.PendingTorque * dt + rb.PendingAngularImpulse;
-        var dw = (Vector3)JVector.Transform(angularImpulse, b.Data.InverseInertiaWorld)
-            + rb.PendingAngularAcceleration * dt + rb.PendingAngularVelocityChange;
-        rb.ClearPending();
-        if (!b.IsActive) b.SetActivationState(true);
-        if (dw != Vector3.Zero) b.AngularVelocity = (Vector3)b.AngularVelocity + dw;
-        if (dv != Vector3.Zero) b.Velocity = (Vector3)b.Velocity + dv;
-    }
-
-    private void AfterStep(PhysicsBody rec)
-    {
-        var b = rec.Body;
-        var rb = rec.Rigidbody;
-        if (b == null || rb == null) return;
-        var t = rec.GameObject.Transform;
-        if (rb.IsKinematic)
-        {
-            if (rb.MoveTargetPosition is { } p) t.Position = p;
-            if (rb.MoveTargetRotation is { } q) t.Rotation = q;
-            rb.MoveTargetPosition = null;
-            rb.MoveTargetRotation = null;
-            rec.SyncedPosition = t.Position;
-            rec.SyncedRotation = t.Rotation;
-            return;
-        }
-        if (!b.IsActive)
-        {
-            // A body put to sleep at the start of the step keeps the gravity added before it.
-            ref var data = ref b.Data;
-            data.Velocity = JVector.Zero;
-            data.AngularVelocity = JVector.Zero;
-            return;
-        }
-        Vector3 w = b.AngularVelocity;
-        float max = rb.MaxAngularVelocity;
-        if (w.LengthSquared() > max * max) b.AngularVelocity = w * (max / w.Length());
-        t.SetPositionAndRotation(b.Position, b.Orientation);
-        rec.SyncedPosition = t.Position;
-        rec.SyncedRotation = t.Rotation;
-    }
-
-    // Static colliders and kinematic triggers jump to wherever their transform now is.
-    private static void SyncFixed(PhysicsBody rec)
-    {
-        var t = rec.GameObject.Transform;
-        var pos = rec.Rigidbody?.MoveTargetPosition ?? t.Position;
-        var rot = rec.Rigidbody?.MoveTargetRotation ?? t.Rotation;
-        if (pos == rec.SyncedPosition && rot == rec.SyncedRotation) return;
-        var b = rec.Body!;
-        b.Position = pos;
-        b.Orientation = rot;
-        rec.SyncedPosition = pos;
-        rec.SyncedRotation = rot;
-    }
-
-    private static void FollowKinematic(PhysicsBody rec, Rigidbody rb, RigidBody b, Transform t, float dt)
-    {
-        var target = rb.MoveTargetPosition ?? t.Position;
-        var targetRot = rb.MoveTargetRotation ?? t.Rotation;
-        Vector3 current = b.Position;
-        if (!rec.HasSolid || Vector3.DistanceSquared(target, current) > TeleportDistance * TeleportDistance)
-        {
-            if (b.Velocity != JVector.Zero) b.Velocity = JVector.Zero;
-            if (b.AngularVelocity != JVector.Zero) b.AngularVelocity = JVector.Zero;
-            SyncFixed(rec);
-            return;
-        }
-        Quaternion currentRot = b.Orientation;
-        var v = (target - current) / dt;
-        var w = AngularVelocityBetween(currentRot, targetRot, dt);
-        if (v != (Vector3)b.Velocity) b.Velocity = v;
-        if (w != (Vector3)b.AngularVelocity) b.AngularVelocity = w;
-    }
-
-    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
-    {
-        var d = to * Quaternion.Inverse(from);
-        if (d.W < 0f) d = Quaternion.Negate(d);
-        var axis = new Vector3(d.X, d.Y, d.Z);
-        float sinHalf = axis.Length();
-        if (sinHalf < 1e-7f) return Vector3.Zero;
-        float angle = 2f * MathF.Atan2(sinHalf, d.W);
-        return axis / sinHalf * (angle / dt);
-    }
-
-    private void OnBeginCollide(Arbiter arbiter)
-    {
-        ref var data = ref arbiter.Handle.Data;
-        var key = data.Key;
-        if (!_contactKeys.Add(key)) return;
-        if (!_shapes.TryGetValue(key.Key1, out var ea) || !_shapes.TryGetValue(key.Key2, out var eb)) return;
-        _contacts.Add(new ContactBegin(ea.Collider, eb.Collider, ea.Shape.RigidBody.Velocity, eb.Shape.RigidBody.Velocity));
-    }
-
-    private void DispatchContacts()
-    {
-        for (int i = 0; i < _contacts.Count; i++)
-        {
-            var c = _contacts[i];
-            if (Alive(c.A) && Alive(c.B)) NotifyCollision(c.A.GameObject, new Collision(c.B, c.VelocityB - c.VelocityA));
-            if (Alive(c.A) && Alive(c.B)) NotifyCollision(c.B.GameObject, new Collision(c.A, c.VelocityA - c.VelocityB));
-        }
-        _contacts.Clear();
-    }
-
-    private static bool Alive(Collider c) => !c.IsDestroyed && c.IsActiveAndEnabled;
-
-    private static void NotifyCollision(GameObject target, Collision collision)
-    {
-        var comps = target.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is ICollisionEnterHandler h && comps[i].IsActiveAndEnabled) h.OnCollisionEnter(collision);
-        }
-    }
-
-    private bool RayPre(IDynamicTreeProxy proxy)
-    {
-        if (proxy is not Shape s || EntryOf(s) is not { } e) return false;
-        if (e.IsTrigger && !_rayTriggers) return false;
-        int layer = e.Layer;
-        return (uint)layer < 32 && (_rayMask & (1 << layer)) != 0;
-    }
-
-    // A ray that starts inside a shape reports it at distance 0 with no normal; skip those.
-    private bool RayPost(DynamicTree.RayCastResult result) => result.Lambda > 0f || result.Normal != JVector.Zero;
 }

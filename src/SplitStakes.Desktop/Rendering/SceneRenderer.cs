@@ -1,0 +1,303 @@
+using System.Numerics;
+using Raylib_cs;
+using SplitStakes.Desktop.Art;
+using SplitStakes.Desktop.Hosting;
+using SplitStakes.Platform.Cameras;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Rendering;
+using SplitStakes.Platform.Scene;
+using PlatformMaterial = SplitStakes.Platform.Rendering.Material;
+using PlatformMesh = SplitStakes.Platform.Rendering.Mesh;
+using RayColor = Raylib_cs.Color;
+using RayMaterial = Raylib_cs.Material;
+
+namespace SplitStakes.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's renderer data: sky, ground, opaque meshes instanced by mesh and material, blob
+/// shadows, then every see-through thing (faded meshes, sprites, text labels) back to front, all
+/// through the camera brain's output camera.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int SweepInterval = 300;
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.55f));
+
+    private readonly ArtLibrary _art;
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly LabelCache _labels;
+    private readonly ShadowPass _shadows = new();
+    private readonly Dictionary<long, Batch> _batches = new();
+    private readonly List<Batch> _used = new();
+    private readonly RenderCamera _fallbackCamera = new();
+    private TransparentItem[] _transparent = new TransparentItem[256];
+    private int _transparentCount;
+    private RayMaterial _material;
+    private long _frame;
+
+    private sealed class Batch(PlatformMesh mesh, PlatformMaterial material)
+    {
+        public readonly PlatformMesh Mesh = mesh;
+        public readonly PlatformMaterial Material = material;
+        public Matrix4x4[] Transforms = new Matrix4x4[64];
+        public int Count;
+    }
+
+    private enum ItemKind : byte { Mesh, Sprite, Label }
+
+    private struct TransparentItem
+    {
+        public float Depth;
+        public int Order;
+        public ItemKind Kind;
+        public int Index;
+    }
+
+    public SceneRenderer(ArtLibrary art, Text.TextPainter text)
+    {
+        _art = art;
+        _labels = new LabelCache(text);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _fallbackCamera.Position = new Vector3(0f, 6f, -10f);
+        _fallbackCamera.Rotation = MathEx.LookRotation(-_fallbackCamera.Position);
+    }
+
+    /// <summary>The camera a scene is seen through: the camera brain's output, or a default view.</summary>
+    public RenderCamera CameraOf(Scene scene) => scene.FindSystem<CameraBrain>()?.Output ?? _fallbackCamera;
+
+    public void Draw(Scene scene, DrawContext context)
+    {
+        _frame++;
+        _transparentCount = 0;
+        var registry = scene.GetSystem<RenderRegistry>();
+        var settings = scene.GetSystem<RenderSettings>();
+        var camera = CameraOf(scene);
+        camera.Aspect = context.Width / (float)Math.Max(1, context.Height);
+
+        _labels.Refresh(registry.TextLabels, _frame);
+        DrawSky(settings, camera, context);
+
+        EngineView.Begin(EngineView.Camera(camera.Position, camera.Rotation, camera.FieldOfView));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathEx.Deg2Rad, camera.Aspect, camera.NearClip, camera.FarClip));
+        ApplyLight(registry, settings);
+        if (settings.GroundVisible)
+            DrawGround(settings, camera);
+        DrawOpaque(registry, camera);
+        _shadows.Draw(registry.MeshRenderers, settings, _art);
+        DrawTransparent(registry, camera);
+        EngineView.End();
+
+        if (_frame % SweepInterval == 0)
+        {
+            _meshes.Sweep(_frame);
+        }
+    }
+
+    // Horizon colour everywhere (a clear is cheap), the gradient only above the horizon's row.
+    private static void DrawSky(RenderSettings settings, RenderCamera camera, DrawContext context)
+    {
+        var forward = camera.Forward;
+        var pitchDown = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
+        var halfFov = camera.FieldOfView * 0.5f * MathEx.Deg2Rad;
+        var horizonNdc = MathF.Tan(pitchDown) / MathF.Tan(halfFov);
+        var horizonY = (int)Math.Clamp(context.Height * 0.5f * (1f - horizonNdc), 0f, context.Height);
+        var top = ColorConvert.ToRay(settings.SkyTop);
+        var horizon = ColorConvert.ToRay(settings.SkyHorizon);
+        Raylib.ClearBackground(horizon);
+        if (horizonY > 1)
+            Raylib.DrawRectangleGradientV(0, 0, context.Width, horizonY, top, horizon);
+    }
+
+    private void ApplyLight(RenderRegistry registry, RenderSettings settings)
+    {
+        var light = registry.MainLight;
+        var direction = light is null ? DefaultLightDirection : light.Transform.Forward;
+        var color = light is null ? new Vector3(1f, 0.96f, 0.88f) : ColorConvert.ToVector(light.Color, light.Intensity);
+        _shader.SetLight(direction, color, ColorConvert.ToVector(settings.Ambient));
+    }
+
+    private void DrawGround(RenderSettings settings, RenderCamera camera)
+    {
+        const float Size = 1200f;
+        var tile = MathF.Max(0.5f, settings.GroundTileSize);
+        // Follow the camera in whole tiles so the texture does not swim.
+        var x = MathF.Round(camera.Position.X / tile) * tile;
+        var z = MathF.Round(camera.Position.Z / tile) * tile;
+        var plane = PlatformMesh.GetPrimitive(PrimitiveType.Plane);
+        var scale = Size / plane.Bounds.Size.X;
+        var model = Matrix4x4.CreateScale(scale, 1f, scale) * Matrix4x4.CreateTranslation(x, settings.GroundHeight, z);
+        SetMaterial(settings.GroundTexture, settings.GroundColor);
+        _shader.SetSurface(new Vector2(Size / tile), Vector2.Zero, lit: true);
+        var transform = EngineView.ToRaylib(model);
+        Raylib.DrawMeshInstanced(_meshes.Get(plane, _frame), _material, &transform, 1);
+    }
+
+    private void SetMaterial(string? texture, Platform.Mathematics.Color color)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _art.Get(texture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRay(color);
+    }
+
+    private void DrawOpaque(RenderRegistry registry, RenderCamera camera)
+    {
+        var renderers = registry.MeshRenderers;
+        var eye = camera.Position;
+        var forward = camera.Forward;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var material = renderer.SharedMaterial;
+            if (material.IsInvisible)
+                continue;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (material.IsTransparent)
+            {
+                AddTransparent(ItemKind.Mesh, i, Vector3.Dot(world.Translation - eye, forward), 0);
+                continue;
+            }
+            var key = ((long)renderer.Mesh.Id << 32) | (uint)material.Id;
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch(renderer.Mesh, material);
+                _batches.Add(key, batch);
+            }
+            if (batch.Count == 0)
+                _used.Add(batch);
+            if (batch.Count == batch.Transforms.Length)
+                Array.Resize(ref batch.Transforms, batch.Transforms.Length * 2);
+            batch.Transforms[batch.Count++] = Matrix4x4.Transpose(world);
+        }
+
+        foreach (var batch in _used)
+        {
+            var material = batch.Material;
+            SetMaterial(material.Texture, material.Color);
+            _shader.SetSurface(material.TextureScale, material.TextureOffset, material.Lit);
+            fixed (Matrix4x4* transforms = batch.Transforms)
+                Raylib.DrawMeshInstanced(_meshes.Get(batch.Mesh, _frame), _material, transforms, batch.Count);
+            batch.Count = 0;
+        }
+        _used.Clear();
+    }
+
+    private void AddTransparent(ItemKind kind, int index, float depth, int order)
+    {
+        if (_transparentCount == _transparent.Length)
+            Array.Resize(ref _transparent, _transparent.Length * 2);
+        _transparent[_transparentCount++] = new TransparentItem { Kind = kind, Index = index, Depth = depth, Order = order };
+    }
+
+    private void DrawTransparent(RenderRegistry registry, RenderCamera camera)
+    {
+        var eye = camera.Position;
+        var forward = camera.Forward;
+        var sprites = registry.SpriteRenderers;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var sprite = sprites[i];
+            if (sprite.Color.A > 0f)
+                AddTransparent(ItemKind.Sprite, i, Vector3.Dot(sprite.Transform.Position - eye, forward), sprite.SortingOrder);
+        }
+        var labels = registry.TextLabels;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.Color.A > 0f && label.Text.Length > 0)
+                AddTransparent(ItemKind.Label, i, Vector3.Dot(label.Transform.Position - eye, forward), label.SortingOrder);
+        }
+        if (_transparentCount == 0)
+            return;
+
+        _transparent.AsSpan(0, _transparentCount).Sort(static (a, b) =>
+            a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var quadsPending = false;
+        for (var i = 0; i < _transparentCount; i++)
+        {
+            ref var item = ref _transparent[i];
+            if (item.Kind == ItemKind.Mesh)
+            {
+                if (quadsPending)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                    quadsPending = false;
+                }
+                DrawTransparentMesh(registry.MeshRenderers[item.Index]);
+                continue;
+            }
+            if (!quadsPending)
+            {
+                Rlgl.DisableBackfaceCulling();
+                quadsPending = true;
+            }
+            if (item.Kind == ItemKind.Sprite)
+                DrawSprite(sprites[item.Index], camera);
+            else
+                DrawLabel(labels[item.Index], camera);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawTransparentMesh(MeshRenderer renderer)
+    {
+        var material = renderer.SharedMaterial;
+        SetMaterial(material.Texture, material.Color);
+        _shader.SetSurface(material.TextureScale, material.TextureOffset, material.Lit);
+        var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix);
+        Raylib.DrawMeshInstanced(_meshes.Get(renderer.Mesh, _frame), _material, &transform, 1);
+    }
+
+    private static (Vector3 Right, Vector3 Up) Axes(Platform.Scene.Transform transform, bool billboard, RenderCamera camera)
+    {
+        if (billboard)
+            return (camera.Right, camera.Up);
+        var rotation = transform.Rotation;
+        return (Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+    }
+
+    private void DrawSprite(SpriteRenderer sprite, RenderCamera camera)
+    {
+        var (right, up) = Axes(sprite.Transform, sprite.Billboard, camera);
+        var scale = sprite.Transform.LossyScale;
+        var halfRight = right * (sprite.Size.X * 0.5f * scale.X);
+        var halfUp = up * (sprite.Size.Y * 0.5f * scale.Y);
+        var texture = _art.Get(sprite.Sprite);
+        float u0 = sprite.FlipX ? 1f : 0f, u1 = 1f - u0;
+        float v0 = sprite.FlipY ? 1f : 0f, v1 = 1f - v0;
+        QuadBatch.Draw(texture.Id, sprite.Transform.Position, halfRight, halfUp, ColorConvert.ToRay(sprite.Color), u0, v0, u1, v1);
+    }
+
+    private void DrawLabel(TextLabel3D label, RenderCamera camera)
+    {
+        if (!_labels.TryGet(label, out var entry))
+            return;
+        var (right, up) = Axes(label.Transform, label.Billboard, camera);
+        var scale = label.Transform.LossyScale;
+        var height = label.FontSize * entry.Height / LabelCache.PixelsPerLine;
+        var halfUp = up * (height * 0.5f * scale.Y);
+        var halfRight = right * (height * entry.Aspect * 0.5f * scale.X);
+        var size = (float)LabelCache.AtlasPixels;
+        // The atlas is stored bottom-up: a slot's top row is at the larger v.
+        var u0 = entry.SlotX / size;
+        var u1 = (entry.SlotX + entry.Width) / size;
+        var v0 = 1f - entry.SlotY / size;
+        var v1 = 1f - (entry.SlotY + entry.Height) / size;
+        var tint = new RayColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(label.Color.A, 0f, 1f) * 255));
+        QuadBatch.Draw(_labels.PageTexture(entry.Page).Id, label.Transform.Position, halfRight, halfUp, tint, u0, v0, u1, v1);
+    }
+
+    public void Dispose()
+    {
+        _labels.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+        Raylib.MemFree(_material.Maps); // the maps only: the shader and textures belong to others
+    }
+}

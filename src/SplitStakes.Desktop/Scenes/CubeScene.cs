@@ -1,0 +1,67 @@
+using System.Numerics;
+using SplitStakes.Platform.Cameras;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Rendering;
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Desktop.Scenes;
+
+/// <summary>
+/// The window test's scene: a lit cube turned to show its top, left and front faces, a 3D text label
+/// above it, a green marker ball at +X (it must show on the right), under a light from the upper
+/// left-front.
+/// </summary>
+internal static class CubeScene
+{
+    public static readonly Color CubeColor = Color.FromBytes(230, 120, 40);
+    public static readonly Color MarkerColor = Color.FromBytes(40, 200, 60);
+    public const string LabelText = "SPLIT";
+
+    public static SceneRunner Build()
+    {
+        var runner = new SceneRunner();
+        var scene = runner.Scene;
+        var settings = scene.GetSystem<RenderSettings>();
+        settings.GroundHeight = -1.5f;
+        settings.GroundTexture = "surface/grass";
+
+        var sun = new GameObject("Sun", scene);
+        sun.Transform.Rotation = MathEx.LookRotation(new Vector3(0.6f, -1f, 0.5f));
+        sun.AddComponent<Light>();
+
+        var cube = new GameObject("Cube", scene);
+        cube.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+        cube.Transform.Rotation = MathEx.Euler(0f, 35f, 0f);
+        var cubeRenderer = cube.AddComponent<MeshRenderer>();
+        cubeRenderer.SharedMaterial = new Material("Cube") { Color = CubeColor };
+
+        var marker = new GameObject("Marker", scene);
+        marker.Transform.Position = new Vector3(1.45f, -0.4f, -0.6f);
+        marker.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
+        var markerRenderer = marker.AddComponent<MeshRenderer>();
+        markerRenderer.Mesh = Mesh.GetPrimitive(PrimitiveType.Sphere);
+        markerRenderer.SharedMaterial = new Material("Marker") { Color = MarkerColor };
+
+        var floor = new GameObject("Floor", scene);
+        floor.Transform.Position = new Vector3(0f, -0.85f, 0f);
+        floor.Transform.LocalScale = new Vector3(0.7f, 1f, 0.7f);
+        var floorRenderer = floor.AddComponent<MeshRenderer>();
+        floorRenderer.Mesh = Mesh.GetPrimitive(PrimitiveType.Plane);
+        floorRenderer.SharedMaterial = new Material("Floor") { Texture = "surface/road" };
+        floorRenderer.ReceiveShadows = true;
+
+        var label = new GameObject("Label", scene);
+        label.Transform.Position = new Vector3(0f, 2.1f, 0f);
+        var text = label.AddComponent<TextLabel3D>();
+        text.Text = LabelText;
+        text.FontSize = 0.9f;
+        text.OutlineWidth = 0.08f;
+        text.Billboard = true;
+
+        var eye = new GameObject("Camera", scene);
+        eye.Transform.Position = new Vector3(0f, 3.2f, -6.5f);
+        eye.Transform.Rotation = MathEx.LookRotation(new Vector3(0f, 0.3f, 0f) - eye.Transform.Position);
+        eye.AddComponent<VirtualCamera>().FieldOfView = 50f;
+        return runner;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Cameras;
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>The camera rig as the game scene holds it: eleven views, the brain's blend and the game view's pull-back.</summary>
+public static class CameraRig
+{
+    /// <summary>The game view's offset from the runner's tracker with 30 bills or fewer: behind, above.</summary>
+    public static readonly Vector3 GameFollowOffset = new(0f, 7f, -8.5f);
+
+    /// <summary>Per bill beyond 30: up by y, back by z (100 extra bills add 4.5 up and 6 back).</summary>
+    public static readonly Vector3 GameFollowOffsetChange = new(0f, 0.045f, 0.06f);
+
+    /// <summary>Builds the rig under <paramref name="parent"/>; the runner gives it its tracker.</summary>
+    public static CameraController Build(Transform? parent)
+    {
+        var root = parent == null ? new GameObject("CameraController") : new GameObject("CameraController", parent);
+        var rig = root.AddComponent<CameraController>();
+        rig.brain = root.Scene.GetSystem<CameraBrain>();
+        rig.defaultBlendTime = 1f;
+        rig.investBlendTime = 1.5f;
+        rig.gameCameraFollowOffset = GameFollowOffset;
+        rig.gameCameraFollowOffsetChangeMultiplier = GameFollowOffsetChange;
+
+        // The start view is the one live before anything is switched; the rest wait below it.
+        rig.startCamera = View(root, "StartCamera", 10, new Vector3(0f, 4.5f, -6.5f), 55f);
+        rig.gameCamera = View(root, "GameCamera", 5, GameFollowOffset, 60f);
+        var noise = rig.gameCamera.GameObject.AddComponent<CameraNoise>();
+        noise.AmplitudeGain = 0f;
+        noise.Frequency = 18f;
+        noise.PositionAmplitude = new Vector3(0.25f, 0.25f, 0.05f);
+        noise.RotationAmplitude = new Vector3(1.5f, 1.5f, 1f);
+
+        // Station views look from where each game reads best; they follow the runner, which stands
+        // at the station's entrance while the bet plays.
+        rig.tossBetCamera = View(root, "TossBetCamera", 5, new Vector3(0f, 5f, -6f), 55f);
+        rig.horseBetCamera = View(root, "HorseBetCamera", 5, new Vector3(5f, 7f, -5f), 60f);
+        rig.carRaceBetCamera = View(root, "CarRaceBetCamera", 5, new Vector3(-5f, 7f, -5f), 60f);
+        rig.rouletteBetCamera = View(root, "RouletteBetCamera", 5, new Vector3(0f, 10f, -4f), 55f);
+        rig.diceBetCamera = View(root, "DiceBetCamera", 5, new Vector3(0f, 7.5f, -5f), 55f);
+        rig.cardGuessCamera = View(root, "CardGuessCamera", 5, new Vector3(0f, 4.5f, -5.5f), 55f);
+        rig.boxCamera = View(root, "BoxCamera", 5, new Vector3(0f, 6.5f, -7f), 60f);
+        rig.investCamera = View(root, "InvestCamera", 5, new Vector3(0f, 9f, -9f), 60f);
+        rig.finishCamera = View(root, "FinishCamera", 5, new Vector3(0f, 11f, -14f), 60f);
+        return rig;
+    }
+
+    private static VirtualCamera View(GameObject root, string name, int priority, Vector3 offset, float fieldOfView)
+    {
+        var camera = new GameObject(name, root.Transform).AddComponent<VirtualCamera>();
+        camera.Priority = priority;
+        camera.FollowOffset = offset;
+        camera.FieldOfView = fieldOfView;
+        camera.FollowDamping = 0.08f;
+        camera.LookAtDamping = 0.05f;
+        camera.FarClip = 600f;
+        return camera;
+    }
+}
