@@ -14,7 +14,7 @@ namespace SplitStakes.Game.Runner;
 /// One money bill: held in a hand's pile, flown between the hands, popped in when printed and
 /// thrown away under physics when lost. Bills live for the whole game and go back to the bill pool.
 /// </summary>
-public sealed partial class Money : Component
+public sealed partial class Money : Component, ITriggerEnterHandler
 {
     public enum MoneyAmount
     {
@@ -33,6 +33,9 @@ public sealed partial class Money : Component
 
     /// <summary>The physics layer bills sit on.</summary>
     public const int Layer = 13;
+
+    /// <summary>The layer of obstacles, which knock a touching bill out of its hand.</summary>
+    public const int ObstacleLayer = 14;
 
     public static event Action<int, bool>? OnMoneyCollected;
 
@@ -56,6 +59,7 @@ public sealed partial class Money : Component
     private bool _isDestroyed;
     private readonly List<Tween> _tweens = new(6);
     private ParticlePool? _particlePool;
+    private CameraController? _cameraController;
 
     /// <summary>The value one bill of <paramref name="amount"/> is worth; 1 for anything outside 1..9.</summary>
     public static int GetValue(MoneyAmount amount) => amount switch
@@ -95,6 +99,7 @@ public sealed partial class Money : Component
     {
         var gameplay = GameManager.Instance?.gameplayController;
         _particlePool = gameplay?.collectParticlePool;
+        _cameraController = gameplay?.cameraController;
     }
 
     public void ChangeSkin(MoneyAmount currency)
@@ -113,12 +118,20 @@ public sealed partial class Money : Component
         Transform.LocalScale = localScale;
     }
 
-    /// <summary>Marks a bill hit by an obstacle; false when it was already hit or doomed.</summary>
-    internal bool TryMarkDestroyed()
+    public void OnTriggerEnter(Collider other)
     {
-        if (_isDestroyed) return false;
+        // A bill already hit, or already on its way out, is not hit again.
+        if (other.GameObject.Layer != ObstacleLayer || _isDestroyed) return;
         _isDestroyed = true;
-        return true;
+        _cameraController?.ShakeGameCamera(0.75f, 0.25f);
+        moneyHolder?.RemoveSelectedMoney(this);
+    }
+
+    /// <summary>Stops every motion of a bill handed back to the pool, so nothing moves it once it is lent out again.</summary>
+    internal void StopMotion()
+    {
+        KillTweens();
+        Tween.Kill(Transform);
     }
 
     private void KillTweens()

@@ -70,6 +70,7 @@ public sealed class MoneyPool : Component
         // A bill is pushed once however many paths hand it back; a second push would lend it out twice.
         if (obj.InPool) return;
         obj.InPool = true;
+        obj.StopMotion();
         obj.GameObject.SetActive(isActive);
         _pool.Push(obj);
         obj.Transform.SetParent(poolParent, true);

@@ -83,6 +83,8 @@ public static class MoneyTemplates
     {
         var materials = BillMaterials();
         var root = new GameObject("Money", parent);
+        // Tumbling bills pass through one another; only pickups and obstacles concern them.
+        root.Scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(Money.Layer, Money.Layer);
         var store = new GameObject("MoneyPoolParent", root.Transform);
 
         var prototypeParent = new GameObject("BillPrototype", root.Transform);
