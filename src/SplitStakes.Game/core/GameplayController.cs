@@ -1,9 +1,8 @@
-using System.Collections;
 using SplitStakes.Game.Levels;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
-using SplitStakes.Platform.Timing;
+using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Core;
 
@@ -40,16 +39,13 @@ public sealed class GameplayController : Component
     {
         IsActive = false;
         if (success) levelController.IncreaseLevel(false);
-        StartRoutine(DelayedFinish(success, delay, onFinished));
-    }
-
-    private IEnumerator DelayedFinish(bool success, float delay, Action? onFinished)
-    {
         // Unscaled, so the end still arrives while the debug panel holds the time scale at 0.
-        yield return new WaitForSecondsRealtime(delay);
-        onFinished?.Invoke();
-        OnGameplayFinished?.Invoke(success);
-        Haptics.Play(success ? HapticType.Success : HapticType.Failure);
+        Tween.DelayedCall(delay, () =>
+        {
+            onFinished?.Invoke();
+            OnGameplayFinished?.Invoke(success);
+            Haptics.Play(success ? HapticType.Success : HapticType.Failure);
+        });
     }
 
     public void NextLevel()

@@ -88,6 +88,8 @@ public sealed partial class InputHandler : Component
         JoystickPosition = Vector2.Zero;
         _firstRayWorldPosition = Vector3.Zero;
         _lastRayWorldPosition = Vector3.Zero;
+        _frameRayWorldPosition = Vector3.Zero;
+        _lastRayScreenPosition = Vector3.Zero;
         _isActiveDeltaScreenPositionWithRay = false;
     }
 

@@ -6,6 +6,13 @@ namespace SplitStakes.Platform.Physics;
 /// One shape of a <see cref="CompoundCollider"/>, placed in the object's local space with its own
 /// centre and rotation. Made with the factory methods.
 /// </summary>
+/// <param name="Kind">Which shape the part is.</param>
+/// <param name="Center">Centre of the part in the object's local space.</param>
+/// <param name="Rotation">Turn of the part in the object's local space.</param>
+/// <param name="Size">Full extents of a box part.</param>
+/// <param name="Radius">Radius of a sphere, capsule or cylinder part.</param>
+/// <param name="Height">Total height of a capsule (caps included) or height of a cylinder part.</param>
+/// <param name="Axis">The part's local axis a capsule or cylinder stands along, before <paramref name="Rotation"/>.</param>
 public readonly record struct ColliderPart(
     ColliderPartKind Kind,
     Vector3 Center,

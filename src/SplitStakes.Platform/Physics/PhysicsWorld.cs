@@ -166,6 +166,25 @@ public sealed class PhysicsWorld : SceneSystem
         return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, layerMask, includeTriggers, out hit);
     }
 
+    /// <summary>
+    /// Casts a ray against <paramref name="collider"/> alone, trigger or not, whatever lies in front of
+    /// it or its layer: for picking one known object (a drag handle, a board) under the pointer.
+    /// </summary>
+    public bool Raycast(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-12f || maxDistance <= 0f || !collider.IsActiveAndEnabled) return false;
+        FlushDirty();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
+        }
+        return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, collider, out hit);
+    }
+
     /// <inheritdoc/>
     public override void Dispose() => _world.Dispose();
 

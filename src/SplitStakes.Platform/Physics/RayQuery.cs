@@ -13,6 +13,7 @@ internal sealed class RayQuery
     private readonly DynamicTree.RayCastFilterPost _post;
     private int _mask;
     private bool _triggers;
+    private Collider? _only;
 
     public RayQuery(PhysicsWorld world)
     {
@@ -26,6 +27,27 @@ internal sealed class RayQuery
         hit = default;
         _mask = layerMask;
         _triggers = includeTriggers;
+        _only = null;
+        return CastTree(tree, origin, unitDirection, maxDistance, out hit);
+    }
+
+    /// <summary>A cast that sees <paramref name="only"/> and nothing else.</summary>
+    public bool Cast(DynamicTree tree, Vector3 origin, Vector3 unitDirection, float maxDistance, Collider only, out RaycastHit hit)
+    {
+        _only = only;
+        try
+        {
+            return CastTree(tree, origin, unitDirection, maxDistance, out hit);
+        }
+        finally
+        {
+            _only = null;
+        }
+    }
+
+    private bool CastTree(DynamicTree tree, Vector3 origin, Vector3 unitDirection, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
         float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         if (!tree.RayCast(origin, unitDirection, max, _pre, _post, out var proxy, out var normal, out float lambda)) return false;
         if (proxy is not Shape s || _world.EntryOf(s) is not { } e) return false;
@@ -36,6 +58,7 @@ internal sealed class RayQuery
     private bool Pre(IDynamicTreeProxy proxy)
     {
         if (proxy is not Shape s || _world.EntryOf(s) is not { } e) return false;
+        if (_only != null) return e.Collider == _only;
         if (e.IsTrigger && !_triggers) return false;
         int layer = e.Layer;
         return (uint)layer < 32 && (_mask & (1 << layer)) != 0;

@@ -3,7 +3,7 @@ using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Platform.Physics;
 
-/// <summary>The nearest hit of a <see cref="PhysicsWorld.Raycast"/>.</summary>
+/// <summary>The nearest hit of a <see cref="PhysicsWorld.Raycast(System.Numerics.Vector3, System.Numerics.Vector3, float, int, out RaycastHit, bool)"/>.</summary>
 public readonly struct RaycastHit
 {
     internal RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)

@@ -99,6 +99,11 @@ public class RigidbodyTests
         world.Simulate(Dt);
         Assert.Equal(0.7f, rb.Transform.Position.X, 4);
         Assert.Equal(0.7f, rb.Position.X, 4);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        rb.MoveRotation(turn);
+        world.Simulate(Dt);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, rb.Transform.Rotation)) > 0.9999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, rb.Rotation)) > 0.9999f);
     }
 
     [Fact]

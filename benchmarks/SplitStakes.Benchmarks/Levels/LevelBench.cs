@@ -1,0 +1,35 @@
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Scenes;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Storage;
+
+namespace SplitStakes.Benchmarks.Levels;
+
+/// <summary>The real game scene booted headless to its menu, over a memory-only preference store.</summary>
+internal static class LevelBench
+{
+    public static GameScene BootToMenu()
+    {
+        Log.WriteToStandardError = false;
+        PlayerPrefs.Use(new PreferenceStore());
+        var game = GameScene.Build(new GameLaunchSettings { ContentDirectory = FindContent(), Seed = 1 });
+        for (int i = 0; i < 60 * 8 && game.GameManager.CurrentGameState != GameState.Menu; i++) game.Step(1f / 60f);
+        if (game.GameManager.CurrentGameState != GameState.Menu) throw new InvalidOperationException("The game never reached its menu.");
+        game.Step(1f / 60f);
+        return game;
+    }
+
+    public static global::Game.LevelData SixStageLevel(GameScene game) =>
+        game.LevelController.levelData.First(l => l.stageIDs.Split(',').Length == 6);
+
+    // The benchmark runs from a generated folder; the repository's content/ is somewhere above it.
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "StagesInfo.json"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("No content/ folder above " + AppContext.BaseDirectory);
+    }
+}
