@@ -70,6 +70,9 @@ public sealed class ParticleEmitter : Component, ISimulatedEmitter
     /// <summary>Bursts of each emission cycle.</summary>
     public List<ParticleBurst> Bursts { get; } = new();
 
+    /// <summary>Art key of the particle picture; null draws soft round dots.</summary>
+    public string? Texture { get; set; }
+
     /// <summary>Axis of the emission cone in the emitter's space; +Y (up) unless set.</summary>
     public Vector3 EmitDirection { get; set; } = MathEx.Up;
 
