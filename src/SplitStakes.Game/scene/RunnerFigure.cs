@@ -45,10 +45,7 @@ public static class RunnerFigure
         Arm(model.Transform, RightArmName, 1f);
 
         runner.player = model.Transform;
-        // The camera target rides a little above the ground so the view aims at the piles, not the feet.
-        var tracker = new GameObject("Tracker", root.Transform);
-        tracker.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        runner.tracker = tracker.Transform;
+        runner.tracker = new GameObject("Tracker", root.Transform).Transform;
         runner.tracker2 = new GameObject("Tracker2", root.Transform).Transform;
         return root;
     }

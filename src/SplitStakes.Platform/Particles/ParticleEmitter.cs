@@ -34,6 +34,9 @@ public sealed class ParticleEmitter : ParticleEmitterBase<Particle>
     /// <summary>Multiplier of the world's gravity (9.81 units per second squared, downwards).</summary>
     public float GravityModifier { get; set; }
 
+    /// <summary>Art key of the particle picture; null draws soft round dots.</summary>
+    public string? Texture { get; set; }
+
     /// <summary>Axis of the emission cone in the emitter's space; +Y (up) unless set.</summary>
     public Vector3 EmitDirection { get; set; } = MathEx.Up;
 

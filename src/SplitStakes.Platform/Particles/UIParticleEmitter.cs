@@ -54,6 +54,9 @@ public sealed class UIParticleEmitter : ParticleEmitterBase<UIParticle>
     /// <summary>Seconds of free flight before a particle turns toward the target.</summary>
     public float HomingDelay { get; set; } = 0.3f;
 
+    /// <summary>The particle picture (a coin, a confetti square); null draws plain squares.</summary>
+    public Sprite? Sprite { get; set; }
+
     /// <summary>Acceleration toward the target, in canvas units per second squared.</summary>
     public float HomingAcceleration { get; set; } = 6000f;
 
