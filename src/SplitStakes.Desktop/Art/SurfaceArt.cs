@@ -21,15 +21,20 @@ internal static class SurfaceArt
         library.Add("ui/panel", ArtCanvas.Paint(128, 128, () => Raylib.DrawRectangleRounded(new Rectangle(0, 0, 128, 128), 0.35f, 12, Palette.White)));
     }
 
+    // Flat water with wave arcs that wrap at the edges, so the tiles meet without seams.
     private static void Water()
     {
-        Raylib.DrawRectangleGradientV(0, 0, 256, 256, new Color(70, 170, 225, 255), new Color(50, 140, 210, 255));
+        Raylib.DrawRectangle(0, 0, 256, 256, new Color(64, 160, 222, 255));
         var random = new Random(3);
         for (var i = 0; i < 40; i++)
         {
             var x = random.Next(256);
             var y = random.Next(256);
-            Raylib.DrawRing(new Vector2(x, y), 10, 13, 200, 340, 10, new Color(150, 215, 245, 150));
+            for (var dx = -256; dx <= 256; dx += 256)
+            {
+                for (var dy = -256; dy <= 256; dy += 256)
+                    Raylib.DrawRing(new Vector2(x + dx, y + dy), 10, 13, 200, 340, 10, new Color(150, 215, 245, 150));
+            }
         }
     }
 

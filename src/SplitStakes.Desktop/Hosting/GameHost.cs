@@ -4,6 +4,9 @@ using SplitStakes.Desktop.Audio;
 using SplitStakes.Desktop.Cli;
 using SplitStakes.Desktop.Text;
 using SplitStakes.Platform.Audio;
+using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Storage;
 
 namespace SplitStakes.Desktop.Hosting;
 
@@ -25,6 +28,7 @@ internal sealed class GameHost : IDisposable
     private IHostScene? _scene;
     private DrawContext? _draw;
     private long _frame;
+    private int _targetFrameRate = DefaultTargetFrameRate;
     private volatile bool _stopRequested;
 
     public GameHost(LaunchOptions options)
@@ -37,6 +41,27 @@ internal sealed class GameHost : IDisposable
 
     public int Run()
     {
+        string dataDirectory;
+        try
+        {
+            dataDirectory = DataDirectory.Resolve(_options.DataDir);
+            Log.OpenFile(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"split-stakes: cannot use the data folder: {e.Message}");
+            return 1;
+        }
+        try
+        {
+            _scene = SceneCatalog.Create(_options, windowed: !_options.Headless, dataDirectory);
+        }
+        catch (InputReplayException e)
+        {
+            Console.Error.WriteLine($"split-stakes: --input: {e.Message}");
+            return LaunchCommandLine.BadArgumentsExitCode;
+        }
+
         Console.CancelKeyPress += OnCancelKeyPress;
         try
         {
@@ -45,6 +70,8 @@ internal sealed class GameHost : IDisposable
         finally
         {
             Console.CancelKeyPress -= OnCancelKeyPress;
+            PlayerPrefs.Save();
+            Log.CloseFile();
         }
     }
 
@@ -57,7 +84,6 @@ internal sealed class GameHost : IDisposable
 
     private int RunHeadless()
     {
-        _scene = SceneCatalog.Create(_options, windowed: false);
         while (!_stopRequested && !FramesDone())
         {
             Update(HeadlessFrameTime);
@@ -90,12 +116,12 @@ internal sealed class GameHost : IDisposable
         var sounds = new SoundBank();
         SoundPlayer.Output = sounds;
         _draw = new DrawContext(art, text, sounds);
-        _scene = SceneCatalog.Create(_options, windowed: true);
 
         var captured = false;
         while (!_stopRequested && !Raylib.WindowShouldClose())
         {
             HandleWindowKeys();
+            FollowTargetFrameRate();
             Update(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
             _frame++;
             var last = FramesDone();
@@ -110,6 +136,19 @@ internal sealed class GameHost : IDisposable
 
         Shutdown();
         return 0;
+    }
+
+    // The game sets its frame rate through Platform time once it has loaded.
+    private void FollowTargetFrameRate()
+    {
+        if (_options.Uncapped || _scene is not PlatformScene platform)
+            return;
+        var wanted = platform.TargetFrameRate > 0 ? platform.TargetFrameRate : DefaultTargetFrameRate;
+        if (wanted != _targetFrameRate)
+        {
+            _targetFrameRate = wanted;
+            Raylib.SetTargetFPS(wanted);
+        }
     }
 
     private bool FramesDone() => _options.Frames is { } limit && _frame >= limit;

@@ -1,31 +1,43 @@
 using SplitStakes.Desktop.Rendering;
+using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Desktop.Hosting;
 
 /// <summary>
-/// A Platform scene run by its <see cref="SceneRunner"/>: Update steps the frame, Draw walks the
-/// scene's renderer data after the step (so objects destroyed this frame are already gone).
+/// A Platform scene run by its <see cref="SceneRunner"/>: Update steps the frame (input is read by
+/// the scene's input state from the given source at its start), Draw walks the scene's
+/// renderer data and then its canvases after the step, so objects destroyed this frame are gone.
 /// </summary>
 internal class PlatformScene : IHostScene
 {
     private SceneRenderer? _renderer;
+    private UiRenderer? _ui;
 
-    public PlatformScene(SceneRunner runner)
+    public PlatformScene(SceneRunner runner, IInputSource? input, int screenWidth, int screenHeight)
     {
         Runner = runner;
+        var state = runner.Scene.GetSystem<InputState>();
+        state.Source = input;
+        state.Frame.ScreenWidth = screenWidth;
+        state.Frame.ScreenHeight = screenHeight;
     }
 
     public SceneRunner Runner { get; }
 
     public Scene Scene => Runner.Scene;
 
+    /// <summary>Frames per second the scene asks for (its clock's target), or 0 for no preference.</summary>
+    public int TargetFrameRate => Math.Max(0, Scene.Clock.TargetFrameRate);
+
     public virtual void Update(float deltaTime) => Runner.Step(deltaTime);
 
-    public virtual void Draw(DrawContext context)
+    public void Draw(DrawContext context)
     {
         _renderer ??= new SceneRenderer(context.Art, context.Text);
+        _ui ??= new UiRenderer(context.Art, context.Text);
         _renderer.Draw(Scene, context);
+        _ui.Draw(Scene, context.Height);
     }
 
     public virtual void Dispose()

@@ -1,17 +1,48 @@
 using SplitStakes.Desktop.Cli;
+using SplitStakes.Desktop.Input;
 using SplitStakes.Desktop.Scenes;
+using SplitStakes.Game.Scenes;
+using SplitStakes.Platform.Input;
 
 namespace SplitStakes.Desktop.Hosting;
 
-/// <summary>Picks the scene a launch runs: a developer test scene by name, else the game.</summary>
+/// <summary>Picks the scene a launch runs (a developer test scene by name, else the game) and its input.</summary>
 internal static class SceneCatalog
 {
-    public static IHostScene Create(LaunchOptions options, bool windowed) => options.TestScene switch
+    /// <summary>
+    /// Builds the scene. <paramref name="dataDirectory"/> is the resolved player data folder.
+    /// Throws <see cref="InputReplayException"/> for a bad --input file.
+    /// </summary>
+    public static IHostScene Create(LaunchOptions options, bool windowed, string dataDirectory)
     {
-        "art" => new ArtGalleryScene(),
-        "cube" => new PlatformScene(CubeScene.Build()),
-        "stress" => new PlatformScene(StressScene.Build()),
-        // Until the game scene is assembled, the launch shows the generated art.
-        _ => new ArtGalleryScene(),
-    };
+        var input = InputFor(options, windowed);
+        return options.TestScene switch
+        {
+            "art" => new ArtGalleryScene(),
+            "cube" => new PlatformScene(CubeScene.Build(), input, options.WindowWidth, options.WindowHeight),
+            "stress" => new PlatformScene(StressScene.Build(), input, options.WindowWidth, options.WindowHeight),
+            _ => new GameSceneHost(GameScene.Build(new GameLaunchSettings
+            {
+                DataDirectory = dataDirectory,
+                Seed = options.Seed,
+                Cohort = options.Cohort,
+                AutoStart = options.AutoStart,
+                Trace = options.Trace ? Console.Out : null,
+            }), input, options.WindowWidth, options.WindowHeight),
+        };
+    }
+
+    // The window's devices, with a replay taking over the pointer when one is given.
+    private static IInputSource? InputFor(LaunchOptions options, bool windowed)
+    {
+        IInputSource? device = windowed ? new RaylibInputSource() : null;
+        if (options.InputFile is null)
+            return device;
+        var events = InputReplayParser.ParseFile(options.InputFile);
+        return new ReplayInputSource(events, device)
+        {
+            ScreenWidth = options.WindowWidth,
+            ScreenHeight = options.WindowHeight,
+        };
+    }
 }

@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly LabelCache _labels;
     private readonly ShadowPass _shadows = new();
+    private readonly ParticleRenderer _particles;
     private readonly Dictionary<long, Batch> _batches = new();
     private readonly List<Batch> _used = new();
     private readonly RenderCamera _fallbackCamera = new();
@@ -58,6 +59,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _art = art;
         _labels = new LabelCache(text);
+        _particles = new ParticleRenderer(art);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _fallbackCamera.Position = new Vector3(0f, 6f, -10f);
@@ -87,6 +89,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawOpaque(registry, camera);
         _shadows.Draw(registry.MeshRenderers, settings, _art);
         DrawTransparent(registry, camera);
+        _particles.Draw(scene, camera);
         EngineView.End();
 
         if (_frame % SweepInterval == 0)

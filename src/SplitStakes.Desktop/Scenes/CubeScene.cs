@@ -3,18 +3,20 @@ using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.UI;
 
 namespace SplitStakes.Desktop.Scenes;
 
 /// <summary>
 /// The window test's scene: a lit cube turned to show its top, left and front faces, a 3D text label
 /// above it, a green marker ball at +X (it must show on the right), under a light from the upper
-/// left-front.
+/// left-front, and a UI button.
 /// </summary>
 internal static class CubeScene
 {
     public static readonly Color CubeColor = Color.FromBytes(230, 120, 40);
     public static readonly Color MarkerColor = Color.FromBytes(40, 200, 60);
+    public static readonly Color ButtonColor = Color.FromBytes(40, 110, 230);
     public const string LabelText = "SPLIT";
 
     public static SceneRunner Build()
@@ -58,10 +60,35 @@ internal static class CubeScene
         text.OutlineWidth = 0.08f;
         text.Billboard = true;
 
+        BuildButton(scene);
+
         var eye = new GameObject("Camera", scene);
         eye.Transform.Position = new Vector3(0f, 3.2f, -6.5f);
         eye.Transform.Rotation = MathEx.LookRotation(new Vector3(0f, 0.3f, 0f) - eye.Transform.Position);
         eye.AddComponent<VirtualCamera>().FieldOfView = 50f;
         return runner;
+    }
+
+    // A large rounded button at the bottom centre with a label, on a 1080x1920 reference canvas.
+    private static void BuildButton(Scene scene)
+    {
+        var canvas = new GameObject("Canvas", scene).AddComponent<Canvas>();
+        var rect = RectTransform.Create("Button", canvas.Transform);
+        rect.SetAnchors(new Vector2(0.5f, 0f));
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, 140f);
+        rect.SizeDelta = new Vector2(640f, 200f);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = ButtonColor;
+        image.CornerRadius = 48f;
+        rect.GameObject.AddComponent<Button>().TargetGraphic = image;
+
+        var label = RectTransform.Create("Label", rect.Transform);
+        label.Stretch();
+        var text = label.GameObject.AddComponent<SplitStakes.Platform.UI.Text>();
+        text.Value = "PLAY";
+        text.FontSize = 90f;
+        text.Outline = true;
+        text.OutlineWidth = 5f;
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using SplitStakes.Game.Core;
+using SplitStakes.Game.Levels;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Mathematics;
-using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Tweening;
@@ -42,7 +42,6 @@ public sealed partial class MoneyStack : Component
     private Tween? _tween;
     private Action _openInput = null!;
     private GameplayController? _gameplay;
-    private readonly List<Renderer> _measureScratch = new();
 
     internal static void ResetClassState()
     {
@@ -220,15 +219,6 @@ public sealed partial class MoneyStack : Component
     // The pile's step is a bill's thickness, read from the template's renderers.
     private void MeasureBill()
     {
-        if (moneyTemplate == null) return;
-        moneyTemplate.GameObject.GetComponentsInChildren(_measureScratch, true);
-        if (_measureScratch.Count == 0)
-        {
-            moneyBounds = default;
-            return;
-        }
-        var box = _measureScratch[0].Bounds;
-        for (var i = 1; i < _measureScratch.Count; i++) box = box.Encapsulate(_measureScratch[i].Bounds);
-        moneyBounds = box;
+        if (moneyTemplate != null) moneyBounds = BoundCalculator.GetBounds(moneyTemplate.GameObject);
     }
 }

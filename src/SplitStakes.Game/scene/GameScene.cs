@@ -24,6 +24,7 @@ public sealed class GameScene : IDisposable
 {
     private readonly TextWriter? _trace;
     private bool _disposed;
+    private bool _finished;
 
     private GameScene(SceneRunner runner, TextWriter? trace)
     {
@@ -52,17 +53,14 @@ public sealed class GameScene : IDisposable
         var content = launch.Content ?? GameContent.Load(types);
         var runner = new SceneRunner();
         var game = new GameScene(runner, launch.Trace);
+        runner.Scene.GetSystem<PreferenceFlusher>();
         runner.Scene.Build(() => game.Assemble(content, launch));
         if (launch.Trace != null) game.GameManager.OnGameStateChanged += game.TraceStateChange;
         return game;
     }
 
-    /// <summary>One frame; also lets the preference store write what changed.</summary>
-    public void Step(float deltaTime)
-    {
-        Runner.Step(deltaTime);
-        PlayerPrefs.Tick(Scene.Clock.UnscaledTimeAsDouble);
-    }
+    /// <summary>One frame (the same as stepping <see cref="Runner"/>).</summary>
+    public void Step(float deltaTime) => Runner.Step(deltaTime);
 
     /// <summary>The closing trace line.</summary>
     public string Summary() => string.Format(
@@ -73,15 +71,23 @@ public sealed class GameScene : IDisposable
         PlayerPrefs.GetInt(Save.LevelSaveData.Level, 1),
         GameplayPanel.money);
 
-    /// <summary>Writes the summary to the trace (if any), destroys the scene and flushes the preferences.</summary>
+    /// <summary>Ends the game without destroying the scene: writes the summary to the trace (if any) and flushes the preferences. Runs once.</summary>
+    public void Finish()
+    {
+        if (_finished) return;
+        _finished = true;
+        _trace?.WriteLine(Summary());
+        _trace?.Flush();
+        PlayerPrefs.Save();
+    }
+
+    /// <summary><see cref="Finish"/>, then destroys the scene.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _trace?.WriteLine(Summary());
-        _trace?.Flush();
+        Finish();
         Scene.Dispose();
-        PlayerPrefs.Save();
     }
 
     private static void ResetClassState(GameLaunchSettings launch)
@@ -160,6 +166,8 @@ public sealed class GameScene : IDisposable
         LevelController.runtimeLevelCreator = LevelCreator;
         LevelController.playerControllerTemplate = MoneyHands.Runner(settings.money, () => money.Prototype);
         GameplayController.levelController = LevelController;
+
+        SceneArt.AddLight();
 
         var experiments = new GameObject("ABTests");
         experiments.AddComponent<ABTestController>();

@@ -87,9 +87,12 @@ public static class MoneyTemplates
         root.Scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(Money.Layer, Money.Layer);
         var store = new GameObject("MoneyPoolParent", root.Transform);
 
-        var prototypeParent = new GameObject("BillPrototype", root.Transform);
-        prototypeParent.SetActive(false);
-        var prototype = Bill(settings, materials[0]).Instantiate(prototypeParent.Transform).GetComponent<Money>()!;
+        // Measured, never drawn nor touched: its renderer and collider stay off, far below the world.
+        var prototype = Bill(settings, materials[0]).Instantiate(root.Transform).GetComponent<Money>()!;
+        prototype.GameObject.Name = "BillPrototype";
+        prototype.Transform.Position = new Vector3(0f, -1000f, 0f);
+        prototype.renderer.Enabled = false;
+        prototype.GetComponent<BoxCollider>()!.Enabled = false;
 
         var pool = root.AddComponent<MoneyPool>();
         pool.poolType = MoneyPool.PoolType.Static;

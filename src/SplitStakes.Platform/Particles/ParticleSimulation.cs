@@ -16,6 +16,9 @@ public sealed class ParticleSimulation : SceneSystem
     /// <summary>Number of enabled emitters.</summary>
     public int EmitterCount => _emitters.Count;
 
+    /// <summary>The enabled emitters, for the window host to draw.</summary>
+    internal IReadOnlyList<ISimulatedEmitter> Emitters => _emitters;
+
     /// <summary>Frame step 7, after late update: simulate.</summary>
     public override void AfterLateUpdatePhase()
     {

@@ -4,6 +4,7 @@ using SplitStakes.Desktop.Scenes;
 using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using RectTransform = SplitStakes.Platform.UI.RectTransform;
 using SplitStakes.Tests.Support;
 
 namespace SplitStakes.Tests.Desktop;
@@ -64,7 +65,7 @@ public class WindowTests
     private static float Luminance(Vector3 c) => 0.299f * c.X + 0.587f * c.Y + 0.114f * c.Z;
 
     [WindowFact]
-    public void Cube_scene_screenshot_shows_a_lit_cube_its_label_and_plus_x_on_the_right()
+    public void Cube_scene_screenshot_shows_a_lit_cube_its_label_its_button_and_plus_x_on_the_right()
     {
         using var temp = new TempDirectory();
         var shot = temp.File("cube.png");
@@ -127,6 +128,14 @@ public class WindowTests
                 if (c.R < 60 && c.G < 60 && c.B < 80) darkInk++;
             }
         Assert.True(white > 400 && darkInk > 200, $"label text not found at {labelAt} (white {white}, outline {darkInk})");
+
+        // The UI button shows in its own colour inside its rectangle (left of its label).
+        var button = scene.Find("Canvas/Button")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(button.Width > 100f, $"button rectangle {button} did not resolve");
+        var inside = picture.Around(new Vector3(button.X + button.Width * 0.12f, button.Y + button.Height * 0.5f, 0f));
+        var expected = CubeScene.ButtonColor;
+        Assert.True(Vector3.Distance(inside, new Vector3(expected.R, expected.G, expected.B) * 255f) < 20f,
+            $"button colour {inside} at {button} is not {expected}");
         scene.Dispose();
     }
 

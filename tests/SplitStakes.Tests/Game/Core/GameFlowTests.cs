@@ -1,5 +1,6 @@
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Tests.Game.Support;
@@ -181,6 +182,19 @@ public sealed class GameFlowTests
         Assert.Equal(FinishSuccess, game.GameManager.CurrentGameState);
         Assert.Equal([HapticType.Success], RunEndPulses());
         Assert.False(game.GameplayController.IsActive);
+    }
+
+    [Fact]
+    public void A_failed_frame_rate_test_turns_the_shadows_off_and_a_passed_one_leaves_them()
+    {
+        using var game = GameBoot.Build();
+        var settings = game.Scene.GetSystem<RenderSettings>();
+        var before = settings.Shadows;
+
+        game.GameManager.DynamicSettings_OnTestFinished(true);
+        Assert.Equal(before, settings.Shadows);
+        game.GameManager.DynamicSettings_OnTestFinished(false);
+        Assert.Equal(ShadowQuality.None, settings.Shadows);
     }
 
     // The hands pulse for every bill they print; only the run's own end pulses are looked at here.

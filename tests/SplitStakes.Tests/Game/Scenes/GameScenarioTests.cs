@@ -34,11 +34,15 @@ public sealed class GameScenarioTests
                 Assert.Equal("Level 2", game.LevelController.activeLevel!.GameObject.Name);
                 // Auto start presses once only: the game waits in the menu now.
                 Assert.Equal(Menu, game.GameManager.CurrentGameState);
+                // The won level is on disk within a second, before any exit.
+                GameBoot.StepSeconds(game, 0.6f);
+                Assert.Equal(2, PreferenceStore.InDirectory(data.Path).GetInt("Level", -1));
             }
 
             Assert.Equal([(None, Loading), (Loading, Menu), (Menu, Gameplay), (Gameplay, FinishSuccess), (FinishSuccess, Menu)], states);
             Assert.Equal(2, PreferenceStore.InDirectory(data.Path).GetInt("Level", -1));
 
+            Assert.Equal((byte)'{', File.ReadAllBytes(data.File(Analytics.FileName))[0]);
             var lines = File.ReadAllLines(data.File(Analytics.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
             Assert.Equal(2, lines.Count);
             Assert.Equal(("game_started", "1", "Tap"), (lines[0].GetProperty("event").GetString(), lines[0].GetProperty("level").GetString(), lines[0].GetProperty("cohort").GetString()));
