@@ -74,7 +74,7 @@ public sealed class ParticleEmitter : ParticleEmitterBase<Particle>
             p.Velocity += gravity * deltaTime;
             p.Position += p.Velocity * deltaTime;
             p.Rotation += p.AngularVelocity * deltaTime;
-            Refresh(ref p);
+            Refresh(p.NormalizedAge, p.StartSize, p.StartColor, out p.Size, out p.Color);
         }
     }
 
@@ -99,13 +99,6 @@ public sealed class ParticleEmitter : ParticleEmitterBase<Particle>
         }
         p.Age = 0f;
         PickStart(out p.Lifetime, out p.StartSize, out p.Rotation, out p.AngularVelocity, out p.StartColor);
-        Refresh(ref p);
-    }
-
-    private void Refresh(ref Particle p)
-    {
-        float t = p.NormalizedAge;
-        p.Size = SizeAt(p.StartSize, t);
-        p.Color = ColorAt(p.StartColor, t);
+        Refresh(p.NormalizedAge, p.StartSize, p.StartColor, out p.Size, out p.Color);
     }
 }

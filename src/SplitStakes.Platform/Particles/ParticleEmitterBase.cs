@@ -219,13 +219,12 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
         startColor = palette.Length > 0 ? palette[Math.Min(palette.Length - 1, (int)(_random.Value() * palette.Length))] : StartColor;
     }
 
-    /// <summary>Size at <paramref name="normalizedAge"/> of a particle born at <paramref name="startSize"/>.</summary>
-    private protected float SizeAt(float startSize, float normalizedAge) =>
-        SizeOverLifetime != null ? startSize * SizeOverLifetime.Evaluate(normalizedAge) : startSize;
-
-    /// <summary>Colour at <paramref name="normalizedAge"/> of a particle born <paramref name="startColor"/>.</summary>
-    private protected Color ColorAt(Color startColor, float normalizedAge) =>
-        ColorOverLifetime != null ? startColor * ColorOverLifetime.Evaluate(normalizedAge) : startColor;
+    /// <summary>Size and colour at <paramref name="normalizedAge"/> of a particle born with <paramref name="startSize"/> and <paramref name="startColor"/>.</summary>
+    private protected void Refresh(float normalizedAge, float startSize, Color startColor, out float size, out Color color)
+    {
+        size = SizeOverLifetime != null ? startSize * SizeOverLifetime.Evaluate(normalizedAge) : startSize;
+        color = ColorOverLifetime != null ? startColor * ColorOverLifetime.Evaluate(normalizedAge) : startColor;
+    }
 
     private List<ParticleEmitterBase<TParticle>> Family(bool withChildren)
     {

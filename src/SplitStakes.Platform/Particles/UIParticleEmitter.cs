@@ -129,7 +129,7 @@ public sealed class UIParticleEmitter : ParticleEmitterBase<UIParticle>
                 continue;
             }
             p.Rotation += p.AngularVelocity * deltaTime;
-            Refresh(ref p);
+            Refresh(p.NormalizedAge, p.StartSize, p.StartColor, out p.Size, out p.Color);
         }
         _arrivedThisStep = arrived;
     }
@@ -174,13 +174,6 @@ public sealed class UIParticleEmitter : ParticleEmitterBase<UIParticle>
         p.Age = 0f;
         PickStart(out p.Lifetime, out p.StartSize, out p.Rotation, out p.AngularVelocity, out p.StartColor);
         p.HomingStartDirection = Vector2.Zero;
-        Refresh(ref p);
-    }
-
-    private void Refresh(ref UIParticle p)
-    {
-        float t = p.NormalizedAge;
-        p.Size = SizeAt(p.StartSize, t);
-        p.Color = ColorAt(p.StartColor, t);
+        Refresh(p.NormalizedAge, p.StartSize, p.StartColor, out p.Size, out p.Color);
     }
 }
