@@ -1,5 +1,6 @@
 using System.Globalization;
 using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Storage;
@@ -103,4 +104,10 @@ public sealed class GameManager : Component
     private static void VibrationSettingChanged(bool enabled) => Haptics.SetEnabled(enabled);
 
     private static void DebugPanel_PanelVisibilityChanged(bool isVisible) => Time.TimeScale = isVisible ? 0f : 1f;
+
+    // For the frame-rate probe's verdict: a device that failed it loses its shadows.
+    internal void DynamicSettings_OnTestFinished(bool testPassed)
+    {
+        if (!testPassed) GameObject.Scene.GetSystem<RenderSettings>().Shadows = ShadowQuality.None;
+    }
 }

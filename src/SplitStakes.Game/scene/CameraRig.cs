@@ -9,7 +9,7 @@ namespace SplitStakes.Game.Scenes;
 public static class CameraRig
 {
     /// <summary>The game view's offset from the runner's tracker with 30 bills or fewer: behind, above.</summary>
-    public static readonly Vector3 GameFollowOffset = new(0f, 7f, -8.5f);
+    public static readonly Vector3 GameFollowOffset = new(0f, 6.2f, -7.4f);
 
     /// <summary>Per bill beyond 30: up by y, back by z (100 extra bills add 4.5 up and 6 back).</summary>
     public static readonly Vector3 GameFollowOffsetChange = new(0f, 0.045f, 0.06f);

@@ -24,6 +24,7 @@ public sealed class GameScene : IDisposable
 {
     private readonly TextWriter? _trace;
     private bool _disposed;
+    private bool _finished;
 
     private GameScene(SceneRunner runner, TextWriter? trace)
     {
@@ -52,17 +53,14 @@ public sealed class GameScene : IDisposable
         var content = launch.Content ?? GameContent.Load(types);
         var runner = new SceneRunner();
         var game = new GameScene(runner, launch.Trace);
+        runner.Scene.GetSystem<PreferenceFlusher>();
         runner.Scene.Build(() => game.Assemble(content, launch));
         if (launch.Trace != null) game.GameManager.OnGameStateChanged += game.TraceStateChange;
         return game;
     }
 
-    /// <summary>One frame; also lets the preference store write what changed.</summary>
-    public void Step(float deltaTime)
-    {
-        Runner.Step(deltaTime);
-        PlayerPrefs.Tick(Scene.Clock.UnscaledTimeAsDouble);
-    }
+    /// <summary>One frame (the same as stepping <see cref="Runner"/>).</summary>
+    public void Step(float deltaTime) => Runner.Step(deltaTime);
 
     /// <summary>The closing trace line.</summary>
     public string Summary() => string.Format(
@@ -73,21 +71,34 @@ public sealed class GameScene : IDisposable
         PlayerPrefs.GetInt(Save.LevelSaveData.Level, 1),
         GameplayPanel.money);
 
-    /// <summary>Writes the summary to the trace (if any), destroys the scene and flushes the preferences.</summary>
+    /// <summary>Ends the game without destroying the scene: writes the summary to the trace (if any) and flushes the preferences. Runs once.</summary>
+    public void Finish()
+    {
+        if (_finished) return;
+        _finished = true;
+        _trace?.WriteLine(Summary());
+        _trace?.Flush();
+        PlayerPrefs.Save();
+    }
+
+    /// <summary><see cref="Finish"/>, then destroys the scene.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _trace?.WriteLine(Summary());
-        _trace?.Flush();
+        Finish();
         Scene.Dispose();
-        PlayerPrefs.Save();
     }
 
     private static void ResetClassState(GameLaunchSettings launch)
     {
         GameManager.ResetClassState();
         GameplayPanel.ResetClassState();
+        Money.ResetClassState();
+        MoneyController.ResetClassState();
+        MoneyStack.ResetClassState();
+        StartBet.ResetClassState();
+        StartBetHandler.ResetClassState();
         PlayerController.ResetClassState();
         InputHandler.ResetClassState();
         ABTestController.ResetClassState();
@@ -140,6 +151,9 @@ public sealed class GameScene : IDisposable
         GameManager.gameplayController = GameplayController;
         GameplayController.cameraController = CameraRig.Build(null);
 
+        var money = MoneyTemplates.Build(gameplayObject.Transform, settings.money);
+        GameplayController.collectParticlePool = money.Effects;
+
         LevelCreator = new GameObject("RuntimeLevelCreator", gameplayObject.Transform).AddComponent<RuntimeLevelCreator>();
         LevelCreator.stages = content.Stages;
         LevelCreator.sampleLevel = SceneTemplates.SampleLevel;
@@ -150,8 +164,10 @@ public sealed class GameScene : IDisposable
         LevelController.isRandomActive = content.Levels.isRandomActive;
         LevelController.levelData = new List<global::Game.LevelData>(content.Levels.levels);
         LevelController.runtimeLevelCreator = LevelCreator;
-        LevelController.playerControllerTemplate = SceneTemplates.Runner;
+        LevelController.playerControllerTemplate = MoneyHands.Runner(settings.money, () => money.Prototype);
         GameplayController.levelController = LevelController;
+
+        SceneArt.AddLight();
 
         var experiments = new GameObject("ABTests");
         experiments.AddComponent<ABTestController>();
@@ -163,6 +179,9 @@ public sealed class GameScene : IDisposable
             var trace = new GameObject("RunTrace").AddComponent<RunTrace>();
             trace.writer = launch.Trace;
             trace.gameplayController = GameplayController;
+            var hands = trace.GameObject.AddComponent<HandTrace>();
+            hands.writer = launch.Trace;
+            hands.levelController = LevelController;
         }
 
         BuildScreens(settings, launch);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Game.Scenes;
@@ -28,18 +29,21 @@ public static class RunnerFigure
 
     public static readonly Template Template = new("Runner", Build);
 
+    private static readonly Material Skin = new("Runner") { Color = Color.FromBytes(84, 156, 255) };
+    private static readonly Material Palm = new("RunnerHand") { Color = Color.FromBytes(255, 214, 170) };
+    private static readonly Material Eye = new("RunnerEye") { Color = Color.FromBytes(40, 44, 60), Lit = false };
+
     public static GameObject Build()
     {
         var root = new GameObject("Runner");
         var runner = root.AddComponent<PlayerController>();
         var model = new GameObject(ModelName, root.Transform);
 
-        var body = new GameObject("Body", model.Transform);
-        body.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        body.Transform.LocalScale = new Vector3(0.62f, 0.5f, 0.5f);
-        var head = new GameObject("Head", model.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, 1.62f, 0f);
-        head.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        Part(model.Transform, "Body", PrimitiveType.Capsule, Skin, new Vector3(0f, 0.64f, 0f), Quaternion.Identity, new Vector3(0.66f, 0.64f, 0.56f));
+        var head = Part(model.Transform, "Head", PrimitiveType.Sphere, Skin, new Vector3(0f, 1.55f, 0f), Quaternion.Identity, new Vector3(0.52f));
+        // Two dots for eyes, so the figure reads as facing down the road.
+        Part(head.Transform, "LeftEye", PrimitiveType.Sphere, Eye, new Vector3(-0.18f, 0.08f, 0.44f), Quaternion.Identity, new Vector3(0.14f)).CastShadows = false;
+        Part(head.Transform, "RightEye", PrimitiveType.Sphere, Eye, new Vector3(0.18f, 0.08f, 0.44f), Quaternion.Identity, new Vector3(0.14f)).CastShadows = false;
 
         Arm(model.Transform, LeftArmName, -1f);
         Arm(model.Transform, RightArmName, 1f);
@@ -54,23 +58,30 @@ public static class RunnerFigure
     private static void Arm(Transform model, string name, float side)
     {
         var shoulder = new GameObject(name, model);
-        shoulder.Transform.LocalPosition = new Vector3(0.34f * side, 1.18f, 0f);
+        shoulder.Transform.LocalPosition = new Vector3(0.3f * side, 1.02f, 0f);
         // Held forward and a little outward.
         shoulder.Transform.LocalRotation = MathEx.Euler(0f, 18f * side, 0f);
 
-        var upper = new GameObject("Sleeve", shoulder.Transform);
-        upper.Transform.LocalPosition = new Vector3(0f, -0.06f, 0.28f);
-        upper.Transform.LocalRotation = MathEx.Euler(90f, 0f, 0f);
-        upper.Transform.LocalScale = new Vector3(0.16f, 0.3f, 0.16f);
+        Part(shoulder.Transform, "Sleeve", PrimitiveType.Capsule, Skin, new Vector3(0f, 0f, 0.3f), MathEx.Euler(90f, 0f, 0f), new Vector3(0.17f, 0.32f, 0.17f));
 
         var hand = new GameObject("Hand", shoulder.Transform);
-        hand.Transform.LocalPosition = new Vector3(0f, -0.08f, 0.62f);
-        var palm = new GameObject("Palm", hand.Transform);
-        palm.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+        hand.Transform.LocalPosition = new Vector3(0f, 0f, 0.64f);
+        Part(hand.Transform, "Palm", PrimitiveType.Sphere, Palm, Vector3.Zero, Quaternion.Identity, new Vector3(0.2f));
 
         // The pile rests on the palm, square to the road rather than to the turned arm.
         var stackPoint = new GameObject(StackPointName, hand.Transform);
         stackPoint.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         stackPoint.Transform.LocalRotation = MathEx.Euler(0f, -18f * side, 0f);
+    }
+
+    private static MeshRenderer Part(Transform parent, string name, PrimitiveType shape, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.SetLocalPositionAndRotation(position, rotation);
+        go.Transform.LocalScale = scale;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.GetPrimitive(shape);
+        renderer.SharedMaterial = material;
+        return renderer;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using SplitStakes.Game.Finish;
 using SplitStakes.Game.Levels;
 using SplitStakes.Game.Runner;
-using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 
@@ -28,21 +27,17 @@ public static class SceneTemplates
         return root;
     });
 
-    public static void BuildPost(StageObjectContext context)
-    {
-        var post = new GameObject("Post", context.Stage);
-        post.Transform.SetLocalPositionAndRotation(context.Position, context.Rotation);
-    }
+    public static void BuildPost(StageObjectContext context) =>
+        SceneArt.Post(context.Stage, context.Position, context.Rotation, StageObjectCatalog.Number(context.Entry, "height", 2.2f));
 
-    public static void BuildFinishLine(StageObjectContext context)
-    {
-        var line = new GameObject("FinishLine", context.Stage);
-        line.Transform.SetLocalPositionAndRotation(context.Position, context.Rotation);
-    }
+    public static void BuildFinishLine(StageObjectContext context) =>
+        SceneArt.FinishLine(context.Stage, context.Position, context.Rotation, context.RoadWidth - 0.7f);
 
-    public static void BuildFinishArea(StageObjectContext context)
-    {
-        var area = new GameObject("FinishArea", context.Stage);
-        area.Transform.SetLocalPositionAndRotation(context.Position, context.Rotation);
-    }
+    public static void BuildFinishArea(StageObjectContext context) =>
+        SceneArt.FinishArea(
+            context.Stage,
+            context.Position,
+            context.Rotation,
+            StageObjectCatalog.Number(context.Entry, "width", 12f),
+            StageObjectCatalog.Number(context.Entry, "length", 12f));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Splines;
 
 namespace SplitStakes.Game.Scenes;
@@ -6,10 +7,13 @@ namespace SplitStakes.Game.Scenes;
 /// <summary>What a stage template measures once from its road: the road's mesh and where each object stands.</summary>
 internal sealed class StagePieces
 {
-    public required SplineMeshData Road { get; init; }
+    public required (Mesh Surface, Mesh Kerbs) Road { get; init; }
     public required (Vector3 Position, Quaternion Rotation)[] Placements { get; init; }
+    public required (Vector3 Position, Quaternion Rotation)[] Pillars { get; init; }
 
-    public static StagePieces Measure(SplinePath spline, StageFile stage, RoadLook look)
+    private const float PillarSpacing = 14f;
+
+    public static StagePieces Measure(SplinePath spline, StageFile stage, RoadLook look, string name)
     {
         var builder = new RoadMeshBuilder
         {
@@ -25,6 +29,14 @@ internal sealed class StagePieces
             var s = spline.Evaluate(spline.Travel(0, entry.distance));
             placements[i] = (s.Position + s.Right * entry.offset, s.Rotation);
         }
-        return new StagePieces { Road = builder.Build(spline), Placements = placements };
+        float length = spline.Length;
+        int pillarCount = Math.Max(1, (int)(length / PillarSpacing));
+        var pillars = new (Vector3, Quaternion)[pillarCount];
+        for (int i = 0; i < pillarCount; i++)
+        {
+            var s = spline.Evaluate((i + 0.5) / pillarCount);
+            pillars[i] = (s.Position, s.Rotation);
+        }
+        return new StagePieces { Road = SceneArt.RoadMeshes(builder.Build(spline), name), Placements = placements, Pillars = pillars };
     }
 }

@@ -57,8 +57,8 @@ public static class StageTemplateFactory
             var spline = root.AddComponent<SplinePath>();
             spline.SetPoints(points);
             // The first clone stands at the origin unturned, so its world road is the template's local road.
-            pieces ??= StagePieces.Measure(spline, stage, look);
-            //ROAD RoadBuilder.AddRoad(root.Transform, pieces.Road, look);
+            pieces ??= StagePieces.Measure(spline, stage, look, name);
+            SceneArt.AddRoad(root.Transform, pieces.Road, look, pieces.Pillars);
             for (int i = 0; i < stage.objects.Count; i++)
             {
                 var (position, rotation) = pieces.Placements[i];

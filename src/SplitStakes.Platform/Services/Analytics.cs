@@ -16,6 +16,7 @@ public static class Analytics
 
     private static readonly List<AnalyticsEvent> _events = new();
     private static string? _filePath;
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private static bool _writeFailed;
 
     /// <summary>Events reported since the last reset, oldest first.</summary>
@@ -61,7 +62,7 @@ public static class Analytics
         if (_filePath == null || _writeFailed) return;
         try
         {
-            File.AppendAllText(_filePath, ToJsonLine(e), Encoding.UTF8);
+            File.AppendAllText(_filePath, ToJsonLine(e), Utf8NoBom);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

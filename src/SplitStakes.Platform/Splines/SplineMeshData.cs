@@ -1,10 +1,11 @@
 using System.Numerics;
+using SplitStakes.Platform.Rendering;
 
 namespace SplitStakes.Platform.Splines;
 
 /// <summary>
 /// A triangle mesh as plain arrays, as <see cref="RoadMeshBuilder"/> makes it; a renderer copies it
-/// into its own mesh type. Every triangle (a, b, c) of <see cref="Indices"/> winds so that
+/// into its own mesh type (<see cref="ToMesh"/> for ours). Every triangle (a, b, c) of <see cref="Indices"/> winds so that
 /// cross(b − a, c − a) points along its vertices' normals (clockwise seen from the front in the
 /// engine's left-handed convention).
 /// </summary>
@@ -40,4 +41,10 @@ public sealed class SplineMeshData
 
     /// <summary>Number of triangles.</summary>
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>A renderable mesh sharing these arrays (both use the same winding), for a <see cref="MeshRenderer"/>.</summary>
+    public Mesh ToMesh(string name = "Road") => new(Positions, Indices, Normals, Uvs, name);
+
+    /// <summary>Replaces the data of an existing mesh, e.g. after the path was reshaped.</summary>
+    public void CopyTo(Mesh mesh) => mesh.SetData(Positions, Indices, Normals, Uvs);
 }

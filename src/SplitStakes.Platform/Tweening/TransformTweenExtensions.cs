@@ -55,20 +55,12 @@ public static class TransformTweenExtensions
         MakeRotation(transform, local: true, to, duration, mode);
 
     /// <summary>Turns the world rotation to <paramref name="to"/> the shortest way.</summary>
-    public static Tweener RotateQuaternion(this Transform transform, Quaternion to, float duration)
-    {
-        var t = Tweens(transform).CreateTweener();
-        t.SetupRotation(transform, local: false, to, duration);
-        return t;
-    }
+    public static Tweener RotateQuaternion(this Transform transform, Quaternion to, float duration) =>
+        MakeQuaternion(transform, local: false, to, duration);
 
     /// <summary>Turns the local rotation to <paramref name="to"/> the shortest way.</summary>
-    public static Tweener LocalRotateQuaternion(this Transform transform, Quaternion to, float duration)
-    {
-        var t = Tweens(transform).CreateTweener();
-        t.SetupRotation(transform, local: true, to, duration);
-        return t;
-    }
+    public static Tweener LocalRotateQuaternion(this Transform transform, Quaternion to, float duration) =>
+        MakeQuaternion(transform, local: true, to, duration);
 
     /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
     public static Tweener Scale(this Transform transform, Vector3 to, float duration) =>
@@ -121,13 +113,15 @@ public static class TransformTweenExtensions
 
     private static Tweener MakeRotation(Transform transform, bool local, Vector3 to, float duration, RotateMode mode)
     {
-        if (mode == RotateMode.Fast)
-        {
-            var q = Tweens(transform).CreateTweener();
-            q.SetupRotation(transform, local, MathEx.Euler(to), duration);
-            return q;
-        }
+        if (mode == RotateMode.Fast) return MakeQuaternion(transform, local, MathEx.Euler(to), duration);
         return Make(transform, local ? TweenProperty.LocalEulerRotation : TweenProperty.EulerRotation, to, duration);
+    }
+
+    private static Tweener MakeQuaternion(Transform transform, bool local, Quaternion to, float duration)
+    {
+        var t = Tweens(transform).CreateTweener();
+        t.SetupRotation(transform, local, to, duration);
+        return t;
     }
 
     private static Tweener MakePunch(Transform transform, TweenProperty property, Vector3 punch, float duration, int vibrato, float elasticity)

@@ -27,7 +27,7 @@ public sealed class TweenSystem : SceneSystem
             int n = 0;
             for (int i = 0; i < _tweens.Count; i++)
             {
-                if (_tweens[i].IsActive && _tweens[i].Parent == null) n++;
+                if (IsFree(_tweens[i])) n++;
             }
             return n;
         }
@@ -43,13 +43,13 @@ public sealed class TweenSystem : SceneSystem
         for (int i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (t.IsActive && t.Parent == null) t.Advance(t.IgnoreTimeScale ? unscaled : dt);
+            if (IsFree(t)) t.Advance(t.IgnoreTimeScale ? unscaled : dt);
         }
         int write = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (t.IsActive && t.Parent == null) _tweens[write++] = t;
+            if (IsFree(t)) _tweens[write++] = t;
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
     }
@@ -61,7 +61,7 @@ public sealed class TweenSystem : SceneSystem
         for (int i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (t.IsActive && t.Parent == null && ReferenceEquals(t.Target, target))
+            if (IsFree(t) && ReferenceEquals(t.Target, target))
             {
                 t.Kill(complete);
                 n++;
@@ -86,7 +86,7 @@ public sealed class TweenSystem : SceneSystem
         for (int i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (t.IsActive && t.Parent == null && ReferenceEquals(t.Target, target)) return true;
+            if (IsFree(t) && ReferenceEquals(t.Target, target)) return true;
         }
         return false;
     }
@@ -111,7 +111,7 @@ public sealed class TweenSystem : SceneSystem
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var t = Add(new Tweener(this));
+        var t = CreateTweener();
         t.SetupFloat(getter, setter, to, duration);
         return t;
     }
@@ -119,7 +119,7 @@ public sealed class TweenSystem : SceneSystem
     internal Tweener CreateFloat(float from, float to, float duration, Action<float> onUpdate)
     {
         ArgumentNullException.ThrowIfNull(onUpdate);
-        var t = Add(new Tweener(this));
+        var t = CreateTweener();
         t.SetupFloat(from, to, duration, onUpdate);
         return t;
     }
@@ -128,7 +128,7 @@ public sealed class TweenSystem : SceneSystem
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var t = Add(new Tweener(this));
+        var t = CreateTweener();
         t.SetupVector(getter, setter, to, duration);
         return t;
     }
@@ -137,7 +137,7 @@ public sealed class TweenSystem : SceneSystem
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        var t = Add(new Tweener(this));
+        var t = CreateTweener();
         t.SetupColor(getter, setter, to, duration);
         return t;
     }
@@ -145,7 +145,7 @@ public sealed class TweenSystem : SceneSystem
     internal Tween CreateDelayedCall(float seconds, Action action, bool ignoreTimeScale)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var t = Add(new Tweener(this));
+        var t = CreateTweener();
         t.SetupDelayedCall(seconds, action, ignoreTimeScale);
         return t;
     }
@@ -153,6 +153,9 @@ public sealed class TweenSystem : SceneSystem
     internal Sequence CreateSequence() => Add(new Sequence(this));
 
     internal Tweener CreateTweener() => Add(new Tweener(this));
+
+    // Live and not driven by a sequence: this system advances it.
+    private static bool IsFree(Tween t) => t.IsActive && t.Parent == null;
 
     private T Add<T>(T tween) where T : Tween
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
 
@@ -93,6 +94,27 @@ public class RoadMeshBuilderTests
             var faceNormal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
             Assert.True(Vector3.Dot(faceNormal, n) > 0.99f, $"triangle {t / 3}: winding {faceNormal}, normal {n}");
         }
+    }
+
+    [Fact]
+    public void Road_mesh_renders_through_the_engine_mesh_with_its_kerbs_in_the_bounds()
+    {
+        var path = MakePath(new Vector3(0, 0, 0), new Vector3(0, 0, 10));
+        var data = new RoadMeshBuilder { Width = 4f, KerbWidth = 0.5f, KerbHeight = 0.2f }.Build(path);
+
+        var renderer = path.GameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = data.ToMesh();
+        Assert.Equal(data.VertexCount, renderer.Mesh.Vertices.Length);
+        Assert.Equal(data.Indices, renderer.Mesh.Triangles);
+        Assert.Equal(data.Normals, renderer.Mesh.Normals);
+        Near(new Vector3(-2.5f, 0, 0), renderer.LocalBounds.Min);
+        Near(new Vector3(2.5f, 0.2f, 10), renderer.LocalBounds.Max);
+
+        int version = renderer.Mesh.Version;
+        path.SetPoint(1, new Vector3(0, 0, 20));
+        new RoadMeshBuilder().Build(path).CopyTo(renderer.Mesh);
+        Assert.True(renderer.Mesh.Version > version);
+        Assert.Equal(20f, renderer.LocalBounds.Max.Z, 4);
     }
 
     [Theory]

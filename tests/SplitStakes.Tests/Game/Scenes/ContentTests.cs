@@ -39,9 +39,9 @@ public sealed class ContentTests
         var stage = level.splineList[0];
         var post = stage.Transform.Find("Post")!;
 
-        // The first stage of level 1 is the straight: its first post is 5 along and 3.2 to the right.
+        // The first stage of level 1 is the straight: its first post is 5 along and 2.32 to the right (on the kerb).
         var at = stage.Evaluate(stage.Travel(0, 5f));
-        Assert.True(Vector3.Distance(at.Position + at.Right * 3.2f, post.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(at.Position + at.Right * 2.32f, post.Position) < 1e-3f);
     }
 
     [Fact]
