@@ -197,6 +197,23 @@ public sealed class GameFlowTests
         Assert.Equal(ShadowQuality.None, settings.Shadows);
     }
 
+    [Fact]
+    public void A_level_that_cannot_be_built_is_logged_and_leaves_the_old_level_destroyed_and_none_current()
+    {
+        using var game = GameBoot.BootToMenu();
+        using var log = new SplitStakes.Tests.Support.LogCapture();
+        var old = game.LevelController.activeLevel!;
+        game.LevelController.orderedLevelData[game.LevelController.currentLevelIndex] = new global::Game.LevelData { levelID = 1, stageIDs = "1,99" };
+
+        game.GameplayController.NextLevel();
+        game.Step(GameBoot.Frame);
+
+        Assert.True(old.IsDestroyed);
+        Assert.Null(game.LevelController.activeLevel);
+        Assert.Contains(log.Of(LogLevel.Error), e => e.StartsWith("Level 1 was not built:", StringComparison.Ordinal) && e.Contains("'99'", StringComparison.Ordinal));
+        Assert.Equal(Menu, game.GameManager.CurrentGameState);
+    }
+
     // The hands pulse for every bill they print; only the run's own end pulses are looked at here.
     private static List<HapticType> RunEndPulses() =>
         Haptics.Pulses.Where(p => p is HapticType.Success or HapticType.Failure).ToList();
