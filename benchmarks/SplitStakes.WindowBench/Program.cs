@@ -3,49 +3,55 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using SplitStakes.Desktop.Art;
+using SplitStakes.Desktop.Audio;
 using SplitStakes.Desktop.Hosting;
 using SplitStakes.Desktop.Rendering;
 using SplitStakes.Desktop.Scenes;
 using SplitStakes.Desktop.Text;
 
-// Window benchmark: the bare raylib loop (2,000 instanced bill boxes, nothing else) in this process,
-// then the game's stress scene as a child process, both uncapped in a 540x960 window.
+// Window benchmark. One uncapped 540x960 window draws, frame by frame in turn, the bare raylib loop
+// (the 2,000 instanced bill boxes and nothing else), the game's stress scene (the same boxes through
+// the scene, with road, ground, shadows, 200 text labels, a full UI canvas and particles) and the
+// stress scene with the bills and road only. Taking turns exposes all three to the same machine load.
+// A separate run of the game executable measures process start to first drawn frame.
 // Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N]
 var frames = args.Length == 2 && args[0] == "--frames" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
 const int Warmup = 60;
 const int Width = 540;
 const int Height = 960;
 
-var bare = RunBareLoop(frames + Warmup);
-var bareSorted = bare[Warmup..];
-Array.Sort(bareSorted);
-var bareMedian = FrameStats.Percentile(bareSorted, 0.5);
-var bareP99 = FrameStats.Percentile(bareSorted, 0.99);
+var (bare, stress, billsOnly) = RunInTurns(frames);
+var firstFrame = MeasureFirstFrame();
 
-var stress = RunStressScene(frames + Warmup);
-
+var (bareMedian, bareP99) = (FrameStats.Percentile(bare, 0.5), FrameStats.Percentile(bare, 0.99));
+var (stressMedian, stressP99) = (FrameStats.Percentile(stress, 0.5), FrameStats.Percentile(stress, 0.99));
 Console.WriteLine();
-Console.WriteLine($"window {Width}x{Height}, {StressLayout.BillCount} bill boxes, {frames} measured frames after {Warmup} warm-up frames");
+Console.WriteLine($"window {Width}x{Height}, {StressLayout.BillCount} bill boxes, {frames} measured frames of each after {Warmup} warm-up frames, in turns");
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib loop : median {bareMedian:F2} ms  p99 {bareP99:F2} ms  {1000 / bareMedian:F1} fps"));
-if (stress is { } s)
-{
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress scene     : median {s.Median:F2} ms  p99 {s.P99:F2} ms  {1000 / s.Median:F1} fps"));
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (stress / bare, median): {s.Median / bareMedian:F2}  (goal <= 1.25)"));
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"process start to first drawn frame (stress scene): {s.FirstFrame:F2} s"));
-}
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress scene     : median {stressMedian:F2} ms  p99 {stressP99:F2} ms  {1000 / stressMedian:F1} fps"));
+var (billsMedian, billsP99) = (FrameStats.Percentile(billsOnly, 0.5), FrameStats.Percentile(billsOnly, 0.99));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene, bills only: median {billsMedian:F2} ms  p99 {billsP99:F2} ms  {1000 / billsMedian:F1} fps"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (stress / bare, median): {stressMedian / bareMedian:F2}  (goal <= 1.25)"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (bills only / bare, median): {billsMedian / bareMedian:F2}"));
+Console.WriteLine(firstFrame is { } s
+    ? string.Create(CultureInfo.InvariantCulture, $"process start to first drawn frame (game executable, stress scene): {s:F2} s")
+    : "process start to first drawn frame: not measured (see the error above)");
 return 0;
 
-static unsafe double[] RunBareLoop(int count)
+static unsafe (double[] Bare, double[] Stress, double[] BillsOnly) RunInTurns(int count)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-    Raylib.InitWindow(Width, Height, "Split Stakes bare loop");
+    Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+    Raylib.InitWindow(Width, Height, "Split Stakes window benchmark");
     Raylib.SetTargetFPS(0);
-    var fonts = new FontSet(FontLocator.FindBoldSans());
-    var art = ArtLibrary.Generate(new TextPainter(fonts));
+    var text = new TextPainter(new FontSet(FontLocator.FindBoldSans()));
+    var art = ArtLibrary.Generate(text);
+    var sounds = new SoundBank();
+    var context = new DrawContext(art, text, sounds) { Width = Width, Height = Height };
+
+    // The bare loop: one material and one transform list per denomination, built once.
     var shader = new LitShader();
     var mesh = Raylib.GenMeshCube(1f, 1f, 1f);
-
-    // One material and one transform list per denomination, built once: the bare minimum per frame.
     var materials = new Material[10];
     var transforms = new Matrix4x4[10][];
     var counts = new int[10];
@@ -63,10 +69,16 @@ static unsafe double[] RunBareLoop(int count)
     }
     var camera = EngineView.Camera(StressLayout.CameraPosition, StressLayout.CameraRotation, StressLayout.CameraFov);
 
-    var times = new double[count];
-    var clock = Stopwatch.StartNew();
-    for (var f = 0; f < count && !Raylib.WindowShouldClose(); f++)
+    var scene = new PlatformScene(StressScene.Build(), null, Width, Height);
+    var plain = new PlatformScene(StressScene.Build(withExtras: false), null, Width, Height);
+
+    var bare = new double[count];
+    var stress = new double[count];
+    var billsOnly = new double[count];
+    var clock = new Stopwatch();
+    for (var f = -Warmup; f < count && !Raylib.WindowShouldClose(); f++)
     {
+        clock.Restart();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(200, 225, 245, 255));
         EngineView.Begin(camera);
@@ -77,36 +89,55 @@ static unsafe double[] RunBareLoop(int count)
         }
         EngineView.End();
         Raylib.EndDrawing();
-        times[f] = clock.Elapsed.TotalMilliseconds;
+        if (f >= 0) bare[f] = clock.Elapsed.TotalMilliseconds;
+
+        // The game host's frame: update, then draw.
         clock.Restart();
+        scene.Update(1f / 60f);
+        Raylib.BeginDrawing();
+        scene.Draw(context);
+        Raylib.EndDrawing();
+        if (f >= 0) stress[f] = clock.Elapsed.TotalMilliseconds;
+
+        clock.Restart();
+        plain.Update(1f / 60f);
+        Raylib.BeginDrawing();
+        plain.Draw(context);
+        Raylib.EndDrawing();
+        if (f >= 0) billsOnly[f] = clock.Elapsed.TotalMilliseconds;
     }
+
+    scene.Dispose();
+    plain.Dispose();
     Raylib.UnloadMesh(mesh);
     shader.Dispose();
+    sounds.Dispose();
     art.Dispose();
-    fonts.Dispose();
+    text.Fonts.Dispose();
     Raylib.CloseWindow();
-    return times;
+    Array.Sort(billsOnly);
+    Array.Sort(bare);
+    Array.Sort(stress);
+    return (bare, stress, billsOnly);
 }
 
-static (double Median, double P99, double FirstFrame)? RunStressScene(int count)
+static double? MeasureFirstFrame()
 {
     var game = Path.Combine(AppContext.BaseDirectory, "SplitStakes.dll");
+    var data = Path.Combine(Path.GetTempPath(), "split-stakes-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
     var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-    foreach (var a in new[] { game, "--test-scene", "stress", "--frames", count.ToString(CultureInfo.InvariantCulture), "--uncapped", "--frame-stats", "--window", $"{Width}x{Height}" })
+    foreach (var a in new[] { game, "--test-scene", "stress", "--frames", "30", "--frame-stats", "--data-dir", data, "--window", $"{Width}x{Height}" })
         start.ArgumentList.Add(a);
     using var process = Process.Start(start)!;
     var output = process.StandardOutput.ReadToEnd();
     process.WaitForExit();
+    try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(FrameStats.LinePrefix, StringComparison.Ordinal));
     if (line is null)
     {
-        Console.Error.WriteLine($"stress scene printed no frame stats (exit {process.ExitCode}):\n{output}");
+        Console.Error.WriteLine($"the game printed no frame stats (exit {process.ExitCode}):\n{output}");
         return null;
     }
-    double Field(string name)
-    {
-        var token = line.Split(' ').First(t => t.StartsWith(name + "=", StringComparison.Ordinal));
-        return double.Parse(token[(name.Length + 1)..], CultureInfo.InvariantCulture);
-    }
-    return (Field("median_ms"), Field("p99_ms"), Field("first_frame_s"));
+    var token = line.Split(' ').First(t => t.StartsWith("first_frame_s=", StringComparison.Ordinal));
+    return double.Parse(token["first_frame_s=".Length..], CultureInfo.InvariantCulture);
 }

@@ -166,8 +166,7 @@ internal sealed class GameHost : IDisposable
         draw.Width = Raylib.GetScreenWidth();
         draw.Height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(200, 225, 245, 255));
-        _scene?.Draw(draw);
+        _scene?.Draw(draw); // every scene clears and covers the whole window
         if (capture)
             SaveScreenshot(_options.ScreenshotPath!);
         Raylib.EndDrawing();

@@ -11,6 +11,7 @@ namespace SplitStakes.Desktop.Hosting;
 /// </summary>
 internal class PlatformScene : IHostScene
 {
+    private TextAtlas? _atlas;
     private SceneRenderer? _renderer;
     private UiRenderer? _ui;
 
@@ -34,8 +35,10 @@ internal class PlatformScene : IHostScene
 
     public void Draw(DrawContext context)
     {
-        _renderer ??= new SceneRenderer(context.Art, context.Text);
-        _ui ??= new UiRenderer(context.Art, context.Text);
+        _atlas ??= new TextAtlas(context.Text);
+        _renderer ??= new SceneRenderer(context.Art, _atlas);
+        _ui ??= new UiRenderer(context.Art, _atlas);
+        _ui.Prepare(Scene);
         _renderer.Draw(Scene, context);
         _ui.Draw(Scene, context.Height);
     }
@@ -43,6 +46,7 @@ internal class PlatformScene : IHostScene
     public virtual void Dispose()
     {
         _renderer?.Dispose();
+        _atlas?.Dispose();
         Scene.Dispose();
     }
 }

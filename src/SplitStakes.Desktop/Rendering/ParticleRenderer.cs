@@ -6,7 +6,7 @@ using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Desktop.Rendering;
 
-/// <summary>3D particles as camera-facing soft quads, blended over the scene without writing depth.</summary>
+/// <summary>3D particles as camera-facing soft quads, drawn in the blended phase (no depth writes) into rlgl's batch.</summary>
 internal sealed class ParticleRenderer(ArtLibrary art)
 {
     public void Draw(Scene scene, RenderCamera camera)
@@ -17,18 +17,10 @@ internal sealed class ParticleRenderer(ArtLibrary art)
         var emitters = simulation.Emitters;
         var right = camera.Right;
         var up = camera.Up;
-        var any = false;
         for (var i = 0; i < emitters.Count; i++)
         {
             if (emitters[i] is not ParticleEmitter emitter || !emitter.IsActiveAndEnabled || emitter.ParticleCount == 0)
                 continue;
-            if (!any)
-            {
-                Raylib_cs.Rlgl.DrawRenderBatchActive();
-                Raylib_cs.Rlgl.DisableDepthMask();
-                Raylib_cs.Rlgl.DisableBackfaceCulling();
-                any = true;
-            }
             var texture = art.Get(emitter.Texture ?? "fx/glow").Id;
             foreach (ref readonly var particle in emitter.Particles)
             {
@@ -38,12 +30,6 @@ internal sealed class ParticleRenderer(ArtLibrary art)
                 var axisUp = (up * cos - right * sin) * half;
                 QuadBatch.Draw(texture, emitter.ToWorld(particle.Position), axisRight, axisUp, ColorConvert.ToRay(particle.Color));
             }
-        }
-        if (any)
-        {
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
-            Raylib_cs.Rlgl.EnableBackfaceCulling();
-            Raylib_cs.Rlgl.EnableDepthMask();
         }
     }
 }

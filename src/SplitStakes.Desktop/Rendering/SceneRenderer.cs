@@ -26,7 +26,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ArtLibrary _art;
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
-    private readonly LabelCache _labels;
+    private const int PixelsPerLine = 64;
+    private readonly TextAtlas _atlas;
     private readonly ShadowPass _shadows = new();
     private readonly ParticleRenderer _particles;
     private readonly Dictionary<long, Batch> _batches = new();
@@ -55,10 +56,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int Index;
     }
 
-    public SceneRenderer(ArtLibrary art, Text.TextPainter text)
+    public SceneRenderer(ArtLibrary art, TextAtlas atlas)
     {
         _art = art;
-        _labels = new LabelCache(text);
+        _atlas = atlas;
         _particles = new ParticleRenderer(art);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -78,23 +79,49 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = CameraOf(scene);
         camera.Aspect = context.Width / (float)Math.Max(1, context.Height);
 
-        _labels.Refresh(registry.TextLabels, _frame);
+        RequestLabels(registry.TextLabels);
+        _atlas.RenderPending();
         DrawSky(settings, camera, context);
 
         EngineView.Begin(EngineView.Camera(camera.Position, camera.Rotation, camera.FieldOfView));
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathEx.Deg2Rad, camera.Aspect, camera.NearClip, camera.FarClip));
         ApplyLight(registry, settings);
+        DrawOpaque(registry, camera);
+        // After the objects, so the depth test skips the ground wherever they cover it.
         if (settings.GroundVisible)
             DrawGround(settings, camera);
-        DrawOpaque(registry, camera);
+
+        // Blended phase: no depth writes, no culling (flat quads face either way).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         _shadows.Draw(registry.MeshRenderers, settings, _art);
         DrawTransparent(registry, camera);
         _particles.Draw(scene, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
         EngineView.End();
 
         if (_frame % SweepInterval == 0)
         {
             _meshes.Sweep(_frame);
+            _atlas.Sweep();
+        }
+    }
+
+    private void RequestLabels(IReadOnlyList<TextLabel3D> labels)
+    {
+        const float pixelSize = PixelsPerLine / 1.1f;
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.Color.A <= 0f || label.Text.Length == 0)
+                continue;
+            var alignX = label.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => 1f, _ => 0.5f };
+            var style = new TextStyle(pixelSize, ColorConvert.ToRay(label.Color with { A = 1f }), label.OutlineWidth * pixelSize,
+                ColorConvert.ToRay(label.OutlineColor with { A = 1f }), alignX, false);
+            _atlas.Request(label, label.Text, style);
         }
     }
 
@@ -216,36 +243,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparent.AsSpan(0, _transparentCount).Sort(static (a, b) =>
             a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        var quadsPending = false;
         for (var i = 0; i < _transparentCount; i++)
         {
             ref var item = ref _transparent[i];
-            if (item.Kind == ItemKind.Mesh)
+            switch (item.Kind)
             {
-                if (quadsPending)
-                {
+                case ItemKind.Mesh:
+                    // A see-through solid shows only its front faces; quads before it must land first.
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableBackfaceCulling();
-                    quadsPending = false;
-                }
-                DrawTransparentMesh(registry.MeshRenderers[item.Index]);
-                continue;
+                    DrawTransparentMesh(registry.MeshRenderers[item.Index]);
+                    Rlgl.DisableBackfaceCulling();
+                    break;
+                case ItemKind.Sprite:
+                    DrawSprite(sprites[item.Index], camera);
+                    break;
+                default:
+                    DrawLabel(labels[item.Index], camera);
+                    break;
             }
-            if (!quadsPending)
-            {
-                Rlgl.DisableBackfaceCulling();
-                quadsPending = true;
-            }
-            if (item.Kind == ItemKind.Sprite)
-                DrawSprite(sprites[item.Index], camera);
-            else
-                DrawLabel(labels[item.Index], camera);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
     }
 
     private void DrawTransparentMesh(MeshRenderer renderer)
@@ -279,26 +296,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawLabel(TextLabel3D label, RenderCamera camera)
     {
-        if (!_labels.TryGet(label, out var entry))
+        if (!_atlas.TryGet(label, out var entry))
             return;
         var (right, up) = Axes(label.Transform, label.Billboard, camera);
         var scale = label.Transform.LossyScale;
-        var height = label.FontSize * entry.Height / LabelCache.PixelsPerLine;
+        var height = label.FontSize * entry.Height / PixelsPerLine;
         var halfUp = up * (height * 0.5f * scale.Y);
         var halfRight = right * (height * entry.Aspect * 0.5f * scale.X);
-        var size = (float)LabelCache.AtlasPixels;
+        const float size = TextAtlas.Size;
         // The atlas is stored bottom-up: a slot's top row is at the larger v.
         var u0 = entry.SlotX / size;
         var u1 = (entry.SlotX + entry.Width) / size;
         var v0 = 1f - entry.SlotY / size;
         var v1 = 1f - (entry.SlotY + entry.Height) / size;
         var tint = new RayColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(label.Color.A, 0f, 1f) * 255));
-        QuadBatch.Draw(_labels.PageTexture(entry.Page).Id, label.Transform.Position, halfRight, halfUp, tint, u0, v0, u1, v1);
+        QuadBatch.Draw(_atlas.PageTexture(entry.Page).Id, label.Transform.Position, halfRight, halfUp, tint, u0, v0, u1, v1);
     }
 
     public void Dispose()
     {
-        _labels.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
         Raylib.MemFree(_material.Maps); // the maps only: the shader and textures belong to others

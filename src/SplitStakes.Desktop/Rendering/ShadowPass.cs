@@ -9,7 +9,8 @@ namespace SplitStakes.Desktop.Rendering;
 /// <summary>
 /// Blob shadows: a soft dark disc on the surface below each shadow caster. Casters are grouped by a
 /// small grid cell on the ground so that a pile of bills casts one shadow, not fifty stacked ones.
-/// The surface is the highest shadow receiver under the caster, else the ground plane.
+/// The surface is the highest shadow receiver under the caster, else the ground plane. Drawn in the
+/// blended phase (depth writes and culling off), into rlgl's batch.
 /// </summary>
 internal sealed class ShadowPass
 {
@@ -39,9 +40,6 @@ internal sealed class ShadowPass
         var strength = settings.Shadows == ShadowQuality.High ? 0.42f : 0.28f;
         var texture = art.Get(settings.Shadows == ShadowQuality.High ? "fx/blob" : "white").Id;
         var round = settings.Shadows == ShadowQuality.High;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < _blobCount; i++)
         {
             ref var blob = ref _blobs[i];
@@ -59,9 +57,6 @@ internal sealed class ShadowPass
             else
                 DrawDisc(centre, radius, color);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
     }
 
     // Low quality: a hard-edged disc of a few triangles, no texture lookup.

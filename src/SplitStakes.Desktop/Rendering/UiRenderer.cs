@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using SplitStakes.Desktop.Art;
-using SplitStakes.Desktop.Text;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
@@ -18,18 +17,29 @@ namespace SplitStakes.Desktop.Rendering;
 /// outline or shadow, a pressed and a disabled look on selectable widgets, canvas-group alpha, and
 /// the canvases' particle effects on top.
 /// </summary>
-internal sealed class UiRenderer(ArtLibrary art, TextPainter text)
+internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
 {
     private const float PressedShade = 0.78f;
     private const float PressedScale = 0.96f;
     private readonly List<Graphic> _graphics = new();
 
-    public void Draw(Scene scene, int screenHeight)
+    /// <summary>Collects this frame's graphics and asks the atlas for their texts; call before the atlas renders.</summary>
+    public void Prepare(Scene scene)
     {
+        _graphics.Clear();
         var canvases = scene.FindSystem<CanvasRegistry>();
         if (canvases is null)
             return;
         canvases.CollectGraphicsInDrawOrder(_graphics);
+        for (var i = 0; i < _graphics.Count; i++)
+        {
+            if (_graphics[i] is PlatformText label)
+                RequestText(label);
+        }
+    }
+
+    public void Draw(Scene scene, int screenHeight)
+    {
         for (var i = 0; i < _graphics.Count; i++)
         {
             switch (_graphics[i])
@@ -186,37 +196,46 @@ internal sealed class UiRenderer(ArtLibrary art, TextPainter text)
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private void DrawText(PlatformText label, int screenHeight)
+    private static (float X, float Y) AlignmentOf(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f), TextAnchor.UpperCenter => (0.5f, 0f), TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f), TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), TextAnchor.LowerRight => (1f, 1f),
+        _ => (0.5f, 0.5f),
+    };
+
+    // Colour, size and outline are baked into the atlas picture; only the alpha is applied when drawing.
+    private void RequestText(PlatformText label)
     {
         if (label.Value.Length == 0)
             return;
-        var rectTransform = label.RectTransform;
-        if (!rectTransform.TryGetScreenRect(out var rect))
-            return;
-        var (shade, _, disabled) = StateLook(label);
-        var color = Tint(label.EffectiveColor, shade, disabled);
-        if (color.A == 0)
-            return;
-        var pixelsPerUnit = rectTransform.ScreenScale.Y;
-        var size = label.FontSize * pixelsPerUnit;
+        var pixelsPerUnit = label.RectTransform.ScreenScale.Y;
+        var size = MathF.Round(label.FontSize * pixelsPerUnit * 2f) / 2f;
         if (size < 1f)
             return;
-        var (alignX, alignY) = label.Alignment switch
-        {
-            TextAnchor.UpperLeft => (0f, 0f), TextAnchor.UpperCenter => (0.5f, 0f), TextAnchor.UpperRight => (1f, 0f),
-            TextAnchor.MiddleLeft => (0f, 0.5f), TextAnchor.MiddleRight => (1f, 0.5f),
-            TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), TextAnchor.LowerRight => (1f, 1f),
-            _ => (0.5f, 0.5f),
-        };
+        var (shade, _, disabled) = StateLook(label);
+        var color = Tint(label.Color.WithAlpha(1f), shade, disabled);
+        var outline = label.Outline ? Math.Max(1f, MathF.Round(label.OutlineWidth * pixelsPerUnit)) : 0f;
+        var style = new TextStyle(size, color, outline, ColorConvert.ToRay(label.OutlineColor.WithAlpha(1f)), AlignmentOf(label.Alignment).X, label.Shadow);
+        atlas.Request(label, label.Value, style);
+    }
+
+    private void DrawText(PlatformText label, int screenHeight)
+    {
+        if (label.Value.Length == 0 || !atlas.TryGet(label, out var entry))
+            return;
+        if (!label.RectTransform.TryGetScreenRect(out var rect))
+            return;
+        var (_, _, disabled) = StateLook(label);
+        var alpha = label.EffectiveColor.A * (disabled ? 0.75f : 1f);
+        if (alpha <= 0f)
+            return;
+        var (alignX, alignY) = AlignmentOf(label.Alignment);
         var box = ToScreen(rect, screenHeight);
-        if (label.Shadow)
-        {
-            var offset = Math.Max(1f, size * 0.06f);
-            var shadow = new RayColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
-            text.DrawInBox(label.Value, new Rectangle(box.X + offset, box.Y + offset, box.Width, box.Height), size, shadow, alignX, alignY);
-        }
-        var outline = label.Outline ? Math.Max(1f, label.OutlineWidth * pixelsPerUnit) : 0f;
-        text.DrawInBox(label.Value, box, size, color, alignX, alignY, outline, ColorConvert.ToRay(label.OutlineColor));
+        var x = MathF.Round(box.X + (box.Width - entry.Width) * alignX);
+        var y = MathF.Round(box.Y + (box.Height - entry.Height) * alignY);
+        var tint = new RayColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255));
+        Raylib.DrawTexturePro(atlas.PageTexture(entry.Page), entry.Source, new Rectangle(x, y, entry.Width, entry.Height), Vector2.Zero, 0f, tint);
     }
 
     private void DrawParticles(Scene scene, int screenHeight)

@@ -29,6 +29,7 @@ internal sealed class ArtGalleryScene : IHostScene
     public void Draw(DrawContext context)
     {
         _keys ??= context.Art.Keys.Order(StringComparer.Ordinal).ToArray();
+        Raylib.ClearBackground(Color.White);
         Raylib.DrawRectangleGradientV(0, 0, context.Width, context.Height, new Color(170, 210, 245, 255), new Color(245, 248, 252, 255));
         var columns = Math.Max(1, (context.Width - 16) / (Cell + 8));
         for (var i = 0; i < _keys.Length; i++)

@@ -3,6 +3,7 @@ using System.Numerics;
 using SplitStakes.Desktop.Art;
 using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 
@@ -10,13 +11,15 @@ namespace SplitStakes.Desktop.Scenes;
 
 /// <summary>
 /// Benchmark scene: 2,000 bill boxes in piles (the same layout the bare loop draws), 200 text labels
-/// of which a few change every frame (as hand money labels do), a light and a camera.
+/// of which a few change every frame (as hand money labels do), a particle fountain, a full UI
+/// canvas, a light and a camera.
 /// </summary>
 internal static class StressScene
 {
     public const int LabelCount = 200;
 
-    public static SceneRunner Build()
+    /// <summary>The scene; without <paramref name="withExtras"/> only the bills, the road, the light and the camera.</summary>
+    public static SceneRunner Build(bool withExtras = true)
     {
         var runner = new SceneRunner();
         var scene = runner.Scene;
@@ -48,7 +51,7 @@ internal static class StressScene
 
         var labels = new GameObject("Labels", scene);
         var counter = labels.AddComponent<LabelTicker>();
-        for (var i = 0; i < LabelCount; i++)
+        for (var i = 0; i < (withExtras ? LabelCount : 0); i++)
         {
             var label = new GameObject("Label", labels.Transform);
             label.Transform.Position = new Vector3((i % 10 - 4.5f) * 0.95f, 2.6f + i / 10 % 4 * 0.5f, i / 40 * 1.8f);
@@ -59,6 +62,20 @@ internal static class StressScene
             text.Color = Color.FromBytes(255, 215, 70);
             counter.Labels.Add(text);
         }
+
+        var sparkle = new GameObject("Sparkle", scene);
+        sparkle.Transform.Position = new Vector3(0f, 3.5f, 3f);
+        var emitter = sparkle.AddComponent<ParticleEmitter>();
+        emitter.RateOverTime = 80f;
+        emitter.StartLifetime = new ParticleRange(1f, 1.6f);
+        emitter.StartSpeed = new ParticleRange(2f, 4f);
+        emitter.StartSize = new ParticleRange(0.15f, 0.3f);
+        emitter.Spread = 40f;
+        emitter.GravityModifier = 0.6f;
+        emitter.StartColor = Color.FromBytes(255, 230, 120);
+        if (withExtras) emitter.Play();
+
+        if (withExtras) StressCanvas.Build(scene);
 
         var eye = new GameObject("Camera", scene);
         eye.Transform.SetPositionAndRotation(StressLayout.CameraPosition, StressLayout.CameraRotation);
@@ -78,6 +95,7 @@ internal static class StressScene
         {
             for (var k = 0; k < 2; k++)
             {
+                if (Labels.Count == 0) return;
                 var index = _next++ % Labels.Count;
                 Labels[index].Text = Numbers[(_next * 7) % Numbers.Length];
             }

@@ -19,6 +19,8 @@ public sealed class GameplayController : Component
 
     public event Action? OnGameplayStarted;
 
+    public Runner.ParticlePool? collectParticlePool;
+
     public void StartGameplay()
     {
         IsActive = true;

@@ -89,6 +89,8 @@ public sealed class LevelController : Component
     {
         if (activeLevel != null) Destroy(activeLevel.GameObject);
         if (playerController != null) Destroy(playerController.GameObject);
+        // A build that fails next must not leave the destroyed level looking current.
+        activeLevel = null;
         runtimeLevelCreator.stages.UnloadUnusedAssets();
     }
 

@@ -82,6 +82,7 @@ public sealed class PlayerController : Component
             _gameplayController.OnGameplayStarted += StartPlayer;
             _gameplayController.OnGameplayFinished += StopPlayer;
         }
+        MoneyStack.OnFailed += StopPlayer;
         // A level without roads is bad content: stop here rather than take the frame down with it.
         if (splineList.Count == 0)
         {
@@ -107,6 +108,7 @@ public sealed class PlayerController : Component
             _gameplayController.OnGameplayStarted -= StartPlayer;
             _gameplayController.OnGameplayFinished -= StopPlayer;
         }
+        MoneyStack.OnFailed -= StopPlayer;
         if (player != null) Tween.Kill(player);
         if (tracker2 != null) Tween.Kill(tracker2);
         if (tracker != null) Tween.Kill(tracker);

@@ -6,17 +6,19 @@ using SplitStakes.Platform.Services;
 namespace SplitStakes.Game.Scenes;
 
 /// <summary>
-/// Stage table and stage templates from content/: "StagesInfo" and "Stages/&lt;name&gt;". Templates
-/// are kept only until the next unload that finds them unused since the one before, so the stages
-/// of one level do not stay loaded for the rest of the game.
+/// Stage table and stage templates from content/: "StagesInfo" and "Stages/&lt;name&gt;". An unload
+/// keeps only the templates used since the previous unload or by the last level built, so the stages
+/// of a level stay loaded while the next level may share them, and not for the rest of the game.
 /// </summary>
 public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
 {
     private readonly Dictionary<string, Template> _loaded = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _usedSinceUnload = new(StringComparer.Ordinal);
+    private HashSet<string> _usedSinceUnload = new(StringComparer.Ordinal);
+    private HashSet<string> _usedByLastBuild = new(StringComparer.Ordinal);
     private readonly List<string> _drop = new();
 
-    public int LoadedCount => _loaded.Count;
+    /// <summary>Names of the stage templates loaded now.</summary>
+    public IEnumerable<string> LoadedNames => _loaded.Keys;
 
     public GameInfo LoadStageTable()
     {
@@ -48,9 +50,11 @@ public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
         _drop.Clear();
         foreach (var name in _loaded.Keys)
         {
-            if (!_usedSinceUnload.Contains(name)) _drop.Add(name);
+            if (!_usedSinceUnload.Contains(name) && !_usedByLastBuild.Contains(name)) _drop.Add(name);
         }
         foreach (var name in _drop) _loaded.Remove(name);
+        if (_usedSinceUnload.Count == 0) return;
+        (_usedByLastBuild, _usedSinceUnload) = (_usedSinceUnload, _usedByLastBuild);
         _usedSinceUnload.Clear();
     }
 

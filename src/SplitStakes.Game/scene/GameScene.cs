@@ -94,6 +94,11 @@ public sealed class GameScene : IDisposable
     {
         GameManager.ResetClassState();
         GameplayPanel.ResetClassState();
+        Money.ResetClassState();
+        MoneyController.ResetClassState();
+        MoneyStack.ResetClassState();
+        StartBet.ResetClassState();
+        StartBetHandler.ResetClassState();
         PlayerController.ResetClassState();
         InputHandler.ResetClassState();
         ABTestController.ResetClassState();
@@ -146,6 +151,9 @@ public sealed class GameScene : IDisposable
         GameManager.gameplayController = GameplayController;
         GameplayController.cameraController = CameraRig.Build(null);
 
+        var money = MoneyTemplates.Build(gameplayObject.Transform, settings.money);
+        GameplayController.collectParticlePool = money.Effects;
+
         LevelCreator = new GameObject("RuntimeLevelCreator", gameplayObject.Transform).AddComponent<RuntimeLevelCreator>();
         LevelCreator.stages = content.Stages;
         LevelCreator.sampleLevel = SceneTemplates.SampleLevel;
@@ -156,7 +164,7 @@ public sealed class GameScene : IDisposable
         LevelController.isRandomActive = content.Levels.isRandomActive;
         LevelController.levelData = new List<global::Game.LevelData>(content.Levels.levels);
         LevelController.runtimeLevelCreator = LevelCreator;
-        LevelController.playerControllerTemplate = SceneTemplates.Runner;
+        LevelController.playerControllerTemplate = MoneyHands.Runner(settings.money, () => money.Prototype);
         GameplayController.levelController = LevelController;
 
         SceneArt.AddLight();
@@ -171,6 +179,9 @@ public sealed class GameScene : IDisposable
             var trace = new GameObject("RunTrace").AddComponent<RunTrace>();
             trace.writer = launch.Trace;
             trace.gameplayController = GameplayController;
+            var hands = trace.GameObject.AddComponent<HandTrace>();
+            hands.writer = launch.Trace;
+            hands.levelController = LevelController;
         }
 
         BuildScreens(settings, launch);

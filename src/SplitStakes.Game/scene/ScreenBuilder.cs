@@ -39,9 +39,12 @@ internal static class ScreenBuilder
         var level = Text(go.Transform, "Level", "LEVEL 1", 56f, Color.White, Top(0.9f), Vector2.Zero, new Vector2(500f, 80f));
         var start = Button(go.Transform, "StartButton", "START", Green, Top(0.14f), Vector2.Zero, new Vector2(320f, 100f), 52f);
         Text(go.Transform, "Hint", "Press Enter or tap START", 22f, Color.White, Top(0.14f), new Vector2(0f, -80f), new Vector2(500f, 40f));
+        var (startBet, betPanel) = StakePanelBuilder.Build(go);
         var panel = go.AddComponent<MenuPanel>();
         panel.levelText = level;
         panel.startButton = start;
+        panel.startBet = startBet;
+        panel.betPanel = betPanel;
         return panel;
     }
 

@@ -13,4 +13,5 @@ public sealed class SettingsFile
     public UpgradeSettings betMultiplierUpgrade = new();
     public UpgradeSettings winRatioUpgrade = new();
     public UpgradeSettings finishMultiplierUpgrade = new();
+    public MoneySettings money = new();
 }

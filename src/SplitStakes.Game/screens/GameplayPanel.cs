@@ -43,6 +43,7 @@ public class GameplayPanel : UIPanel
     protected override void Awake()
     {
         LoadMoney();
+        Runner.StartBetHandler.OnMoneySpend += UpdateMoneyLeft;
         finishButton.OnClick += FinishButton_OnClick;
         failButton.OnClick += FailButton_OnClick;
     }
@@ -70,8 +71,16 @@ public class GameplayPanel : UIPanel
     protected override void OnDestroy()
     {
         StoreMoney();
+        Runner.StartBetHandler.OnMoneySpend -= UpdateMoneyLeft;
         finishButton.OnClick -= FinishButton_OnClick;
         failButton.OnClick -= FailButton_OnClick;
+    }
+
+    /// <summary>The run started: the total is what the stake left.</summary>
+    public void UpdateMoneyLeft(int moneyLeft)
+    {
+        money = moneyLeft;
+        ShowMoney();
     }
 
     private void ShowMoney()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Save;
 using SplitStakes.Game.Core;
+using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
 
 namespace SplitStakes.Game.Screens;
@@ -10,6 +11,8 @@ public class MenuPanel : UIPanel
 {
     public Text levelText = null!;
     public Button startButton = null!;
+    public Runner.StartBet? startBet;
+    public GameObject? betPanel;
 
     protected override void Awake() => startButton.OnClick += StartButton_OnClick;
 
@@ -18,12 +21,25 @@ public class MenuPanel : UIPanel
     protected override void OnShowPanel()
     {
         base.OnShowPanel();
-        levelText.Value = "LEVEL " + LevelSaveData.GetLevel().ToString(CultureInfo.InvariantCulture);
+        var level = LevelSaveData.GetLevel();
+        levelText.Value = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        // The stake is chosen from the second level on; the first run takes what the slider's middle gives.
+        if (betPanel == null || startBet == null) return;
+        if (level >= 2)
+        {
+            betPanel.SetActive(true);
+            startBet.SetBet();
+        }
+        else
+        {
+            betPanel.SetActive(false);
+        }
     }
 
     protected override void OnHidePanel()
     {
         base.OnHidePanel();
+        startBet?.StopBet();
     }
 
     public void StartButton_OnClick() => GameManager?.StartGameplay();

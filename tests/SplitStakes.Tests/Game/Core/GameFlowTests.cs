@@ -120,7 +120,7 @@ public sealed class GameFlowTests
         Assert.False(game.GameplayController.IsActive);
         Assert.Equal(4, levelWhenFinishHeard);
         Assert.Equal(FinishSuccess, game.GameManager.CurrentGameState);
-        Assert.Equal([HapticType.Success], Haptics.Pulses);
+        Assert.Equal([HapticType.Success], RunEndPulses());
         Assert.Equal(
             [("game_started", "3", (bool?)null), ("game_finished", "4", true)],
             Analytics.Events.Select(e => (e.Name, e.Level, e.Success)));
@@ -138,7 +138,7 @@ public sealed class GameFlowTests
         game.GameManager.StartGameplay();
         DebugPanel.SetVisible(true);
         var order = new List<string>();
-        game.GameplayController.OnGameplayFinished += s => order.Add($"finished {s} after {Haptics.Pulses.Count} pulses");
+        game.GameplayController.OnGameplayFinished += s => order.Add($"finished {s} after {RunEndPulses().Count} pulses");
 
         game.GameplayController.FinishGameplay(false, 2f, () => order.Add("callback"));
         Assert.False(game.GameplayController.IsActive);
@@ -148,7 +148,7 @@ public sealed class GameFlowTests
 
         Assert.Equal(FinishFail, game.GameManager.CurrentGameState);
         Assert.Equal(["callback", "finished False after 0 pulses"], order);
-        Assert.Equal([HapticType.Failure], Haptics.Pulses);
+        Assert.Equal([HapticType.Failure], RunEndPulses());
         Assert.Equal(3, game.LevelController.levelCount);
         Assert.Equal(["3", "3"], Analytics.Events.Select(e => e.Level));
     }
@@ -180,7 +180,7 @@ public sealed class GameFlowTests
 
         Assert.Equal(2, game.LevelController.levelCount);
         Assert.Equal(FinishSuccess, game.GameManager.CurrentGameState);
-        Assert.Equal([HapticType.Success], Haptics.Pulses);
+        Assert.Equal([HapticType.Success], RunEndPulses());
         Assert.False(game.GameplayController.IsActive);
     }
 
@@ -196,6 +196,27 @@ public sealed class GameFlowTests
         game.GameManager.DynamicSettings_OnTestFinished(false);
         Assert.Equal(ShadowQuality.None, settings.Shadows);
     }
+
+    [Fact]
+    public void A_level_that_cannot_be_built_is_logged_and_leaves_the_old_level_destroyed_and_none_current()
+    {
+        using var game = GameBoot.BootToMenu();
+        using var log = new SplitStakes.Tests.Support.LogCapture();
+        var old = game.LevelController.activeLevel!;
+        game.LevelController.orderedLevelData[game.LevelController.currentLevelIndex] = new global::Game.LevelData { levelID = 1, stageIDs = "1,99" };
+
+        game.GameplayController.NextLevel();
+        game.Step(GameBoot.Frame);
+
+        Assert.True(old.IsDestroyed);
+        Assert.Null(game.LevelController.activeLevel);
+        Assert.Contains(log.Of(LogLevel.Error), e => e.StartsWith("Level 1 was not built:", StringComparison.Ordinal) && e.Contains("'99'", StringComparison.Ordinal));
+        Assert.Equal(Menu, game.GameManager.CurrentGameState);
+    }
+
+    // The hands pulse for every bill they print; only the run's own end pulses are looked at here.
+    private static List<HapticType> RunEndPulses() =>
+        Haptics.Pulses.Where(p => p is HapticType.Success or HapticType.Failure).ToList();
 
     private static SplitStakes.Game.Scenes.GameScene Platform_Build() =>
         SplitStakes.Game.Scenes.GameScene.Build(new() { ContentDirectory = GameBoot.ContentDirectory });

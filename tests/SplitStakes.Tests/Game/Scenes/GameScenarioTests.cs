@@ -48,18 +48,22 @@ public sealed class GameScenarioTests
             Assert.Equal(("game_started", "1", "Tap"), (lines[0].GetProperty("event").GetString(), lines[0].GetProperty("level").GetString(), lines[0].GetProperty("cohort").GetString()));
             Assert.Equal(("game_finished", "2", true, 0), (lines[1].GetProperty("event").GetString(), lines[1].GetProperty("level").GetString(), lines[1].GetProperty("success").GetBoolean(), lines[1].GetProperty("score").GetInt32()));
 
-            var traced = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var all = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var traced = all.Where(l => !l.StartsWith("hand ", StringComparison.Ordinal)).ToArray();
+            // The first level's stake is the slider's middle: 4 of the 10, two bills per hand.
             Assert.Equal(
                 [
                     "state None Loading level=0 money=10",
                     "state Loading Menu level=1 money=10",
-                    "state Menu Gameplay level=1 money=10",
-                    "state Gameplay FinishSuccess level=2 money=10",
-                    "state FinishSuccess Menu level=2 money=10",
+                    "state Menu Gameplay level=1 money=6",
+                    "state Gameplay FinishSuccess level=2 money=6",
+                    "state FinishSuccess Menu level=2 money=6",
                 ],
                 traced.Take(5));
-            Assert.Matches(@"^summary frames=\d+ state=Menu level=2 money=10$", traced[5]);
+            Assert.Matches(@"^summary frames=\d+ state=Menu level=2 money=6$", traced[5]);
             Assert.Equal(6, traced.Length);
+            Assert.Contains("hand left bills=2 money=2", all);
+            Assert.Contains("hand right bills=2 money=2", all);
         }
         finally
         {

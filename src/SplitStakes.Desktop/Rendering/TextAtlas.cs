@@ -1,0 +1,274 @@
+using Raylib_cs;
+using SplitStakes.Desktop.Text;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
+
+namespace SplitStakes.Desktop.Rendering;
+
+/// <summary>
+/// Texts (3D labels and UI texts) rendered into shared atlas textures, each in its own slot, and
+/// rendered again only when the string or the style changes. One texture for many texts lets a
+/// software renderer draw them in one call each frame instead of one call (and eight outline
+/// passes) per text.
+/// </summary>
+internal sealed class TextAtlas : IDisposable
+{
+    public const int Size = 2048;
+    private const float LineSpacing = 1.1f;
+    private const int WidthStep = 32;
+    private const int HeightStep = 16;
+    private const int MaxPages = 4;
+
+    private readonly TextPainter _text;
+    private readonly Dictionary<Component, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Page> _pages = new();
+    private readonly List<Entry> _pending = new();
+    private readonly List<Component> _gone = new();
+    private bool _warnedFull;
+
+    public TextAtlas(TextPainter text) => _text = text;
+
+    public sealed class Entry
+    {
+        public int Page = -1;
+        public int SlotX, SlotY, SlotWidth, SlotHeight;
+        public string Text = "";
+        public TextStyle Style;
+        public int Width;
+        public int Height;
+        public bool Pending;
+        public bool Used;
+
+        /// <summary>Width per height of the rendered text.</summary>
+        public float Aspect => Height == 0 ? 0f : Width / (float)Height;
+
+        /// <summary>The slot in the page texture (render textures are stored bottom-up, hence the negative height).</summary>
+        public Rectangle Source => new(SlotX, Size - SlotY - Height, Width, -Height);
+
+        public bool IsReady => Page >= 0 && Height > 0 && !Pending;
+    }
+
+    private sealed class Page(RenderTexture2D target)
+    {
+        public readonly RenderTexture2D Target = target;
+        public readonly List<(int Y, int Height, int X)> Shelves = new();
+        public readonly Dictionary<(int W, int H), Stack<(int X, int Y)>> Free = new();
+        public int NextShelfY;
+    }
+
+    public Texture2D PageTexture(int page) => _pages[page].Target.Texture;
+
+    /// <summary>Pixel height of one line at <paramref name="pixelSize"/> letters.</summary>
+    public static float LineHeight(float pixelSize) => pixelSize * LineSpacing;
+
+    /// <summary>
+    /// The entry of <paramref name="owner"/>'s text; queued for rendering when the string or the style
+    /// differs from what its slot holds. Call <see cref="RenderPending"/> before drawing entries.
+    /// </summary>
+    public Entry Request(Component owner, string text, in TextStyle style)
+    {
+        if (!_entries.TryGetValue(owner, out var entry))
+        {
+            entry = new Entry();
+            _entries.Add(owner, entry);
+            entry.Pending = true;
+            _pending.Add(entry);
+        }
+        else if (!entry.Pending && (entry.Style != style || !string.Equals(entry.Text, text, StringComparison.Ordinal)))
+        {
+            entry.Pending = true;
+            _pending.Add(entry);
+        }
+        entry.Text = text;
+        entry.Style = style;
+        entry.Used = true;
+        return entry;
+    }
+
+    /// <summary>The rendered entry of <paramref name="owner"/>, when its text is ready to draw.</summary>
+    public bool TryGet(Component owner, out Entry entry) => _entries.TryGetValue(owner, out entry!) && entry.IsReady;
+
+    /// <summary>Renders every queued text into its slot; call outside 3D mode, before anything is drawn.</summary>
+    public void RenderPending()
+    {
+        if (_pending.Count == 0)
+            return;
+        var open = -1;
+        foreach (var entry in _pending)
+        {
+            entry.Pending = false;
+            Measure(entry.Text, entry.Style, out var width, out var height);
+            if (!Fits(entry, width, height))
+            {
+                Release(entry);
+                if (open >= 0) { Raylib.EndTextureMode(); open = -1; }
+                if (!Allocate(entry, width, height))
+                    continue;
+            }
+            if (open != entry.Page)
+            {
+                if (open >= 0) Raylib.EndTextureMode();
+                Raylib.BeginTextureMode(_pages[entry.Page].Target);
+                open = entry.Page;
+            }
+            entry.Width = width;
+            entry.Height = height;
+            Render(entry);
+        }
+        if (open >= 0)
+            Raylib.EndTextureMode();
+        _pending.Clear();
+    }
+
+    private void Measure(string text, in TextStyle style, out int width, out int height)
+    {
+        var pad = style.Outline + (style.Shadow ? style.PixelSize * 0.06f : 0f) + 2f;
+        var lines = 1;
+        foreach (var c in text)
+            if (c == '\n') lines++;
+        width = Math.Min(Size, (int)MathF.Ceiling(MaxLineWidth(text, style.PixelSize) + pad * 2f));
+        height = Math.Min(Size, (int)MathF.Ceiling(lines * LineHeight(style.PixelSize) + pad * 2f));
+    }
+
+    private void Render(Entry entry)
+    {
+        var style = entry.Style;
+        var pad = style.Outline + (style.Shadow ? style.PixelSize * 0.06f : 0f) + 2f;
+        Raylib.BeginScissorMode(entry.SlotX, entry.SlotY, entry.SlotWidth, entry.SlotHeight);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Colour blends as usual; alpha accumulates so soft edges keep their coverage over the clear slot.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var box = new Rectangle(entry.SlotX + pad, entry.SlotY + pad, entry.Width - pad * 2f, entry.Height - pad * 2f);
+        if (style.Shadow)
+        {
+            var offset = style.PixelSize * 0.06f;
+            var shadowColor = new Color((byte)0, (byte)0, (byte)0, (byte)(style.Color.A * 0.45f));
+            _text.DrawInBox(entry.Text, new Rectangle(box.X + offset, box.Y + offset, box.Width, box.Height), style.PixelSize, shadowColor, style.AlignX, 0.5f);
+        }
+        _text.DrawInBox(entry.Text, box, style.PixelSize, style.Color, style.AlignX, 0.5f, style.Outline, style.OutlineColor);
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+    }
+
+    private float MaxLineWidth(string text, float size)
+    {
+        var widest = 0f;
+        var start = 0;
+        while (start <= text.Length)
+        {
+            var end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            var width = _text.Fonts.Measure(start == 0 && end == text.Length ? text : text[start..end], size).X;
+            widest = Math.Max(widest, width);
+            start = end + 1;
+        }
+        return widest;
+    }
+
+    private static int RoundUp(int value, int step) => (value + step - 1) / step * step;
+
+    // Keep the slot unless the text outgrew it or shrank to well under half of it.
+    private static bool Fits(Entry entry, int width, int height) =>
+        entry.Page >= 0 && width <= entry.SlotWidth && height <= entry.SlotHeight
+        && entry.SlotWidth <= RoundUp(width, WidthStep) * 2 && entry.SlotHeight <= RoundUp(height, HeightStep) * 2;
+
+    private bool Allocate(Entry entry, int width, int height)
+    {
+        var w = RoundUp(width, WidthStep);
+        var h = RoundUp(height, HeightStep);
+        for (var p = 0; p <= _pages.Count && p < MaxPages; p++)
+        {
+            if (p == _pages.Count)
+            {
+                var target = Raylib.LoadRenderTexture(Size, Size);
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+                _pages.Add(new Page(target));
+            }
+            if (TryAllocate(_pages[p], w, h, out var x, out var y))
+            {
+                entry.Page = p;
+                (entry.SlotX, entry.SlotY, entry.SlotWidth, entry.SlotHeight) = (x, y, w, h);
+                return true;
+            }
+        }
+        if (!_warnedFull)
+        {
+            _warnedFull = true;
+            Log.Warning("The text atlas is full; some texts are not drawn.");
+        }
+        entry.Page = -1;
+        entry.Height = 0;
+        return false;
+    }
+
+    private static bool TryAllocate(Page page, int w, int h, out int x, out int y)
+    {
+        if (page.Free.TryGetValue((w, h), out var free) && free.Count > 0)
+        {
+            (x, y) = free.Pop();
+            return true;
+        }
+        for (var i = 0; i < page.Shelves.Count; i++)
+        {
+            var shelf = page.Shelves[i];
+            if (shelf.Height == h && shelf.X + w <= Size)
+            {
+                (x, y) = (shelf.X, shelf.Y);
+                page.Shelves[i] = (shelf.Y, shelf.Height, shelf.X + w);
+                return true;
+            }
+        }
+        if (page.NextShelfY + h <= Size)
+        {
+            (x, y) = (0, page.NextShelfY);
+            page.Shelves.Add((page.NextShelfY, h, w));
+            page.NextShelfY += h;
+            return true;
+        }
+        (x, y) = (0, 0);
+        return false;
+    }
+
+    private void Release(Entry entry)
+    {
+        if (entry.Page < 0)
+            return;
+        var page = _pages[entry.Page];
+        var key = (entry.SlotWidth, entry.SlotHeight);
+        if (!page.Free.TryGetValue(key, out var free))
+            page.Free[key] = free = new Stack<(int X, int Y)>();
+        free.Push((entry.SlotX, entry.SlotY));
+        entry.Page = -1;
+    }
+
+    /// <summary>Frees the slots of texts whose owner was destroyed or that were not requested since the last sweep.</summary>
+    public void Sweep()
+    {
+        foreach (var (owner, entry) in _entries)
+        {
+            if (owner.IsDestroyed || !entry.Used)
+            {
+                if (!entry.Pending)
+                {
+                    Release(entry);
+                    _gone.Add(owner);
+                }
+                continue;
+            }
+            entry.Used = false;
+        }
+        foreach (var owner in _gone)
+            _entries.Remove(owner);
+        _gone.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in _pages)
+            Raylib.UnloadRenderTexture(page.Target);
+        _pages.Clear();
+        _entries.Clear();
+        _pending.Clear();
+    }
+}

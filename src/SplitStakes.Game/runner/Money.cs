@@ -1,0 +1,147 @@
+using System.Numerics;
+using SplitStakes.Game.Core;
+using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Physics;
+using SplitStakes.Platform.Rendering;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Tweening;
+
+namespace SplitStakes.Game.Runner;
+
+/// <summary>
+/// One money bill: held in a hand's pile, flown between the hands, popped in when printed and
+/// thrown away under physics when lost. Bills live for the whole game and go back to the bill pool.
+/// </summary>
+public sealed partial class Money : Component, ITriggerEnterHandler
+{
+    public enum MoneyAmount
+    {
+        One = 0,
+        Ten = 1,
+        Twenty = 2,
+        Hundred = 3,
+        FiveHundred = 4,
+        OneK = 5,
+        TenK = 6,
+        TwentyK = 7,
+        HundredK = 8,
+        FiveHundredK = 9,
+        Current = 10,
+    }
+
+    /// <summary>The physics layer bills sit on.</summary>
+    public const int Layer = 13;
+
+    /// <summary>The layer of obstacles, which knock a touching bill out of its hand.</summary>
+    public const int ObstacleLayer = 14;
+
+    public static event Action<int, bool>? OnMoneyCollected;
+
+    public MoneyAmount moneyAmount;
+    public int amount;
+    public Renderer renderer = null!;
+    public Rigidbody rigidbody = null!;
+    public MoneyStack? moneyHolder;
+    public AnimationCurve animationCurve = DefaultHeightCurve();
+    public AnimationCurve easeCurveX = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    public AnimationCurve easeCurveY = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    public AnimationCurve easeCurveRotation = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    public AnimationCurve scaleCurve = AnimationCurve.Linear(0f, 1f, 1f, 1f);
+    public float moveDuration = 0.75f;
+    public float scaleDelay = 0.2f;
+    public float scaleDuration = 0.2f;
+    public bool isLeft;
+    public bool isActive = true;
+    public Vector3 localScale;
+
+    private bool _isDestroyed;
+    private readonly List<Tween> _tweens = new(6);
+    private ParticlePool? _particlePool;
+    private CameraController? _cameraController;
+
+    /// <summary>The value one bill of <paramref name="amount"/> is worth; 1 for anything outside 1..9.</summary>
+    public static int GetValue(MoneyAmount amount) => amount switch
+    {
+        MoneyAmount.Ten => 10,
+        MoneyAmount.Twenty => 20,
+        MoneyAmount.Hundred => 100,
+        MoneyAmount.FiveHundred => 500,
+        MoneyAmount.OneK => 1_000,
+        MoneyAmount.TenK => 10_000,
+        MoneyAmount.TwentyK => 20_000,
+        MoneyAmount.HundredK => 100_000,
+        MoneyAmount.FiveHundredK => 500_000,
+        _ => 1,
+    };
+
+    /// <summary>True while the bill rests in the bill pool.</summary>
+    internal bool InPool { get; set; }
+
+    /// <summary>True once the bill was hit or doomed; a second hit is ignored.</summary>
+    public bool IsDoomed => _isDestroyed;
+
+    internal static void ResetClassState() => OnMoneyCollected = null;
+
+    internal static void RaiseMoneyCollected(int amount, bool isLeft) => OnMoneyCollected?.Invoke(amount, isLeft);
+
+    /// <summary>The visible bill: the one child whose scale pops.</summary>
+    private Transform Visual => Transform.GetChild(0);
+
+    protected override void Awake()
+    {
+        localScale = Transform.LocalScale;
+        CacheCallbacks();
+    }
+
+    protected override void Start()
+    {
+        var gameplay = GameManager.Instance?.gameplayController;
+        _particlePool = gameplay?.collectParticlePool;
+        _cameraController = gameplay?.cameraController;
+    }
+
+    public void ChangeSkin(MoneyAmount currency)
+    {
+        // The controller's present denomination is what counts, not the argument.
+        var controller = MoneyController.Instance;
+        if (controller?.currentMaterial != null) renderer.SharedMaterial = controller.currentMaterial;
+        amount = MoneyController.currencyAmount;
+        moneyAmount = MoneyController.currency;
+    }
+
+    public void ResetMoney()
+    {
+        isActive = true;
+        _isDestroyed = false;
+        Transform.LocalScale = localScale;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        // A bill already hit, or already on its way out, is not hit again.
+        if (other.GameObject.Layer != ObstacleLayer || _isDestroyed) return;
+        _isDestroyed = true;
+        _cameraController?.ShakeGameCamera(0.75f, 0.25f);
+        moneyHolder?.RemoveSelectedMoney(this);
+    }
+
+    /// <summary>Stops every motion of a bill handed back to the pool, so nothing moves it once it is lent out again.</summary>
+    internal void StopMotion()
+    {
+        KillTweens();
+        Tween.Kill(Transform);
+    }
+
+    private void KillTweens()
+    {
+        for (var i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
+        _tweens.Clear();
+    }
+
+    private static AnimationCurve DefaultHeightCurve() => new(
+        new Keyframe(0f, 0f, 0f, 0f),
+        new Keyframe(0.5f, 1f, 0f, 0f),
+        new Keyframe(1f, 0f, 0f, 0f));
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using SplitStakes.Game.Core;
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Game.Runner;
+
+/// <summary>Keeps every bill ever made: bills are taken from here and come back instead of being destroyed.</summary>
+public sealed class MoneyPool : Component
+{
+    public enum PoolType
+    {
+        Dynamic = 0,
+        Static = 1,
+    }
+
+    public PoolType poolType;
+    public int poolSize;
+    public Template poolObject = null!;
+    public Transform poolParent = null!;
+    public Vector3 scale;
+
+    private Stack<Money> _pool = null!;
+    private GameManager? _gameManager;
+
+    /// <summary>Bills resting in the pool.</summary>
+    public int Count => _pool.Count;
+
+    protected override void Awake()
+    {
+        _pool = new Stack<Money>(Math.Max(poolSize, 0));
+        // A template is a builder, so its scale is read from a first clone, which then rests in the pool.
+        var first = poolObject.Instantiate(poolParent);
+        scale = first.Transform.LocalScale;
+        if (poolSize < 1)
+        {
+            DestroyImmediate(first);
+            return;
+        }
+        Rest(first.GetComponent<Money>()!);
+        for (var i = 1; i < poolSize; i++) Rest(poolObject.Instantiate(poolParent).GetComponent<Money>()!);
+    }
+
+    protected override void Start()
+    {
+        _gameManager = GameManager.Instance;
+        if (_gameManager != null) _gameManager.OnGameStateChanged += GameManager_OnGameStateChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gameManager != null) _gameManager.OnGameStateChanged -= GameManager_OnGameStateChanged;
+    }
+
+    public Money GetObjectFromPool(Transform parent)
+    {
+        if (_pool.Count == 0) return poolObject.Instantiate(parent).GetComponent<Money>()!;
+        var money = _pool.Pop();
+        money.InPool = false;
+        var t = money.Transform;
+        t.SetParent(parent, false);
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = scale;
+        money.GameObject.SetActive(true);
+        return money;
+    }
+
+    public void SendToPool(Money obj, bool isActive)
+    {
+        // A bill is pushed once however many paths hand it back; a second push would lend it out twice.
+        if (obj.InPool) return;
+        obj.InPool = true;
+        obj.StopMotion();
+        obj.GameObject.SetActive(isActive);
+        _pool.Push(obj);
+        obj.Transform.SetParent(poolParent, true);
+    }
+
+    // Clones made in advance rest hidden rather than piled up in view at the pool's node.
+    private void Rest(Money money)
+    {
+        money.InPool = true;
+        money.GameObject.SetActive(false);
+        _pool.Push(money);
+    }
+
+    private void GameManager_OnGameStateChanged(GameState oldState, GameState newState)
+    {
+        if (newState != GameState.Menu) return;
+        foreach (var money in _pool) money.GameObject.SetActive(false);
+    }
+}

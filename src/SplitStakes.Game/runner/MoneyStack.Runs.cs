@@ -1,0 +1,123 @@
+using System.Collections;
+using SplitStakes.Game.Core;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Timing;
+using SplitStakes.Platform.Tweening;
+using static SplitStakes.Game.Runner.Money;
+
+namespace SplitStakes.Game.Runner;
+
+// Gate and bet arithmetic as timed runs, bill destruction and the failure check.
+public sealed partial class MoneyStack
+{
+    private const float RunStartDelay = 0.05f;
+    private const float RunStepDelay = 0.01f;
+    private const float GapCloseTime = 0.5f;
+    private const float FailDelay = 2f;
+
+    private Action<MoneyAmount> _addMoneyStep = null!;
+    private Action _destroyMoneyStep = null!;
+
+    private void CacheRoutineSteps()
+    {
+        _addMoneyStep = AddMoney;
+        _destroyMoneyStep = DestroyMoney;
+    }
+
+    public void IncreaseMoney(int amount) =>
+        StartRoutine(DelayRoutine(_addMoneyStep, MoneyAmount.Current, RunStepDelay, amount, RunStartDelay, null));
+
+    public void DecreaseMoney(int amount) =>
+        StartRoutine(DelayRoutine(_destroyMoneyStep, RunStepDelay, amount, RunStartDelay, null));
+
+    public void MultiplyMoney(int amount, Action? OnComplete)
+    {
+        var k = _moneyList.Count * (amount - 1);
+        StartRoutine(DelayRoutine(_addMoneyStep, MoneyAmount.Current, RunStepDelay, k, RunStartDelay, OnComplete));
+    }
+
+    public void DivideMoney(int amount)
+    {
+        var k = amount == 0 ? 0 : _moneyList.Count / amount;
+        DecreaseMoney(k);
+    }
+
+    /// <summary>A plain won bet: the hand grows to n × (2 + bet bonus) bills, halves rounded to even.</summary>
+    public void Double() => IncreaseMoney(MathEx.RoundToInt(_moneyList.Count * (_betMultiplier + 1f)));
+
+    /// <summary>A multiplier bet: the hand grows to n × <paramref name="gateMultiplier"/> bills.</summary>
+    public void Double(int gateMultiplier) => IncreaseMoney(MathEx.RoundToInt((gateMultiplier - 1f) * _moneyList.Count));
+
+    /// <summary>Empties the hand within about a tenth of a second, however large it is.</summary>
+    public void RemoveAll()
+    {
+        var n = _moneyList.Count;
+        if (n < 16) DecreaseMoney(n);
+        else StartRoutine(DelayRoutine(_destroyMoneyStep, 0.1f / n, n, RunStartDelay, null));
+    }
+
+    public void DestroyMoney() => DestroyTop(0.5f);
+
+    public void DestroyMoney(float delay) => DestroyTop(delay);
+
+    private void DestroyTop(float delay)
+    {
+        CheckFail();
+        if (_moneyList.Count == 0) return;
+        var money = PopTop();
+        otherStack.RemoveFromList(money);
+        totalMoney -= money.amount;
+        OnMoneyUpdated?.Invoke(isLeft, totalMoney, true);
+        CheckFail();
+        money.DestroyItself(delay);
+    }
+
+    /// <summary>Destroys one given bill (an obstacle hit) and slides the bills above it down into the gap.</summary>
+    public void RemoveSelectedMoney(Money money)
+    {
+        if (_moneyList.Count == 0) return;
+        var index = _moneyList.IndexOf(money);
+        if (index < 0) return;
+        _moneyList.RemoveAt(index);
+        for (var i = index; i < _moneyList.Count; i++) _moneyList[i].Transform.MoveLocal(SlotPosition(i), GapCloseTime);
+        otherStack.RemoveFromList(money);
+        CheckFail();
+        totalMoney -= money.amount;
+        OnMoneyUpdated?.Invoke(isLeft, totalMoney, true);
+        money.DestroyItself(0.1f);
+    }
+
+    public void CheckFail()
+    {
+        if (_moneyList.Count > 0) return;
+        var gameplay = _gameplay ?? GameManager.Instance?.gameplayController;
+        if (gameplay == null || !gameplay.IsActive || otherStack.GetMoneyCount() > 0) return;
+        // Finishing clears IsActive at once, so overlapping destruction runs declare the loss only once.
+        gameplay.FinishGameplay(false, FailDelay, null);
+        OnFailed?.Invoke();
+    }
+
+    public IEnumerator DelayRoutine(Action action, float delay, int repeat, float startDelay, Action? OnComplete)
+    {
+        yield return new WaitForSeconds(startDelay);
+        var step = new WaitForSeconds(delay);
+        for (var i = 0; i < repeat; i++)
+        {
+            action();
+            yield return step;
+        }
+        OnComplete?.Invoke();
+    }
+
+    public IEnumerator DelayRoutine(Action<MoneyAmount> action, MoneyAmount moneyAmount, float delay, int repeat, float startDelay, Action? OnComplete)
+    {
+        yield return new WaitForSeconds(startDelay);
+        var step = new WaitForSeconds(delay);
+        for (var i = 0; i < repeat; i++)
+        {
+            action(moneyAmount);
+            yield return step;
+        }
+        OnComplete?.Invoke();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using SplitStakes.Platform.Particles;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Tweening;
+
+namespace SplitStakes.Game.Runner;
+
+/// <summary>Keeps short effects (the pop of a printed bill) for reuse; an effect comes back 1.5 s after it played.</summary>
+public sealed class ParticlePool : Component
+{
+    public enum PoolType
+    {
+        Dynamic = 0,
+        Static = 1,
+    }
+
+    private const float PlayTime = 1.5f;
+
+    public PoolType poolType;
+    public int poolSize;
+    public Template poolObject = null!;
+    public Transform poolParent = null!;
+    public Vector3 scale;
+
+    private Stack<ParticleEmitter> _pool = null!;
+    // Every effect plays for the same time, so they come back in the order they went out.
+    private readonly Queue<ParticleEmitter> _playing = new();
+    private Action _returnOldest = null!;
+
+    /// <summary>Effects resting in the pool.</summary>
+    public int Count => _pool.Count;
+
+    protected override void Awake()
+    {
+        _pool = new Stack<ParticleEmitter>(Math.Max(poolSize, 0));
+        _returnOldest = ReturnOldest;
+        var first = poolObject.Instantiate(poolParent);
+        scale = first.Transform.LocalScale;
+        if (poolSize < 1)
+        {
+            DestroyImmediate(first);
+            return;
+        }
+        Rest(first.GetComponent<ParticleEmitter>()!);
+        for (var i = 1; i < poolSize; i++) Rest(poolObject.Instantiate(poolParent).GetComponent<ParticleEmitter>()!);
+    }
+
+    public void PlayParticle(Transform parent, Vector3 localPos)
+    {
+        var emitter = GetObjectFromPool();
+        emitter.Transform.SetParent(parent, false);
+        emitter.Transform.LocalPosition = localPos;
+        emitter.Play();
+        _playing.Enqueue(emitter);
+        Tween.DelayedCall(PlayTime, _returnOldest);
+    }
+
+    public ParticleEmitter GetObjectFromPool()
+    {
+        if (_pool.Count == 0) return poolObject.Instantiate(poolParent).GetComponent<ParticleEmitter>()!;
+        var emitter = _pool.Pop();
+        emitter.Transform.LocalScale = scale;
+        return emitter;
+    }
+
+    public void SendToPool(ParticleEmitter obj)
+    {
+        obj.Stop();
+        _pool.Push(obj);
+        obj.Transform.SetParent(poolParent, true);
+    }
+
+    private void Rest(ParticleEmitter emitter)
+    {
+        emitter.Stop();
+        _pool.Push(emitter);
+    }
+
+    private void ReturnOldest()
+    {
+        if (_playing.Count == 0) return;
+        var emitter = _playing.Dequeue();
+        // An effect whose bill was destroyed with its level goes with it.
+        if (!emitter.IsDestroyed) SendToPool(emitter);
+    }
+}

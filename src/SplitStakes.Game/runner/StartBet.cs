@@ -1,0 +1,102 @@
+using Kelvra.Utility.GenericUtilities;
+using Save;
+using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Tweening;
+using SplitStakes.Platform.UI;
+
+namespace SplitStakes.Game.Runner;
+
+/// <summary>The menu's stake control: a slider with the smallest, middle, largest and chosen stake, the money left and the total.</summary>
+public sealed class StartBet : Component
+{
+    private const float HintSeconds = 4f;
+
+    public static event Action<float>? OnSliderValueChanged;
+
+    public Slider slider = null!;
+    public Text minMoney = null!;
+    public Text maxMoney = null!;
+    public Text midMoney = null!;
+    public Text currentMoney = null!;
+    public Text moneyLeft = null!;
+    public Text totalMoney = null!;
+    public GameObject tutorial = null!;
+
+    private bool _listening;
+    private Action _hideTutorial = null!;
+
+    internal static void ResetClassState() => OnSliderValueChanged = null;
+
+    /// <summary>Amounts as the menu prints them.</summary>
+    public static string Format(int money) => MathUtils.GetMoneyString(money) + "$";
+
+    protected override void Awake() => _hideTutorial = () => tutorial.SetActive(false);
+
+    protected override void Start()
+    {
+        StartBetHandler.OnBetMoneySet += UpdateTexts;
+        StartBetHandler.OnCurrentMoneyChanged += UpdateCurrentMoney;
+        GameplayPanel.OnMoneySpend += UpdateTotalMoney;
+        tutorial.SetActive(false);
+        UpdateTotalMoney(0);
+    }
+
+    protected override void OnDestroy()
+    {
+        StartBetHandler.OnBetMoneySet -= UpdateTexts;
+        StartBetHandler.OnCurrentMoneyChanged -= UpdateCurrentMoney;
+        GameplayPanel.OnMoneySpend -= UpdateTotalMoney;
+        StopBet();
+    }
+
+    public void SetBet()
+    {
+        slider.Value = 0.5f;
+        if (!_listening)
+        {
+            slider.OnValueChanged += UpdateSliderValue;
+            _listening = true;
+        }
+        UpdateTotalMoney(0);
+        UpdateSliderValue(0.5f);
+        if (LevelSaveData.GetLevel() == 2)
+        {
+            tutorial.SetActive(true);
+            Tween.DelayedCall(HintSeconds, _hideTutorial);
+        }
+    }
+
+    public void StopBet()
+    {
+        if (!_listening) return;
+        slider.OnValueChanged -= UpdateSliderValue;
+        _listening = false;
+    }
+
+    public void UpdateSliderValue(float value)
+    {
+        // The chosen stake rides above the handle.
+        var label = currentMoney.RectTransform;
+        var handle = slider.HandlePosition;
+        label.ScreenPosition = label.ScreenPosition with { X = handle.X };
+        OnSliderValueChanged?.Invoke(value);
+    }
+
+    public void UpdateTexts(int min, int max)
+    {
+        minMoney.Value = Format(min);
+        maxMoney.Value = Format(max);
+        midMoney.Value = Format(max / 2);
+        currentMoney.Value = midMoney.Value;
+        slider.Value = 0.5f;
+    }
+
+    public void UpdateCurrentMoney(int money, int moneyLeftAmount)
+    {
+        currentMoney.Value = Format(money);
+        moneyLeft.Value = Format(moneyLeftAmount);
+    }
+
+    public void UpdateTotalMoney(int obj) => totalMoney.Value = Format(GameplayPanel.money);
+}

@@ -1,0 +1,127 @@
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Scene;
+using static SplitStakes.Game.Runner.Money;
+
+namespace SplitStakes.Game.Runner;
+
+/// <summary>
+/// The starting stake's arithmetic: limits from the total money, an even number of bills split
+/// between the hands (refilled live while the slider moves) and the charge when the run starts.
+/// </summary>
+public sealed class StartBetHandler : Component
+{
+    public static event Action<int>? OnMoneySpend;
+    public static event Action<int>? OnBetStarted;
+    public static event Action<int, int>? OnBetMoneySet;
+    public static event Action<int, int>? OnCurrentMoneyChanged;
+
+    public MoneyStack leftHand = null!;
+    public MoneyStack rightHand = null!;
+    public int maxMoneyCount = 80;
+    public int maxMoney;
+    public int moneyLeft;
+    public int min;
+    public int max;
+
+    private int _money;
+    private bool _listening;
+    private GameplayController? _gameplay;
+
+    internal static void ResetClassState()
+    {
+        OnMoneySpend = null;
+        OnBetStarted = null;
+        OnBetMoneySet = null;
+        OnCurrentMoneyChanged = null;
+    }
+
+    /// <summary>The stake in money the slider now asks for.</summary>
+    public int Stake => _money - moneyLeft;
+
+    private static int BillValue => MoneyController.currencyAmount;
+
+    protected override void Start()
+    {
+        _money = GameplayPanel.money;
+        StartBet.OnSliderValueChanged += UpdateMoney;
+        _listening = true;
+        _gameplay = GameManager.Instance?.gameplayController;
+        if (_gameplay != null) _gameplay.OnGameplayStarted += SetMoney;
+        GameplayPanel.OnMoneySpend += UpdateLimits;
+        // Fewer bills at the larger denominations: 80 at One down to 35 at FiveHundredK.
+        maxMoney = maxMoneyCount - 5 * (int)MoneyController.currency;
+        SetLimits();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening) StartBet.OnSliderValueChanged -= UpdateMoney;
+        if (_gameplay != null) _gameplay.OnGameplayStarted -= SetMoney;
+        GameplayPanel.OnMoneySpend -= UpdateLimits;
+    }
+
+    public void SetLimits()
+    {
+        var v = BillValue;
+        _money = GameplayPanel.money;
+        min = 2 * v;
+        // Lower bound first, so it wins when the total is below two bills.
+        var upper = maxMoney * v;
+        var whole = SafeDiv(_money, v) * v;
+        max = whole < 2 * v ? 2 * v : whole > upper ? upper : whole;
+        OnBetMoneySet?.Invoke(min, max);
+        UpdateMoney(0.5f);
+    }
+
+    public void UpdateLimits(int obj)
+    {
+        SetLimits();
+        UpdateMoney(0.5f);
+    }
+
+    /// <summary>The stake in bills for a slider value; also announces the stake and the money left.</summary>
+    public int GetBetMoney(float value)
+    {
+        var v = BillValue;
+        var n = Math.Clamp(SafeDiv((int)(max * value), v), 2, Math.Max(2, maxMoney));
+        var stake = n / 2 * v * 2;
+        moneyLeft = _money - stake;
+        OnCurrentMoneyChanged?.Invoke(stake, moneyLeft);
+        return n;
+    }
+
+    public void UpdateMoney(float value)
+    {
+        var half = GetBetMoney(value) / 2;
+        Refill(leftHand, half);
+        Refill(rightHand, half);
+        leftHand.UpdateMoney();
+        rightHand.UpdateMoney();
+    }
+
+    public void SetMoney()
+    {
+        if (_listening)
+        {
+            StartBet.OnSliderValueChanged -= UpdateMoney;
+            _listening = false;
+        }
+        OnMoneySpend?.Invoke(moneyLeft);
+        var stake = _money - moneyLeft;
+        OnBetStarted?.Invoke(stake);
+        var score = PlayerPrefKeys.GetUserWorldRankScore();
+        // Clamped in single precision: scores above 2^24 may come back rounded.
+        PlayerPrefKeys.SetUserWorldRankScore((int)MathF.Max(0f, score - stake));
+    }
+
+    private static void Refill(MoneyStack hand, int bills)
+    {
+        var count = hand.GetMoneyCount();
+        for (var i = count; i < bills; i++) hand.AddMoney(MoneyAmount.Current);
+        for (var i = bills; i < count; i++) hand.DestroyMoney(0.01f);
+    }
+
+    // Before the first denomination check the bill value is 0; nothing sensible divides by it.
+    private static int SafeDiv(int a, int b) => b == 0 ? 0 : a / b;
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.UI;
+using static SplitStakes.Game.Scenes.UiBuilder;
+
+namespace SplitStakes.Game.Scenes;
+
+/// <summary>The menu's stake panel: the slider with its min, middle and max, the chosen stake over the handle, money left and total.</summary>
+internal static class StakePanelBuilder
+{
+    private static readonly Color Track = Ink.WithAlpha(0.55f);
+    private static readonly Color Fill = Color.FromBytes(46, 204, 113);
+    private static readonly Color Hint = Color.FromBytes(255, 255, 255);
+
+    private const float SliderWidth = 400f;
+    private const float Y = 0.33f;
+
+    /// <summary>Builds the panel under the menu; the returned component sits on <paramref name="menu"/> so it runs while the panel is hidden.</summary>
+    public static (StartBet StartBet, GameObject Panel) Build(GameObject menu)
+    {
+        var panel = RectTransform.Create("BetPanel", menu.Transform);
+        panel.Stretch();
+
+        Image(panel.Transform, "Back", Ink.WithAlpha(0.35f), Top(Y), new Vector2(0f, 10f), new Vector2(480f, 230f), 26f);
+        Text(panel.Transform, "Title", "YOUR STAKE", 28f, Color.White, Top(Y), new Vector2(0f, 95f), new Vector2(400f, 40f));
+
+        var slider = Slider(panel.Transform);
+        var min = Text(panel.Transform, "Min", "2$", 22f, Color.White, Top(Y), new Vector2(-SliderWidth / 2f + 20f, -38f), new Vector2(120f, 30f));
+        var mid = Text(panel.Transform, "Mid", "5$", 22f, Color.White, Top(Y), new Vector2(0f, -38f), new Vector2(120f, 30f));
+        var max = Text(panel.Transform, "Max", "10$", 22f, Color.White, Top(Y), new Vector2(SliderWidth / 2f - 20f, -38f), new Vector2(120f, 30f));
+        var current = Text(panel.Transform, "Current", "5$", 34f, MoneyYellow, Top(Y), new Vector2(0f, 48f), new Vector2(160f, 44f));
+        var left = Text(panel.Transform, "MoneyLeft", "0$", 24f, Color.White, Top(Y), new Vector2(-110f, -82f), new Vector2(200f, 32f));
+        var total = Text(panel.Transform, "Total", "0$", 24f, MoneyYellow, Top(Y), new Vector2(110f, -82f), new Vector2(200f, 32f));
+        Text(panel.Transform, "LeftCaption", "LEFT", 16f, Color.White, Top(Y), new Vector2(-110f, -104f), new Vector2(200f, 20f));
+        Text(panel.Transform, "TotalCaption", "TOTAL", 16f, Color.White, Top(Y), new Vector2(110f, -104f), new Vector2(200f, 20f));
+
+        var tutorial = Text(panel.Transform, "StakeHint", "Slide to choose how much you take along!", 22f, Hint, Top(Y), new Vector2(0f, 140f), new Vector2(500f, 34f));
+
+        var startBet = menu.AddComponent<StartBet>();
+        startBet.slider = slider;
+        startBet.minMoney = min;
+        startBet.midMoney = mid;
+        startBet.maxMoney = max;
+        startBet.currentMoney = current;
+        startBet.moneyLeft = left;
+        startBet.totalMoney = total;
+        startBet.tutorial = tutorial.GameObject;
+        return (startBet, panel.GameObject);
+    }
+
+    private static Slider Slider(Transform parent)
+    {
+        var rect = Place(RectTransform.Create("Slider", parent), Top(Y), Vector2.Zero, new Vector2(SliderWidth, 30f));
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Color = Track;
+        back.CornerRadius = 15f;
+
+        var fill = RectTransform.Create("Fill", rect.Transform);
+        fill.Stretch();
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = Fill;
+        fillImage.CornerRadius = 15f;
+        fillImage.RaycastTarget = false;
+
+        var area = RectTransform.Create("HandleArea", rect.Transform);
+        area.Stretch();
+        area.SizeDelta = new Vector2(-30f, 0f);
+        var handle = Place(RectTransform.Create("Handle", area.Transform), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
+        var handleImage = handle.GameObject.AddComponent<Image>();
+        handleImage.Color = Color.White;
+        handleImage.CornerRadius = 22f;
+
+        var slider = rect.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = handleImage;
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.Value = 0.5f;
+        return slider;
+    }
+}

@@ -1,0 +1,164 @@
+using SplitStakes.Game.Experiments;
+using SplitStakes.Game.Runner;
+
+namespace SplitStakes.Tests.Game.Money;
+
+public sealed class MoneyStackInputTests
+{
+    // The scripted screen is 540 × 960 pixels at 100 dpi; the default swipe threshold is 0.3 inch per frame.
+    private const float Centre = 270f;
+    private const float Y = 500f;
+
+    private static MoneyGame RunWithReleasedFirstTouch(int left = 20, int right = 20, bool swipe = false)
+    {
+        var game = MoneyGame.AtMenu(level: 2);
+        if (swipe) ABTestController.ABState = ABTestController.ABTestState.Swipe;
+        game.StartRun();
+        MoneyGame.Fill(game.Left, left);
+        MoneyGame.Fill(game.Right, right);
+        game.Input.Press(Centre, Y);
+        game.Step(MoneyGame.Frame);
+        game.Input.Release();
+        game.Step(MoneyGame.Frame);
+        return game;
+    }
+
+    [Fact]
+    public void The_touch_down_when_the_run_starts_moves_nothing_until_it_is_released_once()
+    {
+        using var game = MoneyGame.AtMenu(level: 2);
+        game.Input.Press(100f, Y);
+        game.StartRun();
+        var (left, right) = (game.Left.GetMoneyCount(), game.Right.GetMoneyCount());
+
+        game.Step(0.5f);
+        Assert.Equal((left, right), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
+        Assert.False(game.HandInput.FirstInput);
+
+        game.Input.Release();
+        game.Step(MoneyGame.Frame);
+        game.Input.Press(100f, Y);
+        game.Step(MoneyGame.Frame);
+        Assert.True(game.HandInput.FirstInput);
+        Assert.Equal((left + 1, right - 1), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
+    }
+
+    [Fact]
+    public void Holding_the_left_half_moves_bills_to_the_left_hand_at_the_right_hands_pace_and_bends_the_right_arm()
+    {
+        using var game = RunWithReleasedFirstTouch(left: 2, right: 8);
+        game.Input.Press(60f, Y);
+        // 8 bills: a 0.04 s pause after every input, so one input every third frame at 60 fps.
+        game.Step(MoneyGame.Frame * 6);
+
+        Assert.Equal((4, 6), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
+        Assert.Equal(3, game.HandInput.rightRepeat);
+        Assert.Equal((0f, 30f), (game.HandInput.LeftTargetFrame, game.HandInput.RightTargetFrame));
+        Assert.True(game.HandInput.RightFrame > 0f);
+        // A pose stops within one step (frame time × speed) of its target.
+        var poseStep = MoneyGame.Frame * game.HandInput.handAnimSpeed;
+        game.Step(0.5f);
+        Assert.InRange(game.HandInput.RightFrame, 30f - poseStep, 30f);
+        Assert.Equal(0f, game.HandInput.LeftFrame);
+
+        game.Input.Release();
+        game.Step(MoneyGame.Frame);
+        Assert.Equal((1, 1), (game.HandInput.leftRepeat, game.HandInput.rightRepeat));
+        game.Step(0.5f);
+        Assert.InRange(game.HandInput.RightFrame, 0f, poseStep);
+    }
+
+    [Theory]
+    [InlineData(Centre, true)]
+    [InlineData(Centre - 1f, false)]
+    [InlineData(530f, true)]
+    public void A_touch_at_the_centre_or_right_of_it_gives_from_the_left_hand(float x, bool leftGives)
+    {
+        using var game = RunWithReleasedFirstTouch();
+        game.Input.Press(x, Y);
+        game.Step(MoneyGame.Frame);
+
+        Assert.Equal(leftGives ? (19, 21) : (21, 19), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
+    }
+
+    [Fact]
+    public void The_left_counter_steps_twice_per_accepted_input_and_once_per_refused_frame_so_it_reaches_two_bills_sooner()
+    {
+        using var game = RunWithReleasedFirstTouch(left: 30, right: 30);
+        // Above 18 bills the pause is 0.001 s: it ends in the frame after a send, so every other frame is accepted.
+        game.Input.Press(500f, Y);
+        game.Step(MoneyGame.Frame * 9);
+        Assert.Equal(1 + 9 + 5, game.HandInput.leftRepeat);
+        // Five accepted inputs; the fifth read a counter of 13 and moved two bills.
+        Assert.Equal(30 - 6, game.Left.GetMoneyCount());
+
+        game.Input.Release();
+        game.Step(MoneyGame.Frame);
+        MoneyGame.Fill(game.Right, 30);
+        game.Step(MoneyGame.Frame);
+        game.Input.Press(10f, Y);
+        game.Step(MoneyGame.Frame * 9);
+        Assert.Equal(1 + 5, game.HandInput.rightRepeat);
+        Assert.Equal(30 - 5, game.Right.GetMoneyCount());
+    }
+
+    [Fact]
+    public void Swipe_mode_keeps_money_flowing_after_a_swipe_until_the_finger_lifts()
+    {
+        using var game = RunWithReleasedFirstTouch(swipe: true);
+        game.Input.Press(400f, Y);
+        game.Step(MoneyGame.Frame);
+        Assert.Equal((20, 20), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
+
+        // A fast move to the left, then the finger rests: the right hand keeps giving.
+        game.Input.MoveTo(340f, Y);
+        game.Step(MoneyGame.Frame);
+        Assert.Equal(19, game.Right.GetMoneyCount());
+        game.Step(MoneyGame.Frame * 9);
+        Assert.True(game.Right.GetMoneyCount() < 17);
+        var afterSwipe = game.Right.GetMoneyCount();
+
+        game.Input.Release();
+        game.Step(MoneyGame.Frame);
+        game.Input.Press(400f, Y);
+        game.Step(MoneyGame.Frame * 10);
+        Assert.Equal(afterSwipe, game.Right.GetMoneyCount());
+
+        // Exactly the threshold (0.3 inch = 30 pixels) is no swipe.
+        game.Input.MoveTo(430f, Y);
+        game.Step(MoneyGame.Frame * 3);
+        Assert.Equal(afterSwipe, game.Right.GetMoneyCount());
+        game.Input.MoveTo(461f, Y);
+        game.Step(MoneyGame.Frame);
+        Assert.Equal(afterSwipe + 1, game.Right.GetMoneyCount());
+    }
+
+    [Fact]
+    public void After_a_bet_the_losing_hand_droops_and_input_returns_a_second_later()
+    {
+        using var game = RunWithReleasedFirstTouch();
+        game.HandInput.isActive = false;
+
+        game.HandInput.Winner(true);
+
+        Assert.True(game.HandInput.rightStackAnimator.IsTriggerSet(MoneyStackInput.SadTrigger) || game.HandInput.rightStackAnimator.GetCurrentStateInfo().IsName("Sad"));
+        Assert.False(game.HandInput.leftStackAnimator.IsTriggerSet(MoneyStackInput.SadTrigger));
+        game.Step(0.1f);
+        Assert.True(game.HandInput.rightStackAnimator.GetCurrentStateInfo().IsName("Sad"));
+        game.Step(0.85f);
+        Assert.False(game.HandInput.isActive);
+        game.Step(0.1f);
+        Assert.True(game.HandInput.isActive);
+        Assert.True(game.HandInput.rightStackAnimator.GetCurrentStateInfo().IsName(MoneyStackInput.HandState));
+    }
+
+    [Fact]
+    public void The_road_end_closes_input_for_good()
+    {
+        using var game = RunWithReleasedFirstTouch();
+        game.HandInput.Finish();
+        game.Input.Press(10f, Y);
+        game.Step(0.2f);
+        Assert.Equal((20, 20), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
+    }
+}
