@@ -75,6 +75,7 @@ static unsafe (double[] Bare, double[] Stress, double[] BillsOnly) RunInTurns(in
     var bare = new double[count];
     var stress = new double[count];
     var billsOnly = new double[count];
+    long allocated = 0;
     var clock = new Stopwatch();
     for (var f = -Warmup; f < count && !Raylib.WindowShouldClose(); f++)
     {
@@ -92,12 +93,17 @@ static unsafe (double[] Bare, double[] Stress, double[] BillsOnly) RunInTurns(in
         if (f >= 0) bare[f] = clock.Elapsed.TotalMilliseconds;
 
         // The game host's frame: update, then draw.
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         clock.Restart();
         scene.Update(1f / 60f);
         Raylib.BeginDrawing();
         scene.Draw(context);
         Raylib.EndDrawing();
-        if (f >= 0) stress[f] = clock.Elapsed.TotalMilliseconds;
+        if (f >= 0)
+        {
+            stress[f] = clock.Elapsed.TotalMilliseconds;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        }
 
         clock.Restart();
         plain.Update(1f / 60f);
@@ -116,6 +122,7 @@ static unsafe (double[] Bare, double[] Stress, double[] BillsOnly) RunInTurns(in
     text.Fonts.Dispose();
     Raylib.CloseWindow();
     Array.Sort(billsOnly);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress scene managed allocation: {allocated / (double)count:F0} B per frame (update and draw)"));
     Array.Sort(bare);
     Array.Sort(stress);
     return (bare, stress, billsOnly);

@@ -5,12 +5,14 @@ namespace SplitStakes.Desktop.Audio;
 
 /// <summary>
 /// Opens the audio device, turns every <see cref="SoundCue"/> into a raylib sound and plays them for
-/// <see cref="SoundPlayer"/>. Without an audio device (a CI machine under Xvfb) it stays silent.
+/// <see cref="SoundPlayer"/> (whose volume setting scales each play). Without an audio device (a CI
+/// machine under Xvfb) it stays silent.
 /// </summary>
 internal sealed unsafe class SoundBank : ISoundOutput, IDisposable
 {
     private readonly Sound[] _sounds = new Sound[Enum.GetValues<SoundCue>().Length];
-    private float _volume = 0.8f;
+    // Headroom: the effects are made at half scale and played a little below full volume.
+    private const float MasterVolume = 0.8f;
 
     public bool IsSilent { get; }
 
@@ -29,19 +31,7 @@ internal sealed unsafe class SoundBank : ISoundOutput, IDisposable
         }
         foreach (var cue in Enum.GetValues<SoundCue>())
             _sounds[(int)cue] = Load(SoundSynth.Make(cue));
-        Raylib.SetMasterVolume(_volume);
-    }
-
-    /// <summary>Master volume 0..1 for every effect.</summary>
-    public float Volume
-    {
-        get => _volume;
-        set
-        {
-            _volume = Math.Clamp(value, 0f, 1f);
-            if (!IsSilent)
-                Raylib.SetMasterVolume(_volume);
-        }
+        Raylib.SetMasterVolume(MasterVolume);
     }
 
     public void Play(SoundCue cue, float volume, float pitch)

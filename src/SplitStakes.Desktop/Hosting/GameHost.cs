@@ -95,7 +95,13 @@ internal sealed class GameHost : IDisposable
 
     private int RunWindowed()
     {
-        Raylib.SetTraceLogLevel(_options.Trace ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            Console.Error.WriteLine($"split-stakes: cannot open a window: {reason}. Use --headless to run without one.");
+            return 1;
+        }
+        // raylib logs to standard output, which belongs to the game's trace lines.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // No MSAA: llvmpipe crashes on instanced draws into a multisampled framebuffer.
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.Uncapped)

@@ -9,9 +9,5 @@ internal sealed class GameSceneHost(GameScene game, IInputSource? input, int scr
 {
     public override void Update(float deltaTime) => game.Step(deltaTime);
 
-    public override void Dispose()
-    {
-        game.Dispose();
-        base.Dispose();
-    }
+    protected override void DisposeScene() => game.Dispose();
 }

@@ -43,10 +43,13 @@ internal class PlatformScene : IHostScene
         _ui.Draw(Scene, context.Height);
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
         _renderer?.Dispose();
         _atlas?.Dispose();
-        Scene.Dispose();
+        DisposeScene();
     }
+
+    /// <summary>Ends the scene (destroy hooks, systems); the game scene also writes its summary and flushes.</summary>
+    protected virtual void DisposeScene() => Scene.Dispose();
 }

@@ -80,9 +80,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Direction the light travels (world space, engine convention), its colour times intensity, and ambient.</summary>
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
-        Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+        direction = Vector3.Normalize(direction);
+        Raylib.SetShaderValue(Shader, _lightDirection, &direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, &color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientColor, &ambient, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Texture tiling and offset, and whether the light shades the surface, for the next draws.</summary>
@@ -92,13 +93,13 @@ internal sealed unsafe class LitShader : IDisposable
         if (transform != _currentTexTransform)
         {
             _currentTexTransform = transform;
-            Raylib.SetShaderValue(Shader, _texTransform, transform, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, _texTransform, &transform, ShaderUniformDataType.Vec4);
         }
         var litValue = lit ? 1f : 0f;
         if (litValue != _currentLit)
         {
             _currentLit = litValue;
-            Raylib.SetShaderValue(Shader, _lit, litValue, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _lit, &litValue, ShaderUniformDataType.Float);
         }
     }
 

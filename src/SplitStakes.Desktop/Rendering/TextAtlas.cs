@@ -126,7 +126,7 @@ internal sealed class TextAtlas : IDisposable
         var lines = 1;
         foreach (var c in text)
             if (c == '\n') lines++;
-        width = Math.Min(Size, (int)MathF.Ceiling(MaxLineWidth(text, style.PixelSize) + pad * 2f));
+        width = Math.Min(Size, (int)MathF.Ceiling(_text.MaxLineWidth(text, style.PixelSize) + pad * 2f));
         height = Math.Min(Size, (int)MathF.Ceiling(lines * LineHeight(style.PixelSize) + pad * 2f));
     }
 
@@ -149,21 +149,6 @@ internal sealed class TextAtlas : IDisposable
         _text.DrawInBox(entry.Text, box, style.PixelSize, style.Color, style.AlignX, 0.5f, style.Outline, style.OutlineColor);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
-    }
-
-    private float MaxLineWidth(string text, float size)
-    {
-        var widest = 0f;
-        var start = 0;
-        while (start <= text.Length)
-        {
-            var end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
-            var width = _text.Fonts.Measure(start == 0 && end == text.Length ? text : text[start..end], size).X;
-            widest = Math.Max(widest, width);
-            start = end + 1;
-        }
-        return widest;
     }
 
     private static int RoundUp(int value, int step) => (value + step - 1) / step * step;

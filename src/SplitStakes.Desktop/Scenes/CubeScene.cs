@@ -9,13 +9,14 @@ namespace SplitStakes.Desktop.Scenes;
 
 /// <summary>
 /// The window test's scene: a lit cube turned to show its top, left and front faces, a 3D text label
-/// above it, a green marker ball at +X (it must show on the right), under a light from the upper
-/// left-front, and a UI button.
+/// above it, a green marker ball at +X (it must show on the right), a see-through panel and a coin
+/// sprite on the left, under a light from the upper left-front, and a UI button.
 /// </summary>
 internal static class CubeScene
 {
     public static readonly Color CubeColor = Color.FromBytes(230, 120, 40);
     public static readonly Color MarkerColor = Color.FromBytes(40, 200, 60);
+    public static readonly Color GlassColor = Color.FromBytes(60, 140, 255, 110);
     public static readonly Color ButtonColor = Color.FromBytes(40, 110, 230);
     public const string LabelText = "SPLIT";
 
@@ -43,6 +44,26 @@ internal static class CubeScene
         var markerRenderer = marker.AddComponent<MeshRenderer>();
         markerRenderer.Mesh = Mesh.GetPrimitive(PrimitiveType.Sphere);
         markerRenderer.SharedMaterial = new Material("Marker") { Color = MarkerColor };
+
+        // A see-through panel in front of the left edge and a coin picture above it.
+        var glass = new GameObject("Glass", scene);
+        glass.Transform.Position = new Vector3(-1.35f, -0.2f, -1.2f);
+        glass.Transform.LocalScale = new Vector3(0.9f, 1.2f, 0.1f);
+        var glassRenderer = glass.AddComponent<MeshRenderer>();
+        glassRenderer.SharedMaterial = new Material("Glass") { Color = GlassColor };
+
+        // Faded all the way out: must not show at all.
+        var ghost = new GameObject("Ghost", scene);
+        ghost.Transform.Position = new Vector3(0.9f, -0.45f, -1.7f);
+        ghost.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        ghost.AddComponent<MeshRenderer>().Material.Color = Color.FromBytes(255, 0, 0, 0);
+
+        var coin = new GameObject("Coin", scene);
+        coin.Transform.Position = new Vector3(-1.4f, 1.2f, -0.5f);
+        var sprite = coin.AddComponent<SpriteRenderer>();
+        sprite.Sprite = "icon/coin";
+        sprite.Size = new Vector2(0.7f, 0.7f);
+        sprite.Billboard = true;
 
         var floor = new GameObject("Floor", scene);
         floor.Transform.Position = new Vector3(0f, -0.85f, 0f);

@@ -60,9 +60,6 @@ internal sealed class FontSet : IDisposable
     /// <summary>Letter spacing that looks right for this font at <paramref name="pixelSize"/>.</summary>
     public float Spacing(float pixelSize) => _owned ? 0f : pixelSize / 10f;
 
-    public System.Numerics.Vector2 Measure(string text, float pixelSize) =>
-        Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));
-
     public void Dispose()
     {
         if (!_owned)

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace SplitStakes.Desktop.Text;
 
 /// <summary>Draws text in screen or texture space with an optional dark outline, aligned in a box.</summary>
-internal sealed class TextPainter(FontSet fonts)
+internal sealed unsafe class TextPainter(FontSet fonts)
 {
     private static readonly Vector2[] OutlineDirections =
     [
@@ -12,21 +12,34 @@ internal sealed class TextPainter(FontSet fonts)
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    private readonly Utf8Scratch _scratch = new();
+
     public FontSet Fonts => fonts;
 
-    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>.</summary>
-    public void Draw(string text, Vector2 position, float size, Color color, float outline = 0f, Color outlineColor = default)
+    /// <summary>Width and height of one line of text at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        fixed (byte* utf8 = _scratch.Encode(text))
+            return Raylib.MeasureTextEx(fonts.For(size), (sbyte*)utf8, size, fonts.Spacing(size));
+    }
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, float outline = 0f, Color outlineColor = default)
     {
         var font = fonts.For(size);
         var spacing = fonts.Spacing(size);
-        if (outline > 0f)
+        fixed (byte* bytes = _scratch.Encode(text))
         {
-            var edge = outlineColor;
-            edge.A = (byte)(edge.A * color.A / 255);
-            foreach (var direction in OutlineDirections)
-                Raylib.DrawTextEx(font, text, position + direction * outline, size, spacing, edge);
+            var utf8 = (sbyte*)bytes;
+            if (outline > 0f)
+            {
+                var edge = outlineColor;
+                edge.A = (byte)(edge.A * color.A / 255);
+                foreach (var direction in OutlineDirections)
+                    Raylib.DrawTextEx(font, utf8, position + direction * outline, size, spacing, edge);
+            }
+            Raylib.DrawTextEx(font, utf8, position, size, spacing, color);
         }
-        Raylib.DrawTextEx(font, text, position, size, spacing, color);
     }
 
     /// <summary>
@@ -39,31 +52,35 @@ internal sealed class TextPainter(FontSet fonts)
         if (text.Length == 0)
             return;
         var lineHeight = size * 1.1f;
-        var lines = CountLines(text);
+        var lines = text.AsSpan().Count('\n') + 1;
         var y = box.Y + (box.Height - lineHeight * lines) * alignY + (lineHeight - size) * 0.5f;
-        var start = 0;
-        while (start <= text.Length)
+        var rest = text.AsSpan();
+        while (true)
         {
-            var end = text.IndexOf('\n', start);
-            if (end < 0)
-                end = text.Length;
-            var line = start == 0 && end == text.Length ? text : text[start..end];
-            var width = fonts.Measure(line, size).X;
+            var end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
+            var width = Measure(line, size).X;
             var x = box.X + (box.Width - width) * alignX;
             Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color, outline, outlineColor);
+            if (end < 0)
+                break;
             y += lineHeight;
-            start = end + 1;
+            rest = rest[(end + 1)..];
         }
     }
 
-    private static int CountLines(string text)
+    /// <summary>Width of the widest line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
+    public float MaxLineWidth(string text, float size)
     {
-        var count = 1;
-        foreach (var c in text)
+        var widest = 0f;
+        var rest = text.AsSpan();
+        while (true)
         {
-            if (c == '\n')
-                count++;
+            var end = rest.IndexOf('\n');
+            widest = Math.Max(widest, Measure(end < 0 ? rest : rest[..end], size).X);
+            if (end < 0)
+                return widest;
+            rest = rest[(end + 1)..];
         }
-        return count;
     }
 }

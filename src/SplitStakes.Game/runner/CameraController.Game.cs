@@ -5,14 +5,13 @@ namespace SplitStakes.Game.Runner;
 // Wiring to the run controller and the money stacks.
 public sealed partial class CameraController
 {
-    internal static int PendingBillValue = 10;
-
     private GameplayController? _gameplayController;
 
-    private static int CurrentBillValue() => PendingBillValue;
+    private static int CurrentBillValue() => MoneyController.currencyAmount;
 
     private void SubscribeToGame()
     {
+        MoneyStack.OnMoneyUpdated += UpdateCameraDistance;
         _gameplayController = GameManager.Instance?.gameplayController;
         if (_gameplayController == null) return;
         _gameplayController.OnGameplayStarted += ActivateGameCamera;
@@ -21,6 +20,7 @@ public sealed partial class CameraController
 
     private void UnsubscribeFromGame()
     {
+        MoneyStack.OnMoneyUpdated -= UpdateCameraDistance;
         if (_gameplayController == null) return;
         _gameplayController.OnGameplayStarted -= ActivateGameCamera;
         _gameplayController.OnGameplayStarted -= ResetMoneyCount;

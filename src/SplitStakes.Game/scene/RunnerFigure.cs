@@ -24,8 +24,8 @@ public static class RunnerFigure
     /// <summary>Path from the runner's root to the right hand's stack point.</summary>
     public const string RightStackPointPath = ModelName + "/" + RightArmName + "/Hand/" + StackPointName;
 
-    /// <summary>Sideways distance of each hand from the runner's middle.</summary>
-    public const float HandSpread = 0.62f;
+    /// <summary>Degrees each arm turns outward from straight ahead.</summary>
+    public const float ArmSpread = 30f;
 
     public static readonly Template Template = new("Runner", Build);
 
@@ -58,9 +58,9 @@ public static class RunnerFigure
     private static void Arm(Transform model, string name, float side)
     {
         var shoulder = new GameObject(name, model);
-        shoulder.Transform.LocalPosition = new Vector3(0.3f * side, 1.02f, 0f);
-        // Held forward and a little outward.
-        shoulder.Transform.LocalRotation = MathEx.Euler(0f, 18f * side, 0f);
+        shoulder.Transform.LocalPosition = new Vector3(0.34f * side, 1.02f, 0f);
+        // Held forward and outward, far enough apart that the two piles never touch.
+        shoulder.Transform.LocalRotation = MathEx.Euler(0f, ArmSpread * side, 0f);
 
         Part(shoulder.Transform, "Sleeve", PrimitiveType.Capsule, Skin, new Vector3(0f, 0f, 0.3f), MathEx.Euler(90f, 0f, 0f), new Vector3(0.17f, 0.32f, 0.17f));
 
@@ -71,7 +71,7 @@ public static class RunnerFigure
         // The pile rests on the palm, square to the road rather than to the turned arm.
         var stackPoint = new GameObject(StackPointName, hand.Transform);
         stackPoint.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        stackPoint.Transform.LocalRotation = MathEx.Euler(0f, -18f * side, 0f);
+        stackPoint.Transform.LocalRotation = MathEx.Euler(0f, -ArmSpread * side, 0f);
     }
 
     private static MeshRenderer Part(Transform parent, string name, PrimitiveType shape, Material material, Vector3 position, Quaternion rotation, Vector3 scale)

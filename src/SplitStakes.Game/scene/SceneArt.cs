@@ -17,7 +17,7 @@ internal static class SceneArt
     private static readonly Material Pole = new("Pole") { Color = Color.FromBytes(70, 78, 96) };
     private static readonly Material Lamp = new("Lamp") { Color = Color.FromBytes(255, 226, 130), Lit = false };
     private static readonly Material Checker = new("FinishLine") { Texture = "surface/checker", TextureScale = new Vector2(4f, 1f) };
-    private static readonly Material Platform = new("FinishArea") { Color = Color.FromBytes(250, 236, 200) };
+    private static readonly Material Platform = new("FinishArea") { Color = Color.FromBytes(250, 140, 110) };
     private static readonly Dictionary<Color, Material> Surfaces = new();
 
     /// <summary>The road's two meshes (surface, kerbs) made once per stage template from its road mesh.</summary>

@@ -12,11 +12,20 @@ public static class SoundPlayer
     /// <summary>Global switch (the settings screen's sound toggle); when off, plays are dropped.</summary>
     public static bool Enabled { get; set; } = true;
 
-    /// <summary>Plays <paramref name="cue"/> at the given relative volume (0..1) and pitch (1 = as made).</summary>
+    /// <summary>Master volume 0..1 that every play is scaled by (a volume setting).</summary>
+    public static float Volume
+    {
+        get => _volume;
+        set => _volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    private static float _volume = 1f;
+
+    /// <summary>Plays <paramref name="cue"/> at the given relative volume (0..1, times <see cref="Volume"/>) and pitch (1 = as made).</summary>
     public static void Play(SoundCue cue, float volume = 1f, float pitch = 1f)
     {
-        if (!Enabled || Output is null)
+        if (!Enabled || Output is null || _volume <= 0f)
             return;
-        Output.Play(cue, Math.Clamp(volume, 0f, 1f), pitch <= 0f ? 1f : pitch);
+        Output.Play(cue, Math.Clamp(volume, 0f, 1f) * _volume, pitch <= 0f ? 1f : pitch);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
@@ -220,6 +221,8 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     }
 
     /// <summary>Size and colour at <paramref name="normalizedAge"/> of a particle born with <paramref name="startSize"/> and <paramref name="startColor"/>.</summary>
+    // Runs for every live particle every frame; left to the JIT it is not inlined and the frame costs more.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private protected void Refresh(float normalizedAge, float startSize, Color startColor, out float size, out Color color)
     {
         size = SizeOverLifetime != null ? startSize * SizeOverLifetime.Evaluate(normalizedAge) : startSize;

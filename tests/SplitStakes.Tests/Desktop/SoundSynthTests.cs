@@ -39,13 +39,16 @@ public class SoundSynthTests
             var output = new RecordingOutput();
             SoundPlayer.Output = output;
             SoundPlayer.Play(SoundCue.Coin, 3f);
+            SoundPlayer.Volume = 0.5f;
+            SoundPlayer.Play(SoundCue.WheelTick, 0.5f);
             SoundPlayer.Enabled = false;
             SoundPlayer.Play(SoundCue.Lose);
-            Assert.Equal([(SoundCue.Coin, 1f)], output.Played);
+            Assert.Equal([(SoundCue.Coin, 1f), (SoundCue.WheelTick, 0.25f)], output.Played);
         }
         finally
         {
             SoundPlayer.Enabled = true;
+            SoundPlayer.Volume = 1f;
             SoundPlayer.Output = previous;
         }
     }

@@ -114,6 +114,13 @@ public class WindowTests
         var marker = picture.Around(markerAt);
         Assert.True(marker.Y > marker.X + 40f && marker.Y > marker.Z + 40f, $"no green marker at {markerAt}: {marker}");
 
+        // The see-through panel mixes its blue with the light floor behind it; the faded-out box is not drawn.
+        var glass = picture.Around(camera.WorldToScreenPoint(scene.Find("Glass")!.Transform.Position, screen));
+        Assert.True(glass.Z > glass.X + 30f, $"no blue panel: {glass}");
+        Assert.True(glass.X > CubeScene.GlassColor.R * 255f + 30f, $"the panel {glass} does not let the floor show through");
+        var ghost = picture.Around(camera.WorldToScreenPoint(scene.Find("Ghost")!.Transform.Position, screen));
+        Assert.True(ghost.X < ghost.Y + 20f, $"the box faded to alpha 0 still shows red: {ghost}");
+
         // The label's white letters with their dark outline are around its position.
         var labelAt = camera.WorldToScreenPoint(scene.Find("Label")!.Transform.Position, screen);
         int white = 0, darkInk = 0;

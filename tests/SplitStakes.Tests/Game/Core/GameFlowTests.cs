@@ -87,6 +87,20 @@ public sealed class GameFlowTests
         Assert.Equal(Menu, game.GameManager.CurrentGameState);
     }
 
+    [Theory]
+    [InlineData(None)]
+    [InlineData((GameState)9)]
+    public void A_state_without_a_screen_hides_every_screen_and_shows_none(GameState state)
+    {
+        using var game = GameBoot.BootToMenu();
+        var onStateChanged = typeof(UIManager).GetMethod("GameManager_OnGameStateChanged", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+
+        onStateChanged.Invoke(game.UIManager, [Menu, state]);
+
+        Assert.All(game.UIManager.allPanels, p => Assert.False(p.IsShown));
+        Assert.False(game.MenuPanel.Canvas.Enabled);
+    }
+
     [Fact]
     public void Entering_the_menu_again_hides_and_shows_it_again()
     {

@@ -21,7 +21,11 @@ public sealed class CameraControllerTests : IDisposable
         _runner.Step();
     }
 
-    public void Dispose() => _runner.Scene.Dispose();
+    public void Dispose()
+    {
+        _runner.Scene.Dispose();
+        MoneyController.currencyAmount = 0;
+    }
 
     private CameraBrain Brain => _runner.Scene.GetSystem<CameraBrain>();
 
@@ -48,7 +52,7 @@ public sealed class CameraControllerTests : IDisposable
     [Fact]
     public void Each_hand_reports_its_own_total_and_a_reset_forgets_both()
     {
-        CameraController.PendingBillValue = 10;
+        MoneyController.currencyAmount = 10;
         _rig.UpdateCameraDistance(true, 200, false);
         _rig.UpdateCameraDistance(false, 150, false);
         Assert.Equal(Offset(5), _rig.gameCamera.FollowOffset);

@@ -43,6 +43,55 @@ public sealed class RunInGameSceneTests : IDisposable
         Assert.Equal((length - runner.startDistance - 0.01f * runner.splineList[^1].Length) / runner.moveSpeed, seconds, 0.1);
     }
 
+    [Fact]
+    public void The_game_view_pulls_back_as_the_hands_fill_past_thirty_bills()
+    {
+        _game = GameBoot.BootToMenu();
+        var rig = _game.GameplayController.cameraController;
+        var runner = _game.LevelController.playerController!;
+        var left = runner.GetComponents().Left;
+        _game.GameManager.StartGameplay();
+        GameBoot.StepSeconds(_game, 0.5f);
+        int bills = left.GetMoneyCount() + left.otherStack.GetMoneyCount();
+        Assert.True(bills <= 30, $"the run starts with {bills} bills");
+        Assert.Equal(CameraRig.GameFollowOffset, rig.gameCamera.FollowOffset);
+
+        left.IncreaseMoney(40 - bills);
+        Assert.True(GameBoot.StepUntil(_game, () => left.GetMoneyCount() + left.otherStack.GetMoneyCount() == 40, 60 * 10));
+        // Since the run started only the left hand has reported: its bills alone count.
+        Assert.Equal(Offset(left.GetMoneyCount() - 30), rig.gameCamera.FollowOffset);
+
+        left.otherStack.IncreaseMoney(1);
+        Assert.True(GameBoot.StepUntil(_game, () => left.otherStack.GetMoneyCount() + left.GetMoneyCount() == 41, 60 * 10));
+        Assert.Equal(Offset(11), rig.gameCamera.FollowOffset);
+    }
+
+    private static System.Numerics.Vector3 Offset(int extraBills) => new(
+        0f,
+        CameraRig.GameFollowOffset.Y + CameraRig.GameFollowOffsetChange.Y * extraBills,
+        CameraRig.GameFollowOffset.Z - CameraRig.GameFollowOffsetChange.Z * extraBills);
+
+    [Fact]
+    public void Both_hands_empty_make_the_runner_coast_to_a_stop_over_a_second()
+    {
+        _game = GameBoot.BootToMenu();
+        var runner = _game.LevelController.playerController!;
+        var (left, right) = runner.GetComponents();
+        bool failed = false;
+        MoneyStack.OnFailed += () => failed = true;
+        _game.GameManager.StartGameplay();
+        GameBoot.StepSeconds(_game, 0.5f);
+        left.DecreaseMoney(left.GetMoneyCount());
+        right.DecreaseMoney(right.GetMoneyCount());
+        Assert.True(GameBoot.StepUntil(_game, () => failed, 60 * 10), "the hands never emptied");
+        Assert.True(runner.isActive);
+        GameBoot.StepSeconds(_game, 0.5f);
+        Assert.InRange(runner.SpeedMultiplier, 0.01f, 0.99f);
+        GameBoot.StepSeconds(_game, 0.55f);
+        Assert.Equal(0f, runner.SpeedMultiplier);
+        Assert.False(runner.isActive);
+    }
+
     [Theory]
     [InlineData("Swipe", ABTestController.ABTestState.Swipe)]
     [InlineData("swipe", ABTestController.ABTestState.Tap)]
@@ -70,5 +119,15 @@ public sealed class RunInGameSceneTests : IDisposable
         Assert.Equal(new[] { (GameState.Gameplay, GameState.FinishFail), (GameState.FinishFail, GameState.Menu) }, states);
         Assert.Equal(level, _game.LevelController.levelCount);
         Assert.NotSame(oldRunner, _game.LevelController.playerController);
+    }
+}
+
+internal static class RunnerHands
+{
+    public static (MoneyStack Left, MoneyStack Right) GetComponents(this PlayerController runner)
+    {
+        var stacks = new List<MoneyStack>();
+        runner.GameObject.GetComponents(stacks);
+        return (stacks.Single(s => s.isLeft), stacks.Single(s => !s.isLeft));
     }
 }
