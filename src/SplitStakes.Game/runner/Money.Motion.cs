@@ -1,68 +1,48 @@
 using System.Numerics;
-using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Runner;
 
-// The bill's timed motions: flight, pop-in and destruction. Every callback is a delegate made once
-// per bill, so a flight allocates only its tween handles.
+// The bill's timed motions: flight, pops and destruction. Hundreds of bills fly and tumble at once,
+// so each bill steps its own motions in its update instead of making tween objects: a flight, a pop
+// or a throw allocates nothing. Waits that ignore the time scale count unscaled time, as delayed
+// calls would; the motions themselves follow game time, as tweens would.
 public sealed partial class Money
 {
     private const float ForwardPush = -200f;
     private const float TorqueStrength = 500f;
+    private const float ShrinkTime = 1f;
+    private const float ShrinkTo = 0.2f;
+    private const float Idle = -1f;
 
-    private Action<float> _onHeight = null!;
-    private Action<float> _onTravel = null!;
-    private Action<float> _onTurn = null!;
-    private Action _onTurnComplete = null!;
-    private Action _onLandingPop = null!;
-    private Action<float> _onChildScale = null!;
-    private Action<float> _onActiveChildScale = null!;
-    private Action _onPopIn = null!;
-    private Action _onDoomed = null!;
-    private Action _onShrunk = null!;
-
+    // Flight: height, travel and turn share one clock (the three tweens of one flight).
+    private float _flightTime = Idle;
+    private float _flightDuration;
     private float _startX, _startZ, _deltaX, _deltaZ;
     private Vector3 _turnStart, _turnAxis;
     private int _turnDirection;
     private bool _scaleAnim;
 
-    private void CacheCallbacks()
-    {
-        _onHeight = t => Transform.LocalPosition = Transform.LocalPosition with { Y = animationCurve.Evaluate(t) };
-        _onTravel = t => Transform.LocalPosition = Transform.LocalPosition with { X = _startX + _deltaX * t, Z = _startZ + _deltaZ * t };
-        _onTurn = t =>
-        {
-            var f = _turnDirection == 1 ? 1f - t : t;
-            Transform.LocalRotation = MathEx.Euler(_turnStart + _turnAxis * (f * 180f));
-        };
-        _onTurnComplete = () =>
-        {
-            if (_scaleAnim) _tweens.Add(Tween.DelayedCall(scaleDelay, _onLandingPop));
-        };
-        _onLandingPop = () =>
-        {
-            Haptics.Play(HapticType.LightImpact);
-            _tweens.Add(Tween.Float(0f, 1f, scaleDuration, _onChildScale));
-        };
-        _onChildScale = t => Visual.LocalScale = new Vector3(scaleCurve.Evaluate(t));
-        _onActiveChildScale = t =>
-        {
-            if (GameObject.ActiveSelf) Visual.LocalScale = new Vector3(scaleCurve.Evaluate(t));
-        };
-        _onPopIn = () =>
-        {
-            _particlePool?.PlayParticle(Visual, Vector3.Zero);
-            Tween.Float(0f, 1f, scaleDuration, _onActiveChildScale);
-        };
-        _onDoomed = Doomed;
-        _onShrunk = Shrunk;
-    }
+    // The pop after landing belongs to the flight and dies with it; the pop-in of a new bill does not.
+    private float _landingWait = Idle, _landingPop = Idle;
+    private float _popInWait = Idle, _popIn = Idle;
+
+    // Destruction: the wait before the throw, then the shrink.
+    private float _doomWait = Idle, _shrink = Idle;
+    private Vector3 _shrinkFrom;
+
+    /// <summary>True while a flight or its landing pop is under way.</summary>
+    public bool IsFlying => _flightTime >= 0f || _landingWait >= 0f || _landingPop >= 0f;
 
     /// <summary>Pop-in of a newly printed bill: an effect and a scale pulse after <see cref="scaleDelay"/>.</summary>
-    public void CreateAnim() => Tween.DelayedCall(scaleDelay, _onPopIn);
+    public void CreateAnim()
+    {
+        _popInWait = scaleDelay;
+        _popIn = Idle;
+    }
 
     /// <summary>
     /// Flies the bill to <paramref name="targetPosition"/> (parent space) over an arc whose top is
@@ -86,19 +66,12 @@ public sealed partial class Money
         _startZ = start.Z;
         _deltaX = targetPosition.X - start.X;
         _deltaZ = targetPosition.Z - start.Z;
-        var duration = moveDuration / speed;
-
         _turnAxis = rotationDirection;
         _turnDirection = direction;
         _scaleAnim = scaleAnim;
         _turnStart = addRotation ? SnapTurnStart(MathEx.ToEuler(Transform.Rotation)) : Vector3.Zero;
-
-        var heightTween = Tween.Float(0f, 1f, duration, _onHeight).SetEase(easeCurveY);
-        var travelTween = Tween.Float(0f, 1f, duration, _onTravel).SetEase(easeCurveX);
-        var path = Tween.Sequence().Append(heightTween).Join(travelTween);
-        var turn = Tween.Float(0f, 1f, duration, _onTurn).SetEase(easeCurveRotation).OnComplete(_onTurnComplete);
-        _tweens.Add(path);
-        _tweens.Add(turn);
+        _flightDuration = moveDuration / speed;
+        _flightTime = 0f;
     }
 
     /// <summary>A bill already on its back or face is turned from exactly there.</summary>
@@ -115,16 +88,77 @@ public sealed partial class Money
     {
         isActive = false;
         _isDestroyed = true;
-        Tween.DelayedCall(delay, _onDoomed);
+        _doomWait = MathF.Max(delay, 0f);
+    }
+
+    /// <summary>Ends the present flight and its landing pop where they are.</summary>
+    private void KillTweens()
+    {
+        _flightTime = Idle;
+        _landingWait = Idle;
+        _landingPop = Idle;
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        var unscaled = Time.UnscaledDeltaTime;
+        if (_flightTime >= 0f) StepFlight(dt);
+        if (_landingWait >= 0f && (_landingWait -= unscaled) <= 0f)
+        {
+            _landingWait = Idle;
+            Haptics.Play(HapticType.LightImpact);
+            _landingPop = 0f;
+        }
+        if (_landingPop >= 0f) _landingPop = StepPop(_landingPop, dt, false);
+        if (_popInWait >= 0f && (_popInWait -= unscaled) <= 0f)
+        {
+            _popInWait = Idle;
+            _particlePool?.PlayParticle(Visual, Vector3.Zero);
+            _popIn = 0f;
+        }
+        if (_popIn >= 0f) _popIn = StepPop(_popIn, dt, true);
+        if (_doomWait >= 0f && (_doomWait -= unscaled) <= 0f)
+        {
+            _doomWait = Idle;
+            Doomed();
+        }
+        if (_shrink >= 0f) StepShrink(dt);
+    }
+
+    private void StepFlight(float dt)
+    {
+        _flightTime += dt;
+        var p = MathF.Min(_flightTime / _flightDuration, 1f);
+        var height = animationCurve.Evaluate(easeCurveY.Evaluate(p));
+        var travel = easeCurveX.Evaluate(p);
+        Transform.LocalPosition = new Vector3(_startX + _deltaX * travel, height, _startZ + _deltaZ * travel);
+        var turn = easeCurveRotation.Evaluate(p);
+        var f = _turnDirection == 1 ? 1f - turn : turn;
+        Transform.LocalRotation = MathEx.Euler(_turnStart + _turnAxis * (f * 180f));
+        if (p < 1f) return;
+        _flightTime = Idle;
+        if (_scaleAnim) _landingWait = scaleDelay;
+    }
+
+    private float StepPop(float elapsed, float dt, bool onlyWhileActive)
+    {
+        elapsed += dt;
+        var p = MathF.Min(elapsed / scaleDuration, 1f);
+        if (!onlyWhileActive || GameObject.ActiveSelf) Visual.LocalScale = new Vector3(scaleCurve.Evaluate(p));
+        return p < 1f ? elapsed : Idle;
     }
 
     private void Doomed()
     {
         KillTweens();
+        _popInWait = _popIn = Idle;
         Haptics.Play(HapticType.Warning);
         Tween.Kill(Transform);
         Transform.SetParent(null, true);
-        Transform.Scale(Transform.LocalScale * 0.2f, 1f).OnComplete(_onShrunk);
+        // The visible bill shrinks, not the body: a body whose scale changes is rebuilt by the physics every step.
+        _shrinkFrom = Visual.LocalScale;
+        _shrink = 0f;
 
         rigidbody.UseGravity = true;
         rigidbody.IsKinematic = false;
@@ -134,11 +168,25 @@ public sealed partial class Money
         rigidbody.AddTorque(GameRandom.OnUnitSphere * TorqueStrength);
     }
 
-    private void Shrunk()
+    private void StepShrink(float dt)
     {
+        _shrink += dt;
+        var p = MathF.Min(_shrink / ShrinkTime, 1f);
+        Visual.LocalScale = Vector3.Lerp(_shrinkFrom, _shrinkFrom * ShrinkTo, EaseFunctions.Evaluate(Tween.DefaultEase, p));
+        if (p < 1f) return;
+        _shrink = Idle;
         ResetMoney();
         rigidbody.UseGravity = false;
         rigidbody.IsKinematic = true;
         MoneyController.Instance?.SendMoneyToPool(this, false);
+    }
+
+    /// <summary>Stops every motion of a bill handed back to the pool, so nothing moves it once it is lent out again.</summary>
+    internal void StopMotion()
+    {
+        KillTweens();
+        _popInWait = _popIn = Idle;
+        _doomWait = _shrink = Idle;
+        Tween.Kill(Transform);
     }
 }

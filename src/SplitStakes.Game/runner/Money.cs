@@ -1,12 +1,9 @@
 using System.Numerics;
 using SplitStakes.Game.Core;
 using SplitStakes.Platform.Animation;
-using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
-using SplitStakes.Platform.Services;
-using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Runner;
 
@@ -57,7 +54,7 @@ public sealed partial class Money : Component, ITriggerEnterHandler
     public Vector3 localScale;
 
     private bool _isDestroyed;
-    private readonly List<Tween> _tweens = new(6);
+    private Vector3 _visualScale = Vector3.One;
     private ParticlePool? _particlePool;
     private CameraController? _cameraController;
 
@@ -92,7 +89,7 @@ public sealed partial class Money : Component, ITriggerEnterHandler
     protected override void Awake()
     {
         localScale = Transform.LocalScale;
-        CacheCallbacks();
+        _visualScale = Visual.LocalScale;
     }
 
     protected override void Start()
@@ -116,6 +113,7 @@ public sealed partial class Money : Component, ITriggerEnterHandler
         isActive = true;
         _isDestroyed = false;
         Transform.LocalScale = localScale;
+        Visual.LocalScale = _visualScale;
     }
 
     public void OnTriggerEnter(Collider other)
@@ -127,18 +125,7 @@ public sealed partial class Money : Component, ITriggerEnterHandler
         moneyHolder?.RemoveSelectedMoney(this);
     }
 
-    /// <summary>Stops every motion of a bill handed back to the pool, so nothing moves it once it is lent out again.</summary>
-    internal void StopMotion()
-    {
-        KillTweens();
-        Tween.Kill(Transform);
-    }
 
-    private void KillTweens()
-    {
-        for (var i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
-        _tweens.Clear();
-    }
 
     private static AnimationCurve DefaultHeightCurve() => new(
         new Keyframe(0f, 0f, 0f, 0f),

@@ -6,7 +6,7 @@ using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
-using SplitStakes.Platform.Tweening;
+using SplitStakes.Platform.Timing;
 using static SplitStakes.Game.Runner.Money;
 
 namespace SplitStakes.Game.Runner;
@@ -39,8 +39,9 @@ public sealed partial class MoneyStack : Component
 
     private List<Money> _moneyList = null!;
     private float _betMultiplier;
-    private Tween? _tween;
-    private Action _openInput = null!;
+    // The pending re-opening of the input gate, in unscaled seconds (a delayed call that ignores the
+    // time scale); counted here because a full-pace send closes the gate every frame.
+    private float _reopenIn = -1f;
     private GameplayController? _gameplay;
 
     internal static void ResetClassState()
@@ -54,7 +55,6 @@ public sealed partial class MoneyStack : Component
 
     protected override void Awake()
     {
-        _openInput = () => isActive = true;
         CacheRoutineSteps();
         _moneyList = new List<Money>(64);
         for (var i = 0; i < StartBills; i++) AddMoneyNoAnim();
@@ -81,11 +81,15 @@ public sealed partial class MoneyStack : Component
             _gameplay.OnGameplayFinished -= RemoveMoneys;
             _gameplay.OnGameplayStarted -= GetBetMultiplier;
         }
-        _tween?.Kill();
     }
 
     protected override void Update()
     {
+        if (_reopenIn >= 0f && (_reopenIn -= Time.UnscaledDeltaTime) <= 0f)
+        {
+            _reopenIn = -1f;
+            isActive = true;
+        }
         if (addMoney != Key.None && Input.GetKey(addMoney)) AddMoney(MoneyAmount.Current);
         if (sendMoney != Key.None && Input.GetKey(sendMoney) && isActive) SendMoneyByInput(1);
     }
@@ -150,8 +154,7 @@ public sealed partial class MoneyStack : Component
         if (repeat > 10) SendMoney();
         SendMoney();
         isActive = false;
-        _tween?.Kill();
-        _tween = Tween.DelayedCall(InputCooldown(_moneyList.Count), _openInput);
+        _reopenIn = InputCooldown(_moneyList.Count);
         return true;
     }
 
@@ -160,9 +163,8 @@ public sealed partial class MoneyStack : Component
 
     public void DisableInput(float f)
     {
-        _tween?.Kill();
         isActive = false;
-        _tween = f != 0f ? Tween.DelayedCall(f, _openInput) : null;
+        _reopenIn = f != 0f ? f : -1f;
     }
 
     public void EnableInput() => isActive = true;

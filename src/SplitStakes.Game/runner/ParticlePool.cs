@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
-using SplitStakes.Platform.Tweening;
+using SplitStakes.Platform.Timing;
 
 namespace SplitStakes.Game.Runner;
 
@@ -23,9 +23,9 @@ public sealed class ParticlePool : Component
     public Vector3 scale;
 
     private Stack<ParticleEmitter> _pool = null!;
-    // Every effect plays for the same time, so they come back in the order they went out.
-    private readonly Queue<ParticleEmitter> _playing = new();
-    private Action _returnOldest = null!;
+    // Every effect plays for the same time, so they come back in the order they went out; the
+    // pool checks the oldest each frame instead of making a delayed call per effect.
+    private readonly Queue<(ParticleEmitter Emitter, double ReturnAt)> _playing = new();
 
     /// <summary>Effects resting in the pool.</summary>
     public int Count => _pool.Count;
@@ -33,7 +33,6 @@ public sealed class ParticlePool : Component
     protected override void Awake()
     {
         _pool = new Stack<ParticleEmitter>(Math.Max(poolSize, 0));
-        _returnOldest = ReturnOldest;
         var first = poolObject.Instantiate(poolParent);
         scale = first.Transform.LocalScale;
         if (poolSize < 1)
@@ -51,8 +50,7 @@ public sealed class ParticlePool : Component
         emitter.Transform.SetParent(parent, false);
         emitter.Transform.LocalPosition = localPos;
         emitter.Play();
-        _playing.Enqueue(emitter);
-        Tween.DelayedCall(PlayTime, _returnOldest);
+        _playing.Enqueue((emitter, Time.Clock.UnscaledTimeAsDouble + PlayTime));
     }
 
     public ParticleEmitter GetObjectFromPool()
@@ -76,11 +74,15 @@ public sealed class ParticlePool : Component
         _pool.Push(emitter);
     }
 
-    private void ReturnOldest()
+    protected override void Update()
     {
-        if (_playing.Count == 0) return;
-        var emitter = _playing.Dequeue();
-        // An effect whose bill was destroyed with its level goes with it.
-        if (!emitter.IsDestroyed) SendToPool(emitter);
+        // Unscaled, as the effects must come back while the debug panel holds the time scale at 0.
+        var now = Time.Clock.UnscaledTimeAsDouble;
+        while (_playing.Count > 0 && _playing.Peek().ReturnAt <= now + 1e-9)
+        {
+            var emitter = _playing.Dequeue().Emitter;
+            // An effect whose bill went with its level goes with it.
+            if (!emitter.IsDestroyed) SendToPool(emitter);
+        }
     }
 }

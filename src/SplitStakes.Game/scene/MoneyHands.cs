@@ -71,7 +71,7 @@ public static class MoneyHands
         {
             var k = t <= 0.5f ? t * 2f : (1f - t) * 2f;
             k = k * k * (3f - 2f * k);
-            return rest + new Vector3(-38f * k, -28f * side * k, 12f * side * k);
+            return rest + new Vector3(-22f * k, -24f * side * k, 10f * side * k);
         });
         var sad = new AnimationClip("Sad", 1f).Animate("", AnimatedProperty.LocalEulerAngles, t =>
         {

@@ -49,5 +49,5 @@ public sealed class MoneySettings
     }
 
     /// <summary>Bill size in world units: wide, deep and thin.</summary>
-    public static readonly Vector3 BillSize = new(0.62f, 0.035f, 0.3f);
+    public static readonly Vector3 BillSize = new(0.5f, 0.03f, 0.25f);
 }

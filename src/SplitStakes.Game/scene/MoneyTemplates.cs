@@ -35,10 +35,12 @@ public static class MoneyTemplates
         body.Mass = 0.2f;
         body.AngularDrag = 1f;
 
+        // The pop scales the visible child as a whole, so the bill's shape sits one level below it.
         var visual = new GameObject("Bill", root.Transform);
-        var renderer = visual.AddComponent<MeshRenderer>();
+        var face = new GameObject("Face", visual.Transform);
+        var renderer = face.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = look;
-        visual.Transform.LocalScale = MoneySettings.BillSize;
+        face.Transform.LocalScale = MoneySettings.BillSize;
 
         var money = root.AddComponent<Money>();
         money.renderer = renderer;

@@ -51,6 +51,8 @@ public sealed class MoneyBillTests
         var resting = pool.Count;
         var bill = game.Left.GetMoneys()[^1];
         var scale = bill.localScale;
+        var visual = bill.Transform.GetChild(0);
+        var look = visual.LocalScale;
         game.Left.DestroyMoney();
 
         Assert.False(bill.isActive);
@@ -62,13 +64,14 @@ public sealed class MoneyBillTests
         Assert.Null(bill.Transform.Parent);
         Assert.False(bill.rigidbody.IsKinematic);
         Assert.True(bill.rigidbody.UseGravity);
-        Assert.True(bill.Transform.LocalScale.X < scale.X);
+        Assert.InRange(visual.LocalScale.X, 0.2f * look.X, 0.9f * look.X);
 
         game.Step(1.05f);
         Assert.Equal(resting + 1, pool.Count);
         Assert.False(bill.GameObject.ActiveSelf);
         Assert.Same(pool.poolParent, bill.Transform.Parent);
         Assert.Equal(scale, bill.Transform.LocalScale);
+        Assert.Equal(look, visual.LocalScale);
         Assert.True(bill.isActive);
         Assert.False(bill.IsDoomed);
         Assert.True(bill.rigidbody.IsKinematic);

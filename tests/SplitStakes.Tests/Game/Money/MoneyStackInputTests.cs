@@ -82,15 +82,15 @@ public sealed class MoneyStackInputTests
     }
 
     [Fact]
-    public void The_left_counter_steps_twice_per_accepted_input_and_once_per_refused_frame_so_it_reaches_two_bills_sooner()
+    public void The_left_counter_steps_twice_per_accepted_input_so_the_left_hand_reaches_two_bills_sooner()
     {
         using var game = RunWithReleasedFirstTouch(left: 30, right: 30);
-        // Above 18 bills the pause is 0.001 s: it ends in the frame after a send, so every other frame is accepted.
+        // Above 18 bills the pause is 0.001 s, shorter than a frame: every frame's input is accepted.
         game.Input.Press(500f, Y);
         game.Step(MoneyGame.Frame * 9);
-        Assert.Equal(1 + 9 + 5, game.HandInput.leftRepeat);
-        // Five accepted inputs; the fifth read a counter of 13 and moved two bills.
-        Assert.Equal(30 - 6, game.Left.GetMoneyCount());
+        Assert.Equal(1 + 2 * 9, game.HandInput.leftRepeat);
+        // Inputs read 1, 3, 5, 7, 9 (one bill each), then 11, 13, 15, 17 (two each).
+        Assert.Equal(30 - 13, game.Left.GetMoneyCount());
 
         game.Input.Release();
         game.Step(MoneyGame.Frame);
@@ -98,8 +98,19 @@ public sealed class MoneyStackInputTests
         game.Step(MoneyGame.Frame);
         game.Input.Press(10f, Y);
         game.Step(MoneyGame.Frame * 9);
-        Assert.Equal(1 + 5, game.HandInput.rightRepeat);
-        Assert.Equal(30 - 5, game.Right.GetMoneyCount());
+        Assert.Equal(1 + 9, game.HandInput.rightRepeat);
+        Assert.Equal(30 - 9, game.Right.GetMoneyCount());
+    }
+
+    [Fact]
+    public void A_refused_frame_still_raises_the_left_counter_by_one()
+    {
+        using var game = RunWithReleasedFirstTouch(left: 8, right: 8);
+        game.Input.Press(500f, Y);
+        // 0.04 s pauses at 60 fps: accepted, refused, refused, accepted.
+        game.Step(MoneyGame.Frame * 4);
+        Assert.Equal(1 + 2 + 1 + 1 + 2, game.HandInput.leftRepeat);
+        Assert.Equal(6, game.Left.GetMoneyCount());
     }
 
     [Fact]
