@@ -102,8 +102,9 @@ internal sealed class GameHost : IDisposable
         }
         // raylib logs to standard output, which belongs to the game's trace lines.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // No MSAA: llvmpipe crashes on instanced draws into a multisampled framebuffer.
         var flags = ConfigFlags.ResizableWindow;
+        if (WantsMultisampling())
+            flags |= ConfigFlags.Msaa4xHint;
         if (!_options.Uncapped)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -155,6 +156,17 @@ internal sealed class GameHost : IDisposable
             _targetFrameRate = wanted;
             Raylib.SetTargetFPS(wanted);
         }
+    }
+
+    // Smooth edges cost four samples a pixel: worth it on a graphics card, not on a software
+    // renderer (a machine without a GPU render node, as CI under Xvfb).
+    private static bool WantsMultisampling()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true")
+            return false;
+        if (!OperatingSystem.IsLinux())
+            return true;
+        return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
     }
 
     private bool FramesDone() => _options.Frames is { } limit && _frame >= limit;
