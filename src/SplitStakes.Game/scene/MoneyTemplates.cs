@@ -32,7 +32,6 @@ public static class MoneyTemplates
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        body.Mass = 0.2f;
         body.AngularDrag = 1f;
 
         // The pop scales the visible child as a whole, so the bill's shape sits one level below it.
