@@ -62,6 +62,7 @@ public sealed partial class MoneyStack : Component
 
     protected override void Start()
     {
+        MeasureBill();
         Money.OnMoneyCollected += AddCollectableMoney;
         MoneyController.OnCurrencyChanged += UpdateMoneys;
         _gameplay = GameManager.Instance?.gameplayController;

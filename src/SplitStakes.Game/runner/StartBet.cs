@@ -52,7 +52,7 @@ public sealed class StartBet : Component
 
     public void SetBet()
     {
-        slider.Value = 0.5f;
+        slider.SetValueWithoutNotify(0.5f);
         if (!_listening)
         {
             slider.OnValueChanged += UpdateSliderValue;

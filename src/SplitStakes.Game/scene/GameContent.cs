@@ -60,6 +60,8 @@ public sealed class GameContent
         CheckUpgradeTable(file, "betMultiplierUpgrade", settings.betMultiplierUpgrade);
         CheckUpgradeTable(file, "winRatioUpgrade", settings.winRatioUpgrade);
         CheckUpgradeTable(file, "finishMultiplierUpgrade", settings.finishMultiplierUpgrade);
+        settings.money ??= new MoneySettings();
+        settings.money.Check(file);
         return settings;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Globalization;
 using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Services;
 
 namespace SplitStakes.Game.Scenes;
 
@@ -36,7 +38,56 @@ public sealed class MoneySettings
     public float handAnimSpeed = 150f;
     public int maxMoneyCount = 80;
 
-    /// <summary>A curve from its key rows; a row of fewer than two numbers is a data error the loader reports.</summary>
+    /// <summary>
+    /// Reports bad values with the file and the field and puts the default back in their place.
+    /// Thresholds that do not rise are allowed (the first rule from the top wins) but warned about,
+    /// since some denominations can then never occur.
+    /// </summary>
+    public void Check(string file)
+    {
+        var defaults = new MoneySettings();
+        int[] thresholds = [threshold10, threshold20, threshold100, threshold500, threshold1K, threshold10K, threshold20K, threshold100K, threshold500K];
+        string[] names = ["threshold10", "threshold20", "threshold100", "threshold500", "threshold1K", "threshold10K", "threshold20K", "threshold100K", "threshold500K"];
+        for (var i = 1; i < thresholds.Length; i++)
+        {
+            if (thresholds[i] <= thresholds[i - 1])
+                Log.Warning($"{file}: money.{names[i]}: {thresholds[i]} does not rise above money.{names[i - 1]} ({thresholds[i - 1]}), so the bills below it are skipped");
+        }
+        if (moneyPoolSize < 0) { Log.Error($"{file}: money.moneyPoolSize: must be 0 or more, got {moneyPoolSize}; using {defaults.moneyPoolSize}"); moneyPoolSize = defaults.moneyPoolSize; }
+        if (particlePoolSize < 0) { Log.Error($"{file}: money.particlePoolSize: must be 0 or more, got {particlePoolSize}; using {defaults.particlePoolSize}"); particlePoolSize = defaults.particlePoolSize; }
+        if (!(moveDuration > 0f)) { Log.Error($"{file}: money.moveDuration: must be above 0, got {F(moveDuration)}; using {F(defaults.moveDuration)}"); moveDuration = defaults.moveDuration; }
+        if (!(scaleDuration > 0f)) { Log.Error($"{file}: money.scaleDuration: must be above 0, got {F(scaleDuration)}; using {F(defaults.scaleDuration)}"); scaleDuration = defaults.scaleDuration; }
+        if (!(scaleDelay >= 0f)) { Log.Error($"{file}: money.scaleDelay: must be 0 or more, got {F(scaleDelay)}; using {F(defaults.scaleDelay)}"); scaleDelay = defaults.scaleDelay; }
+        if (!(handAnimSpeed > 0f)) { Log.Error($"{file}: money.handAnimSpeed: must be above 0, got {F(handAnimSpeed)}; using {F(defaults.handAnimSpeed)}"); handAnimSpeed = defaults.handAnimSpeed; }
+        if (maxMoneyCount < 2) { Log.Error($"{file}: money.maxMoneyCount: must be 2 or more, got {maxMoneyCount}; using {defaults.maxMoneyCount}"); maxMoneyCount = defaults.maxMoneyCount; }
+        heightCurve = CheckCurve(file, "heightCurve", heightCurve, defaults.heightCurve, 3);
+        easeCurveX = CheckCurve(file, "easeCurveX", easeCurveX, defaults.easeCurveX, 1);
+        easeCurveY = CheckCurve(file, "easeCurveY", easeCurveY, defaults.easeCurveY, 1);
+        easeCurveRotation = CheckCurve(file, "easeCurveRotation", easeCurveRotation, defaults.easeCurveRotation, 1);
+        scaleCurve = CheckCurve(file, "scaleCurve", scaleCurve, defaults.scaleCurve, 1);
+    }
+
+    // The height curve's keys 0, 1 and 2 are rewritten before every flight, so it needs three.
+    private static float[][] CheckCurve(string file, string field, float[][]? rows, float[][] fallback, int minKeys)
+    {
+        string? problem = null;
+        if (rows == null || rows.Length < minKeys) problem = $"needs at least {minKeys} keys, got {rows?.Length ?? 0}";
+        else
+        {
+            for (var i = 0; i < rows.Length && problem == null; i++)
+            {
+                if (rows[i] == null || rows[i].Length < 2) problem = $"key {i} needs [time, value] and optional tangents";
+                else if (i > 0 && !(rows[i][0] > rows[i - 1][0])) problem = $"key {i}'s time must come after key {i - 1}'s";
+            }
+        }
+        if (problem == null) return rows!;
+        Log.Error($"{file}: money.{field}: {problem}; using the default curve");
+        return fallback;
+    }
+
+    private static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>A curve from its key rows (checked by <see cref="Check"/>).</summary>
     public static AnimationCurve Curve(float[][] rows)
     {
         var keys = new Keyframe[rows.Length];
