@@ -9,7 +9,6 @@ namespace SplitStakes.Tests.Desktop;
 public static class DisplayServer
 {
     private static readonly Lazy<(string? Display, string? Reason)> Server = new(Start);
-    private static Process? _xvfb;
 
     /// <summary>The display name (":99"), or null when no display can be had.</summary>
     public static string? Display => Server.Value.Display;
@@ -30,16 +29,22 @@ public static class DisplayServer
 
         for (var number = 90; number < 190; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (InUse(number))
                 continue;
-            var start = new ProcessStartInfo(xvfb)
+            // A small shell watchdog owns the server and ends it (politely, so it removes its lock file)
+            // as soon as this test process is gone, however the test host ends.
+            var script = $"\"$0\" :{number} -screen 0 1280x1024x24 -nolisten tcp & x=$!; "
+                + "trap 'kill $x 2>/dev/null; exit 0' TERM HUP INT; "
+                + $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null";
+            var start = new ProcessStartInfo("/bin/sh")
             {
                 UseShellExecute = false,
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-                start.ArgumentList.Add(arg);
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(script);
+            start.ArgumentList.Add(xvfb);
             var process = Process.Start(start);
             if (process is null)
                 continue;
@@ -51,26 +56,33 @@ public static class DisplayServer
                 Thread.Sleep(50);
             if (process.HasExited || !File.Exists(socket))
             {
-                if (!process.HasExited) process.Kill();
+                if (!process.HasExited) process.Kill(entireProcessTree: true);
                 process.Dispose();
                 continue; // lost a race for this number, try the next
             }
-            _xvfb = process;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
             return ($":{number}", null);
         }
         return (null, "Xvfb is installed but no display :90..:189 could be started");
     }
 
-    private static void Stop()
+    // A display is taken while the server named in its lock file runs; a lock left by a server that
+    // was killed is stale, and Xvfb clears it itself.
+    private static bool InUse(int number)
     {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+            return false;
         try
         {
-            if (_xvfb is { HasExited: false })
-                _xvfb.Kill();
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
         }
-        catch (InvalidOperationException)
+        catch (IOException)
         {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 
