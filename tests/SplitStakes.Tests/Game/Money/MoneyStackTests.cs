@@ -255,4 +255,24 @@ public sealed class MoneyStackTests
         // The new runner's hands took their stake from the same pool.
         Assert.Equal(resting + held.Count - game.Left.GetMoneyCount() - game.Right.GetMoneyCount(), pool.Count);
     }
+
+    [Fact]
+    public void A_gate_pauses_input_for_its_time_and_a_bet_closes_it_until_told_and_outlasts_a_pending_reopening()
+    {
+        using var game = MoneyGame.AtMenu();
+        MoneyGame.Fill(game.Left, 8);
+
+        game.Left.DisableInput(0.5f);
+        game.Step(0.45f);
+        Assert.False(game.Left.isActive);
+        game.Step(0.1f);
+        Assert.True(game.Left.isActive);
+
+        game.Left.SendMoneyByInput(1);
+        game.Left.DisableInput(0f);
+        game.Step(1f);
+        Assert.False(game.Left.isActive);
+        game.Left.EnableInput();
+        Assert.True(game.Left.isActive);
+    }
 }
