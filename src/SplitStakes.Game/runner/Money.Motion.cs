@@ -34,9 +34,6 @@ public sealed partial class Money
     private float _doomWait = Idle, _shrink = Idle;
     private Vector3 _shrinkFrom;
 
-    /// <summary>True while a flight or its landing pop is under way.</summary>
-    public bool IsFlying => _flightTime >= 0f || _landingWait >= 0f || _landingPop >= 0f;
-
     /// <summary>Pop-in of a newly printed bill: an effect and a scale pulse after <see cref="scaleDelay"/>.</summary>
     public void CreateAnim()
     {

@@ -81,6 +81,7 @@ public sealed partial class Money : Component, ITriggerEnterHandler
 
     internal static void ResetClassState() => OnMoneyCollected = null;
 
+    /// <summary>A pickup touched by a bill of one hand adds <paramref name="amount"/> bills to that hand.</summary>
     internal static void RaiseMoneyCollected(int amount, bool isLeft) => OnMoneyCollected?.Invoke(amount, isLeft);
 
     /// <summary>The visible bill: the one child whose scale pops.</summary>
@@ -124,8 +125,6 @@ public sealed partial class Money : Component, ITriggerEnterHandler
         _cameraController?.ShakeGameCamera(0.75f, 0.25f);
         moneyHolder?.RemoveSelectedMoney(this);
     }
-
-
 
     private static AnimationCurve DefaultHeightCurve() => new(
         new Keyframe(0f, 0f, 0f, 0f),

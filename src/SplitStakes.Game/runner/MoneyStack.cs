@@ -75,6 +75,7 @@ public sealed partial class MoneyStack : Component
 
     protected override void OnDestroy()
     {
+        SaveBills();
         Money.OnMoneyCollected -= AddCollectableMoney;
         MoneyController.OnCurrencyChanged -= UpdateMoneys;
         if (_gameplay != null)
@@ -209,6 +210,22 @@ public sealed partial class MoneyStack : Component
     {
         var upgrades = GameManager.Instance?.upgradeController;
         _betMultiplier = upgrades == null ? 0f : upgrades.GetCurrentLevel(UpgradeType.Bet) / 20f;
+    }
+
+    // The runner goes with its level; the bills in its hands (held or waiting to be thrown) go back
+    // to the pool first. Its destroy hooks run before its children are taken, so they are still ours.
+    private void SaveBills()
+    {
+        var controller = MoneyController.Instance;
+        if (controller == null || controller.IsDestroyed || controller.moneyPool.IsDestroyed || stackPoint == null) return;
+        for (var i = stackPoint.ChildCount - 1; i >= 0; i--)
+        {
+            var money = stackPoint.GetChild(i).GameObject.GetComponent<Money>();
+            if (money == null) continue;
+            money.ResetMoney();
+            controller.SendMoneyToPool(money, false);
+        }
+        _moneyList.Clear();
     }
 
     private Money PopTop()

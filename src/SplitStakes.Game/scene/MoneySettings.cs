@@ -34,7 +34,7 @@ public sealed class MoneySettings
     public float[][] scaleCurve = [[0f, 1f, 0f, 4f], [0.45f, 1.3f, 0f, 0f], [1f, 1f, 0f, 0f]];
 
     public float stackSpace = 0.012f;
-    public float stackHeight = 1.2f;
+    public float stackHeight = 0.7f;
     public float handAnimSpeed = 150f;
     public int maxMoneyCount = 80;
 

@@ -237,4 +237,42 @@ public sealed class MoneyStackTests
         Assert.Equal(0, game.Right.GetMoneyCount());
         Assert.Equal(7, game.Left.GetMoneyCount());
     }
+
+    [Fact]
+    public void A_level_rebuilt_from_the_menu_hands_its_bills_back_to_the_pool_instead_of_destroying_them()
+    {
+        using var game = MoneyGame.AtMenu(level: 2, money: 60);
+        var held = game.Left.GetMoneys().Concat(game.Right.GetMoneys()).ToList();
+        game.Left.DestroyMoney(5f);
+        var pool = MoneyController.Instance!.moneyPool;
+        var resting = pool.Count;
+
+        game.Game.GameplayController.NextLevel();
+        game.Step(MoneyGame.Frame);
+
+        Assert.All(held, b => Assert.False(b.IsDestroyed));
+        Assert.All(held, b => Assert.Same(pool.poolParent, b.Transform.Parent));
+        // The new runner's hands took their stake from the same pool.
+        Assert.Equal(resting + held.Count - game.Left.GetMoneyCount() - game.Right.GetMoneyCount(), pool.Count);
+    }
+
+    [Fact]
+    public void A_gate_pauses_input_for_its_time_and_a_bet_closes_it_until_told_and_outlasts_a_pending_reopening()
+    {
+        using var game = MoneyGame.AtMenu();
+        MoneyGame.Fill(game.Left, 8);
+
+        game.Left.DisableInput(0.5f);
+        game.Step(0.45f);
+        Assert.False(game.Left.isActive);
+        game.Step(0.1f);
+        Assert.True(game.Left.isActive);
+
+        game.Left.SendMoneyByInput(1);
+        game.Left.DisableInput(0f);
+        game.Step(1f);
+        Assert.False(game.Left.isActive);
+        game.Left.EnableInput();
+        Assert.True(game.Left.isActive);
+    }
 }
