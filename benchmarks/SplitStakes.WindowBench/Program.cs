@@ -12,33 +12,66 @@ using SplitStakes.Desktop.Text;
 // Window benchmark. One uncapped 540x960 window draws, frame by frame in turn, the bare raylib loop
 // (the 2,000 instanced bill boxes and nothing else), the game's stress scene (the same boxes through
 // the scene, with road, ground, shadows, 200 text labels, a full UI canvas and particles) and the
-// stress scene with the bills and road only. Taking turns exposes all three to the same machine load.
+// stress scene with the bills and road only; with --breakdown also the stress scene without each of
+// its parts in turn, and without the early submissions of its opaque pass. Taking turns exposes all
+// of them to the same machine load. --submit-chunk N sets the instances between early submissions.
 // A separate run of the game executable measures process start to first drawn frame.
-// Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N]
-var frames = args.Length == 2 && args[0] == "--frames" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+// Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N] [--breakdown] [--submit-chunk N]
+var frames = 600;
+var breakdown = false;
+for (var a = 0; a < args.Length; a++)
+{
+    if (args[a] == "--frames" && a + 1 < args.Length)
+        frames = int.Parse(args[++a], CultureInfo.InvariantCulture);
+    else if (args[a] == "--breakdown")
+        breakdown = true;
+    else if (args[a] == "--submit-chunk" && a + 1 < args.Length)
+        SceneRenderer.SubmitChunk = int.Parse(args[++a], CultureInfo.InvariantCulture);
+    else
+    {
+        Console.Error.WriteLine($"unknown argument '{args[a]}'; usage: [--frames N] [--breakdown] [--submit-chunk N]");
+        return 2;
+    }
+}
 const int Warmup = 60;
 const int Width = 540;
 const int Height = 960;
 
-var (bare, stress, billsOnly) = RunInTurns(frames);
+var chunk = SceneRenderer.SubmitChunk;
+var variants = new List<(string Name, StressParts Parts, int SubmitChunk)> { ("stress scene", StressParts.All, chunk), ("scene, bills only", StressParts.None, chunk) };
+if (breakdown)
+{
+    variants.Add(("without labels", StressParts.All & ~StressParts.Labels, chunk));
+    variants.Add(("without canvas", StressParts.All & ~StressParts.Canvas, chunk));
+    variants.Add(("without particles", StressParts.All & ~StressParts.Particles, chunk));
+    variants.Add(("without early submission", StressParts.All, 0));
+}
+var (bare, scenes) = RunInTurns(frames, variants);
 var firstFrame = MeasureFirstFrame();
 
-var (bareMedian, bareP99) = (FrameStats.Percentile(bare, 0.5), FrameStats.Percentile(bare, 0.99));
-var (stressMedian, stressP99) = (FrameStats.Percentile(stress, 0.5), FrameStats.Percentile(stress, 0.99));
+var bareMedian = FrameStats.Percentile(bare, 0.5);
+var width = variants.Max(v => v.Name.Length) + 1;
 Console.WriteLine();
 Console.WriteLine($"window {Width}x{Height}, {StressLayout.BillCount} bill boxes, {frames} measured frames of each after {Warmup} warm-up frames, in turns");
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib loop : median {bareMedian:F2} ms  p99 {bareP99:F2} ms  {1000 / bareMedian:F1} fps"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress scene     : median {stressMedian:F2} ms  p99 {stressP99:F2} ms  {1000 / stressMedian:F1} fps"));
-var (billsMedian, billsP99) = (FrameStats.Percentile(billsOnly, 0.5), FrameStats.Percentile(billsOnly, 0.99));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene, bills only: median {billsMedian:F2} ms  p99 {billsP99:F2} ms  {1000 / billsMedian:F1} fps"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (stress / bare, median): {stressMedian / bareMedian:F2}  (goal <= 1.25)"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (bills only / bare, median): {billsMedian / bareMedian:F2}"));
+Print("bare raylib loop", bare);
+for (var v = 0; v < variants.Count; v++)
+    Print(variants[v].Name, scenes[v]);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (stress / bare, median): {FrameStats.Percentile(scenes[0], 0.5) / bareMedian:F2}  (goal <= 1.25)"));
+for (var v = 1; v < variants.Count; v++)
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio ({variants[v].Name} / bare, median): {FrameStats.Percentile(scenes[v], 0.5) / bareMedian:F2}"));
 Console.WriteLine(firstFrame is { } s
     ? string.Create(CultureInfo.InvariantCulture, $"process start to first drawn frame (game executable, stress scene): {s:F2} s")
     : "process start to first drawn frame: not measured (see the error above)");
 return 0;
 
-static unsafe (double[] Bare, double[] Stress, double[] BillsOnly) RunInTurns(int count)
+void Print(string name, double[] sorted)
+{
+    var median = FrameStats.Percentile(sorted, 0.5);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{name.PadRight(width)}: median {median:F2} ms  p99 {FrameStats.Percentile(sorted, 0.99):F2} ms  {1000 / median:F1} fps"));
+}
+
+static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(string Name, StressParts Parts, int SubmitChunk)> variants)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -69,12 +102,9 @@ static unsafe (double[] Bare, double[] Stress, double[] BillsOnly) RunInTurns(in
     }
     var camera = EngineView.Camera(StressLayout.CameraPosition, StressLayout.CameraRotation, StressLayout.CameraFov);
 
-    var scene = new PlatformScene(StressScene.Build(), null, Width, Height);
-    var plain = new PlatformScene(StressScene.Build(withExtras: false), null, Width, Height);
-
+    var scenes = variants.Select(v => new PlatformScene(StressScene.Build(v.Parts), null, Width, Height)).ToArray();
     var bare = new double[count];
-    var stress = new double[count];
-    var billsOnly = new double[count];
+    var times = scenes.Select(_ => new double[count]).ToArray();
     long allocated = 0;
     var clock = new Stopwatch();
     for (var f = -Warmup; f < count && !Raylib.WindowShouldClose(); f++)
@@ -93,39 +123,36 @@ static unsafe (double[] Bare, double[] Stress, double[] BillsOnly) RunInTurns(in
         if (f >= 0) bare[f] = clock.Elapsed.TotalMilliseconds;
 
         // The game host's frame: update, then draw.
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        clock.Restart();
-        scene.Update(1f / 60f);
-        Raylib.BeginDrawing();
-        scene.Draw(context);
-        Raylib.EndDrawing();
-        if (f >= 0)
+        for (var v = 0; v < scenes.Length; v++)
         {
-            stress[f] = clock.Elapsed.TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            SceneRenderer.SubmitChunk = variants[v].SubmitChunk;
+            clock.Restart();
+            scenes[v].Update(1f / 60f);
+            Raylib.BeginDrawing();
+            scenes[v].Draw(context);
+            Raylib.EndDrawing();
+            if (f < 0)
+                continue;
+            times[v][f] = clock.Elapsed.TotalMilliseconds;
+            if (v == 0)
+                allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         }
-
-        clock.Restart();
-        plain.Update(1f / 60f);
-        Raylib.BeginDrawing();
-        plain.Draw(context);
-        Raylib.EndDrawing();
-        if (f >= 0) billsOnly[f] = clock.Elapsed.TotalMilliseconds;
     }
 
-    scene.Dispose();
-    plain.Dispose();
+    foreach (var scene in scenes)
+        scene.Dispose();
     Raylib.UnloadMesh(mesh);
     shader.Dispose();
     sounds.Dispose();
     art.Dispose();
     text.Fonts.Dispose();
     Raylib.CloseWindow();
-    Array.Sort(billsOnly);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress scene managed allocation: {allocated / (double)count:F0} B per frame (update and draw)"));
     Array.Sort(bare);
-    Array.Sort(stress);
-    return (bare, stress, billsOnly);
+    foreach (var t in times)
+        Array.Sort(t);
+    return (bare, times);
 }
 
 static double? MeasureFirstFrame()

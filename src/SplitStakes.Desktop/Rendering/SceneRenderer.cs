@@ -56,6 +56,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int Index;
     }
 
+    /// <summary>
+    /// Instances drawn between early submissions in the opaque pass (0: none); a software renderer
+    /// rasterizes the submitted part while the rest of the frame is prepared.
+    /// </summary>
+    public static int SubmitChunk { get; set; } = 600;
+
     public SceneRenderer(ArtLibrary art, TextAtlas atlas)
     {
         _art = art;
@@ -200,6 +206,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.Transforms[batch.Count++] = Matrix4x4.Transpose(world);
         }
 
+        var sinceSubmit = 0;
         foreach (var batch in _used)
         {
             var material = batch.Material;
@@ -207,8 +214,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _shader.SetSurface(material.TextureScale, material.TextureOffset, material.Lit);
             fixed (Matrix4x4* transforms = batch.Transforms)
                 Raylib.DrawMeshInstanced(_meshes.Get(batch.Mesh, _frame), _material, transforms, batch.Count);
+            sinceSubmit += batch.Count;
             batch.Count = 0;
+            if (SubmitChunk > 0 && sinceSubmit >= SubmitChunk)
+            {
+                GlSubmit.Flush();
+                sinceSubmit = 0;
+            }
         }
+        // The rest of the frame (ground, blended things, UI) is light: let the opaque objects rasterize meanwhile.
+        if (SubmitChunk > 0 && sinceSubmit > 0)
+            GlSubmit.Flush();
         _used.Clear();
     }
 

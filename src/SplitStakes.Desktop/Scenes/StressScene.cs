@@ -18,8 +18,8 @@ internal static class StressScene
 {
     public const int LabelCount = 200;
 
-    /// <summary>The scene; without <paramref name="withExtras"/> only the bills, the road, the light and the camera.</summary>
-    public static SceneRunner Build(bool withExtras = true)
+    /// <summary>The scene with the given <paramref name="parts"/> besides the bills, the road, the light and the camera.</summary>
+    public static SceneRunner Build(StressParts parts = StressParts.All)
     {
         var runner = new SceneRunner();
         var scene = runner.Scene;
@@ -51,7 +51,7 @@ internal static class StressScene
 
         var labels = new GameObject("Labels", scene);
         var counter = labels.AddComponent<LabelTicker>();
-        for (var i = 0; i < (withExtras ? LabelCount : 0); i++)
+        for (var i = 0; i < (parts.HasFlag(StressParts.Labels) ? LabelCount : 0); i++)
         {
             var label = new GameObject("Label", labels.Transform);
             label.Transform.Position = new Vector3((i % 10 - 4.5f) * 0.95f, 2.6f + i / 10 % 4 * 0.5f, i / 40 * 1.8f);
@@ -73,9 +73,9 @@ internal static class StressScene
         emitter.Spread = 40f;
         emitter.GravityModifier = 0.6f;
         emitter.StartColor = Color.FromBytes(255, 230, 120);
-        if (withExtras) emitter.Play();
+        if (parts.HasFlag(StressParts.Particles)) emitter.Play();
 
-        if (withExtras) StressCanvas.Build(scene);
+        if (parts.HasFlag(StressParts.Canvas)) StressCanvas.Build(scene);
 
         var eye = new GameObject("Camera", scene);
         eye.Transform.SetPositionAndRotation(StressLayout.CameraPosition, StressLayout.CameraRotation);
