@@ -9,7 +9,7 @@ namespace SplitStakes.Game.Scenes;
 public static class CameraRig
 {
     /// <summary>The game view's offset from the runner's tracker with 30 bills or fewer: behind, above.</summary>
-    public static readonly Vector3 GameFollowOffset = new(0f, 4.2f, -5.8f);
+    public static readonly Vector3 GameFollowOffset = new(0f, 4.8f, -6f);
 
     /// <summary>Where the game view aims from the tracker: down the road, where the next gate stands.</summary>
     public static readonly Vector3 GameAim = new(0f, 0.4f, 6f);
