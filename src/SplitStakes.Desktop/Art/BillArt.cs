@@ -11,17 +11,18 @@ internal static class BillArt
 
     /// <summary>The printed values in ascending order, each with its colour.</summary>
     public static readonly (string Label, Color Color)[] Denominations =
+    // Far apart in hue or in lightness, so neighbouring values never look alike on a tilted pile.
     [
-        ("1", new Color(120, 170, 110, 255)),
-        ("10", new Color(70, 150, 220, 255)),
-        ("20", new Color(240, 140, 50, 255)),
-        ("100", new Color(40, 170, 90, 255)),
-        ("500", new Color(150, 90, 210, 255)),
-        ("1K", new Color(220, 60, 70, 255)),
-        ("10K", new Color(20, 160, 160, 255)),
-        ("20K", new Color(235, 90, 160, 255)),
-        ("100K", new Color(220, 175, 30, 255)),
-        ("500K", new Color(40, 50, 110, 255)),
+        ("1", new Color(175, 175, 168, 255)),
+        ("10", new Color(60, 145, 235, 255)),
+        ("20", new Color(245, 130, 25, 255)),
+        ("100", new Color(25, 125, 55, 255)),
+        ("500", new Color(140, 65, 205, 255)),
+        ("1K", new Color(205, 35, 45, 255)),
+        ("10K", new Color(125, 80, 40, 255)),
+        ("20K", new Color(245, 105, 195, 255)),
+        ("100K", new Color(225, 185, 30, 255)),
+        ("500K", new Color(25, 30, 65, 255)),
     ];
 
     public static string Key(string label) => "bill/" + label;
@@ -39,12 +40,13 @@ internal static class BillArt
         Raylib.DrawRectangle(0, 0, Width, Height, color);
         Raylib.DrawRectangleLinesEx(new Rectangle(6, 6, Width - 12, Height - 12), 5, light);
         Raylib.DrawRectangleLinesEx(new Rectangle(14, 14, Width - 28, Height - 28), 2, dark);
-        // Seal circles at both ends, the value between them.
-        Raylib.DrawCircle(34, Height / 2, 14, light);
-        Raylib.DrawCircle(34, Height / 2, 9, dark);
-        Raylib.DrawCircle(Width - 34, Height / 2, 14, light);
-        Raylib.DrawCircle(Width - 34, Height / 2, 9, dark);
-        var size = label.Length switch { <= 2 => 92f, 3 => 80f, _ => 64f };
+        // Small seals in the corners leave the whole face to the value.
+        foreach (var (x, y) in new[] { (26, 26), (Width - 26, 26), (26, Height - 26), (Width - 26, Height - 26) })
+        {
+            Raylib.DrawCircle(x, y, 8, light);
+            Raylib.DrawCircle(x, y, 5, dark);
+        }
+        var size = label.Length switch { <= 2 => 104f, 3 => 96f, _ => 84f };
         text.DrawInBox(label, new Rectangle(0, 0, Width, Height), size, Palette.White, 0.5f, 0.5f, 3f, dark);
     }
 }

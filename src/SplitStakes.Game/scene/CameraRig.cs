@@ -9,7 +9,10 @@ namespace SplitStakes.Game.Scenes;
 public static class CameraRig
 {
     /// <summary>The game view's offset from the runner's tracker with 30 bills or fewer: behind, above.</summary>
-    public static readonly Vector3 GameFollowOffset = new(0f, 6.2f, -7.4f);
+    public static readonly Vector3 GameFollowOffset = new(0f, 4.2f, -5.8f);
+
+    /// <summary>Where the game view aims from the tracker: down the road, where the next gate stands.</summary>
+    public static readonly Vector3 GameAim = new(0f, 0.4f, 6f);
 
     /// <summary>Per bill beyond 30: up by y, back by z (100 extra bills add 4.5 up and 6 back).</summary>
     public static readonly Vector3 GameFollowOffsetChange = new(0f, 0.045f, 0.06f);
@@ -25,9 +28,11 @@ public static class CameraRig
         rig.gameCameraFollowOffset = GameFollowOffset;
         rig.gameCameraFollowOffsetChangeMultiplier = GameFollowOffsetChange;
 
-        // The start view is the one live before anything is switched; the rest wait below it.
-        rig.startCamera = View(root, "StartCamera", 10, new Vector3(0f, 4.5f, -6.5f), 55f);
-        rig.gameCamera = View(root, "GameCamera", 5, GameFollowOffset, 60f);
+        // Every view aims past the tracker, down the road, so the runner sits low and the road ahead
+        // and the sky above the horizon fill the rest of the tall window. The start view is the one
+        // live before anything is switched; the rest wait below it.
+        rig.startCamera = View(root, "StartCamera", 10, new Vector3(0f, 3.2f, -6f), new Vector3(0f, -0.5f, 6f), 55f);
+        rig.gameCamera = View(root, "GameCamera", 5, GameFollowOffset, GameAim, 60f);
         var noise = rig.gameCamera.GameObject.AddComponent<CameraNoise>();
         noise.AmplitudeGain = 0f;
         noise.Frequency = 18f;
@@ -36,23 +41,25 @@ public static class CameraRig
 
         // Station views look from where each game reads best; they follow the runner, which stands
         // at the station's entrance while the bet plays.
-        rig.tossBetCamera = View(root, "TossBetCamera", 5, new Vector3(0f, 5f, -6f), 55f);
-        rig.horseBetCamera = View(root, "HorseBetCamera", 5, new Vector3(5f, 7f, -5f), 60f);
-        rig.carRaceBetCamera = View(root, "CarRaceBetCamera", 5, new Vector3(-5f, 7f, -5f), 60f);
-        rig.rouletteBetCamera = View(root, "RouletteBetCamera", 5, new Vector3(0f, 10f, -4f), 55f);
-        rig.diceBetCamera = View(root, "DiceBetCamera", 5, new Vector3(0f, 7.5f, -5f), 55f);
-        rig.cardGuessCamera = View(root, "CardGuessCamera", 5, new Vector3(0f, 4.5f, -5.5f), 55f);
-        rig.boxCamera = View(root, "BoxCamera", 5, new Vector3(0f, 6.5f, -7f), 60f);
-        rig.investCamera = View(root, "InvestCamera", 5, new Vector3(0f, 9f, -9f), 60f);
-        rig.finishCamera = View(root, "FinishCamera", 5, new Vector3(0f, 11f, -14f), 60f);
+        rig.tossBetCamera = View(root, "TossBetCamera", 5, new Vector3(0f, 5f, -6f), new Vector3(0f, 1f, 5f), 55f);
+        rig.horseBetCamera = View(root, "HorseBetCamera", 5, new Vector3(5f, 7f, -5f), new Vector3(0f, 0.5f, 6f), 60f);
+        rig.carRaceBetCamera = View(root, "CarRaceBetCamera", 5, new Vector3(-5f, 7f, -5f), new Vector3(0f, 0.5f, 6f), 60f);
+        rig.rouletteBetCamera = View(root, "RouletteBetCamera", 5, new Vector3(0f, 9f, -4f), new Vector3(0f, 0f, 5f), 55f);
+        rig.diceBetCamera = View(root, "DiceBetCamera", 5, new Vector3(0f, 7f, -5f), new Vector3(0f, 0.5f, 5f), 55f);
+        rig.cardGuessCamera = View(root, "CardGuessCamera", 5, new Vector3(0f, 4.5f, -5.5f), new Vector3(0f, 1f, 4f), 55f);
+        rig.boxCamera = View(root, "BoxCamera", 5, new Vector3(0f, 6f, -7f), new Vector3(0f, 0.5f, 5f), 60f);
+        rig.investCamera = View(root, "InvestCamera", 5, new Vector3(0f, 8f, -9f), new Vector3(0f, 1f, 7f), 60f);
+        // The runner stops at the end of the finish road; the pile area and the finish game lie ahead.
+        rig.finishCamera = View(root, "FinishCamera", 5, new Vector3(0f, 8f, -10f), new Vector3(0f, 1f, 10f), 60f);
         return rig;
     }
 
-    private static VirtualCamera View(GameObject root, string name, int priority, Vector3 offset, float fieldOfView)
+    private static VirtualCamera View(GameObject root, string name, int priority, Vector3 offset, Vector3 aim, float fieldOfView)
     {
         var camera = new GameObject(name, root.Transform).AddComponent<VirtualCamera>();
         camera.Priority = priority;
         camera.FollowOffset = offset;
+        camera.LookAtOffset = aim;
         camera.FieldOfView = fieldOfView;
         camera.FollowDamping = 0.08f;
         camera.LookAtDamping = 0.05f;

@@ -6,6 +6,7 @@ using SplitStakes.Game.Levels;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
@@ -167,7 +168,7 @@ public sealed class GameScene : IDisposable
         LevelController.playerControllerTemplate = MoneyHands.Runner(settings.money, () => money.Prototype);
         GameplayController.levelController = LevelController;
 
-        SceneArt.AddLight();
+        SceneArt.AddLighting(managerObject.Scene.GetSystem<RenderSettings>());
 
         var experiments = new GameObject("ABTests");
         experiments.AddComponent<ABTestController>();

@@ -25,7 +25,7 @@ public static class RunnerFigure
     public const string RightStackPointPath = ModelName + "/" + RightArmName + "/Hand/" + StackPointName;
 
     /// <summary>Degrees each arm turns outward from straight ahead.</summary>
-    public const float ArmSpread = 30f;
+    public const float ArmSpread = 38f;
 
     public static readonly Template Template = new("Runner", Build);
 

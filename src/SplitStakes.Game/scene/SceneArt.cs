@@ -6,7 +6,7 @@ using SplitStakes.Platform.Splines;
 
 namespace SplitStakes.Game.Scenes;
 
-/// <summary>The look of the levels: road surfaces and kerbs, pillars, posts, the finish line and area, the light.</summary>
+/// <summary>The look of the levels: road surfaces and kerbs, pillars, posts, the finish line and area, the light and sky.</summary>
 internal static class SceneArt
 {
     private const int SurfaceFace = 3;
@@ -79,11 +79,23 @@ internal static class SceneArt
         Part(stage, "Pillar", PrimitiveType.Cylinder, Pillar, position + forward * (length * 0.5f) + new Vector3(0f, -3.6f, 0f), rotation, new Vector3(width * 0.35f, 3f, width * 0.35f)).CastShadows = false;
     }
 
-    public static void AddLight()
+    /// <summary>The sun and the surroundings: sky gradient, soft ambient, the water far below the bridges.</summary>
+    public static void AddLighting(RenderSettings settings)
     {
+        // Warm, from above and behind the camera, so the faces the player sees are the lit ones.
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = MathEx.LookRotation(new Vector3(0.35f, -1f, 0.45f));
-        sun.AddComponent<Light>();
+        sun.Transform.Rotation = MathEx.LookRotation(new Vector3(0.3f, -1f, 0.5f));
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.95f, 0.84f);
+        light.Intensity = 0.9f;
+
+        settings.SkyTop = Color.FromBytes(112, 178, 238);
+        settings.SkyHorizon = Color.FromBytes(238, 245, 252);
+        // Cool and fairly strong, so the sides away from the sun stay soft rather than dark.
+        settings.Ambient = new Color(0.5f, 0.54f, 0.62f);
+        settings.GroundHeight = -6f;
+        // The water texture under full light washes out; a blue tint keeps it deep next to the pale sky.
+        settings.GroundColor = Color.FromBytes(200, 224, 240);
     }
 
     private static MeshRenderer Part(Transform parent, string name, PrimitiveType shape, Material material, Vector3 position, Quaternion rotation, Vector3 scale)

@@ -8,7 +8,8 @@ namespace SplitStakes.Platform.Cameras;
 /// One candidate view of the scene. The camera brain makes the enabled camera with the highest
 /// <see cref="Priority"/> live. Without a <see cref="Follow"/> target the view is this object's own
 /// pose; with one, the camera stands at <see cref="FollowOffset"/> in the target's frame (the offset
-/// turns with the target); with a <see cref="LookAt"/> target it aims at that target. A
+/// turns with the target); with a <see cref="LookAt"/> target it aims at that target, shifted by
+/// <see cref="LookAtOffset"/> in the target's frame (to look past the target, down the road). A
 /// <see cref="CameraNoise"/> on the same object shakes the view. The brain updates every enabled
 /// camera once per frame, after late update, so cameras that are not live keep tracking their targets.
 /// </summary>
@@ -30,6 +31,9 @@ public sealed class VirtualCamera : Component
 
     /// <summary>Where the camera stands in the follow target's frame (rotation only; the target's scale is ignored).</summary>
     public Vector3 FollowOffset { get; set; } = new(0f, 0f, -10f);
+
+    /// <summary>Where the camera aims in the look-at target's frame (rotation only), read every frame; zero aims at the target itself.</summary>
+    public Vector3 LookAtOffset { get; set; }
 
     /// <summary>Seconds of lag in following the target's position (time constant); 0 follows rigidly.</summary>
     public float FollowDamping { get; set; }
@@ -100,7 +104,7 @@ public sealed class VirtualCamera : Component
         Quaternion rotation;
         if (LookAt != null && !LookAt.GameObject.IsDestroyed)
         {
-            var aim = LookAt.Position - position;
+            var aim = LookAt.Position + Vector3.Transform(LookAtOffset, LookAt.Rotation) - position;
             var desired = aim.LengthSquared() < 1e-10f ? _rotation : MathEx.LookRotation(aim, MathEx.Up);
             rotation = snap || LookAtDamping <= 0f ? desired : Quaternion.Slerp(_rotation, desired, Smoothing(deltaTime, LookAtDamping));
             t.Rotation = rotation;

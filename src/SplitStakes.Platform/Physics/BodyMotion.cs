@@ -51,8 +51,9 @@ internal static class BodyMotion
             rec.AppliedDamping = damping;
         }
         bool pending = rb.HasPendingForces;
-        if (!pending && !b.IsActive) return;
-        if (rb.UseGravity && b.IsActive)
+        bool awake = b.IsActive || rec.Waking;
+        if (!pending && !awake) return;
+        if (rb.UseGravity && awake)
         {
             // Straight into the body's data: the velocity setter would count as a wake-up call
             // every step and a resting body could never fall asleep.
@@ -66,7 +67,7 @@ internal static class BodyMotion
         var dw = (Vector3)JVector.Transform(angularImpulse, b.Data.InverseInertiaWorld)
             + rb.PendingAngularAcceleration * dt + rb.PendingAngularVelocityChange;
         rb.ClearPending();
-        if (!b.IsActive) b.SetActivationState(true);
+        if (!awake) b.SetActivationState(true);
         if (dw != Vector3.Zero) b.AngularVelocity = (Vector3)b.AngularVelocity + dw;
         if (dv != Vector3.Zero) b.Velocity = (Vector3)b.Velocity + dv;
     }
@@ -76,6 +77,7 @@ internal static class BodyMotion
     {
         var b = rec.Body;
         var rb = rec.Rigidbody;
+        rec.Waking = false;
         if (b == null || rb == null) return;
         var t = rec.GameObject.Transform;
         if (rb.IsKinematic)

@@ -17,6 +17,11 @@ public abstract class Collider : Component
     private Vector3 _center;
     private float _friction = 0.6f;
     private float _bounciness;
+    private readonly List<RigidBodyShape> _builtShapes = new();
+    private readonly List<ShapeEntry> _entries = new();
+    private Vector3 _builtScale;
+    private bool _shapesStale = true;
+    private PhysicsWorld? _home;
 
     /// <summary>A trigger reports overlaps (<see cref="ITriggerEnterHandler"/>) and never pushes anything.</summary>
     public bool IsTrigger
@@ -64,6 +69,7 @@ public abstract class Collider : Component
     protected override void OnEnable()
     {
         World = GameObject.Scene.GetSystem<PhysicsWorld>();
+        _home = World;
         World.AddCollider(this);
     }
 
@@ -74,9 +80,38 @@ public abstract class Collider : Component
         World = null;
     }
 
+    /// <inheritdoc/>
+    protected override void OnDestroy() => _home?.Forget(GameObject);
+
+    /// <summary>
+    /// The shape entries of this collider for <paramref name="owner"/> at <paramref name="scale"/>.
+    /// A pooled object switched off and on again gets the same shapes back, so it allocates nothing.
+    /// </summary>
+    internal List<ShapeEntry> EntriesFor(PhysicsBody owner, Vector3 scale)
+    {
+        if (_shapesStale || scale != _builtScale)
+        {
+            _builtShapes.Clear();
+            BuildShapes(scale, _builtShapes);
+            _builtScale = scale;
+            _shapesStale = false;
+            _entries.Clear();
+        }
+        if (_entries.Count == 0 || _entries[0].Owner != owner)
+        {
+            _entries.Clear();
+            foreach (var shape in _builtShapes) _entries.Add(new ShapeEntry(shape, this, owner));
+        }
+        return _entries;
+    }
+
     /// <summary>Adds the Jitter shapes of this collider, in the owning object's space scaled by <paramref name="scale"/>.</summary>
     internal abstract void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes);
 
     /// <summary>Tells the world the shape must be rebuilt.</summary>
-    private protected void Changed() => World?.ColliderChanged(this);
+    private protected void Changed()
+    {
+        _shapesStale = true;
+        World?.ColliderChanged(this);
+    }
 }

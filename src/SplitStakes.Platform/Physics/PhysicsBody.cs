@@ -28,7 +28,13 @@ internal sealed class PhysicsBody
 
     public RigidBody? Body { get; set; }
 
+    // The Jitter body kept, out of the simulation, while the object has no live collider or body.
+    public RigidBody? Spare { get; set; }
+
     public bool Dirty { get; set; }
+
+    // A parked body taken back wakes only at the start of the next step; until then it counts as awake.
+    public bool Waking { get; set; }
 
     public bool HasSolid { get; set; }
 

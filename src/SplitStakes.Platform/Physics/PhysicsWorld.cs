@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly RayQuery _rays;
     private double _accumulator;
     private int _nextColliderId;
+    private (float Linear, float Angular)? _freshDamping;
 
     /// <summary>Creates the world; scenes make it on first request through <c>Scene.GetSystem</c>.</summary>
     public PhysicsWorld()
@@ -188,6 +189,9 @@ public sealed class PhysicsWorld : SceneSystem
     /// <inheritdoc/>
     public override void Dispose() => _world.Dispose();
 
+    // Jitter bodies in the world, parked ones included; tests check that destroyed objects let go of theirs.
+    internal int EngineBodyCount => _world.RigidBodies.Count;
+
     internal ShapeEntry? EntryOf(Shape shape) => EntryOf(shape.ShapeId);
 
     internal ShapeEntry? EntryOf(ulong shapeId) => _shapes.TryGetValue(shapeId, out var e) ? e : null;
@@ -294,31 +298,48 @@ public sealed class PhysicsWorld : SceneSystem
                 rb.Velocity = rec.Body.Velocity;
                 rb.AngularVelocity = rec.Body.AngularVelocity;
             }
-            RemoveBody(rec);
+            Park(rec);
         }
         if (rb != null) rb.Body = null;
         if (rec.Colliders.Count == 0 && rb == null)
         {
+            // A pooled object keeps its parked body for the next time it is switched on.
+            if (!rec.GameObject.IsDestroyed && HasPhysicsComponent(rec.GameObject)) return;
+            if (rec.Spare != null)
+            {
+                rec.Spare.BeginCollide -= _contacts.OnBeginCollide;
+                _world.Remove(rec.Spare);
+                rec.Spare = null;
+            }
             _byObject.Remove(rec.GameObject);
             _bodies.Remove(rec);
             return;
         }
         var t = rec.GameObject.Transform;
-        var b = _world.CreateRigidBody();
-        b.Tag = rec;
+        var b = rec.Spare;
+        rec.Spare = null;
+        if (b == null)
+        {
+            b = _world.CreateRigidBody();
+            _freshDamping ??= b.Damping;
+            b.Tag = rec;
+            b.BeginCollide += _contacts.OnBeginCollide;
+        }
+        else
+        {
+            b.Damping = _freshDamping!.Value;
+        }
         var scale = Vector3.Abs(t.LossyScale);
         float friction = 0f, bounce = 0f;
         bool solid = false;
         foreach (var c in rec.Colliders)
         {
-            _shapeScratch.Clear();
-            c.BuildShapes(scale, _shapeScratch);
-            foreach (var shape in _shapeScratch)
+            var entries = c.EntriesFor(rec, scale);
+            foreach (var entry in entries)
             {
-                b.AddShape(shape, MassInertiaUpdateMode.Preserve);
-                var entry = new ShapeEntry(shape, c, rec);
+                b.AddShape(entry.Shape, MassInertiaUpdateMode.Preserve);
                 rec.Shapes.Add(entry);
-                _shapes[shape.ShapeId] = entry;
+                _shapes[entry.Shape.ShapeId] = entry;
                 if (entry.IsTrigger) _triggers.Add(entry);
                 else solid = true;
             }
@@ -336,20 +357,43 @@ public sealed class PhysicsWorld : SceneSystem
         rec.Body = b;
         if (rb != null) rb.Body = rec;
         ApplyMotion(rec);
-        b.BeginCollide += _contacts.OnBeginCollide;
+        // A parked body may have fallen asleep; a new body starts awake.
+        if (b.MotionType != MotionType.Static && !b.IsActive)
+        {
+            b.SetActivationState(true);
+            rec.Waking = true;
+        }
     }
 
-    private void RemoveBody(PhysicsBody rec)
+    // Takes the body out of the simulation but keeps it, shapeless and still, for the next rebuild:
+    // removing a Jitter body and creating another allocates, and pooled bills do it every frame.
+    private void Park(PhysicsBody rec)
     {
+        var b = rec.Body!;
         foreach (var e in rec.Shapes)
         {
             _shapes.Remove(e.Shape.ShapeId);
             if (e.IsTrigger) _triggers.Remove(e);
+            b.RemoveShape(e.Shape, MassInertiaUpdateMode.Preserve);
         }
         rec.Shapes.Clear();
-        rec.Body!.BeginCollide -= _contacts.OnBeginCollide;
-        _world.Remove(rec.Body);
+        rec.Waking = false;
+        // Left at rest, it falls asleep by itself. Asking Jitter to put it to sleep now would make a
+        // quick reuse sleep through its first step: the request outlives a wake-up made before it ran.
+        if (b.MotionType != MotionType.Static)
+        {
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+        }
         rec.Body = null;
+        rec.Spare = b;
     }
 
+    private static bool HasPhysicsComponent(GameObject go) =>
+        go.GetComponent<Collider>() != null || go.GetComponent<Rigidbody>() != null;
+
+    internal void Forget(GameObject go)
+    {
+        if (_byObject.TryGetValue(go, out var rec)) MarkDirty(rec);
+    }
 }

@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     private bool _continuousCollision;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
+    private PhysicsWorld? _home;
 
     /// <summary>Mass in kilograms (default 1); inertia follows the shapes.</summary>
     public float Mass
@@ -111,7 +112,7 @@ public sealed class Rigidbody : Component
     public Quaternion Rotation => Body?.Body is { } b ? (Quaternion)b.Orientation : Transform.Rotation;
 
     /// <summary>True while the engine has put the body to sleep (it rests and costs nothing).</summary>
-    public bool IsSleeping => Body?.Body is { } b && !b.IsActive;
+    public bool IsSleeping => Body is { Body: { } b, Waking: false } && !b.IsActive;
 
     internal PhysicsBody? Body { get; set; }
 
@@ -184,7 +185,12 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Puts the body to sleep at the next step: it stops until touched, pushed or woken.</summary>
-    public void Sleep() => Body?.Body?.SetActivationState(false);
+    public void Sleep()
+    {
+        if (Body?.Body is not { } b) return;
+        Body.Waking = false;
+        b.SetActivationState(false);
+    }
 
     /// <summary>Wakes a sleeping body at the next step.</summary>
     public void WakeUp() => Body?.Body?.SetActivationState(true);
@@ -196,7 +202,14 @@ public sealed class Rigidbody : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => GameObject.Scene.GetSystem<PhysicsWorld>().SetRigidbody(this, true);
+    protected override void OnEnable()
+    {
+        _home = GameObject.Scene.GetSystem<PhysicsWorld>();
+        _home.SetRigidbody(this, true);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => _home?.Forget(GameObject);
 
     /// <inheritdoc/>
     protected override void OnDisable()

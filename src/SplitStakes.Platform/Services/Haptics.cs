@@ -2,13 +2,18 @@ namespace SplitStakes.Platform.Services;
 
 /// <summary>
 /// Stand-in for the phone's haptics library. A desktop has no vibration device, so a pulse is only
-/// recorded: <see cref="Pulses"/> lists every pulse played while the global switch was on, and
+/// recorded: <see cref="Pulses"/> holds the last <see cref="HistoryLength"/> pulses played while the
+/// global switch was on, <see cref="CountOf"/> counts every pulse of a kind, and
 /// <see cref="SwitchChanges"/> counts calls to <see cref="SetEnabled"/>, so tests can tell whether
-/// the game touched the switch. Main thread only.
+/// the game touched the switch. Recording allocates nothing. Main thread only.
 /// </summary>
 public static class Haptics
 {
-    private static readonly List<HapticType> _pulses = new();
+    /// <summary>How many of the latest pulses <see cref="Pulses"/> keeps.</summary>
+    public const int HistoryLength = 64;
+
+    private static readonly PulseHistory _pulses = new(HistoryLength);
+    private static readonly int[] _counts = new int[Enum.GetValues<HapticType>().Length];
 
     /// <summary>The global on/off switch; pulses while off are dropped.</summary>
     public static bool IsEnabled { get; private set; } = true;
@@ -16,11 +21,17 @@ public static class Haptics
     /// <summary>Number of times <see cref="SetEnabled"/> was called since the last reset.</summary>
     public static int SwitchChanges { get; private set; }
 
-    /// <summary>Pulses played (with the switch on) since the last reset, oldest first.</summary>
+    /// <summary>The last pulses played (with the switch on) since the last reset, oldest first.</summary>
     public static IReadOnlyList<HapticType> Pulses => _pulses;
+
+    /// <summary>Pulses played (with the switch on) since the last reset.</summary>
+    public static int PulseCount { get; private set; }
 
     /// <summary>Raised for every pulse that is played; a window host could map it to a sound or a shake.</summary>
     public static event Action<HapticType>? OnPulse;
+
+    /// <summary>Pulses of <paramref name="type"/> played (with the switch on) since the last reset.</summary>
+    public static int CountOf(HapticType type) => (uint)type < (uint)_counts.Length ? _counts[(int)type] : 0;
 
     /// <summary>Turns all haptics on or off; the game calls it from its vibration setting.</summary>
     public static void SetEnabled(bool enabled)
@@ -34,6 +45,8 @@ public static class Haptics
     {
         if (!IsEnabled) return;
         _pulses.Add(type);
+        PulseCount++;
+        if ((uint)type < (uint)_counts.Length) _counts[(int)type]++;
         OnPulse?.Invoke(type);
     }
 
@@ -43,6 +56,8 @@ public static class Haptics
         IsEnabled = true;
         SwitchChanges = 0;
         _pulses.Clear();
+        PulseCount = 0;
+        Array.Clear(_counts);
         OnPulse = null;
     }
 }

@@ -170,6 +170,11 @@ public class CameraBrainTests
         _runner.Step();
         AssertClose(new Vector3(-4, 3, 5), Brain.Output.Position);
         AssertClose(new Vector3(-4, 3, 5), cam.Transform.Position);
+
+        // An aim ahead of the target turns with it: still facing +X, now level with the aim point.
+        cam.LookAtOffset = new Vector3(0, 3, 2);
+        _runner.Step();
+        AssertClose(Vector3.UnitX, Brain.Output.Forward);
     }
 
     [Fact]

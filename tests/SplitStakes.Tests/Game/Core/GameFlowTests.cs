@@ -228,9 +228,11 @@ public sealed class GameFlowTests
         Assert.Equal(Menu, game.GameManager.CurrentGameState);
     }
 
-    // The hands pulse for every bill they print; only the run's own end pulses are looked at here.
+    // The hands pulse for every bill they print (more than the history keeps); only the run's own
+    // end pulses are looked at here.
     private static List<HapticType> RunEndPulses() =>
-        Haptics.Pulses.Where(p => p is HapticType.Success or HapticType.Failure).ToList();
+        [.. Enumerable.Repeat(HapticType.Success, Haptics.CountOf(HapticType.Success)),
+         .. Enumerable.Repeat(HapticType.Failure, Haptics.CountOf(HapticType.Failure))];
 
     private static SplitStakes.Game.Scenes.GameScene Platform_Build() =>
         SplitStakes.Game.Scenes.GameScene.Build(new() { ContentDirectory = GameBoot.ContentDirectory });
