@@ -189,6 +189,9 @@ public sealed class PhysicsWorld : SceneSystem
     /// <inheritdoc/>
     public override void Dispose() => _world.Dispose();
 
+    // Jitter bodies in the world, parked ones included; tests check that destroyed objects let go of theirs.
+    internal int EngineBodyCount => _world.RigidBodies.Count;
+
     internal ShapeEntry? EntryOf(Shape shape) => EntryOf(shape.ShapeId);
 
     internal ShapeEntry? EntryOf(ulong shapeId) => _shapes.TryGetValue(shapeId, out var e) ? e : null;

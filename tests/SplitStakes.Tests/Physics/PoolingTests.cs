@@ -122,4 +122,32 @@ public class PoolingTests
 
         Assert.Equal(0, best);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_parked_body_is_let_go_when_its_object_or_its_components_are_destroyed(bool wholeObject)
+    {
+        var runner = new SceneRunner();
+        var world = runner.Scene.GetSystem<PhysicsWorld>();
+        var bill = Bill(runner.Scene, Vector3.Zero, trigger: true);
+        runner.StepFrames(2);
+        int withBill = world.EngineBodyCount;
+
+        bill.GameObject.SetActive(false);
+        runner.StepFrames(2);
+        Assert.Equal(withBill, world.EngineBodyCount); // kept for the next activation
+
+        if (wholeObject)
+        {
+            Component.Destroy(bill.GameObject);
+        }
+        else
+        {
+            Component.Destroy(bill.GameObject.GetComponent<BoxCollider>()!);
+            Component.Destroy(bill);
+        }
+        runner.StepFrames(3);
+        Assert.Equal(withBill - 1, world.EngineBodyCount);
+    }
 }
