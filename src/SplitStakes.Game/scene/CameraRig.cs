@@ -14,8 +14,8 @@ public static class CameraRig
     /// <summary>Where the game view aims from the tracker: down the road, where the next gate stands.</summary>
     public static readonly Vector3 GameAim = new(0f, 0.4f, 6f);
 
-    /// <summary>Per bill beyond 30: up by y, back by z (100 extra bills add 4.5 up and 6 back).</summary>
-    public static readonly Vector3 GameFollowOffsetChange = new(0f, 0.045f, 0.06f);
+    /// <summary>Per bill beyond 30: up by y, back by z (100 extra bills add 3.5 up and 7 back, the horizon still in view).</summary>
+    public static readonly Vector3 GameFollowOffsetChange = new(0f, 0.035f, 0.07f);
 
     /// <summary>Builds the rig under <paramref name="parent"/>; the runner gives it its tracker.</summary>
     public static CameraController Build(Transform? parent)
