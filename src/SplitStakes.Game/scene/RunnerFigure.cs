@@ -3,6 +3,7 @@ using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using static SplitStakes.Game.Scenes.PrimitivePart;
 
 namespace SplitStakes.Game.Scenes;
 
@@ -72,16 +73,5 @@ public static class RunnerFigure
         var stackPoint = new GameObject(StackPointName, hand.Transform);
         stackPoint.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         stackPoint.Transform.LocalRotation = MathEx.Euler(0f, -ArmSpread * side, 0f);
-    }
-
-    private static MeshRenderer Part(Transform parent, string name, PrimitiveType shape, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.SetLocalPositionAndRotation(position, rotation);
-        go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.GetPrimitive(shape);
-        renderer.SharedMaterial = material;
-        return renderer;
     }
 }

@@ -3,6 +3,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
+using static SplitStakes.Game.Scenes.PrimitivePart;
 
 namespace SplitStakes.Game.Scenes;
 
@@ -96,17 +97,6 @@ internal static class SceneArt
         settings.GroundHeight = -6f;
         // The water texture under full light washes out; a blue tint keeps it deep next to the pale sky.
         settings.GroundColor = Color.FromBytes(200, 224, 240);
-    }
-
-    private static MeshRenderer Part(Transform parent, string name, PrimitiveType shape, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.SetLocalPositionAndRotation(position, rotation);
-        go.Transform.LocalScale = scale;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.GetPrimitive(shape);
-        renderer.SharedMaterial = material;
-        return renderer;
     }
 
     private static Material SurfaceMaterial(Color color)
