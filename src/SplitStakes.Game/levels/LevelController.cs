@@ -56,16 +56,7 @@ public sealed class LevelController : Component
         {
             int won = levelCount;
             currentLevelIndex++;
-            if (isRandomActive && won >= orderedLevelData.Count)
-            {
-                _isRandom = true;
-                currentLevelIndex = RandomIndex();
-            }
-            else
-            {
-                _isRandom = false;
-                currentLevelIndex = OrderedIndex(currentLevelIndex);
-            }
+            PickLevelIndex(won, currentLevelIndex);
         }
         levelCount = LevelSaveData.IncreaseLevel();
     }
@@ -148,16 +139,14 @@ public sealed class LevelController : Component
     private void CalculateCurrentLevelIndex()
     {
         levelCount = LevelSaveData.GetLevel();
-        if (isRandomActive && levelCount >= orderedLevelData.Count)
-        {
-            _isRandom = true;
-            currentLevelIndex = RandomIndex();
-        }
-        else
-        {
-            _isRandom = false;
-            currentLevelIndex = OrderedIndex(levelCount - 1);
-        }
+        PickLevelIndex(levelCount, levelCount - 1);
+    }
+
+    // With random levels on, they take over once the ordered list has been played through.
+    private void PickLevelIndex(int levelsPlayed, int orderedIndex)
+    {
+        _isRandom = isRandomActive && levelsPlayed >= orderedLevelData.Count;
+        currentLevelIndex = _isRandom ? RandomIndex() : OrderedIndex(orderedIndex);
     }
 
     // The ordered list repeats from its start; an empty list is a data error that the build reports.
