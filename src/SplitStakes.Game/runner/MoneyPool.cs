@@ -28,16 +28,7 @@ public sealed class MoneyPool : Component
     protected override void Awake()
     {
         _pool = new Stack<Money>(Math.Max(poolSize, 0));
-        // A template is a builder, so its scale is read from a first clone, which then rests in the pool.
-        var first = poolObject.Instantiate(poolParent);
-        scale = first.Transform.LocalScale;
-        if (poolSize < 1)
-        {
-            DestroyImmediate(first);
-            return;
-        }
-        Rest(first.GetComponent<Money>()!);
-        for (var i = 1; i < poolSize; i++) Rest(poolObject.Instantiate(poolParent).GetComponent<Money>()!);
+        scale = PoolPrefill.Fill<Money>(poolObject, poolParent, poolSize, Rest);
     }
 
     protected override void Start()

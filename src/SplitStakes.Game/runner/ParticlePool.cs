@@ -33,15 +33,7 @@ public sealed class ParticlePool : Component
     protected override void Awake()
     {
         _pool = new Stack<ParticleEmitter>(Math.Max(poolSize, 0));
-        var first = poolObject.Instantiate(poolParent);
-        scale = first.Transform.LocalScale;
-        if (poolSize < 1)
-        {
-            DestroyImmediate(first);
-            return;
-        }
-        Rest(first.GetComponent<ParticleEmitter>()!);
-        for (var i = 1; i < poolSize; i++) Rest(poolObject.Instantiate(poolParent).GetComponent<ParticleEmitter>()!);
+        scale = PoolPrefill.Fill<ParticleEmitter>(poolObject, poolParent, poolSize, Rest);
     }
 
     public void PlayParticle(Transform parent, Vector3 localPos)
