@@ -66,9 +66,7 @@ internal static class ScreenBuilder
 
     public static FinishSuccessPanel FinishSuccess(Transform parent)
     {
-        var go = Screen("FinishSuccessPanel", parent, 20);
-        Panel(go.Transform, "Dim", Dim);
-        Text(go.Transform, "Title", "LEVEL\nCOMPLETE!", 68f, MoneyYellow, Top(0.7f), Vector2.Zero, new Vector2(500f, 200f));
+        var go = ResultScreen("FinishSuccessPanel", parent, "LEVEL\nCOMPLETE!", MoneyYellow, 0.7f);
         var money = Text(go.Transform, "Money", "0 $", 48f, Color.White, Top(0.5f), Vector2.Zero, new Vector2(500f, 70f));
         var next = Button(go.Transform, "ContinueButton", "CONTINUE", Green, Top(0.2f), Vector2.Zero, new Vector2(340f, 96f), 44f);
         var panel = go.AddComponent<FinishSuccessPanel>();
@@ -79,12 +77,19 @@ internal static class ScreenBuilder
 
     public static FinishFailPanel FinishFail(Transform parent)
     {
-        var go = Screen("FinishFailPanel", parent, 20);
-        Panel(go.Transform, "Dim", Dim);
-        Text(go.Transform, "Title", "OUT OF\nMONEY", 68f, Red, Top(0.68f), Vector2.Zero, new Vector2(500f, 200f));
+        var go = ResultScreen("FinishFailPanel", parent, "OUT OF\nMONEY", Red, 0.68f);
         var retry = Button(go.Transform, "RetryButton", "RETRY", Blue, Top(0.2f), Vector2.Zero, new Vector2(320f, 96f), 44f);
         var panel = go.AddComponent<FinishFailPanel>();
         panel.retryButton = retry;
         return panel;
+    }
+
+    // The end-of-level screens dim the road under a large two-line title.
+    private static GameObject ResultScreen(string name, Transform parent, string title, Color titleColor, float titleY)
+    {
+        var go = Screen(name, parent, 20);
+        Panel(go.Transform, "Dim", Dim);
+        Text(go.Transform, "Title", title, 68f, titleColor, Top(titleY), Vector2.Zero, new Vector2(500f, 200f));
+        return go;
     }
 }
