@@ -78,11 +78,14 @@ public sealed partial class MoneyStack : Component
         SaveBills();
         Money.OnMoneyCollected -= AddCollectableMoney;
         MoneyController.OnCurrencyChanged -= UpdateMoneys;
-        if (_gameplay != null)
-        {
-            _gameplay.OnGameplayFinished -= RemoveMoneys;
-            _gameplay.OnGameplayStarted -= GetBetMultiplier;
-        }
+        LeaveGameplay();
+    }
+
+    private void LeaveGameplay()
+    {
+        if (_gameplay == null) return;
+        _gameplay.OnGameplayFinished -= RemoveMoneys;
+        _gameplay.OnGameplayStarted -= GetBetMultiplier;
     }
 
     protected override void Update()
@@ -193,11 +196,7 @@ public sealed partial class MoneyStack : Component
 
     public void RemoveMoneys(bool success)
     {
-        if (_gameplay != null)
-        {
-            _gameplay.OnGameplayFinished -= RemoveMoneys;
-            _gameplay.OnGameplayStarted -= GetBetMultiplier;
-        }
+        LeaveGameplay();
         // Timed runs stop here and the list is emptied: a routine still stepping would otherwise
         // doom bills that the pool has already lent to the next level's hands.
         StopAllRoutines();
