@@ -88,7 +88,14 @@ public sealed class LevelController : Component
     public void CreateLevelRuntime()
     {
         playerController = playerControllerTemplate.Instantiate<PlayerController>();
-        activeLevelData = (_isRandom ? levelDataRandom : orderedLevelData)[currentLevelIndex];
+        var levels = _isRandom ? levelDataRandom : orderedLevelData;
+        if (currentLevelIndex < 0 || currentLevelIndex >= levels.Count)
+        {
+            // The indexer's own message names no list, which leaves a designer guessing at the file.
+            throw new ArgumentOutOfRangeException(nameof(currentLevelIndex),
+                $"index {currentLevelIndex} is outside the {(_isRandom ? "random" : "ordered")} level list of {levels.Count} (check levels.json)");
+        }
+        activeLevelData = levels[currentLevelIndex];
         GameManager.Instance?.gameplayController.cameraController?.ActivateCamera(CameraController.CameraType.StartCamera, 0f);
         LevelManager? level = null;
         if (!debugMode)

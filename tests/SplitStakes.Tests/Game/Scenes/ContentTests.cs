@@ -63,6 +63,7 @@ public sealed class ContentTests
 
     [Theory]
     [InlineData("levels.json", """{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": 5 } ] }""", "content/levels.json: levels[0].stageIDs")]
+    [InlineData("levels.json", """{ "levelOrder": "", "isRandomActive": false, "levels": [] }""", "Level 1 was not built: index 0 is outside the ordered level list of 0 (check levels.json)")]
     [InlineData("StagesInfo.json", """{ "stageInfos": [ { "id": "1", "nmae": "Straight" } ] }""", "content/StagesInfo.json: stageInfos[0].nmae")]
     [InlineData("Stages/Finish.json", """{ "id": "f", "road": { "width": 5, "points": [[1,0,0],[0,0,20]] } }""", "content/Stages/Finish.json: road.points[0]: the road must start at the stage's origin")]
     [InlineData("Stages/Finish.json", """{ "id": "f", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "finishArea", "distance": 3, "width": 9 } ] }""", "content/Stages/Finish.json: objects[0].length: missing")]
