@@ -2,6 +2,7 @@ using System.Globalization;
 using Save;
 using SplitStakes.Game.Core;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
 using SplitStakes.Platform.UI;
 
 namespace SplitStakes.Game.Screens;
@@ -42,5 +43,15 @@ public class MenuPanel : UIPanel
         startBet?.StopBet();
     }
 
-    public void StartButton_OnClick() => GameManager?.StartGameplay();
+    public void StartButton_OnClick()
+    {
+        if (GameManager == null) return;
+        // Without a built level there is no road to run: starting would charge the stake for nothing.
+        if (GameManager.gameplayController.levelController.activeLevel == null)
+        {
+            Log.Warning("Start ignored: no level is built (see the content errors above).");
+            return;
+        }
+        GameManager.StartGameplay();
+    }
 }

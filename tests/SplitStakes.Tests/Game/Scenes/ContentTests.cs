@@ -81,6 +81,23 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void Without_a_built_level_the_start_button_charges_nothing_and_stays_on_the_menu()
+    {
+        using var content = CopyOfContent();
+        File.WriteAllText(content.File("levels.json"), "{ \"levels\": 5 }");
+        using var log = new LogCapture();
+        using var game = GameBoot.BootToMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path });
+        int before = SplitStakes.Game.Screens.GameplayPanel.money;
+
+        game.MenuPanel.startButton.Click();
+        game.Step(1f / 60f);
+
+        Assert.Equal(GameState.Menu, game.GameManager.CurrentGameState);
+        Assert.Equal(before, SplitStakes.Game.Screens.GameplayPanel.money);
+        Assert.Contains(log.Of(LogLevel.Warning), w => w.StartsWith("Start ignored", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Bad_settings_fall_back_to_the_defaults()
     {
         using var content = CopyOfContent();
