@@ -158,12 +158,7 @@ public sealed class PhysicsWorld : SceneSystem
         hit = default;
         float len = direction.Length();
         if (len < 1e-12f || maxDistance <= 0f) return false;
-        FlushDirty();
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var b = _bodies[i];
-            if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
-        }
+        PrepareQuery();
         return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, layerMask, includeTriggers, out hit);
     }
 
@@ -177,12 +172,7 @@ public sealed class PhysicsWorld : SceneSystem
         hit = default;
         float len = direction.Length();
         if (len < 1e-12f || maxDistance <= 0f || !collider.IsActiveAndEnabled) return false;
-        FlushDirty();
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var b = _bodies[i];
-            if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
-        }
+        PrepareQuery();
         return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, collider, out hit);
     }
 
@@ -256,6 +246,17 @@ public sealed class PhysicsWorld : SceneSystem
         b.Velocity = rb.StoredVelocity;
         b.AngularVelocity = rb.StoredAngularVelocity;
         rec.AppliedDamping = (-1f, -1f);
+    }
+
+    // A query between steps must see colliders added since the last step and fixed bodies where their transforms are now.
+    private void PrepareQuery()
+    {
+        FlushDirty();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
+        }
     }
 
     private static void CheckLayer(int layer)
