@@ -28,7 +28,6 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly List<PhysicsBody> _dirty = new();
     private readonly Dictionary<ulong, ShapeEntry> _shapes = new();
     private readonly List<ShapeEntry> _triggers = new();
-    private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly uint[] _layerMasks = new uint[32];
     private readonly TriggerTracker _tracker;
     private readonly ContactTracker _contacts;
