@@ -121,12 +121,7 @@ public sealed class AnimationCurve
             return -1;
         }
 
-        EnsureCapacity(_count + 1);
-        var index = InsertionIndex(key.time);
-        Array.Copy(_keys, index, _keys, index + 1, _count - index);
-        _keys[index] = key;
-        _count++;
-        return index;
+        return Insert(key);
     }
 
     /// <summary>
@@ -159,12 +154,7 @@ public sealed class AnimationCurve
         }
 
         RemoveAt(index);
-        EnsureCapacity(_count + 1);
-        var target = InsertionIndex(key.time);
-        Array.Copy(_keys, target, _keys, target + 1, _count - target);
-        _keys[target] = key;
-        _count++;
-        return target;
+        return Insert(key);
     }
 
     /// <summary>Removes the key at <paramref name="index"/>.</summary>
@@ -253,6 +243,16 @@ public sealed class AnimationCurve
             index++;
         }
 
+        return index;
+    }
+
+    private int Insert(Keyframe key)
+    {
+        EnsureCapacity(_count + 1);
+        var index = InsertionIndex(key.time);
+        Array.Copy(_keys, index, _keys, index + 1, _count - index);
+        _keys[index] = key;
+        _count++;
         return index;
     }
 

@@ -28,7 +28,6 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly List<PhysicsBody> _dirty = new();
     private readonly Dictionary<ulong, ShapeEntry> _shapes = new();
     private readonly List<ShapeEntry> _triggers = new();
-    private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly uint[] _layerMasks = new uint[32];
     private readonly TriggerTracker _tracker;
     private readonly ContactTracker _contacts;
@@ -158,12 +157,7 @@ public sealed class PhysicsWorld : SceneSystem
         hit = default;
         float len = direction.Length();
         if (len < 1e-12f || maxDistance <= 0f) return false;
-        FlushDirty();
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var b = _bodies[i];
-            if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
-        }
+        PrepareQuery();
         return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, layerMask, includeTriggers, out hit);
     }
 
@@ -177,12 +171,7 @@ public sealed class PhysicsWorld : SceneSystem
         hit = default;
         float len = direction.Length();
         if (len < 1e-12f || maxDistance <= 0f || !collider.IsActiveAndEnabled) return false;
-        FlushDirty();
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var b = _bodies[i];
-            if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
-        }
+        PrepareQuery();
         return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, collider, out hit);
     }
 
@@ -256,6 +245,17 @@ public sealed class PhysicsWorld : SceneSystem
         b.Velocity = rb.StoredVelocity;
         b.AngularVelocity = rb.StoredAngularVelocity;
         rec.AppliedDamping = (-1f, -1f);
+    }
+
+    // A query between steps must see colliders added since the last step and fixed bodies where their transforms are now.
+    private void PrepareQuery()
+    {
+        FlushDirty();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
+        }
     }
 
     private static void CheckLayer(int layer)
