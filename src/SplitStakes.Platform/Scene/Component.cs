@@ -115,8 +115,8 @@ public abstract class Component
     public void StopAllRoutines()
     {
         if (_routines == null) return;
-        for (int i = 0; i < _routines.Count; i++) _routines[i].Stop();
-        _routines.Clear();
+        // Each stop takes its routine out of the list, so walk it from the end.
+        for (int i = _routines.Count - 1; i >= 0; i--) _routines[i].Stop();
     }
 
     /// <summary>Destroys an object and its subtree at the end of the frame.</summary>

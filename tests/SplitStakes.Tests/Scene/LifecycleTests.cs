@@ -195,4 +195,22 @@ public class LifecycleTests
         Assert.Equal(4, w.Frames.Count);
         Assert.True(r.IsDone);
     }
+
+    [Fact]
+    public void Stopping_all_routines_stops_every_one_of_them()
+    {
+        var runner = new SceneRunner();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var routines = new[]
+        {
+            w.StartRoutine(w.Every(null, 100)),
+            w.StartRoutine(w.Every(null, 100)),
+            w.StartRoutine(w.Every(null, 100)),
+        };
+        runner.Step();
+        w.StopAllRoutines();
+        runner.StepFrames(3);
+        Assert.Equal(3, w.Frames.Count); // the one frame before the stop, once per routine
+        Assert.All(routines, r => Assert.True(r.IsDone));
+    }
 }
