@@ -66,11 +66,8 @@ public sealed class RenderCamera
         new(viewport.X * screenSize.X, viewport.Y * screenSize.Y, viewport.Z);
 
     /// <summary>A world point in pixels on a screen of <paramref name="screenSize"/> (aspect taken from the size).</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
-    {
-        var v = WorldToViewport(world, AspectOf(screenSize));
-        return new Vector3(v.X * screenSize.X, v.Y * screenSize.Y, v.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize) =>
+        ViewportToScreenPoint(WorldToViewport(world, AspectOf(screenSize)), screenSize);
 
     /// <summary>A pixel point (z = distance in front) back in the world.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen, Vector2 screenSize) =>
