@@ -102,11 +102,9 @@ public static class TransformTweenExtensions
     public static int KillTweens(this Transform transform, bool complete = false) =>
         transform.GameObject.Scene.FindSystem<TweenSystem>()?.Kill(transform, complete) ?? 0;
 
-    private static TweenSystem Tweens(Transform transform) => transform.GameObject.Scene.GetSystem<TweenSystem>();
-
     private static Tweener Make(Transform transform, TweenProperty property, Vector3 to, float duration)
     {
-        var t = Tweens(transform).CreateTweener();
+        var t = TweenSystem.For(transform).CreateTweener();
         t.SetupTransform(transform, property, to, duration);
         return t;
     }
@@ -119,14 +117,14 @@ public static class TransformTweenExtensions
 
     private static Tweener MakeQuaternion(Transform transform, bool local, Quaternion to, float duration)
     {
-        var t = Tweens(transform).CreateTweener();
+        var t = TweenSystem.For(transform).CreateTweener();
         t.SetupRotation(transform, local, to, duration);
         return t;
     }
 
     private static Tweener MakePunch(Transform transform, TweenProperty property, Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        var t = Tweens(transform).CreateTweener();
+        var t = TweenSystem.For(transform).CreateTweener();
         t.SetupPunch(transform, property, punch, duration, vibrato, elasticity);
         return t;
     }
