@@ -24,7 +24,6 @@ internal sealed class RayQuery
 
     public bool Cast(DynamicTree tree, Vector3 origin, Vector3 unitDirection, float maxDistance, int layerMask, bool includeTriggers, out RaycastHit hit)
     {
-        hit = default;
         _mask = layerMask;
         _triggers = includeTriggers;
         _only = null;
