@@ -209,11 +209,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sinceSubmit = 0;
         foreach (var batch in _used)
         {
-            var material = batch.Material;
-            SetMaterial(material.Texture, material.Color);
-            _shader.SetSurface(material.TextureScale, material.TextureOffset, material.Lit);
             fixed (Matrix4x4* transforms = batch.Transforms)
-                Raylib.DrawMeshInstanced(_meshes.Get(batch.Mesh, _frame), _material, transforms, batch.Count);
+                DrawInstances(batch.Mesh, batch.Material, transforms, batch.Count);
             sinceSubmit += batch.Count;
             batch.Count = 0;
             if (SubmitChunk > 0 && sinceSubmit >= SubmitChunk)
@@ -283,11 +280,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawTransparentMesh(MeshRenderer renderer)
     {
-        var material = renderer.SharedMaterial;
+        var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix);
+        DrawInstances(renderer.Mesh, renderer.SharedMaterial, &transform, 1);
+    }
+
+    private void DrawInstances(PlatformMesh mesh, PlatformMaterial material, Matrix4x4* transforms, int count)
+    {
         SetMaterial(material.Texture, material.Color);
         _shader.SetSurface(material.TextureScale, material.TextureOffset, material.Lit);
-        var transform = Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix);
-        Raylib.DrawMeshInstanced(_meshes.Get(renderer.Mesh, _frame), _material, &transform, 1);
+        Raylib.DrawMeshInstanced(_meshes.Get(mesh, _frame), _material, transforms, count);
     }
 
     private static (Vector3 Right, Vector3 Up) Axes(Platform.Scene.Transform transform, bool billboard, RenderCamera camera)

@@ -122,10 +122,8 @@ internal sealed class TextAtlas : IDisposable
 
     private void Measure(string text, in TextStyle style, out int width, out int height)
     {
-        var pad = style.Outline + (style.Shadow ? style.PixelSize * 0.06f : 0f) + 2f;
-        var lines = 1;
-        foreach (var c in text)
-            if (c == '\n') lines++;
+        var pad = Padding(style);
+        var lines = text.AsSpan().Count('\n') + 1;
         width = Math.Min(Size, (int)MathF.Ceiling(_text.MaxLineWidth(text, style.PixelSize) + pad * 2f));
         height = Math.Min(Size, (int)MathF.Ceiling(lines * LineHeight(style.PixelSize) + pad * 2f));
     }
@@ -133,7 +131,7 @@ internal sealed class TextAtlas : IDisposable
     private void Render(Entry entry)
     {
         var style = entry.Style;
-        var pad = style.Outline + (style.Shadow ? style.PixelSize * 0.06f : 0f) + 2f;
+        var pad = Padding(style);
         Raylib.BeginScissorMode(entry.SlotX, entry.SlotY, entry.SlotWidth, entry.SlotHeight);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Colour blends as usual; alpha accumulates so soft edges keep their coverage over the clear slot.
@@ -142,7 +140,7 @@ internal sealed class TextAtlas : IDisposable
         var box = new Rectangle(entry.SlotX + pad, entry.SlotY + pad, entry.Width - pad * 2f, entry.Height - pad * 2f);
         if (style.Shadow)
         {
-            var offset = style.PixelSize * 0.06f;
+            var offset = ShadowOffset(style);
             var shadowColor = new Color((byte)0, (byte)0, (byte)0, (byte)(style.Color.A * 0.45f));
             _text.DrawInBox(entry.Text, new Rectangle(box.X + offset, box.Y + offset, box.Width, box.Height), style.PixelSize, shadowColor, style.AlignX, 0.5f);
         }
@@ -150,6 +148,11 @@ internal sealed class TextAtlas : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
     }
+
+    // Room around the letters for the outline and the shadow's offset, plus a little slack.
+    private static float Padding(in TextStyle style) => style.Outline + (style.Shadow ? ShadowOffset(style) : 0f) + 2f;
+
+    private static float ShadowOffset(in TextStyle style) => style.PixelSize * 0.06f;
 
     private static int RoundUp(int value, int step) => (value + step - 1) / step * step;
 

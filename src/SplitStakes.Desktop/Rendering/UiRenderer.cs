@@ -22,19 +22,24 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
     private const float PressedShade = 0.78f;
     private const float PressedScale = 0.96f;
     private readonly List<Graphic> _graphics = new();
+    // Each graphic's pressed/disabled look, found once a frame: it walks up to the selectable.
+    private readonly List<(float Shade, float Scale, bool Disabled)> _looks = new();
 
     /// <summary>Collects this frame's graphics and asks the atlas for their texts; call before the atlas renders.</summary>
     public void Prepare(Scene scene)
     {
         _graphics.Clear();
+        _looks.Clear();
         var canvases = scene.FindSystem<CanvasRegistry>();
         if (canvases is null)
             return;
         canvases.CollectGraphicsInDrawOrder(_graphics);
         for (var i = 0; i < _graphics.Count; i++)
         {
+            var look = StateLook(_graphics[i]);
+            _looks.Add(look);
             if (_graphics[i] is PlatformText label)
-                RequestText(label);
+                RequestText(label, look.Shade, look.Disabled);
         }
     }
 
@@ -44,11 +49,12 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
         {
             switch (_graphics[i])
             {
-                case PlatformImage image: DrawImage(image, screenHeight); break;
-                case PlatformText label: DrawText(label, screenHeight); break;
+                case PlatformImage image: DrawImage(image, _looks[i], screenHeight); break;
+                case PlatformText label: DrawText(label, _looks[i].Disabled, screenHeight); break;
             }
         }
         _graphics.Clear();
+        _looks.Clear();
         DrawParticles(scene, screenHeight);
     }
 
@@ -80,12 +86,12 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
         return ColorConvert.ToRay(new PlatformColor(color.R * shade, color.G * shade, color.B * shade, color.A));
     }
 
-    private void DrawImage(PlatformImage image, int screenHeight)
+    private void DrawImage(PlatformImage image, (float Shade, float Scale, bool Disabled) look, int screenHeight)
     {
         var rectTransform = image.RectTransform;
         if (!rectTransform.TryGetScreenRect(out var rect) || rect.Width <= 0f || rect.Height <= 0f)
             return;
-        var (shade, scale, disabled) = StateLook(image);
+        var (shade, scale, disabled) = look;
         var color = Tint(image.EffectiveColor, shade, disabled);
         if (color.A == 0)
             return;
@@ -205,7 +211,7 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
     };
 
     // Colour, size and outline are baked into the atlas picture; only the alpha is applied when drawing.
-    private void RequestText(PlatformText label)
+    private void RequestText(PlatformText label, float shade, bool disabled)
     {
         if (label.Value.Length == 0)
             return;
@@ -213,20 +219,18 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
         var size = MathF.Round(label.FontSize * pixelsPerUnit * 2f) / 2f;
         if (size < 1f)
             return;
-        var (shade, _, disabled) = StateLook(label);
         var color = Tint(label.Color.WithAlpha(1f), shade, disabled);
         var outline = label.Outline ? Math.Max(1f, MathF.Round(label.OutlineWidth * pixelsPerUnit)) : 0f;
         var style = new TextStyle(size, color, outline, ColorConvert.ToRay(label.OutlineColor.WithAlpha(1f)), AlignmentOf(label.Alignment).X, label.Shadow);
         atlas.Request(label, label.Value, style);
     }
 
-    private void DrawText(PlatformText label, int screenHeight)
+    private void DrawText(PlatformText label, bool disabled, int screenHeight)
     {
         if (label.Value.Length == 0 || !atlas.TryGet(label, out var entry))
             return;
         if (!label.RectTransform.TryGetScreenRect(out var rect))
             return;
-        var (_, _, disabled) = StateLook(label);
         var alpha = label.EffectiveColor.A * (disabled ? 0.75f : 1f);
         if (alpha <= 0f)
             return;
