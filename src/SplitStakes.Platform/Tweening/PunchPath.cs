@@ -9,9 +9,9 @@ internal static class PunchPath
 {
     public static int SwingCount(int vibrato, float duration) => Math.Max(2, (int)(vibrato * duration));
 
-    public static float Evaluate(float t, int swings, float elasticity)
+    /// <summary>Distance travelled along all the swings, in punch factors.</summary>
+    public static float Length(int swings, float elasticity)
     {
-        t = Math.Clamp(t, 0f, 1f);
         float total = 0f;
         float prev = 0f;
         for (int i = 0; i < swings; i++)
@@ -20,14 +20,21 @@ internal static class PunchPath
             total += MathF.Abs(m - prev);
             prev = m;
         }
-        float remaining = t * total;
-        prev = 0f;
+        return total;
+    }
+
+    /// <summary><paramref name="length"/> is <see cref="Length"/> of the same swings, worked out once per tween.</summary>
+    public static float Evaluate(float t, int swings, float elasticity, float length)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        float remaining = t * length;
+        float prev = 0f;
         for (int i = 0; i < swings; i++)
         {
             float m = Swing(i, swings, elasticity);
-            float length = MathF.Abs(m - prev);
-            if (remaining <= length) return length <= 0f ? m : prev + (m - prev) * (remaining / length);
-            remaining -= length;
+            float step = MathF.Abs(m - prev);
+            if (remaining <= step) return step <= 0f ? m : prev + (m - prev) * (remaining / step);
+            remaining -= step;
             prev = m;
         }
         return 0f;

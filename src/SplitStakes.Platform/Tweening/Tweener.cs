@@ -30,6 +30,7 @@ public sealed class Tweener : Tween
     private Quaternion _rotationTo;
     private int _swings;
     private float _elasticity;
+    private float _punchLength;
     private Func<float, float>? _customEase;
     private AnimationCurve? _curve;
 
@@ -154,6 +155,7 @@ public sealed class Tweener : Tween
         SetupTransform(transform, property, punch, duration);
         _swings = PunchPath.SwingCount(Math.Max(1, vibrato), Duration);
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
+        _punchLength = PunchPath.Length(_swings, _elasticity);
     }
 
     private protected override void Startup()
@@ -204,7 +206,7 @@ public sealed class Tweener : Tween
         float e = _curve != null ? _curve.Evaluate(p) : _customEase != null ? _customEase(p) : EaseFunctions.Evaluate(Ease, p);
         if (IsPunch)
         {
-            ApplyPunch(PunchPath.Evaluate(e, _swings, _elasticity));
+            ApplyPunch(PunchPath.Evaluate(e, _swings, _elasticity, _punchLength));
             return;
         }
         if (LoopType == LoopType.Incremental) e += CurrentLoop;
