@@ -37,9 +37,8 @@ public sealed class Routine
     public void Stop()
     {
         if (IsDone) return;
-        IsDone = true;
         _stack.Clear();
-        Owner.RoutineEnded(this);
+        Finish();
     }
 
     /// <summary>Runs the routine until its next wait. Returns false when it has finished.</summary>
