@@ -291,13 +291,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMeshInstanced(_meshes.Get(mesh, _frame), _material, transforms, count);
     }
 
-    private static (Vector3 Right, Vector3 Up) Axes(Platform.Scene.Transform transform, bool billboard, RenderCamera camera)
-    {
-        if (billboard)
-            return (camera.Right, camera.Up);
-        var rotation = transform.Rotation;
-        return (Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
-    }
+    private static (Vector3 Right, Vector3 Up) Axes(Platform.Scene.Transform transform, bool billboard, RenderCamera camera) =>
+        billboard ? (camera.Right, camera.Up) : (transform.Right, transform.Up);
 
     private void DrawSprite(SpriteRenderer sprite, RenderCamera camera)
     {
