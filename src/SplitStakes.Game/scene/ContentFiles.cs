@@ -4,7 +4,6 @@ namespace SplitStakes.Game.Scenes;
 
 internal static class ContentFiles
 {
-    // As the designer sees it, matching the resource loader's own messages: content/levels.json.
-    public static string Display(string relative) =>
-        Path.GetFileName(Path.TrimEndingDirectorySeparator(Resources.Root)) + "/" + relative;
+    // As the designer sees it, in the resource loader's own words: content/levels.json.
+    public static string Display(string relative) => Resources.DisplayPath(relative);
 }

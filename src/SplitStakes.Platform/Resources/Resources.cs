@@ -179,7 +179,12 @@ public static class Resources
         return false;
     }
 
-    // As the designer sees it: content/Stages/Bend.json.
+    /// <summary>
+    /// A file under <see cref="Root"/> named as the designer sees it ("content/Stages/Bend.json"),
+    /// as every resource message names it; for messages about content read by other means.
+    /// </summary>
+    public static string DisplayPath(string relative) => Display(Root, relative);
+
     private static string Display(string root, string relative) =>
         Path.GetFileName(Path.TrimEndingDirectorySeparator(root)) + "/" + relative;
 }
