@@ -3,6 +3,7 @@ using Game;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Game.Levels;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Benchmarks.Levels;
 

@@ -4,6 +4,7 @@ using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using static SplitStakes.Game.Runner.Money;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Tests.Game.Money;
 

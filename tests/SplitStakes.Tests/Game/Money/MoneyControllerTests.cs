@@ -3,6 +3,7 @@ using SplitStakes.Game.Scenes;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Scene;
 using static SplitStakes.Game.Runner.Money;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Tests.Game.Money;
 

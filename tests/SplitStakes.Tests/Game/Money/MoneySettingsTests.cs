@@ -1,4 +1,5 @@
 using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Tests.Game.Money;
 

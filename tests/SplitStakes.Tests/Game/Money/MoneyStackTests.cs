@@ -6,6 +6,7 @@ using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using static SplitStakes.Game.Runner.Money;
 using Bill = SplitStakes.Game.Runner.Money;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Tests.Game.Money;
 

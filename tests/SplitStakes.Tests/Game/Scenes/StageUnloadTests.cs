@@ -1,6 +1,7 @@
 using Game;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Tests.Game.Scenes;
 

@@ -3,7 +3,7 @@ using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>
 /// Stage table and stage templates from content/: "StagesInfo" and "Stages/&lt;name&gt;". An unload

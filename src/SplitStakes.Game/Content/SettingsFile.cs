@@ -1,7 +1,7 @@
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Screens;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>content/settings.json: the designer values of the game scene's components.</summary>
 public sealed class SettingsFile

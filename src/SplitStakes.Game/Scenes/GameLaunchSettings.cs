@@ -1,3 +1,4 @@
+using SplitStakes.Game.Content;
 namespace SplitStakes.Game.Scenes;
 
 /// <summary>What a launch asks of the game scene; the host fills it from its command line, tests by hand.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Splines;
+using SplitStakes.Game.Scenes;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>What a stage template measures once from its road: the road's mesh and where each object stands.</summary>
 internal sealed class StagePieces

@@ -1,4 +1,4 @@
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>content/Stages/&lt;name&gt;.json: a stage template's road and what stands on it.</summary>
 public sealed class StageFile

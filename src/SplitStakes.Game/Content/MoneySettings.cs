@@ -3,7 +3,7 @@ using System.Globalization;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Services;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>The "money" section of content/settings.json: denomination thresholds, pools, bill motion, piles and the stake.</summary>
 public sealed class MoneySettings

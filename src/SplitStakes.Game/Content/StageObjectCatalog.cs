@@ -1,6 +1,7 @@
 using System.Text.Json;
+using SplitStakes.Game.Scenes;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>The object types stage files can use in this build of the game.</summary>
 public static class StageObjectCatalog

@@ -1,4 +1,4 @@
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>
 /// A kind of thing that stage files may place on the road. <see cref="Validate"/> checks an entry's

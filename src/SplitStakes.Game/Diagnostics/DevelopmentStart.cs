@@ -3,7 +3,7 @@ using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Diagnostics;
 
 /// <summary>
 /// Presses the menu's start button for a developer: Enter in the menu, or once by itself when the

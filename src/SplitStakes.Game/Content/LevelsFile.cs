@@ -1,6 +1,6 @@
 using Game;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>content/levels.json: every level, the designer order of the first ones and the random switch.</summary>
 public sealed class LevelsFile

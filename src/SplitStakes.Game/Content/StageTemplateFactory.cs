@@ -3,8 +3,9 @@ using System.Numerics;
 using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
+using SplitStakes.Game.Scenes;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>Checks a stage file and turns it into a template that builds the stage's road and objects.</summary>
 public static class StageTemplateFactory

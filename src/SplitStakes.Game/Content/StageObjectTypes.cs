@@ -1,4 +1,4 @@
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>The object types that stage files may use, by name.</summary>
 public sealed class StageObjectTypes

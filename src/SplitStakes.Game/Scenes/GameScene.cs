@@ -12,6 +12,8 @@ using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Storage;
 using SplitStakes.Platform.UI;
+using SplitStakes.Game.Content;
+using SplitStakes.Game.Diagnostics;
 
 namespace SplitStakes.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using SplitStakes.Platform.Resources;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 internal static class ContentFiles
 {

@@ -3,7 +3,7 @@ using SplitStakes.Game.Levels;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Scene;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Diagnostics;
 
 /// <summary>
 /// Trace lines of the two hands: "hand left bills=12 money=120" after a frame in which that hand

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitStakes.Platform.Scene;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>What a stage object's builder gets: its entry, where it stands and the stage node to build under.</summary>
 public readonly struct StageObjectContext(StageObjectEntry entry, Transform stage, Vector3 position, Quaternion rotation, float roadWidth)

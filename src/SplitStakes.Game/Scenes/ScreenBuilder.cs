@@ -5,6 +5,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
 using static SplitStakes.Game.Scenes.UiBuilder;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Scenes;
 

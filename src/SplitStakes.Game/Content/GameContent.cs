@@ -4,8 +4,9 @@ using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
+using SplitStakes.Game.Scenes;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>
 /// The designer data a game scene is built from. <see cref="Load"/> reads it from content/; bad

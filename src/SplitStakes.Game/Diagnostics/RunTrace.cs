@@ -4,7 +4,7 @@ using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Timing;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Diagnostics;
 
 /// <summary>The runner's trace lines: the road's end, in game seconds since the run started.</summary>
 public sealed class RunTrace : Component

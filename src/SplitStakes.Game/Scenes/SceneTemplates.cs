@@ -4,6 +4,7 @@ using SplitStakes.Game.Levels;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Scenes;
 

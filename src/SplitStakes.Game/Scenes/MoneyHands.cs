@@ -3,6 +3,7 @@ using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Scenes;
 

@@ -5,6 +5,7 @@ using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Scenes;
 

@@ -1,4 +1,4 @@
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Content;
 
 /// <summary>A stage's road: its width and its control points, local to the stage, starting at its origin.</summary>
 public sealed class RoadData

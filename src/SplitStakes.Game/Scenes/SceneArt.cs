@@ -4,6 +4,7 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
 using static SplitStakes.Game.Scenes.PrimitivePart;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Scenes;
 
