@@ -1,5 +1,6 @@
 using Kelvra.Utility.GenericUtilities;
 using System.Globalization;
+using SplitStakes.Game.Bets;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Experiments;
 using SplitStakes.Game.Levels;
@@ -106,6 +107,7 @@ public sealed class GameScene : IDisposable
         InputHandler.ResetClassState();
         ABTestController.ResetClassState();
         ABTestsManager.ResetClassState();
+        Bet.ResetClassState();
         RemoteConfigs.ResetDefaults();
         Haptics.Reset();
         DebugPanel.Reset();

@@ -1,0 +1,92 @@
+using System.Numerics;
+using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Tweening;
+
+namespace SplitStakes.Game.Bets;
+
+/// <summary>
+/// Base of every bet station. The runner's contact handler calls <see cref="StartBet"/>; the game
+/// plays, calls <see cref="FinishBet"/> once with its outcome, and the station shrinks away. The
+/// left side stands for the left hand, the right side for the right hand.
+/// </summary>
+public abstract class Bet : Component
+{
+    public enum BetType
+    {
+        BingoBet = 0,
+        TossBet = 1,
+        HorseBet = 2,
+        RouletteBet = 3,
+        CarRaceBet = 4,
+        DiceBet = 5,
+        CardNumberBet = 6,
+        CardColorBet = 7,
+        BoxBet = 8,
+        PokerBet = 9,
+        PlinkoBet = 10,
+        InvestBet = 11,
+    }
+
+    /// <summary>Seconds from the outcome to the start of the shrink, and the shrink's own length.</summary>
+    public const float ShrinkDelay = 0.5f, ShrinkDuration = 0.5f;
+
+    public BetEvent onStartEvent = new();
+
+    /// <summary>Raised once, with true when the left side won.</summary>
+    public event Action<bool>? OnBetFinished;
+
+    /// <summary>Raised when any station starts, with its two sides' texts.</summary>
+    public static event Action<string, string, Bet>? OnBetStarted;
+
+    public Transform gameArena = null!;
+    public GateController gate = null!;
+    public bool fakeWin;
+    public bool isLeftWinFake;
+    public BetType betType;
+    public float speedMultiplier;
+    public float winRatio = 50f;
+
+    /// <summary>What the contact handler passed to <see cref="StartBet"/>: the left hand held more money.</summary>
+    public bool IsLeftBetHigher { get; private set; }
+
+    /// <summary>The designer's "always pay the bigger hand" switch: exactly 100, nothing else.</summary>
+    protected bool IsWinRatioForced => winRatio == 100f;
+
+    internal static void ResetClassState() => OnBetStarted = null;
+
+    public virtual void StartBet(bool isLeftBetHigher)
+    {
+        IsLeftBetHigher = isLeftBetHigher;
+        RunStartEffects();
+        OnBetStarted?.Invoke(gate.leftGateOperation.text.Text, gate.rightGateOperation.text.Text, this);
+        // The station cannot be entered a second time.
+        gate.GameObject.SetActive(false);
+    }
+
+    public virtual void FinishBet(bool isLeftWin)
+    {
+        OnBetFinished?.Invoke(fakeWin ? isLeftWinFake : isLeftWin);
+        DestroyAnim();
+    }
+
+    public virtual void DestroyAnim() =>
+        Tween.DelayedCall(ShrinkDelay, () =>
+        {
+            // The level may have gone in the meantime.
+            if (IsDestroyed || gameArena.GameObject.IsDestroyed) return;
+            gameArena.Scale(Vector3.Zero, ShrinkDuration);
+        });
+
+    private void RunStartEffects()
+    {
+        onStartEvent.action?.Invoke();
+        var delayed = onStartEvent.delayedAction;
+        for (int i = 0; i < delayed.Count; i++)
+        {
+            var effect = delayed[i];
+            // Even a delay of 0 is a delayed call: it runs after the announcement below.
+            Tween.DelayedCall(effect.delay, () => effect.action?.Invoke());
+        }
+    }
+}
