@@ -1,0 +1,87 @@
+using System.Numerics;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Physics;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Tweening;
+
+namespace SplitStakes.Game.Finish;
+
+/// <summary>
+/// A peg board with a ball above it, shared by the finish plinko and the plinko bet station. At the
+/// finish the ball sweeps left and right until the tap drops it; at a station it is launched. The
+/// box the ball falls into reports through <see cref="FinishEndGame"/> (multiplier) or
+/// <see cref="FinishGame"/> (colour).
+/// </summary>
+public sealed class Plinko : Component
+{
+    public event Action<bool>? OnBallStop;
+    public event Action<float>? OnMultiplierBallStop;
+
+    public Rigidbody ball = null!;
+    public float predefinedForce;
+
+    // Steered launch speeds of the bet: entries 0 to 2 land in a red box, 3 to 5 in a black one.
+    public List<float> _predefinedForce = new() { 0.5913f, -0.41f, 0.4199f, -0.599f, -0.4497f, 0.4231f };
+    public float _predefinedMax = 0.15f;
+
+    private Action _startRightMove = null!;
+    private Action _startLeftMove = null!;
+
+    protected override void Awake()
+    {
+        _startRightMove = StartRightMove;
+        _startLeftMove = StartLeftMove;
+    }
+
+    /// <summary>One leg of the sweep to the right; each leg's length follows the board's own offset.</summary>
+    public void StartRightMove() =>
+        ball.Transform.LocalMoveX(_predefinedMax, (_predefinedMax - Transform.LocalPosition.X) * 5f)
+            .SetEase(Ease.Linear)
+            .OnComplete(_startLeftMove);
+
+    public void StartLeftMove() =>
+        ball.Transform.LocalMoveX(-_predefinedMax, (_predefinedMax + Transform.LocalPosition.X) * 5f)
+            .SetEase(Ease.Linear)
+            .OnComplete(_startRightMove);
+
+    /// <summary>The finish tap: the sweep stops where it is and the ball falls with a small sideways nudge.</summary>
+    public void StartFinishPlinko()
+    {
+        Tween.Kill(ball.Transform);
+        ball.IsKinematic = false;
+        ball.UseGravity = true;
+        float side = GameRandom.Range(0, 2) == 0 ? -1f : 1f;
+        ball.Velocity = new Vector3(side * GameRandom.Range(0.075f, 0.125f), 0f, 0f);
+    }
+
+    /// <summary>The bet's launch: steered towards a colour, or left to chance.</summary>
+    public void StartPlinko(bool isFake, bool isRed)
+    {
+        float force;
+        if (isFake)
+        {
+            force = predefinedForce;
+            if (force == 0f) force = _predefinedForce[isRed ? GameRandom.Range(0, 3) : GameRandom.Range(3, 6)];
+        }
+        else
+        {
+            float side = GameRandom.Range(0, 2) == 0 ? -1f : 1f;
+            force = side * GameRandom.Range(0.4f, 0.6f);
+        }
+        ball.Velocity = new Vector3(force, 0f, 0f);
+        ball.UseGravity = true;
+    }
+
+    /// <summary>A multiplier box took the ball; the result follows a moment later, whatever the time scale.</summary>
+    public void FinishEndGame(float multiplier) =>
+        Tween.DelayedCall(0.1f, () => OnMultiplierBallStop?.Invoke(multiplier));
+
+    /// <summary>A colour box took the ball (the bet's board).</summary>
+    public void FinishGame(bool isRed) =>
+        Tween.DelayedCall(0.3f, () => OnBallStop?.Invoke(isRed));
+
+    protected override void OnDestroy()
+    {
+        if (ball != null) Tween.Kill(ball.Transform);
+    }
+}
