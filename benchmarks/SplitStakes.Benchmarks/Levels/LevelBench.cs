@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Scene;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Services;
@@ -13,9 +14,9 @@ internal static class LevelBench
         Log.WriteToStandardError = false;
         PlayerPrefs.Use(new PreferenceStore());
         var game = GameScene.Build(new GameLaunchSettings { ContentDirectory = FindContent(), Seed = 1 });
-        for (int i = 0; i < 60 * 8 && game.GameManager.CurrentGameState != GameState.Menu; i++) game.Step(1f / 60f);
+        for (int i = 0; i < 60 * 8 && game.GameManager.CurrentGameState != GameState.Menu; i++) game.Step(SceneRunner.DefaultFrameTime);
         if (game.GameManager.CurrentGameState != GameState.Menu) throw new InvalidOperationException("The game never reached its menu.");
-        game.Step(1f / 60f);
+        game.Step(SceneRunner.DefaultFrameTime);
         return game;
     }
 

@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Scene;
 using System.Globalization;
 using SplitStakes.Game.Scenes;
 
@@ -33,7 +34,7 @@ internal static class RetainedLevelMemory
         for (int i = 0; i < count; i++)
         {
             game.GameplayController.NextLevel();
-            game.Step(1f / 60f);
+            game.Step(SceneRunner.DefaultFrameTime);
         }
     }
 

@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Scene;
 using SplitStakes.Benchmarks.Levels;
 using SplitStakes.Benchmarks.Runner;
 using SplitStakes.Game.Runner;
@@ -37,14 +38,14 @@ internal sealed class MoneyRunScenario
         }
         // The runner strolls, so the road lasts the whole benchmark.
         runner.StopTime(0.01f, 0.02f);
-        _game.Step(1f / 60f);
+        _game.Step(SceneRunner.DefaultFrameTime);
         while (_left.GetMoneyCount() < HandBills) _left.AddMoney(Bill.MoneyAmount.Current);
         while (_right.GetMoneyCount() > 0) _right.DestroyMoney(0f);
         // The touch that started the run must lift once before money moves.
         _input.Down = true;
-        _game.Step(1f / 60f);
+        _game.Step(SceneRunner.DefaultFrameTime);
         _input.Down = false;
-        _game.Step(1f / 60f);
+        _game.Step(SceneRunner.DefaultFrameTime);
         _input.Down = true;
         _input.X = 480f;
     }
@@ -74,7 +75,7 @@ internal sealed class MoneyRunScenario
         var at = _left.Transform;
         for (var i = 0; i < ThrownPerFrame; i++) controller.CreateMoney(at, Bill.MoneyAmount.Current).DestroyItself(0f);
 
-        _game.Step(1f / 60f);
+        _game.Step(SceneRunner.DefaultFrameTime);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Scene;
 using BenchmarkDotNet.Attributes;
 using SplitStakes.Benchmarks.Levels;
 using SplitStakes.Game.Scenes;
@@ -38,12 +39,12 @@ public class RunnerFrameBenchmarks
     public void StartRun()
     {
         _game.GameManager.FullyFinishGameplay();
-        _game.Step(1f / 60f);
+        _game.Step(SceneRunner.DefaultFrameTime);
         _game.GameManager.StartGameplay();
         // The stake's bills are printed in the run's first moments; measure the road after them.
-        for (int i = 0; i < 60; i++) _game.Step(1f / 60f);
+        for (int i = 0; i < 60; i++) _game.Step(SceneRunner.DefaultFrameTime);
         _input.Down = true;
-        _game.Step(1f / 60f);
+        _game.Step(SceneRunner.DefaultFrameTime);
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
@@ -52,7 +53,7 @@ public class RunnerFrameBenchmarks
         for (int i = 0; i < Frames; i++)
         {
             _input.X = 200 + (i % 60);
-            _game.Step(1f / 60f);
+            _game.Step(SceneRunner.DefaultFrameTime);
         }
     }
 }

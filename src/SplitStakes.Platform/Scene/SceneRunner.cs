@@ -69,7 +69,7 @@ public sealed class SceneRunner
     }
 
     /// <summary>Runs fixed frames until <paramref name="condition"/> holds; false if it never did within the limit.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000, float frameTime = DefaultFrameTime)
+    public bool StepUntil(Func<bool> condition, int maxFrames, float frameTime = DefaultFrameTime)
     {
         for (int i = 0; i < maxFrames; i++)
         {

@@ -14,7 +14,7 @@ public sealed class GameFlowTests
     public void At_creation_every_screen_has_been_hidden_once_and_none_is_shown()
     {
         // A stored 0 is raised to 10 in memory; only the screen manager's first hide can have written 10 back.
-        var store = GameBoot.FreshStore(s => s.SetInt("Money", 0));
+        var store = GameDriver.FreshStore(s => s.SetInt("Money", 0));
         using var game = Platform_Build();
 
         Assert.Equal(10, store.GetInt("Money", -1));
@@ -31,20 +31,20 @@ public sealed class GameFlowTests
     [Fact]
     public void Boot_goes_through_two_loading_waits_of_three_seconds_and_only_the_second_initialises_the_screens()
     {
-        using var game = GameBoot.Build();
-        var states = GameBoot.RecordStates(game);
+        using var game = GameDriver.Build();
+        var states = game.RecordStates();
 
-        game.Step(GameBoot.Frame);
+        game.StepFrame();
         Assert.Equal([(None, Loading)], states);
         Assert.True(game.LoadingPanel.IsShown);
         Assert.False(game.GameManager.IsLoadingFinished);
 
-        GameBoot.StepSeconds(game, 3.1f);
+        game.StepSeconds(3.1f);
         Assert.Equal(Loading, game.GameManager.CurrentGameState);
         Assert.All(game.UIManager.allPanels, p => Assert.Null(p.GameManager));
         Assert.InRange(game.LoadingPanel.progressFill!.FillAmount, 0.5f, 0.55f);
 
-        GameBoot.StepSeconds(game, 3f);
+        game.StepSeconds(3f);
         Assert.Equal([(None, Loading), (Loading, Menu)], states);
         Assert.All(game.UIManager.allPanels, p => Assert.Same(game.GameManager, p.GameManager));
         Assert.True(game.MenuPanel.IsShown);
@@ -56,13 +56,13 @@ public sealed class GameFlowTests
     [Fact]
     public void The_menu_is_up_before_the_level_is_built()
     {
-        using var game = GameBoot.Build();
+        using var game = GameDriver.Build();
         bool levelExistedAtMenu = true;
         game.GameManager.OnGameStateChanged += (_, to) =>
         {
             if (to == Menu) levelExistedAtMenu = game.LevelController.activeLevel != null;
         };
-        GameBoot.StepUntil(game, () => game.GameManager.CurrentGameState == Menu, 600);
+        game.StepUntil(() => game.GameManager.CurrentGameState == Menu, 600);
 
         Assert.False(levelExistedAtMenu);
         Assert.NotNull(game.LevelController.activeLevel);
@@ -73,17 +73,17 @@ public sealed class GameFlowTests
     [Fact]
     public void An_open_debug_panel_holds_the_loading_screen_and_closing_it_lets_it_go_on()
     {
-        using var game = GameBoot.Build();
-        game.Step(GameBoot.Frame);
+        using var game = GameDriver.Build();
+        game.StepFrame();
         DebugPanel.SetVisible(true);
         Assert.Equal(0f, Time.TimeScale);
 
-        GameBoot.StepSeconds(game, 10f);
+        game.StepSeconds(10f);
         Assert.Equal(Loading, game.GameManager.CurrentGameState);
 
         DebugPanel.SetVisible(false);
         Assert.Equal(1f, Time.TimeScale);
-        GameBoot.StepSeconds(game, 6.1f);
+        game.StepSeconds(6.1f);
         Assert.Equal(Menu, game.GameManager.CurrentGameState);
     }
 
@@ -92,7 +92,7 @@ public sealed class GameFlowTests
     [InlineData((GameState)9)]
     public void A_state_without_a_screen_hides_every_screen_and_shows_none(GameState state)
     {
-        using var game = GameBoot.BootToMenu();
+        using var game = GameDriver.BootToMenu();
         var onStateChanged = typeof(UIManager).GetMethod("GameManager_OnGameStateChanged", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
 
         onStateChanged.Invoke(game.UIManager, [Menu, state]);
@@ -104,7 +104,7 @@ public sealed class GameFlowTests
     [Fact]
     public void Entering_the_menu_again_hides_and_shows_it_again()
     {
-        using var game = GameBoot.BootToMenu();
+        using var game = GameDriver.BootToMenu();
         int shown = 0, hidden = 0;
         game.MenuPanel.OnPanelShown += () => shown++;
         game.MenuPanel.OnPanelHidden += () => hidden++;
@@ -118,7 +118,7 @@ public sealed class GameFlowTests
     [Fact]
     public void A_won_run_reports_its_start_and_finish_and_advances_the_level_before_anyone_hears_of_the_end()
     {
-        using var game = GameBoot.BootToMenu(s => s.SetInt("Level", 3));
+        using var game = GameDriver.BootToMenu(s => s.SetInt("Level", 3));
         int levelWhenFinishHeard = 0;
         game.GameplayController.OnGameplayFinished += _ => levelWhenFinishHeard = game.LevelController.levelCount;
         int started = 0;
@@ -140,7 +140,7 @@ public sealed class GameFlowTests
             Analytics.Events.Select(e => (e.Name, e.Level, e.Success)));
 
         game.FinishSuccessPanel.continueButton.Click();
-        game.Step(GameBoot.Frame);
+        game.StepFrame();
         Assert.Equal(Menu, game.GameManager.CurrentGameState);
         Assert.Equal("Level 4", game.LevelController.activeLevel!.GameObject.Name);
     }
@@ -148,7 +148,7 @@ public sealed class GameFlowTests
     [Fact]
     public void A_failed_run_ends_two_unscaled_seconds_later_even_under_an_open_debug_panel_and_keeps_the_level()
     {
-        using var game = GameBoot.BootToMenu(s => s.SetInt("Level", 3));
+        using var game = GameDriver.BootToMenu(s => s.SetInt("Level", 3));
         game.GameManager.StartGameplay();
         DebugPanel.SetVisible(true);
         var order = new List<string>();
@@ -156,9 +156,9 @@ public sealed class GameFlowTests
 
         game.GameplayController.FinishGameplay(false, 2f, () => order.Add("callback"));
         Assert.False(game.GameplayController.IsActive);
-        GameBoot.StepSeconds(game, 1.9f);
+        game.StepSeconds(1.9f);
         Assert.Equal(Gameplay, game.GameManager.CurrentGameState);
-        GameBoot.StepSeconds(game, 0.15f);
+        game.StepSeconds(0.15f);
 
         Assert.Equal(FinishFail, game.GameManager.CurrentGameState);
         Assert.Equal(["callback", "finished False after 0 pulses"], order);
@@ -170,13 +170,13 @@ public sealed class GameFlowTests
     [Fact]
     public void Retry_rebuilds_the_same_level_and_leaves_the_run_controller_active_in_the_menu()
     {
-        using var game = GameBoot.BootToMenu(s => s.SetInt("Level", 2));
+        using var game = GameDriver.BootToMenu(s => s.SetInt("Level", 2));
         game.GameManager.StartGameplay();
         game.GameplayController.FinishGameplay(false);
         var lost = game.LevelController.activeLevel;
 
         game.FinishFailPanel.retryButton.Click();
-        game.Step(GameBoot.Frame);
+        game.StepFrame();
 
         Assert.Equal(Menu, game.GameManager.CurrentGameState);
         Assert.True(game.GameplayController.IsActive);
@@ -189,7 +189,7 @@ public sealed class GameFlowTests
     [Fact]
     public void PrevLevel_goes_back_a_level_and_reports_a_win()
     {
-        using var game = GameBoot.BootToMenu(s => s.SetInt("Level", 3));
+        using var game = GameDriver.BootToMenu(s => s.SetInt("Level", 3));
         game.GameplayController.PrevLevel();
 
         Assert.Equal(2, game.LevelController.levelCount);
@@ -201,7 +201,7 @@ public sealed class GameFlowTests
     [Fact]
     public void A_failed_frame_rate_test_turns_the_shadows_off_and_a_passed_one_leaves_them()
     {
-        using var game = GameBoot.Build();
+        using var game = GameDriver.Build();
         var settings = game.Scene.GetSystem<RenderSettings>();
         var before = settings.Shadows;
 
@@ -214,13 +214,13 @@ public sealed class GameFlowTests
     [Fact]
     public void A_level_that_cannot_be_built_is_logged_and_leaves_the_old_level_destroyed_and_none_current()
     {
-        using var game = GameBoot.BootToMenu();
+        using var game = GameDriver.BootToMenu();
         using var log = new SplitStakes.Tests.Support.LogCapture();
         var old = game.LevelController.activeLevel!;
         game.LevelController.orderedLevelData[game.LevelController.currentLevelIndex] = new global::Game.LevelData { levelID = 1, stageIDs = "1,99" };
 
         game.GameplayController.NextLevel();
-        game.Step(GameBoot.Frame);
+        game.StepFrame();
 
         Assert.True(old.IsDestroyed);
         Assert.Null(game.LevelController.activeLevel);
@@ -235,5 +235,5 @@ public sealed class GameFlowTests
          .. Enumerable.Repeat(HapticType.Failure, Haptics.CountOf(HapticType.Failure))];
 
     private static SplitStakes.Game.Scenes.GameScene Platform_Build() =>
-        SplitStakes.Game.Scenes.GameScene.Build(new() { ContentDirectory = GameBoot.ContentDirectory });
+        SplitStakes.Game.Scenes.GameScene.Build(new() { ContentDirectory = GameDriver.ContentDirectory });
 }

@@ -11,7 +11,7 @@ public sealed class StoredProgressTests
     [Fact]
     public void First_launch_reads_every_default_and_stores_the_ones_read_with_a_stored_default()
     {
-        var store = GameBoot.FreshStore();
+        var store = GameDriver.FreshStore();
 
         Assert.Equal(1, LevelSaveData.GetLevel());
         Assert.Equal(1476, PlayerPrefKeys.GetWorldRank());
@@ -33,7 +33,7 @@ public sealed class StoredProgressTests
     [InlineData(41, 42)]
     public void IncreaseLevel_writes_and_returns_the_next_number(int? stored, int expected)
     {
-        var store = GameBoot.FreshStore(s => { if (stored is int v) s.SetInt("Level", v); });
+        var store = GameDriver.FreshStore(s => { if (stored is int v) s.SetInt("Level", v); });
         Assert.Equal(expected, LevelSaveData.IncreaseLevel());
         Assert.Equal(expected, store.GetInt("Level", -1));
     }
@@ -45,7 +45,7 @@ public sealed class StoredProgressTests
     [InlineData(5, 4)]
     public void DecreaseLevel_never_writes_below_one(int? stored, int expected)
     {
-        var store = GameBoot.FreshStore(s => { if (stored is int v) s.SetInt("Level", v); });
+        var store = GameDriver.FreshStore(s => { if (stored is int v) s.SetInt("Level", v); });
         Assert.Equal(expected, LevelSaveData.DecreaseLevel());
         Assert.Equal(expected, store.GetInt("Level", -1));
     }
@@ -57,7 +57,7 @@ public sealed class StoredProgressTests
     [InlineData(2, false)]
     public void Vibration_reads_on_only_for_a_stored_one_and_reading_stores_nothing(int? stored, bool expected)
     {
-        var store = GameBoot.FreshStore(s => { if (stored is int v) s.SetInt(PlayerPrefKeys.IsVibrationEnabled, v); });
+        var store = GameDriver.FreshStore(s => { if (stored is int v) s.SetInt(PlayerPrefKeys.IsVibrationEnabled, v); });
         Assert.Equal(expected, new GameManager().IsVibrationEnabled);
         Assert.Equal(stored != null, store.HasKey(PlayerPrefKeys.IsVibrationEnabled));
     }
@@ -65,7 +65,7 @@ public sealed class StoredProgressTests
     [Fact]
     public void Setting_vibration_to_its_current_value_touches_neither_the_store_nor_the_haptics()
     {
-        var store = GameBoot.FreshStore();
+        var store = GameDriver.FreshStore();
         Haptics.Reset();
         var manager = new GameManager();
 
@@ -88,9 +88,9 @@ public sealed class StoredProgressTests
     [Fact]
     public void The_stored_switch_is_applied_to_the_haptics_on_the_first_frame()
     {
-        using var game = GameBoot.Build(s => s.SetInt(PlayerPrefKeys.IsVibrationEnabled, 0));
+        using var game = GameDriver.Build(s => s.SetInt(PlayerPrefKeys.IsVibrationEnabled, 0));
         Assert.True(Haptics.IsEnabled);
-        game.Step(GameBoot.Frame);
+        game.StepFrame();
         Assert.False(Haptics.IsEnabled);
         Assert.Equal(GameState.Loading, game.GameManager.CurrentGameState);
     }

@@ -112,7 +112,7 @@ public sealed class LevelProgressionTests
 
     internal static LevelController Start(string order, int stored, bool random, int count, int[]? tutorials = null)
     {
-        GameBoot.FreshStore(s => s.SetInt("Level", stored));
+        GameDriver.FreshStore(s => s.SetInt("Level", stored));
         GameRandom.InitState(1);
         var runner = new SceneRunner();
         var levels = new GameObject("LevelController").AddComponent<LevelController>();

@@ -136,7 +136,7 @@ public sealed class RuntimeLevelCreatorTests
 
     internal static RuntimeLevelCreator Creator(FakeStages stages, Template? bare = null)
     {
-        GameBoot.FreshStore();
+        GameDriver.FreshStore();
         var scene = new SplitStakes.Platform.Scene.Scene();
         return scene.Build(() =>
         {

@@ -2,6 +2,8 @@ using SplitStakes.Game.Runner;
 using SplitStakes.Game.Screens;
 using static SplitStakes.Game.Runner.Money;
 
+using SplitStakes.Tests.Game.Support;
+
 namespace SplitStakes.Tests.Game.Money;
 
 public sealed class DenominationChangeTests
@@ -9,7 +11,7 @@ public sealed class DenominationChangeTests
     [Fact]
     public void A_spend_that_lowers_the_bill_redresses_the_hands_and_the_stake_follows()
     {
-        using var game = MoneyGame.AtMenu(level: 2, money: 150);
+        using var game = GameDriver.AtMenu(level: 2, money: 150);
         Assert.Equal(MoneyAmount.Ten, MoneyController.currency);
         Assert.Equal(10, game.Left.GetMoneys()[0].amount);
         var heard = new List<MoneyAmount>();
@@ -29,18 +31,18 @@ public sealed class DenominationChangeTests
     [Fact]
     public void A_printed_bill_pops_with_an_effect_that_goes_back_to_its_pool()
     {
-        using var game = MoneyGame.AtMenu(level: 2);
+        using var game = GameDriver.AtMenu(level: 2);
         var effects = game.Game.GameplayController.collectParticlePool!;
         var resting = effects.Count;
 
         game.Left.AddMoney(MoneyAmount.Current);
         var bill = game.Left.GetMoneys()[^1];
-        game.Step(0.25f);
+        game.StepSeconds(0.25f);
         Assert.Equal(resting - 1, effects.Count);
         Assert.NotEqual(1f, bill.Transform.GetChild(0).LocalScale.X);
-        game.Step(0.3f);
+        game.StepSeconds(0.3f);
         Assert.Equal(1f, bill.Transform.GetChild(0).LocalScale.X, 3);
-        game.Step(1.5f);
+        game.StepSeconds(1.5f);
         Assert.Equal(resting, effects.Count);
     }
 }

@@ -1,6 +1,8 @@
 using SplitStakes.Game.Experiments;
 using SplitStakes.Game.Runner;
 
+using SplitStakes.Tests.Game.Support;
+
 namespace SplitStakes.Tests.Game.Money;
 
 public sealed class MoneyStackInputTests
@@ -9,36 +11,36 @@ public sealed class MoneyStackInputTests
     private const float Centre = 270f;
     private const float Y = 500f;
 
-    private static MoneyGame RunWithReleasedFirstTouch(int left = 20, int right = 20, bool swipe = false)
+    private static GameDriver RunWithReleasedFirstTouch(int left = 20, int right = 20, bool swipe = false)
     {
-        var game = MoneyGame.AtMenu(level: 2);
+        var game = GameDriver.AtMenu(level: 2);
         if (swipe) ABTestController.ABState = ABTestController.ABTestState.Swipe;
         game.StartRun();
-        MoneyGame.Fill(game.Left, left);
-        MoneyGame.Fill(game.Right, right);
+        GameDriver.Fill(game.Left, left);
+        GameDriver.Fill(game.Right, right);
         game.Input.Press(Centre, Y);
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
         game.Input.Release();
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
         return game;
     }
 
     [Fact]
     public void The_touch_down_when_the_run_starts_moves_nothing_until_it_is_released_once()
     {
-        using var game = MoneyGame.AtMenu(level: 2);
+        using var game = GameDriver.AtMenu(level: 2);
         game.Input.Press(100f, Y);
         game.StartRun();
         var (left, right) = (game.Left.GetMoneyCount(), game.Right.GetMoneyCount());
 
-        game.Step(0.5f);
+        game.StepSeconds(0.5f);
         Assert.Equal((left, right), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
         Assert.False(game.HandInput.FirstInput);
 
         game.Input.Release();
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
         game.Input.Press(100f, Y);
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
         Assert.True(game.HandInput.FirstInput);
         Assert.Equal((left + 1, right - 1), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
     }
@@ -49,22 +51,22 @@ public sealed class MoneyStackInputTests
         using var game = RunWithReleasedFirstTouch(left: 2, right: 8);
         game.Input.Press(60f, Y);
         // 8 bills: a 0.04 s pause after every input, so one input every third frame at 60 fps.
-        game.Step(MoneyGame.Frame * 6);
+        game.StepFrames(6);
 
         Assert.Equal((4, 6), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
         Assert.Equal(3, game.HandInput.rightRepeat);
         Assert.Equal((0f, 30f), (game.HandInput.LeftTargetFrame, game.HandInput.RightTargetFrame));
         Assert.True(game.HandInput.RightFrame > 0f);
         // A pose stops within one step (frame time × speed) of its target.
-        var poseStep = MoneyGame.Frame * game.HandInput.handAnimSpeed;
-        game.Step(0.5f);
+        var poseStep = GameDriver.Frame * game.HandInput.handAnimSpeed;
+        game.StepSeconds(0.5f);
         Assert.InRange(game.HandInput.RightFrame, 30f - poseStep, 30f);
         Assert.Equal(0f, game.HandInput.LeftFrame);
 
         game.Input.Release();
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
         Assert.Equal((1, 1), (game.HandInput.leftRepeat, game.HandInput.rightRepeat));
-        game.Step(0.5f);
+        game.StepSeconds(0.5f);
         Assert.InRange(game.HandInput.RightFrame, 0f, poseStep);
     }
 
@@ -76,7 +78,7 @@ public sealed class MoneyStackInputTests
     {
         using var game = RunWithReleasedFirstTouch();
         game.Input.Press(x, Y);
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
 
         Assert.Equal(leftGives ? (19, 21) : (21, 19), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
     }
@@ -87,17 +89,17 @@ public sealed class MoneyStackInputTests
         using var game = RunWithReleasedFirstTouch(left: 30, right: 30);
         // Above 18 bills the pause is 0.001 s, shorter than a frame: every frame's input is accepted.
         game.Input.Press(500f, Y);
-        game.Step(MoneyGame.Frame * 9);
+        game.StepFrames(9);
         Assert.Equal(1 + 2 * 9, game.HandInput.leftRepeat);
         // Inputs read 1, 3, 5, 7, 9 (one bill each), then 11, 13, 15, 17 (two each).
         Assert.Equal(30 - 13, game.Left.GetMoneyCount());
 
         game.Input.Release();
-        game.Step(MoneyGame.Frame);
-        MoneyGame.Fill(game.Right, 30);
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
+        GameDriver.Fill(game.Right, 30);
+        game.StepFrame();
         game.Input.Press(10f, Y);
-        game.Step(MoneyGame.Frame * 9);
+        game.StepFrames(9);
         Assert.Equal(1 + 9, game.HandInput.rightRepeat);
         Assert.Equal(30 - 9, game.Right.GetMoneyCount());
     }
@@ -108,7 +110,7 @@ public sealed class MoneyStackInputTests
         using var game = RunWithReleasedFirstTouch(left: 8, right: 8);
         game.Input.Press(500f, Y);
         // 0.04 s pauses at 60 fps: accepted, refused, refused, accepted.
-        game.Step(MoneyGame.Frame * 4);
+        game.StepFrames(4);
         Assert.Equal(1 + 2 + 1 + 1 + 2, game.HandInput.leftRepeat);
         Assert.Equal(6, game.Left.GetMoneyCount());
     }
@@ -118,29 +120,29 @@ public sealed class MoneyStackInputTests
     {
         using var game = RunWithReleasedFirstTouch(swipe: true);
         game.Input.Press(400f, Y);
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
         Assert.Equal((20, 20), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
 
         // A fast move to the left, then the finger rests: the right hand keeps giving.
         game.Input.MoveTo(340f, Y);
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
         Assert.Equal(19, game.Right.GetMoneyCount());
-        game.Step(MoneyGame.Frame * 9);
+        game.StepFrames(9);
         Assert.True(game.Right.GetMoneyCount() < 17);
         var afterSwipe = game.Right.GetMoneyCount();
 
         game.Input.Release();
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
         game.Input.Press(400f, Y);
-        game.Step(MoneyGame.Frame * 10);
+        game.StepFrames(10);
         Assert.Equal(afterSwipe, game.Right.GetMoneyCount());
 
         // Exactly the threshold (0.3 inch = 30 pixels) is no swipe.
         game.Input.MoveTo(430f, Y);
-        game.Step(MoneyGame.Frame * 3);
+        game.StepFrames(3);
         Assert.Equal(afterSwipe, game.Right.GetMoneyCount());
         game.Input.MoveTo(461f, Y);
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
         Assert.Equal(afterSwipe + 1, game.Right.GetMoneyCount());
     }
 
@@ -154,11 +156,11 @@ public sealed class MoneyStackInputTests
 
         Assert.True(game.HandInput.rightStackAnimator.IsTriggerSet(MoneyStackInput.SadTrigger) || game.HandInput.rightStackAnimator.GetCurrentStateInfo().IsName("Sad"));
         Assert.False(game.HandInput.leftStackAnimator.IsTriggerSet(MoneyStackInput.SadTrigger));
-        game.Step(0.1f);
+        game.StepSeconds(0.1f);
         Assert.True(game.HandInput.rightStackAnimator.GetCurrentStateInfo().IsName("Sad"));
-        game.Step(0.85f);
+        game.StepSeconds(0.85f);
         Assert.False(game.HandInput.isActive);
-        game.Step(0.1f);
+        game.StepSeconds(0.1f);
         Assert.True(game.HandInput.isActive);
         Assert.True(game.HandInput.rightStackAnimator.GetCurrentStateInfo().IsName(MoneyStackInput.HandState));
     }
@@ -169,7 +171,7 @@ public sealed class MoneyStackInputTests
         using var game = RunWithReleasedFirstTouch();
         game.HandInput.Finish();
         game.Input.Press(10f, Y);
-        game.Step(0.2f);
+        game.StepSeconds(0.2f);
         Assert.Equal((20, 20), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
     }
 }

@@ -8,6 +8,8 @@ using static SplitStakes.Game.Runner.Money;
 using Bill = SplitStakes.Game.Runner.Money;
 using SplitStakes.Game.Content;
 
+using SplitStakes.Tests.Game.Support;
+
 namespace SplitStakes.Tests.Game.Money;
 
 public sealed class MoneyStackTests
@@ -15,11 +17,11 @@ public sealed class MoneyStackTests
     [Fact]
     public void A_new_pile_holds_five_bills_of_the_current_value_announced_one_by_one()
     {
-        using var game = MoneyGame.AtMenu(money: 500);
+        using var game = GameDriver.AtMenu(money: 500);
         var heard = new List<(bool, int, bool)>();
         MoneyStack.OnMoneyUpdated += (l, t, s) => heard.Add((l, t, s));
 
-        var runner = game.Scene().Build(() =>
+        var runner = game.Scene.Build(() =>
         {
             var root = RunnerFigure.Build();
             MoneyHands.Attach(root, new MoneySettings(), game.Left.moneyTemplate);
@@ -42,9 +44,9 @@ public sealed class MoneyStackTests
     [InlineData(0, 1, 0)]
     public void One_input_moves_an_extra_bill_above_fifty_and_another_after_ten_repeats(int bills, int repeat, int moved)
     {
-        using var game = MoneyGame.AtMenu();
-        MoneyGame.Fill(game.Left, bills);
-        MoneyGame.Fill(game.Right, 0);
+        using var game = GameDriver.AtMenu();
+        GameDriver.Fill(game.Left, bills);
+        GameDriver.Fill(game.Right, 0);
 
         Assert.True(game.Left.SendMoneyByInput(repeat));
 
@@ -59,15 +61,15 @@ public sealed class MoneyStackTests
     [InlineData(30, 0.001f)]
     public void Input_reopens_sooner_the_larger_the_pile_left(int bills, float pause)
     {
-        using var game = MoneyGame.AtMenu();
-        MoneyGame.Fill(game.Left, bills);
+        using var game = GameDriver.AtMenu();
+        GameDriver.Fill(game.Left, bills);
         const float frame = 0.0005f;
 
         game.Left.SendMoneyByInput(1);
         Assert.Equal(pause, MoneyStack.InputCooldown(bills - 1), 5);
-        game.Step(pause - 0.001f, frame);
+        game.StepSeconds(pause - 0.001f, frame);
         if (pause > 0.002f) Assert.False(game.Left.isActive);
-        game.Step(0.0015f, frame);
+        game.StepSeconds(0.0015f, frame);
         Assert.True(game.Left.isActive);
     }
 
@@ -80,8 +82,8 @@ public sealed class MoneyStackTests
     [InlineData("Decrease", 10, 7, 0)]
     public void Gate_arithmetic_runs_in_bills_over_time(string operation, int amount, int bills, int expected)
     {
-        using var game = MoneyGame.AtMenu();
-        MoneyGame.Fill(game.Left, bills);
+        using var game = GameDriver.AtMenu();
+        GameDriver.Fill(game.Left, bills);
         Action run = operation switch
         {
             "Multiply" => () => game.Left.MultiplyMoney(amount, null),
@@ -92,9 +94,9 @@ public sealed class MoneyStackTests
 
         run();
         Assert.Equal(bills, game.Left.GetMoneyCount());
-        game.Step(0.03f);
+        game.StepSeconds(0.03f);
         Assert.Equal(bills, game.Left.GetMoneyCount());
-        game.Step(0.5f);
+        game.StepSeconds(0.5f);
         Assert.Equal(expected, game.Left.GetMoneyCount());
     }
 
@@ -104,12 +106,12 @@ public sealed class MoneyStackTests
     [InlineData(0, 5, 10)]
     public void A_won_bet_grows_the_hand_with_the_bet_upgrade_halves_rounded_to_even(int betLevel, int bills, int expected)
     {
-        using var game = MoneyGame.AtMenu(seed: s => s.SetInt("BetMultiplier", betLevel));
-        MoneyGame.Fill(game.Left, bills);
+        using var game = GameDriver.AtMenu(seed: s => s.SetInt("BetMultiplier", betLevel));
+        GameDriver.Fill(game.Left, bills);
         game.Left.GetBetMultiplier();
 
         game.Left.Double();
-        game.Step(0.6f);
+        game.StepSeconds(0.6f);
 
         Assert.Equal(expected, game.Left.GetMoneyCount());
     }
@@ -117,10 +119,10 @@ public sealed class MoneyStackTests
     [Fact]
     public void A_multiplier_bet_leaves_the_hand_times_the_multiplier()
     {
-        using var game = MoneyGame.AtMenu();
-        MoneyGame.Fill(game.Right, 4);
+        using var game = GameDriver.AtMenu();
+        GameDriver.Fill(game.Right, 4);
         game.Right.Double(3);
-        game.Step(0.5f);
+        game.StepSeconds(0.5f);
         Assert.Equal(12, game.Right.GetMoneyCount());
     }
 
@@ -129,17 +131,17 @@ public sealed class MoneyStackTests
     [InlineData(16, 8)]
     public void Emptying_a_hand_paces_small_piles_at_a_hundredth_and_large_ones_within_a_tenth(int bills, int goneAfterStart)
     {
-        using var game = MoneyGame.AtMenu();
-        MoneyGame.Fill(game.Left, bills);
+        using var game = GameDriver.AtMenu();
+        GameDriver.Fill(game.Left, bills);
         const float frame = 0.000625f;
 
         game.Left.RemoveAll();
-        game.Step(0.049f, frame);
+        game.StepSeconds(0.049f, frame);
         Assert.Equal(bills, game.Left.GetMoneyCount());
         // Steps at 0.05 s and then every 0.01 s (15 bills) or every 0.1 / 16 = 0.00625 s (16 bills).
-        game.Step(0.096f - 0.049f, frame);
+        game.StepSeconds(0.096f - 0.049f, frame);
         Assert.Equal(bills - goneAfterStart, game.Left.GetMoneyCount());
-        game.Step(0.2f, frame);
+        game.StepSeconds(0.2f, frame);
         Assert.Equal(0, game.Left.GetMoneyCount());
         Assert.Equal(0, game.Left.totalMoney);
     }
@@ -147,9 +149,9 @@ public sealed class MoneyStackTests
     [Fact]
     public void An_obstacle_knocks_out_the_bill_in_slot_three_and_the_bills_above_slide_down()
     {
-        using var game = MoneyGame.AtMenu();
-        MoneyGame.Fill(game.Left, 6);
-        game.Step(0.6f);
+        using var game = GameDriver.AtMenu();
+        GameDriver.Fill(game.Left, 6);
+        game.StepSeconds(0.6f);
         var bills = game.Left.GetMoneys().ToArray();
         var obstacle = new GameObject("Obstacle") { Layer = Bill.ObstacleLayer }.AddComponent<BoxCollider>();
         obstacle.IsTrigger = true;
@@ -161,7 +163,7 @@ public sealed class MoneyStackTests
         Assert.Equal(5, game.Left.totalMoney);
         Assert.True(bills[3].IsDoomed);
         Assert.True(game.Game.GameplayController.cameraController.IsShaking);
-        game.Step(0.5f);
+        game.StepSeconds(0.5f);
         Assert.Equal(game.Left.SlotPosition(3), bills[4].Transform.LocalPosition);
         Assert.Equal(game.Left.SlotPosition(4), bills[5].Transform.LocalPosition);
         Assert.Equal(game.Left.SlotPosition(2), bills[2].Transform.LocalPosition);
@@ -170,42 +172,42 @@ public sealed class MoneyStackTests
     [Fact]
     public void The_run_is_lost_once_when_the_last_bill_of_both_hands_goes_and_never_in_the_menu()
     {
-        using var game = MoneyGame.AtMenu(level: 3);
+        using var game = GameDriver.AtMenu(level: 3);
         var failed = 0;
         MoneyStack.OnFailed += () => failed++;
-        MoneyGame.Fill(game.Left, 0);
-        MoneyGame.Fill(game.Right, 0);
+        GameDriver.Fill(game.Left, 0);
+        GameDriver.Fill(game.Right, 0);
         Assert.Equal(0, failed);
-        MoneyGame.Fill(game.Left, 20);
-        MoneyGame.Fill(game.Right, 3);
+        GameDriver.Fill(game.Left, 20);
+        GameDriver.Fill(game.Right, 3);
 
         game.StartRun();
         double failedAt = 0;
-        MoneyStack.OnFailed += () => failedAt = game.Scene().Clock.UnscaledTimeAsDouble;
+        MoneyStack.OnFailed += () => failedAt = game.Scene.Clock.UnscaledTimeAsDouble;
         game.Right.RemoveAll();
         game.Left.RemoveAll();
         game.Left.DestroyMoney();
         // One step a frame at most: twenty bills take twenty frames.
-        game.Step(0.5f);
+        game.StepSeconds(0.5f);
 
         Assert.Equal((0, 0), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
         Assert.Equal(1, failed);
         Assert.False(game.Game.GameplayController.IsActive);
-        var sinceFail = game.Scene().Clock.UnscaledTimeAsDouble - failedAt;
-        game.Step(1.95f - (float)sinceFail);
+        var sinceFail = game.Scene.Clock.UnscaledTimeAsDouble - failedAt;
+        game.StepSeconds(1.95f - (float)sinceFail);
         Assert.Equal(GameState.Gameplay, game.Game.GameManager.CurrentGameState);
-        game.Step(0.1f);
+        game.StepSeconds(0.1f);
         Assert.Equal(GameState.FinishFail, game.Game.GameManager.CurrentGameState);
         Assert.Equal(1, failed);
-        Assert.False(game.Runner.isActive);
+        Assert.False(game.Player.isActive);
     }
 
     [Fact]
     public void A_bill_passed_to_the_other_hand_flies_onto_its_top_turned_the_right_way_up()
     {
-        using var game = MoneyGame.AtMenu();
-        MoneyGame.Fill(game.Left, 3);
-        MoneyGame.Fill(game.Right, 2);
+        using var game = GameDriver.AtMenu();
+        GameDriver.Fill(game.Left, 3);
+        GameDriver.Fill(game.Right, 2);
         var bill = game.Left.GetMoneys()[^1];
 
         game.Left.SendMoney();
@@ -213,7 +215,7 @@ public sealed class MoneyStackTests
         Assert.Same(game.Right, bill.moneyHolder);
         Assert.False(bill.isLeft);
         Assert.Equal((2, 3), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
-        game.Step(1.2f);
+        game.StepSeconds(1.2f);
         Assert.Same(game.Right.stackPoint, bill.Transform.Parent);
         Assert.Equal(game.Right.SlotPosition(2), bill.Transform.LocalPosition);
         // The right hand's bills lie turned half a turn about the forward axis.
@@ -223,18 +225,18 @@ public sealed class MoneyStackTests
     [Fact]
     public void The_development_keys_print_and_send_while_held()
     {
-        using var game = MoneyGame.AtMenu();
-        MoneyGame.Fill(game.Left, 2);
-        MoneyGame.Fill(game.Right, 2);
+        using var game = GameDriver.AtMenu();
+        GameDriver.Fill(game.Left, 2);
+        GameDriver.Fill(game.Right, 2);
 
         game.Input.HoldKey(MoneyHands.LeftAddKey);
-        game.Step(MoneyGame.Frame * 3);
+        game.StepFrames(3);
         game.Input.ReleaseKey(MoneyHands.LeftAddKey);
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
         Assert.Equal(5, game.Left.GetMoneyCount());
 
         game.Input.HoldKey(MoneyHands.RightSendKey);
-        game.Step(MoneyGame.Frame * 8);
+        game.StepFrames(8);
         Assert.Equal(0, game.Right.GetMoneyCount());
         Assert.Equal(7, game.Left.GetMoneyCount());
     }
@@ -242,14 +244,14 @@ public sealed class MoneyStackTests
     [Fact]
     public void A_level_rebuilt_from_the_menu_hands_its_bills_back_to_the_pool_instead_of_destroying_them()
     {
-        using var game = MoneyGame.AtMenu(level: 2, money: 60);
+        using var game = GameDriver.AtMenu(level: 2, money: 60);
         var held = game.Left.GetMoneys().Concat(game.Right.GetMoneys()).ToList();
         game.Left.DestroyMoney(5f);
         var pool = MoneyController.Instance!.moneyPool;
         var resting = pool.Count;
 
         game.Game.GameplayController.NextLevel();
-        game.Step(MoneyGame.Frame);
+        game.StepFrame();
 
         Assert.All(held, b => Assert.False(b.IsDestroyed));
         Assert.All(held, b => Assert.Same(pool.poolParent, b.Transform.Parent));
@@ -260,18 +262,18 @@ public sealed class MoneyStackTests
     [Fact]
     public void A_gate_pauses_input_for_its_time_and_a_bet_closes_it_until_told_and_outlasts_a_pending_reopening()
     {
-        using var game = MoneyGame.AtMenu();
-        MoneyGame.Fill(game.Left, 8);
+        using var game = GameDriver.AtMenu();
+        GameDriver.Fill(game.Left, 8);
 
         game.Left.DisableInput(0.5f);
-        game.Step(0.45f);
+        game.StepSeconds(0.45f);
         Assert.False(game.Left.isActive);
-        game.Step(0.1f);
+        game.StepSeconds(0.1f);
         Assert.True(game.Left.isActive);
 
         game.Left.SendMoneyByInput(1);
         game.Left.DisableInput(0f);
-        game.Step(1f);
+        game.StepSeconds(1f);
         Assert.False(game.Left.isActive);
         game.Left.EnableInput();
         Assert.True(game.Left.isActive);

@@ -3,6 +3,8 @@ using SplitStakes.Game.Runner;
 using SplitStakes.Game.Screens;
 using static SplitStakes.Game.Runner.Money;
 
+using SplitStakes.Tests.Game.Support;
+
 namespace SplitStakes.Tests.Game.Money;
 
 public sealed class StartBetTests
@@ -15,7 +17,7 @@ public sealed class StartBetTests
     [InlineData(15, MoneyAmount.Ten, 0.5f, 20, 2, 20, -5)]
     public void The_stake_is_an_even_number_of_bills_within_the_limits(int total, MoneyAmount currency, float slider, int max, int bills, int stake, int left)
     {
-        using var game = MoneyGame.AtMenu(level: 2);
+        using var game = GameDriver.AtMenu(level: 2);
         GameplayPanel.money = total;
         MoneyController.currency = currency;
         MoneyController.currencyAmount = GetValue(currency);
@@ -38,7 +40,7 @@ public sealed class StartBetTests
     [Fact]
     public void Moving_the_slider_down_takes_bills_from_both_hands_at_once_and_shows_the_new_stake()
     {
-        using var game = MoneyGame.AtMenu(level: 2, money: 60);
+        using var game = GameDriver.AtMenu(level: 2, money: 60);
         var menu = game.Game.MenuPanel;
         Assert.True(menu.betPanel!.ActiveSelf);
         Assert.Equal((15, 15), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
@@ -55,7 +57,7 @@ public sealed class StartBetTests
     [Fact]
     public void Starting_the_run_charges_the_stake_and_lowers_the_world_rank_score_and_the_slider_no_longer_counts()
     {
-        using var game = MoneyGame.AtMenu(level: 2, money: 60, seed: s => s.SetInt("UserWorldRankScore", 20));
+        using var game = GameDriver.AtMenu(level: 2, money: 60, seed: s => s.SetInt("UserWorldRankScore", 20));
         var started = new List<int>();
         StartBetHandler.OnBetStarted += started.Add;
 
@@ -72,7 +74,7 @@ public sealed class StartBetTests
     [Fact]
     public void Spending_on_the_menu_puts_the_stake_back_to_the_middle_of_the_new_range()
     {
-        using var game = MoneyGame.AtMenu(level: 2, money: 60);
+        using var game = GameDriver.AtMenu(level: 2, money: 60);
         game.Game.MenuPanel.startBet!.slider.Value = 1f;
         Assert.Equal(30, game.Left.GetMoneyCount());
 
@@ -88,11 +90,11 @@ public sealed class StartBetTests
     [InlineData(3, true, false)]
     public void The_stake_panel_shows_from_the_second_level_with_a_hint_on_the_second_only(int level, bool panel, bool hint)
     {
-        using var game = MoneyGame.AtMenu(level: level, money: 60);
+        using var game = GameDriver.AtMenu(level: level, money: 60);
         var menu = game.Game.MenuPanel;
         Assert.Equal(panel, menu.betPanel!.ActiveSelf);
         Assert.Equal(hint, menu.startBet!.tutorial.ActiveSelf);
-        game.Step(3f);
+        game.StepSeconds(3f);
         Assert.False(menu.startBet.tutorial.ActiveSelf);
     }
 }

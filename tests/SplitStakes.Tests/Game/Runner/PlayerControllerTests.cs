@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Tests.Support;
 
@@ -7,7 +8,7 @@ namespace SplitStakes.Tests.Game.Runner;
 
 public sealed class PlayerControllerTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = SceneRunner.DefaultFrameTime;
     private RunnerFixture _fixture = new(40f);
 
     public void Dispose() => _fixture.Dispose();

@@ -11,14 +11,14 @@ namespace SplitStakes.Tests.Game.Runner;
 public sealed class RunInGameSceneTests : IDisposable
 {
     private readonly StringWriter _trace = new();
-    private GameScene? _game;
+    private GameDriver? _game;
 
     public void Dispose() => _game?.Dispose();
 
     [Fact]
     public void The_menu_shows_the_start_view_and_the_run_follows_the_runner_to_the_road_end_once()
     {
-        _game = GameBoot.BootToMenu(launch: new GameLaunchSettings { Trace = _trace });
+        _game = GameDriver.BootToMenu(launch: new GameLaunchSettings { Trace = _trace });
         var rig = _game.GameplayController.cameraController;
         var brain = _game.Scene.GetSystem<CameraBrain>();
         var runner = _game.LevelController.playerController!;
@@ -28,12 +28,12 @@ public sealed class RunInGameSceneTests : IDisposable
         int finished = 0;
         PlayerController.OnRoadFinished += () => finished++;
         _game.GameManager.StartGameplay();
-        _game.Step(GameBoot.Frame);
+        _game.StepFrame();
         Assert.Equal(CameraType.GameCamera, rig.activeCameraType);
         Assert.Same(rig.gameCamera, brain.LiveCamera);
 
-        Assert.True(GameBoot.StepUntil(_game, () => finished > 0, 60 * 120), "the road never ended");
-        GameBoot.StepSeconds(_game, 1f);
+        Assert.True(_game.StepUntil(() => finished > 0, 60 * 120), "the road never ended");
+        _game.StepSeconds(1f);
         Assert.Equal(1, finished);
         var line = Assert.Single(_trace.ToString().Split('\n'), l => l.StartsWith("road finished t=", StringComparison.Ordinal));
         double seconds = double.Parse(line["road finished t=".Length..], System.Globalization.CultureInfo.InvariantCulture);
@@ -46,23 +46,23 @@ public sealed class RunInGameSceneTests : IDisposable
     [Fact]
     public void The_game_view_pulls_back_as_the_hands_fill_past_thirty_bills()
     {
-        _game = GameBoot.BootToMenu();
+        _game = GameDriver.BootToMenu();
         var rig = _game.GameplayController.cameraController;
         var runner = _game.LevelController.playerController!;
-        var left = runner.GetComponents().Left;
+        var left = _game.Left;
         _game.GameManager.StartGameplay();
-        GameBoot.StepSeconds(_game, 0.5f);
+        _game.StepSeconds(0.5f);
         int bills = left.GetMoneyCount() + left.otherStack.GetMoneyCount();
         Assert.True(bills <= 30, $"the run starts with {bills} bills");
         Assert.Equal(CameraRig.GameFollowOffset, rig.gameCamera.FollowOffset);
 
         left.IncreaseMoney(40 - bills);
-        Assert.True(GameBoot.StepUntil(_game, () => left.GetMoneyCount() + left.otherStack.GetMoneyCount() == 40, 60 * 10));
+        Assert.True(_game.StepUntil(() => left.GetMoneyCount() + left.otherStack.GetMoneyCount() == 40, 60 * 10));
         // Since the run started only the left hand has reported: its bills alone count.
         Assert.Equal(Offset(left.GetMoneyCount() - 30), rig.gameCamera.FollowOffset);
 
         left.otherStack.IncreaseMoney(1);
-        Assert.True(GameBoot.StepUntil(_game, () => left.otherStack.GetMoneyCount() + left.GetMoneyCount() == 41, 60 * 10));
+        Assert.True(_game.StepUntil(() => left.otherStack.GetMoneyCount() + left.GetMoneyCount() == 41, 60 * 10));
         Assert.Equal(Offset(11), rig.gameCamera.FollowOffset);
     }
 
@@ -74,20 +74,20 @@ public sealed class RunInGameSceneTests : IDisposable
     [Fact]
     public void Both_hands_empty_make_the_runner_coast_to_a_stop_over_a_second()
     {
-        _game = GameBoot.BootToMenu();
+        _game = GameDriver.BootToMenu();
         var runner = _game.LevelController.playerController!;
-        var (left, right) = runner.GetComponents();
+        var (left, right) = (_game.Left, _game.Right);
         bool failed = false;
         MoneyStack.OnFailed += () => failed = true;
         _game.GameManager.StartGameplay();
-        GameBoot.StepSeconds(_game, 0.5f);
+        _game.StepSeconds(0.5f);
         left.DecreaseMoney(left.GetMoneyCount());
         right.DecreaseMoney(right.GetMoneyCount());
-        Assert.True(GameBoot.StepUntil(_game, () => failed, 60 * 10), "the hands never emptied");
+        Assert.True(_game.StepUntil(() => failed, 60 * 10), "the hands never emptied");
         Assert.True(runner.isActive);
-        GameBoot.StepSeconds(_game, 0.5f);
+        _game.StepSeconds(0.5f);
         Assert.InRange(runner.SpeedMultiplier, 0.01f, 0.99f);
-        GameBoot.StepSeconds(_game, 0.55f);
+        _game.StepSeconds(0.55f);
         Assert.Equal(0f, runner.SpeedMultiplier);
         Assert.False(runner.isActive);
     }
@@ -98,36 +98,26 @@ public sealed class RunInGameSceneTests : IDisposable
     [InlineData(null, ABTestController.ABTestState.Tap)]
     public void The_cohort_sets_the_input_experiment_exactly(string? cohort, ABTestController.ABTestState expected)
     {
-        _game = GameBoot.Build(launch: new GameLaunchSettings { Cohort = cohort });
-        _game.Step(GameBoot.Frame);
+        _game = GameDriver.Build(launch: new GameLaunchSettings { Cohort = cohort });
+        _game.StepFrame();
         Assert.Equal(expected, ABTestController.ABState);
     }
 
     [Fact]
     public void Switching_the_experiment_live_fails_the_run_and_rebuilds_the_same_level()
     {
-        _game = GameBoot.BootToMenu();
+        _game = GameDriver.BootToMenu();
         int level = _game.LevelController.levelCount;
         var oldRunner = _game.LevelController.playerController;
         _game.GameManager.StartGameplay();
-        GameBoot.StepSeconds(_game, 0.5f);
-        var states = GameBoot.RecordStates(_game);
+        _game.StepSeconds(0.5f);
+        var states = _game.RecordStates();
 
         _game.Scene.FindFirstOfType<ABTestController>()!.UpdateABState(ABTestController.ABTestState.Swipe);
-        _game.Step(GameBoot.Frame);
+        _game.StepFrame();
         Assert.Equal(ABTestController.ABTestState.Swipe, ABTestController.ABState);
         Assert.Equal(new[] { (GameState.Gameplay, GameState.FinishFail), (GameState.FinishFail, GameState.Menu) }, states);
         Assert.Equal(level, _game.LevelController.levelCount);
         Assert.NotSame(oldRunner, _game.LevelController.playerController);
-    }
-}
-
-internal static class RunnerHands
-{
-    public static (MoneyStack Left, MoneyStack Right) GetComponents(this PlayerController runner)
-    {
-        var stacks = new List<MoneyStack>();
-        runner.GameObject.GetComponents(stacks);
-        return (stacks.Single(s => s.isLeft), stacks.Single(s => !s.isLeft));
     }
 }

@@ -15,7 +15,7 @@ public sealed class ContentTests
     public void Every_shipped_level_builds_from_its_stages_with_a_turning_road_and_no_complaint()
     {
         using var log = new LogCapture();
-        using var game = GameBoot.Build();
+        using var game = GameDriver.Build();
         var levels = game.LevelController.levelData;
 
         Assert.True(game.LevelCreator.StageIdTable.Count >= 8);
@@ -34,7 +34,7 @@ public sealed class ContentTests
     [Fact]
     public void Stage_objects_stand_on_their_road_at_their_distance_and_offset()
     {
-        using var game = GameBoot.BootToMenu();
+        using var game = GameDriver.BootToMenu();
         var level = game.LevelController.activeLevel!;
         var stage = level.splineList[0];
         var post = stage.Transform.Find("Post")!;
@@ -52,7 +52,7 @@ public sealed class ContentTests
             """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "gate", "distance": 4 } ] }""");
         using var log = new LogCapture();
 
-        using var game = GameBoot.BootToMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path });
+        using var game = GameDriver.BootToMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path });
 
         Assert.Equal(GameState.Menu, game.GameManager.CurrentGameState);
         Assert.Null(game.LevelController.activeLevel);
@@ -73,7 +73,7 @@ public sealed class ContentTests
         File.WriteAllText(content.File(file), json);
         using var log = new LogCapture();
 
-        using var game = GameBoot.BootToMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path });
+        using var game = GameDriver.BootToMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path });
 
         Assert.Contains(log.Of(LogLevel.Error), e => e.StartsWith(expected, StringComparison.Ordinal));
         Assert.Equal(GameState.Menu, game.GameManager.CurrentGameState);
@@ -86,11 +86,11 @@ public sealed class ContentTests
         using var content = CopyOfContent();
         File.WriteAllText(content.File("levels.json"), "{ \"levels\": 5 }");
         using var log = new LogCapture();
-        using var game = GameBoot.BootToMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path });
+        using var game = GameDriver.BootToMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path });
         int before = SplitStakes.Game.Screens.GameplayPanel.money;
 
         game.MenuPanel.startButton.Click();
-        game.Step(1f / 60f);
+        game.StepFrame();
 
         Assert.Equal(GameState.Menu, game.GameManager.CurrentGameState);
         Assert.Equal(before, SplitStakes.Game.Screens.GameplayPanel.money);
@@ -104,7 +104,7 @@ public sealed class ContentTests
         File.WriteAllText(content.File("settings.json"), """{ "loadingDuration": "soon" }""");
         using var log = new LogCapture();
 
-        using var game = GameBoot.Build(launch: new GameLaunchSettings { ContentDirectory = content.Path });
+        using var game = GameDriver.Build(launch: new GameLaunchSettings { ContentDirectory = content.Path });
 
         Assert.Contains(log.Of(LogLevel.Error), e => e.StartsWith("content/settings.json: loadingDuration:", StringComparison.Ordinal));
         Assert.Equal(3f, game.LoadingPanel.loadingDuration);
@@ -123,9 +123,9 @@ public sealed class ContentTests
     {
         var temp = new TempDirectory();
         var target = Path.Combine(temp.Path, "content");
-        foreach (var file in Directory.GetFiles(GameBoot.ContentDirectory, "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.GetFiles(GameDriver.ContentDirectory, "*", SearchOption.AllDirectories))
         {
-            var to = Path.Combine(target, Path.GetRelativePath(GameBoot.ContentDirectory, file));
+            var to = Path.Combine(target, Path.GetRelativePath(GameDriver.ContentDirectory, file));
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
             File.Copy(file, to);
         }

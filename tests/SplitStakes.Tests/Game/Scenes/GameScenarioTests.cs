@@ -20,22 +20,21 @@ public sealed class GameScenarioTests
         var states = new List<(GameState, GameState)>();
         try
         {
-            using (var game = GameBoot.Build(launch: new GameLaunchSettings { DataDirectory = data.Path, AutoStart = true, Trace = trace, Cohort = "Tap" }))
+            using (var game = GameDriver.Build(launch: new GameLaunchSettings { DataDirectory = data.Path, AutoStart = true, Trace = trace, Cohort = "Tap" }))
             {
                 game.GameManager.OnGameStateChanged += (from, to) => states.Add((from, to));
-                Assert.True(GameBoot.StepUntil(game, () => game.GameManager.CurrentGameState == Gameplay, 60 * 8));
+                Assert.True(game.StepUntil(() => game.State == Gameplay, 60 * 8), "auto start never started the run");
                 Assert.True(game.GameplayController.IsActive);
 
-                game.GameplayPanel.finishButton.Click();
-                Assert.Equal(FinishSuccess, game.GameManager.CurrentGameState);
-                game.Step(GameBoot.Frame);
-                game.FinishSuccessPanel.continueButton.Click();
-                GameBoot.StepSeconds(game, 0.5f);
+                game.Tap("FinishButton");
+                Assert.Equal(FinishSuccess, game.State);
+                game.Tap("ContinueButton");
+                game.StepSeconds(0.5f);
                 Assert.Equal("Level 2", game.LevelController.activeLevel!.GameObject.Name);
                 // Auto start presses once only: the game waits in the menu now.
-                Assert.Equal(Menu, game.GameManager.CurrentGameState);
+                Assert.Equal(Menu, game.State);
                 // The won level is on disk within a second, before any exit.
-                GameBoot.StepSeconds(game, 0.6f);
+                game.StepSeconds(0.6f);
                 Assert.Equal(2, PreferenceStore.InDirectory(data.Path).GetInt("Level", -1));
             }
 
@@ -74,7 +73,7 @@ public sealed class GameScenarioTests
     [Fact]
     public void Rebuilding_the_scene_resets_everything_class_wide()
     {
-        using (var first = GameBoot.BootToMenu(s => s.SetInt("Money", 500)))
+        using (var first = GameDriver.BootToMenu(s => s.SetInt("Money", 500)))
         {
             GameplayPanel.OnMoneySpend += _ => { };
             first.GameManager.StartGameplay();
@@ -82,7 +81,7 @@ public sealed class GameScenarioTests
             DebugPanel.SetVisible(true);
         }
 
-        using var second = GameBoot.Build();
+        using var second = GameDriver.Build();
 
         Assert.Equal(10, GameplayPanel.money);
         Assert.Same(second.GameManager, GameManager.Instance);

@@ -10,7 +10,7 @@ public sealed class StageUnloadTests
     [Fact]
     public void Stage_templates_stay_loaded_for_the_next_level_only()
     {
-        using var game = GameBoot.BootToMenu();
+        using var game = GameDriver.BootToMenu();
         var source = (ContentStageSource)game.LevelCreator.stages;
         var controller = game.LevelController;
 
@@ -18,7 +18,7 @@ public sealed class StageUnloadTests
         {
             controller.DestroyLevel();
             controller.activeLevel = game.LevelCreator.CreateLevel(new LevelData { levelID = 99, stageIDs = stageIDs });
-            game.Step(GameBoot.Frame);
+            game.StepFrame();
         }
 
         // The menu's level 1 was built from 1, 4 and 8; its stages are kept through one more build.

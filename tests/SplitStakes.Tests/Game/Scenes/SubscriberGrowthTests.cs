@@ -9,7 +9,7 @@ public sealed class SubscriberGrowthTests
     [Fact]
     public void Playing_and_rebuilding_levels_leaves_no_subscriber_behind()
     {
-        using var game = GameBoot.BootToMenu();
+        using var game = GameDriver.BootToMenu();
         PlayOneRun(game);
         var after1 = Subscribers(game);
         Assert.True(after1["GameplayController.OnGameplayStarted"] > 0);
@@ -22,18 +22,18 @@ public sealed class SubscriberGrowthTests
         Assert.Equal(after1, after6);
     }
 
-    private static void PlayOneRun(SplitStakes.Game.Scenes.GameScene game)
+    private static void PlayOneRun(GameDriver game)
     {
         game.GameManager.StartGameplay();
-        GameBoot.StepSeconds(game, 0.5f);
+        game.StepSeconds(0.5f);
         game.GameplayController.FinishGameplay(true);
-        GameBoot.StepSeconds(game, 0.2f);
+        game.StepSeconds(0.2f);
         game.GameManager.FullyFinishGameplay();
-        GameBoot.StepSeconds(game, 0.2f);
+        game.StepSeconds(0.2f);
     }
 
     // Every class-wide event of the game, the service stand-ins' events and the run controller's and manager's own.
-    private static SortedDictionary<string, int> Subscribers(SplitStakes.Game.Scenes.GameScene game)
+    private static SortedDictionary<string, int> Subscribers(GameDriver game)
     {
         var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var types = typeof(GameManager).Assembly.GetTypes().Concat(typeof(SplitStakes.Platform.Services.Haptics).Assembly.GetTypes()

@@ -15,7 +15,7 @@ public sealed class TotalMoneyTests
     [InlineData(250, 250, 250)]
     public void Loading_raises_low_totals_in_memory_only_and_stores_ten_on_a_first_launch(int? stored, int expectedMoney, int expectedStored)
     {
-        var store = GameBoot.FreshStore(s => { if (stored is int v) s.SetInt("Money", v); });
+        var store = GameDriver.FreshStore(s => { if (stored is int v) s.SetInt("Money", v); });
         var panel = BuildPanelAlone();
 
         Assert.Equal(expectedMoney, GameplayPanel.money);
@@ -31,7 +31,7 @@ public sealed class TotalMoneyTests
     [InlineData(7, 7)]
     public void Showing_the_screen_tops_up_exactly_zero(int total, int expected)
     {
-        GameBoot.FreshStore();
+        GameDriver.FreshStore();
         var panel = BuildPanelAlone();
         GameplayPanel.money = total;
 
@@ -44,7 +44,7 @@ public sealed class TotalMoneyTests
     [Fact]
     public void Spending_a_negative_amount_adds_it_and_reports_what_was_taken()
     {
-        GameBoot.FreshStore();
+        GameDriver.FreshStore();
         BuildPanelAlone();
         var spent = new List<int>();
         GameplayPanel.OnMoneySpend += spent.Add;
@@ -59,7 +59,7 @@ public sealed class TotalMoneyTests
     [Fact]
     public void Destroying_the_screen_stores_the_total()
     {
-        var store = GameBoot.FreshStore();
+        var store = GameDriver.FreshStore();
         var panel = BuildPanelAlone();
         GameplayPanel.money = 1234;
 

@@ -10,7 +10,7 @@ public sealed class UpgradeControllerTests
     [Fact]
     public void Stored_levels_are_read_at_creation_and_the_next_entry_is_priced_from_the_table()
     {
-        GameBoot.FreshStore(s =>
+        GameDriver.FreshStore(s =>
         {
             s.SetInt("BetMultiplier", 3);
             s.SetInt("FinishMultiplier", 1);
@@ -32,7 +32,7 @@ public sealed class UpgradeControllerTests
     [InlineData(9, 0, 0)]
     public void A_table_of_five_entries_reaches_level_four_then_reads_max(int stored, int nextLevel, int nextCost)
     {
-        GameBoot.FreshStore(s => s.SetInt("BetMultiplier", stored));
+        GameDriver.FreshStore(s => s.SetInt("BetMultiplier", stored));
         var upgrades = Create(entries: 5);
         Assert.Equal(new UpgradeValues(nextLevel, nextCost), upgrades.GetNextValues(UpgradeType.Bet));
     }
@@ -40,7 +40,7 @@ public sealed class UpgradeControllerTests
     [Fact]
     public void Buying_stores_the_new_level_before_the_money_is_spent()
     {
-        var store = GameBoot.FreshStore();
+        var store = GameDriver.FreshStore();
         var upgrades = Create(entries: 5);
         GameplayPanel.money = 1000;
         int storedWhenSpent = -1;
@@ -57,7 +57,7 @@ public sealed class UpgradeControllerTests
     [Fact]
     public void An_unknown_type_reads_zero_and_buys_nothing()
     {
-        var store = GameBoot.FreshStore();
+        var store = GameDriver.FreshStore();
         var upgrades = Create(entries: 5);
         GameplayPanel.money = 50;
         var bogus = (UpgradeType)7;
@@ -72,7 +72,7 @@ public sealed class UpgradeControllerTests
     [Fact]
     public void The_upgrades_shown_flag_counts_only_a_stored_one()
     {
-        GameBoot.FreshStore(s => s.SetInt("HasShown", 2));
+        GameDriver.FreshStore(s => s.SetInt("HasShown", 2));
         var upgrades = Create(entries: 2);
         Assert.False(upgrades.CheckFirstTime());
         upgrades.ButtonShown();

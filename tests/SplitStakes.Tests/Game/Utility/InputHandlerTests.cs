@@ -79,7 +79,7 @@ public sealed class InputHandlerTests : IDisposable
     {
         _input.Press(270, 480);
         _runner.Step();
-        _runner.StepSeconds(seconds - 1f / 60f);
+        _runner.StepSeconds(seconds - SceneRunner.DefaultFrameTime);
         _input.MoveTo(270 + dx, 480 + dy).Release();
         _runner.Step();
         Assert.Equal(seconds, InputHandler.DragMovementTime, 3);
@@ -94,7 +94,7 @@ public sealed class InputHandlerTests : IDisposable
         _handler.distanceType = InputHandler.DistanceType.Pixels;
         _input.Press(100, 100);
         _runner.Step();
-        _runner.StepSeconds(0.5f - 1f / 60f);
+        _runner.StepSeconds(0.5f - SceneRunner.DefaultFrameTime);
         _input.MoveTo(500, 100).Release(); // 800 px/s: not strictly above the threshold
         _runner.Step();
         Assert.Equal(SwipeDirection.None, InputHandler.SwipeDirection);
