@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SplitStakes.Platform.Services;
 
 namespace SplitStakes.Platform.Storage;
 
@@ -53,13 +54,25 @@ internal static class PreferenceFile
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file; anything that is not exactly a store is rejected.</summary>
-    public static Dictionary<string, PreferenceValue> Parse(byte[] bytes)
+    /// <summary>
+    /// Reads a whole file. A file that is not a store at all (not JSON, no format, no values) is
+    /// rejected; a single value that cannot be read is left out and named in
+    /// <paramref name="badKeys"/>, so one bad key never costs the player the rest.
+    /// A byte-order mark, comments and trailing commas are accepted.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Parse(byte[] bytes, List<string>? badKeys = null)
     {
+        var text = bytes.AsMemory();
+        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) text = text[3..];
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(text, new JsonDocumentOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+            });
         }
         catch (JsonException e)
         {
@@ -93,7 +106,15 @@ internal static class PreferenceFile
             var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             foreach (var entry in entries.EnumerateObject())
             {
-                values[entry.Name] = ParseValue(entry.Name, entry.Value);
+                try
+                {
+                    values[entry.Name] = ParseValue(entry.Name, entry.Value);
+                }
+                catch (PreferenceFileException e) when (badKeys != null)
+                {
+                    values.Remove(entry.Name);
+                    badKeys.Add(e.Message);
+                }
             }
 
             return values;
@@ -104,7 +125,7 @@ internal static class PreferenceFile
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
-            throw new PreferenceFileException($"value of \"{key}\" is not an object");
+            throw new PreferenceFileException($"value of {LogText.Quote(key)} is not an object");
         }
 
         PreferenceValue? result = null;
@@ -112,21 +133,23 @@ internal static class PreferenceFile
         {
             if (result != null)
             {
-                throw new PreferenceFileException($"value of \"{key}\" has more than one type");
+                throw new PreferenceFileException($"value of {LogText.Quote(key)} has more than one type");
             }
 
             result = property.Name switch
             {
                 "int" when property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var i)
                     => PreferenceValue.Of(i),
+                "int" when property.Value.ValueKind == JsonValueKind.Number
+                    => throw new PreferenceFileException($"value of {LogText.Quote(key)} is not a whole number in the int range"),
                 "float" => PreferenceValue.Of(ReadFloat(key, property.Value)),
                 "string" when property.Value.ValueKind == JsonValueKind.String
                     => PreferenceValue.Of(property.Value.GetString()!),
-                _ => throw new PreferenceFileException($"value of \"{key}\" is not an int, a float or a string"),
+                _ => throw new PreferenceFileException($"value of {LogText.Quote(key)} is not an int, a float or a string"),
             };
         }
 
-        return result ?? throw new PreferenceFileException($"value of \"{key}\" is empty");
+        return result ?? throw new PreferenceFileException($"value of {LogText.Quote(key)} is empty");
     }
 
     private static void WriteFloat(Utf8JsonWriter writer, float value)
@@ -169,6 +192,6 @@ internal static class PreferenceFile
             }
         }
 
-        throw new PreferenceFileException($"value of \"{key}\" is not a float");
+        throw new PreferenceFileException($"value of {LogText.Quote(key)} is not a float");
     }
 }

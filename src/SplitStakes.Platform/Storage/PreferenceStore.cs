@@ -8,9 +8,12 @@ namespace SplitStakes.Platform.Storage;
 /// one JSON file (or kept in memory only). Reads and writes touch memory; a change marks the store
 /// dirty and <see cref="Tick"/>, called every frame, writes it out at most every
 /// <see cref="WriteInterval"/> seconds, so a set value is on disk within a second. <see cref="Flush"/>
-/// writes at once; the host calls it on exit. Each write replaces the file atomically. A file that
-/// cannot be read is moved aside (never deleted), a warning is logged and the store starts empty.
-/// Main thread only.
+/// writes at once; the host calls it on exit. Keys named with <see cref="WriteAtOnce"/> skip the
+/// wait: a change to one is written at the next <see cref="Tick"/>. Each write replaces the file
+/// atomically; a write, flush or sync that fails keeps the old file, is logged once and is tried
+/// again at the next save. A file that cannot be read at all (or is not a regular file) is moved
+/// aside (never deleted), a warning is logged and the store starts empty; a single unreadable value
+/// drops only its key. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -21,7 +24,10 @@ public sealed class PreferenceStore
     public const double WriteInterval = 0.5;
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _atOnceKeys = new(StringComparer.Ordinal);
     private readonly string? _filePath;
+    private readonly AtomicFile.SyncCall? _sync;
+    private bool _writeAtOnce;
     private double? _lastWriteAttempt;
     private bool _writeFailing;
     private bool _writeBlocked;
@@ -36,7 +42,14 @@ public sealed class PreferenceStore
     /// what the file holds. A missing file gives an empty store; an unreadable one is moved aside.
     /// </summary>
     public PreferenceStore(string filePath)
+        : this(filePath, null)
     {
+    }
+
+    // Tests hand in a sync call that fails, to see the old file survive.
+    internal PreferenceStore(string filePath, AtomicFile.SyncCall? sync)
+    {
+        _sync = sync;
         _filePath = Path.GetFullPath(filePath);
         Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
         Load();
@@ -85,6 +98,15 @@ public sealed class PreferenceStore
         Set(key, PreferenceValue.Of(value));
     }
 
+    /// <summary>
+    /// Names keys whose changes must not wait for the write interval (the progress a finished run
+    /// earns): a change to one of them is written at the next <see cref="Tick"/>.
+    /// </summary>
+    public void WriteAtOnce(params string[] keys)
+    {
+        foreach (var key in keys) _atOnceKeys.Add(key);
+    }
+
     /// <summary>Removes the key; nothing happens when it is absent.</summary>
     public void DeleteKey(string key)
     {
@@ -116,7 +138,7 @@ public sealed class PreferenceStore
             return;
         }
 
-        if (_lastWriteAttempt is double last && unscaledNow >= last && unscaledNow - last < WriteInterval)
+        if (!_writeAtOnce && _lastWriteAttempt is double last && unscaledNow >= last && unscaledNow - last < WriteInterval)
         {
             return;
         }
@@ -146,6 +168,7 @@ public sealed class PreferenceStore
 
         _values[key] = value;
         IsDirty = true;
+        if (_atOnceKeys.Contains(key)) _writeAtOnce = true;
     }
 
     private bool Write()
@@ -153,6 +176,7 @@ public sealed class PreferenceStore
         if (_filePath == null)
         {
             IsDirty = false;
+            _writeAtOnce = false;
             return true;
         }
 
@@ -163,8 +187,9 @@ public sealed class PreferenceStore
 
         try
         {
-            AtomicFile.WriteAllBytes(_filePath, PreferenceFile.Serialize(_values));
+            AtomicFile.WriteAllBytes(_filePath, PreferenceFile.Serialize(_values), _sync);
             IsDirty = false;
+            _writeAtOnce = false;
             if (_writeFailing)
             {
                 Log.Info($"Preferences written to {_filePath} again.");
@@ -193,12 +218,16 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            if (!File.Exists(path) && !Directory.Exists(path))
             {
                 return;
             }
 
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -208,10 +237,19 @@ public sealed class PreferenceStore
 
         try
         {
-            foreach (var (key, value) in PreferenceFile.Parse(bytes))
+            var badKeys = new List<string>();
+            foreach (var (key, value) in PreferenceFile.Parse(bytes, badKeys))
             {
                 _values[key] = value;
             }
+
+            foreach (var problem in badKeys)
+            {
+                Log.Warning($"Preferences file {path}: {problem}; that key starts from its default, the rest is kept.");
+            }
+
+            // The file on disk still holds the bad values: write the cleaned store back soon.
+            if (badKeys.Count > 0) IsDirty = true;
         }
         catch (PreferenceFileException e)
         {
@@ -236,14 +274,15 @@ public sealed class PreferenceStore
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; Path.Exists(target); n++)
         {
             target = $"{path}.corrupt-{stamp}-{n}";
         }
 
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             Log.Warning($"Preferences file {path} could not be read ({reason}); moved it to {target} and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -59,22 +59,22 @@ public class PreferenceStoreTests
     [InlineData("empty", "")]
     [InlineData("array", "[1,2,3]")]
     [InlineData("wrong format", "{\"format\":99,\"values\":{}}")]
-    [InlineData("bad value", "{\"format\":1,\"values\":{\"Level\":{\"int\":\"three\"}}}")]
-    [InlineData("untyped value", "{\"format\":1,\"values\":{\"Level\":3}}")]
-    public void AnUnreadableFileIsMovedAsideAndTheStoreStartsEmpty(string name, string content)
+    [InlineData("a folder", null)]
+    public void AnUnreadableFileIsMovedAsideAndTheStoreStartsEmpty(string name, string? content)
     {
         using var dir = new TempDirectory();
         using var log = new LogCapture();
         var path = dir.File(PreferenceStore.FileName);
-        File.WriteAllText(path, content);
+        if (content == null) Directory.CreateDirectory(path);
+        else File.WriteAllText(path, content);
 
         var store = new PreferenceStore(path);
 
         Assert.Equal(0, store.Count);
         Assert.Equal(1, store.GetInt("Level", 1));
-        Assert.False(File.Exists(path), name);
-        var kept = Assert.Single(Directory.GetFiles(dir.Path, PreferenceStore.FileName + ".corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.False(File.Exists(path) || Directory.Exists(path), name);
+        var kept = Assert.Single(Directory.GetFileSystemEntries(dir.Path, PreferenceStore.FileName + ".corrupt-*"));
+        if (content != null) Assert.Equal(content, File.ReadAllText(kept));
         var warning = Assert.Single(log.Of(LogLevel.Warning));
         Assert.Contains(path, warning);
         Assert.Contains(kept, warning);
@@ -82,7 +82,7 @@ public class PreferenceStoreTests
         store.SetInt("Level", 2);
         Assert.True(store.Flush());
         Assert.Equal(2, new PreferenceStore(path).GetInt("Level"));
-        Assert.True(File.Exists(kept));
+        Assert.True(Path.Exists(kept));
     }
 
     [Fact]
