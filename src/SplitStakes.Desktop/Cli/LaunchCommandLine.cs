@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Services;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -159,7 +160,7 @@ internal static class LaunchCommandLine
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum)
         {
             var range = minimum == int.MinValue ? "a whole number" : $"a whole number of at least {minimum}";
-            r.AddError($"{option} expects {range}, got '{text}'.");
+            r.AddError($"{option} expects {range}, got {LogText.QuoteSingle(text)}.");
             return null;
         }
         return value;
@@ -170,7 +171,7 @@ internal static class LaunchCommandLine
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (TryParseWindowSize(text, out var width, out var height))
             return (width, height);
-        r.AddError($"--window expects WIDTHxHEIGHT in pixels, each {MinWindowSide}..{MaxWindowSide} (e.g. 540x960), got '{text}'.");
+        r.AddError($"--window expects WIDTHxHEIGHT in pixels, each {MinWindowSide}..{MaxWindowSide} (e.g. 540x960), got {LogText.QuoteSingle(text)}.");
         return null;
     }
 
@@ -191,7 +192,7 @@ internal static class LaunchCommandLine
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (Array.IndexOf(TestSceneNames, text) >= 0)
             return text;
-        r.AddError($"--test-scene expects one of {string.Join(", ", TestSceneNames)}, got '{text}'.");
+        r.AddError($"--test-scene expects one of {string.Join(", ", TestSceneNames)}, got {LogText.QuoteSingle(text)}.");
         return null;
     }
 }

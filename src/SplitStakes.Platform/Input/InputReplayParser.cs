@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Services;
 using System.Globalization;
 
 namespace SplitStakes.Platform.Input;
@@ -31,10 +32,10 @@ public static class InputReplayParser
 
             if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time)
                 || !double.IsFinite(time))
-                throw Fail($"'{parts[0]}' is not a time in seconds");
-            if (time < 0) throw Fail($"time {parts[0]} is negative");
+                throw Fail($"{LogText.QuoteSingle(parts[0])} is not a time in seconds");
+            if (time < 0) throw Fail($"time {LogText.Excerpt(parts[0])} is negative");
             if (time < lastTime)
-                throw Fail($"time {parts[0]} is earlier than the line before ({lastTime.ToString(CultureInfo.InvariantCulture)})");
+                throw Fail($"time {LogText.Excerpt(parts[0])} is earlier than the line before ({lastTime.ToString(CultureInfo.InvariantCulture)})");
             if (parts.Length < 2) throw Fail("missing the event after the time (down, move or up)");
 
             ReplayAction action = parts[1] switch
@@ -42,7 +43,7 @@ public static class InputReplayParser
                 "down" => ReplayAction.Down,
                 "move" => ReplayAction.Move,
                 "up" => ReplayAction.Up,
-                _ => throw Fail($"unknown event '{parts[1]}' (expected down, move or up)"),
+                _ => throw Fail($"unknown event {LogText.QuoteSingle(parts[1])} (expected down, move or up)"),
             };
             float x = 0, y = 0;
             if (action == ReplayAction.Up)
@@ -71,8 +72,8 @@ public static class InputReplayParser
     private static float Fraction(string s, string name, Func<string, InputReplayException> fail)
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-            throw fail($"{name} '{s}' is not a number");
-        if (v < 0f || v > 1f) throw fail($"{name} {s} is outside 0..1 (a fraction of the screen)");
+            throw fail($"{name} {LogText.QuoteSingle(s)} is not a number");
+        if (v < 0f || v > 1f) throw fail($"{name} {LogText.Excerpt(s)} is outside 0..1 (a fraction of the screen)");
         return v;
     }
 }

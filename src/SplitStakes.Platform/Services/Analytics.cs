@@ -7,7 +7,9 @@ namespace SplitStakes.Platform.Services;
 /// Stand-in for the publisher analytics SDK. Each game start and finish is kept in
 /// <see cref="Events"/> and, once <see cref="Open"/> has named the data directory, appended as one
 /// JSON object per line to <c>analytics.jsonl</c> there, with the cohort name that
-/// <see cref="SetCohort"/> last set. A write failure is logged once and the game goes on. Main thread only.
+/// <see cref="SetCohort"/> last set. A write failure is logged once and the game goes on; the lines
+/// not written wait in memory (the newest <see cref="MaxPendingLines"/>) and go out with the next
+/// event that can be written. Main thread only.
 /// </summary>
 public static class Analytics
 {
@@ -18,6 +20,10 @@ public static class Analytics
     private static string? _filePath;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private static bool _writeFailed;
+    private static readonly Queue<string> _pending = new();
+
+    /// <summary>How many unwritten lines are kept while the file cannot be written.</summary>
+    public const int MaxPendingLines = 1000;
 
     /// <summary>Events reported since the last reset, oldest first.</summary>
     public static IReadOnlyList<AnalyticsEvent> Events => _events;
@@ -33,6 +39,7 @@ public static class Analytics
     {
         _filePath = dataDirectory == null ? null : Path.Combine(dataDirectory, FileName);
         _writeFailed = false;
+        _pending.Clear();
     }
 
     /// <summary>Sets the A/B cohort name reported with later events (null or empty for none).</summary>
@@ -52,6 +59,7 @@ public static class Analytics
         Cohort = null;
         _filePath = null;
         _writeFailed = false;
+        _pending.Clear();
     }
 
     private static double Now() => Timing.Time.Clock.UnscaledTimeAsDouble;
@@ -59,16 +67,32 @@ public static class Analytics
     private static void Report(AnalyticsEvent e)
     {
         _events.Add(e);
-        if (_filePath == null || _writeFailed) return;
+        if (_filePath == null) return;
+        if (_pending.Count == MaxPendingLines) _pending.Dequeue();
+        _pending.Enqueue(ToJsonLine(e));
         try
         {
-            File.AppendAllText(_filePath, ToJsonLine(e), Utf8NoBom);
+            // A write cut short by a full disk may have left half a line: start on a fresh one.
+            var text = string.Concat(_pending);
+            if (_writeFailed && EndsMidLine(_filePath)) text = "\n" + text;
+            File.AppendAllText(_filePath, text, Utf8NoBom);
+            _pending.Clear();
+            if (_writeFailed) Log.Info($"Analytics: {_filePath} written again.");
+            _writeFailed = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            if (!_writeFailed) Log.Warning($"Analytics: cannot write {_filePath}: {ex.Message}; events wait in memory until it can be written.");
             _writeFailed = true;
-            Log.Warning($"Analytics: cannot write {_filePath}: {ex.Message}; events stay in memory.");
         }
+    }
+
+    private static bool EndsMidLine(string path)
+    {
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.Length == 0) return false;
+        stream.Seek(-1, SeekOrigin.End);
+        return stream.ReadByte() != '\n';
     }
 
     private static string ToJsonLine(AnalyticsEvent e)

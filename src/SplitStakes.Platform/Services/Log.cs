@@ -6,7 +6,9 @@ namespace SplitStakes.Platform.Services;
 /// <summary>
 /// The game's log: every message goes to standard error and, once the host has called
 /// <see cref="OpenFile"/>, to <c>split-stakes.log</c> in the data directory. Safe to call from any
-/// thread and at any time, also before the file is open and after it is closed.
+/// thread and at any time, also before the file is open and after it is closed. A file that fails
+/// (a full disk) is dropped with one message on standard error and opened again, at most once a
+/// second, until it takes lines again.
 /// </summary>
 public static class Log
 {
@@ -20,6 +22,12 @@ public static class Log
     private static StreamWriter? _file;
     private static string? _filePath;
     private static long _rollOverBytes = DefaultRollOverBytes;
+    private static string? _failedPath;
+    private static long _retryAt;
+    private static long _retryMilliseconds = DefaultRetryMilliseconds;
+
+    /// <summary>Shortest wait, in milliseconds, before a failed log file is tried again.</summary>
+    public const long DefaultRetryMilliseconds = 1000;
 
     /// <summary>
     /// Raised synchronously for every message, after it was written. Tests subscribe to capture
@@ -57,11 +65,14 @@ public static class Log
     /// standard error and the log goes on without it. Any file opened before is closed first.
     /// </summary>
     /// <param name="rollOverBytes">Size past which the file is moved to <c>.1</c> and started afresh.</param>
-    public static void OpenFile(string directory, long rollOverBytes = DefaultRollOverBytes)
+    /// <param name="retryMilliseconds">Wait before a file that failed is opened again.</param>
+    public static void OpenFile(string directory, long rollOverBytes = DefaultRollOverBytes, long retryMilliseconds = DefaultRetryMilliseconds)
     {
         lock (_gate)
         {
             CloseFileLocked();
+            _failedPath = null;
+            _retryMilliseconds = Math.Max(0, retryMilliseconds);
             _rollOverBytes = Math.Max(1024, rollOverBytes);
             var path = Path.Combine(directory, FileName);
             try
@@ -83,6 +94,7 @@ public static class Log
         lock (_gate)
         {
             CloseFileLocked();
+            _failedPath = null;
         }
     }
 
@@ -97,6 +109,7 @@ public static class Log
                 Console.Error.WriteLine(line);
             }
 
+            if (_file == null && _failedPath != null) ReopenLocked();
             if (_file != null)
             {
                 WriteToFileLocked(line);
@@ -131,11 +144,35 @@ public static class Log
             _file!.WriteLine(line);
             _file.Flush();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
         {
-            // A log that cannot be written must not take the game down; say it once and drop the file.
-            Console.Error.WriteLine($"[error] log file {_filePath} failed, continuing without it: {e.Message}");
+            // A log that cannot be written must not take the game down; say it once, drop the
+            // file and try it again later (a full disk frees up).
+            var path = _filePath;
+            Console.Error.WriteLine($"[error] log file {path} failed, continuing without it until it can be written: {e.Message}");
             CloseFileLocked();
+            _failedPath = path;
+            _retryAt = Environment.TickCount64 + _retryMilliseconds;
+        }
+    }
+
+    private static void ReopenLocked()
+    {
+        if (Environment.TickCount64 < _retryAt) return;
+        _retryAt = Environment.TickCount64 + _retryMilliseconds;
+        try
+        {
+            var path = _failedPath!;
+            var file = OpenWriter(path);
+            file.WriteLine(Format(LogLevel.Info, "Log file writable again; lines in between went to standard error only."));
+            file.Flush();
+            _file = file;
+            _filePath = path;
+            _failedPath = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Still failing: standard error keeps the lines meanwhile.
         }
     }
 

@@ -14,10 +14,15 @@ public static class LogText
     public const int MaxQuoted = 80;
 
     /// <summary>The text in double quotes, cut to <see cref="MaxQuoted"/> characters ("…" marks a cut) with control characters and quotes escaped.</summary>
-    public static string Quote(string? text) => "\"" + Excerpt(text) + "\"";
+    public static string Quote(string? text) => "\"" + Excerpt(text, '"') + "\"";
 
-    /// <summary>As <see cref="Quote"/>, without the surrounding quotes.</summary>
-    public static string Excerpt(string? text)
+    /// <summary>As <see cref="Quote"/>, in single quotes.</summary>
+    public static string QuoteSingle(string? text) => "'" + Excerpt(text, '\'') + "'";
+
+    /// <summary>As <see cref="Quote"/>, without quotes around it (nor escaped within).</summary>
+    public static string Excerpt(string? text) => Excerpt(text, '\0');
+
+    private static string Excerpt(string? text, char quote)
     {
         if (string.IsNullOrEmpty(text)) return "";
         var length = Math.Min(text.Length, MaxQuoted);
@@ -32,10 +37,11 @@ public static class LogText
                 case '\n': builder.Append("\\n"); break;
                 case '\r': builder.Append("\\r"); break;
                 case '\t': builder.Append("\\t"); break;
-                case '"': builder.Append("\\\""); break;
                 case '\\': builder.Append("\\\\"); break;
                 default:
-                    if (char.IsControl(c) || c is '\u2028' or '\u2029')
+                    if (c == quote && c != '\0')
+                        builder.Append('\\').Append(c);
+                    else if (char.IsControl(c) || c is '\u2028' or '\u2029')
                         builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
                     else
                         builder.Append(c);
