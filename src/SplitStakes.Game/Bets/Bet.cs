@@ -53,6 +53,8 @@ public abstract class Bet : Component
     /// <summary>The designer's "always pay the bigger hand" switch: exactly 100, nothing else.</summary>
     protected bool IsWinRatioForced => winRatio == 100f;
 
+    static Bet() => ClassState.Register(ResetClassState);
+
     internal static void ResetClassState() => OnBetStarted = null;
 
     public virtual void StartBet(bool isLeftBetHigher)

@@ -36,6 +36,8 @@ public sealed class GameManager : Component
         }
     }
 
+    static GameManager() => ClassState.Register(ResetClassState);
+
     internal static void ResetClassState() => Instance = null;
 
     protected override void Awake()

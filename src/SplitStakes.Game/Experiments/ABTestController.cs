@@ -13,9 +13,11 @@ public sealed class ABTestController : Component
         Swipe = 1,
     }
 
-    public static ABTestState ABState { get; set; } = ABTestState.Tap;
+    public static ABTestState ABState { get; set; }
 
     public static event Action<ABTestState>? ABStateUpdated;
+
+    static ABTestController() => ClassState.Register(ResetClassState);
 
     internal static void ResetClassState()
     {

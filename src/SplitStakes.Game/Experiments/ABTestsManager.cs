@@ -24,6 +24,8 @@ public sealed class ABTestsManager : Component
     public string currentCohort = "";
     public int currentLevel;
 
+    static ABTestsManager() => ClassState.Register(ResetClassState);
+
     internal static void ResetClassState() => Instance = null;
 
     /// <summary>The stored cohort, or the empty string when none is stored or it is not one of <see cref="Cohorts"/>.</summary>

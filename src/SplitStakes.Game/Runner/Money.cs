@@ -79,6 +79,8 @@ public sealed partial class Money : Component, ITriggerEnterHandler
     /// <summary>True once the bill was hit or doomed; a second hit is ignored.</summary>
     public bool IsDoomed => _isDestroyed;
 
+    static Money() => ClassState.Register(ResetClassState);
+
     internal static void ResetClassState() => OnMoneyCollected = null;
 
     /// <summary>A pickup touched by a bill of one hand adds <paramref name="amount"/> bills to that hand.</summary>

@@ -16,7 +16,7 @@ public sealed class MoneyController : Component
 
     public static event Action<MoneyAmount>? OnCurrencyChanged;
 
-    public static MoneyAmount currency = MoneyAmount.One;
+    public static MoneyAmount currency;
     public static int currencyAmount;
 
     public List<Material> moneyMaterials = new();
@@ -33,6 +33,8 @@ public sealed class MoneyController : Component
     public Material? currentMaterial;
 
     private GameManager? _gameManager;
+
+    static MoneyController() => ClassState.Register(ResetClassState);
 
     internal static void ResetClassState()
     {

@@ -44,6 +44,8 @@ public sealed partial class MoneyStack : Component
     private float _reopenIn = -1f;
     private GameplayController? _gameplay;
 
+    static MoneyStack() => ClassState.Register(ResetClassState);
+
     internal static void ResetClassState()
     {
         OnMoneyUpdated = null;

@@ -57,6 +57,8 @@ public sealed class PlayerController : Component
     /// <summary>True once the end of the finish road was reached.</summary>
     public bool IsRoadFinished => _isRoadFinished;
 
+    static PlayerController() => ClassState.Register(ResetClassState);
+
     internal static void ResetClassState() => OnRoadFinished = null;
 
     public void SetSplineList(List<SplinePath> list) => splineList = list;

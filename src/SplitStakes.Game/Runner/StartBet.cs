@@ -26,6 +26,8 @@ public sealed class StartBet : Component
     private bool _listening;
     private Action _hideTutorial = null!;
 
+    static StartBet() => ClassState.Register(ResetClassState);
+
     internal static void ResetClassState() => OnSliderValueChanged = null;
 
     /// <summary>Amounts as the menu prints them.</summary>

@@ -28,6 +28,8 @@ public sealed class StartBetHandler : Component
     private bool _listening;
     private GameplayController? _gameplay;
 
+    static StartBetHandler() => ClassState.Register(ResetClassState);
+
     internal static void ResetClassState()
     {
         OnMoneySpend = null;

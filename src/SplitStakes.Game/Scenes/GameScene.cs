@@ -94,24 +94,11 @@ public sealed class GameScene : IDisposable
         Scene.Dispose();
     }
 
+    // Class-wide state goes back to its start values (each class registered its reset with
+    // ClassState); then the launch sets what it names.
     private static void ResetClassState(GameLaunchSettings launch)
     {
-        GameManager.ResetClassState();
-        GameplayPanel.ResetClassState();
-        Money.ResetClassState();
-        MoneyController.ResetClassState();
-        MoneyStack.ResetClassState();
-        StartBet.ResetClassState();
-        StartBetHandler.ResetClassState();
-        PlayerController.ResetClassState();
-        InputHandler.ResetClassState();
-        ABTestController.ResetClassState();
-        ABTestsManager.ResetClassState();
-        Bet.ResetClassState();
-        RemoteConfigs.ResetDefaults();
-        Haptics.Reset();
-        DebugPanel.Reset();
-        Analytics.Reset();
+        ClassState.ResetAll();
         if (launch.ContentDirectory != null) Resources.Root = launch.ContentDirectory;
         if (launch.Seed is int seed) GameRandom.InitState(seed);
         if (launch.DataDirectory != null)

@@ -3,6 +3,7 @@ using Save;
 using SplitStakes.Game.Core;
 using SplitStakes.Platform.Storage;
 using SplitStakes.Platform.UI;
+using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Game.Screens;
 
@@ -33,6 +34,8 @@ public class GameplayPanel : UIPanel
         money -= amount;
         OnMoneySpend?.Invoke(amount);
     }
+
+    static GameplayPanel() => ClassState.Register(ResetClassState);
 
     internal static void ResetClassState()
     {

@@ -71,6 +71,8 @@ public sealed partial class InputHandler : Component
     /// <summary>The live handler, or null before one is created.</summary>
     public static InputHandler? Instance => _instance;
 
+    static InputHandler() => ClassState.Register(ResetClassState);
+
     /// <summary>Back to the load-time values; a new game scene starts from here.</summary>
     internal static void ResetClassState()
     {

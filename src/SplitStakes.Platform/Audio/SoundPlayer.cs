@@ -1,3 +1,5 @@
+using SplitStakes.Platform.Scene;
+
 namespace SplitStakes.Platform.Audio;
 
 /// <summary>
@@ -9,8 +11,15 @@ public static class SoundPlayer
     /// <summary>The sink the host installed at start-up, or null when the run is silent.</summary>
     public static ISoundOutput? Output { get; set; }
 
+    // The device is the host's, for the whole process; the switch and the volume are a game's settings.
+    static SoundPlayer() => ClassState.Register(static () =>
+    {
+        Enabled = true;
+        _volume = 1f;
+    });
+
     /// <summary>Global switch (the settings screen's sound toggle); when off, plays are dropped.</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get; set; }
 
     /// <summary>Master volume 0..1 that every play is scaled by (a volume setting).</summary>
     public static float Volume
@@ -19,7 +28,7 @@ public static class SoundPlayer
         set => _volume = Math.Clamp(value, 0f, 1f);
     }
 
-    private static float _volume = 1f;
+    private static float _volume;
 
     /// <summary>Plays <paramref name="cue"/> at the given relative volume (0..1, times <see cref="Volume"/>) and pitch (1 = as made).</summary>
     public static void Play(SoundCue cue, float volume = 1f, float pitch = 1f)

@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Scene;
 using System.Text;
 using System.Text.Json;
 
@@ -51,6 +52,8 @@ public static class Analytics
     /// <summary>Reports that a run ended, with its success flag, score and the level number.</summary>
     public static void GameFinished(bool success, int score, string level) =>
         Report(new AnalyticsEvent("game_finished", level, success, score, Cohort, Now()));
+
+    static Analytics() => ClassState.Register(Reset);
 
     /// <summary>Forgets recorded events and the cohort and stops writing to a file; a new game scene calls it.</summary>
     public static void Reset()

@@ -1,3 +1,5 @@
+using SplitStakes.Platform.Scene;
+
 namespace SplitStakes.Platform.Services;
 
 /// <summary>
@@ -20,6 +22,8 @@ public static class DebugPanel
         IsVisible = visible;
         OnPanelVisibilityChanged?.Invoke(visible);
     }
+
+    static DebugPanel() => ClassState.Register(Reset);
 
     /// <summary>Closed and without listeners; a new game scene calls it.</summary>
     public static void Reset()

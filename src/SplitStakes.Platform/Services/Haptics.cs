@@ -1,3 +1,5 @@
+using SplitStakes.Platform.Scene;
+
 namespace SplitStakes.Platform.Services;
 
 /// <summary>
@@ -16,7 +18,7 @@ public static class Haptics
     private static readonly int[] _counts = new int[Enum.GetValues<HapticType>().Length];
 
     /// <summary>The global on/off switch; pulses while off are dropped.</summary>
-    public static bool IsEnabled { get; private set; } = true;
+    public static bool IsEnabled { get; private set; }
 
     /// <summary>Number of times <see cref="SetEnabled"/> was called since the last reset.</summary>
     public static int SwitchChanges { get; private set; }
@@ -49,6 +51,8 @@ public static class Haptics
         if ((uint)type < (uint)_counts.Length) _counts[(int)type]++;
         OnPulse?.Invoke(type);
     }
+
+    static Haptics() => ClassState.Register(Reset);
 
     /// <summary>Back to the start-up state (switch on, nothing recorded, no listeners); a new game scene calls it.</summary>
     public static void Reset()

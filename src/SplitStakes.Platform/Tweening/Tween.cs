@@ -32,8 +32,10 @@ public abstract class Tween
         _bornUnscaledTime = system.Scene.Clock.UnscaledTimeAsDouble;
     }
 
+    static Tween() => ClassState.Register(static () => DefaultEase = Ease.OutQuad);
+
     /// <summary>Ease given to new tweens that set none; class-wide, <see cref="Ease.OutQuad"/> at start.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase { get; set; }
 
     /// <summary>The system that owns and advances this tween.</summary>
     public TweenSystem TweenSystem { get; }

@@ -11,8 +11,7 @@ internal sealed class RunnerFixture : IDisposable
 {
     public RunnerFixture(params float[] roadLengths)
     {
-        PlayerController.ResetClassState();
-        GameManager.ResetClassState();
+        ClassState.ResetAll();
         Runner = new SceneRunner();
         var managerObject = new GameObject("GameManager");
         // Disabled: its creation hook publishes it and copies the settings; its first frame
@@ -57,7 +56,6 @@ internal sealed class RunnerFixture : IDisposable
     public void Dispose()
     {
         Runner.Scene.Dispose();
-        PlayerController.ResetClassState();
-        GameManager.ResetClassState();
+        ClassState.ResetAll();
     }
 }
