@@ -25,15 +25,10 @@ public sealed class ClassStateTests
         "SplitStakes.Platform.Mathematics.GameRandom._s1",
         "SplitStakes.Platform.Mathematics.GameRandom._s2",
         "SplitStakes.Platform.Mathematics.GameRandom._s3",
-        // The process's log sink and the host's sound device.
-        "SplitStakes.Platform.Services.Log.WriteToStandardError",
-        "SplitStakes.Platform.Services.Log.OnMessage",
-        "SplitStakes.Platform.Services.Log._file",
-        "SplitStakes.Platform.Services.Log._filePath",
-        "SplitStakes.Platform.Services.Log._rollOverBytes",
+        // The process's log sink, all of it (a class name stands for every field of the class),
+        // and the host's sound device.
+        "SplitStakes.Platform.Services.Log",
         "SplitStakes.Platform.Audio.SoundPlayer.Output",
-        // Found once per process: whether the file system can sync a folder.
-        "SplitStakes.Platform.Storage.AtomicFile._directorySyncUnavailable",
         // Ids only ever count up, so renderers can key caches by them.
         "SplitStakes.Platform.Rendering.Material._nextId",
         "SplitStakes.Platform.Rendering.Mesh._nextId",
@@ -84,13 +79,15 @@ public sealed class ClassStateTests
     }
 
     [Fact]
-    public void The_list_of_process_wide_values_names_only_fields_that_exist()
+    public void The_list_of_process_wide_values_names_only_fields_and_classes_that_exist()
     {
-        var all = Assemblies().SelectMany(a => a.GetTypes())
+        var types = Assemblies().SelectMany(a => a.GetTypes()).ToList();
+        var all = types
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Select(f => Name(t, f)))
+            .Concat(types.Select(t => t.FullName!))
             .ToHashSet();
-        AssertNone(ProcessWide.Where(n => !all.Contains(n)).Select(n => n + " is no field"));
+        AssertNone(ProcessWide.Where(n => !all.Contains(n)).Select(n => n + " is no field or class"));
     }
 
     private static void AssertNone(IEnumerable<string> problems)
@@ -109,7 +106,7 @@ public sealed class ClassStateTests
             if (type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsLiteral || ProcessWide.Contains(Name(type, f))) continue;
+                if (f.IsLiteral || ProcessWide.Contains(Name(type, f)) || ProcessWide.Contains(type.FullName!)) continue;
                 if (f.IsInitOnly && !IsCollection(f.GetValue(null))) continue;
                 yield return f;
             }
