@@ -1,10 +1,15 @@
 using BenchmarkDotNet.Running;
 using SplitStakes.Benchmarks.Levels;
+using SplitStakes.Benchmarks.Saves;
 
 if (args.Length == 1 && args[0] == "retained-levels")
 {
     RetainedLevelMemory.Run();
-    return;
+    return 0;
 }
 
+if (args.Length >= 1 && args[0] == "kill-saves") return KillHarness.Run(args);
+if (args.Length == 3 && args[0] == "kill-saves-session") return KillHarnessSession.Run(args);
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

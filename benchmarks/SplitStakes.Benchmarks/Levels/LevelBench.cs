@@ -13,7 +13,7 @@ internal static class LevelBench
     {
         Log.WriteToStandardError = false;
         PlayerPrefs.Use(new PreferenceStore());
-        var game = GameScene.Build(new GameLaunchSettings { ContentDirectory = FindContent(), Seed = 1 });
+        var game = GameScene.Build(new GameLaunchSettings { ContentDirectory = ContentFolder.Find(), Seed = 1 });
         for (int i = 0; i < 60 * 8 && game.GameManager.CurrentGameState != GameState.Menu; i++) game.Step(SceneRunner.DefaultFrameTime);
         if (game.GameManager.CurrentGameState != GameState.Menu) throw new InvalidOperationException("The game never reached its menu.");
         game.Step(SceneRunner.DefaultFrameTime);
@@ -22,15 +22,4 @@ internal static class LevelBench
 
     public static global::Game.LevelData SixStageLevel(GameScene game) =>
         game.LevelController.levelData.First(l => l.stageIDs.Split(',').Length == 6);
-
-    // The benchmark runs from a generated folder; the repository's content/ is somewhere above it.
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "StagesInfo.json"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("No content/ folder above " + AppContext.BaseDirectory);
-    }
 }

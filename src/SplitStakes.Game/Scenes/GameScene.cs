@@ -108,7 +108,7 @@ public sealed class GameScene : IDisposable
                 PlayerPrefs.Use(PreferenceStore.InDirectory(launch.DataDirectory));
             Analytics.Open(launch.DataDirectory);
         }
-        StoredProgress.Prepare(PlayerPrefs.Current);
+        StoredProgressGuard.Prepare(PlayerPrefs.Current);
         Analytics.SetCohort(launch.Cohort);
     }
 

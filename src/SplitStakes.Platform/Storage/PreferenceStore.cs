@@ -9,7 +9,7 @@ namespace SplitStakes.Platform.Storage;
 /// dirty and <see cref="Tick"/>, called every frame, writes it out at most every
 /// <see cref="WriteInterval"/> seconds, so a set value is on disk within a second. <see cref="Flush"/>
 /// writes at once; the host calls it on exit. Keys named with <see cref="WriteAtOnce"/> skip the
-/// wait: a change to one is written at the next <see cref="Tick"/>. Each write replaces the file
+/// wait: a change to one writes the file before the setter returns. Each write replaces the file
 /// atomically; a write, flush or sync that fails keeps the old file, is logged once and is tried
 /// again at the next save. A file that cannot be read at all (or is not a regular file) is moved
 /// aside (never deleted), a warning is logged and the store starts empty; a single unreadable value
@@ -100,7 +100,8 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Names keys whose changes must not wait for the write interval (the progress a finished run
-    /// earns): a change to one of them is written at the next <see cref="Tick"/>.
+    /// earns): a change to one of them writes the whole file before the setter returns (a failed
+    /// write is tried again at the next <see cref="Tick"/>).
     /// </summary>
     public void WriteAtOnce(params string[] keys)
     {
@@ -168,7 +169,11 @@ public sealed class PreferenceStore
 
         _values[key] = value;
         IsDirty = true;
-        if (_atOnceKeys.Contains(key)) _writeAtOnce = true;
+        if (_atOnceKeys.Contains(key))
+        {
+            _writeAtOnce = true;
+            Write();
+        }
     }
 
     private bool Write()

@@ -115,7 +115,6 @@ public class PreferenceFaultTests
         Assert.Equal(1, OnDisk("Other"));
 
         store.SetInt("Level", 4);
-        store.Tick(10.2);
         Assert.Equal(4, OnDisk("Level"));
         Assert.Equal(2, OnDisk("Other"));
     }

@@ -11,7 +11,7 @@ namespace SplitStakes.Game.Core;
 /// right after a won level never loses it; and a stored value outside its range (edited by hand,
 /// or written by an older build) is clamped and logged instead of reaching the game as it stands.
 /// </summary>
-public static class StoredProgress
+public static class StoredProgressGuard
 {
     private static readonly (string Key, int Min)[] Floors =
     [
