@@ -6,7 +6,10 @@ namespace SplitStakes.Platform.Input;
 /// <summary>
 /// Plays back replay events (see <see cref="InputReplayParser"/>) as the primary pointer: each
 /// frame applies every event whose time the game clock has reached, so a headless run with a fixed
-/// frame time reproduces a session exactly. With a <c>hostSource</c> (the window), screen size and
+/// frame time reproduces a session exactly. A press or release is a change of the pointer's phase,
+/// and a frame shows at most one: a second one that falls in the same frame (an up and the next
+/// down, say) waits for the next frame, so every press of the file reaches the game in order.
+/// With a <c>hostSource</c> (the window), screen size and
 /// keys come from it and only the pointer is replaced; without one the screen size set here is used.
 /// </summary>
 public sealed class ReplayInputSource : IInputSource
@@ -48,11 +51,15 @@ public sealed class ReplayInputSource : IInputSource
         }
         frame.PointerCanceled = false;
         bool pressed = false;
+        bool phaseChanged = false;
         // The clock sums float frame times; the tolerance keeps an event at 1.0 s on the 60th frame.
         double now = clock.TimeAsDouble + 1e-6;
         while (_next < _events.Count && _events[_next].Time <= now)
         {
-            var e = _events[_next++];
+            var e = _events[_next];
+            if (e.Action != ReplayAction.Move && phaseChanged) break;
+            _next++;
+            phaseChanged |= e.Action != ReplayAction.Move;
             switch (e.Action)
             {
                 case ReplayAction.Down:

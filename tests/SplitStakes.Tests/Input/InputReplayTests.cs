@@ -116,4 +116,27 @@ public class InputReplayTests
         runner.Step();
         Assert.Equal(TouchPhase.Stationary, InputApi.GetTouch(0).Phase);
     }
+
+    [Fact]
+    public void An_up_and_the_next_down_in_one_frame_are_both_played_one_frame_apart()
+    {
+        var runner = new SceneRunner();
+        // Two taps, each shorter than a frame, all four events within the sixth frame (0.0833..0.1 s).
+        var replay = new ReplayInputSource(InputReplayParser.Parse(
+            "0.085 down 0.25 0.5\n0.087 up\n0.090 down 0.75 0.5\n0.092 move 0.8 0.5\n0.095 up\n", "taps.txt"))
+        { ScreenWidth = 400, ScreenHeight = 800 };
+        runner.Scene.GetSystem<InputState>().Source = replay;
+        var phases = new List<(TouchPhase, float)>();
+
+        for (int i = 0; i < 12; i++)
+        {
+            runner.Step();
+            if (InputApi.TouchCount == 1) phases.Add((InputApi.GetTouch(0).Phase, InputApi.GetTouch(0).Position.X));
+        }
+
+        Assert.Equal(
+            new[] { (TouchPhase.Began, 100f), (TouchPhase.Ended, 100f), (TouchPhase.Began, 320f), (TouchPhase.Ended, 320f) },
+            phases);
+        Assert.True(replay.IsFinished);
+    }
 }
