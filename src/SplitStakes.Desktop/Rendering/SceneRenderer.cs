@@ -104,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadows.Draw(registry.MeshRenderers, settings, _art);
         DrawTransparent(registry, camera);
         _particles.Draw(scene, camera);
+        DrawDebugLines(scene);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -114,6 +115,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _meshes.Sweep(_frame);
             _atlas.Sweep();
         }
+    }
+
+    // The development lines of the debug and gizmo helpers, over everything else in the view.
+    private static void DrawDebugLines(Scene scene)
+    {
+        if (scene.FindSystem<DebugLines>() is not { Lines.Count: > 0 } debug)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        var lines = debug.Lines;
+        for (var i = 0; i < lines.Count; i++)
+            Raylib.DrawLine3D(lines[i].Start, lines[i].End, ColorConvert.ToRay(lines[i].Color));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     private void RequestLabels(IReadOnlyList<TextLabel3D> labels)

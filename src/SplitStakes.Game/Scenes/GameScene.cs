@@ -162,6 +162,9 @@ public sealed class GameScene : IDisposable
 
         SceneArt.AddLighting(managerObject.Scene.GetSystem<RenderSettings>());
 
+        // The game keeps its progress in preference keys of its own; the manager finds no save class.
+        new GameObject("SaveManager").AddComponent<SaveManager>();
+
         var experiments = new GameObject("ABTests");
         experiments.AddComponent<ABTestController>();
         experiments.AddComponent<ABTestsManager>();

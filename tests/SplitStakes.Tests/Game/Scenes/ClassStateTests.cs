@@ -38,6 +38,8 @@ public sealed class ClassStateTests
         "SplitStakes.Platform.Resources.Resources._templates",
         "SplitStakes.Platform.Rendering.Mesh.Primitives",
         "SplitStakes.Game.Scenes.SceneArt.Surfaces",
+        // The save classes of the loaded modules, found once for the whole run.
+        "Kelvra.Utility.GenericUtilities.SaveManager._saveClassList",
     };
 
     [Fact]
