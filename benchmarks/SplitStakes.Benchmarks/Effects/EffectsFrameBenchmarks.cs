@@ -92,7 +92,7 @@ public class EffectsFrameBenchmarks
     public int ParticleFrame()
     {
         _runner.Scene.Clock.Advance(1f / 60f);
-        _particles.AfterLateUpdatePhase();
+        _particles.Run();
         return _particles.EmitterCount;
     }
 
@@ -100,7 +100,7 @@ public class EffectsFrameBenchmarks
     public int AnimatorFrame()
     {
         _runner.Scene.Clock.Advance(1f / 60f);
-        _animators.TweenPhase();
+        _animators.Run();
         return _animators.Animators.Count;
     }
 
@@ -114,7 +114,7 @@ public class EffectsFrameBenchmarks
             var cams = _brain.Cameras;
             (cams[1].Priority, cams[4].Priority) = (cams[4].Priority, cams[1].Priority);
         }
-        _brain.AfterLateUpdatePhase();
+        _brain.Run();
         return _brain.Output.Position;
     }
 }

@@ -14,8 +14,14 @@ public sealed class AnimatorSystem : SceneSystem
     /// <summary>The enabled animators, in the order they were enabled.</summary>
     public IReadOnlyList<Animator> Animators => _animators;
 
+    /// <inheritdoc/>
+    public override FramePhase Phase => FramePhase.Tweens;
+
+    /// <summary>After the tweens (see <see cref="Tweening.TweenSystem.Order"/>).</summary>
+    public override int Order => 10;
+
     /// <summary>Frame step 6: advance and apply.</summary>
-    public override void TweenPhase()
+    public override void Run()
     {
         var clock = Scene.Clock;
         // A clip event may enable or disable animators; this frame works on a copy of the list.

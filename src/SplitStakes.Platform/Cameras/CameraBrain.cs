@@ -49,8 +49,14 @@ public sealed class CameraBrain : SceneSystem
     /// <summary>Raised when another camera becomes live: the new camera, then the one live before (or null).</summary>
     public event Action<VirtualCamera, VirtualCamera?>? OnCameraActivated;
 
+    /// <inheritdoc/>
+    public override FramePhase Phase => FramePhase.AfterLateUpdate;
+
+    /// <summary>Before the particles, which may face the camera this frame shows.</summary>
+    public override int Order => 0;
+
     /// <summary>Frame step 7: update cameras, pick the live one and write the output.</summary>
-    public override void AfterLateUpdatePhase()
+    public override void Run()
     {
         var clock = Scene.Clock;
         Evaluate(IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime);

@@ -73,7 +73,13 @@ public sealed class InputState : SceneSystem
     public float DpiOrFallback => _frame.Dpi > 0f ? _frame.Dpi : FallbackDpi;
 
     /// <inheritdoc/>
-    public override void InputPhase() => Poll();
+    public override FramePhase Phase => FramePhase.Input;
+
+    /// <summary>First of its phase: everything after it reads this frame's input.</summary>
+    public override int Order => 0;
+
+    /// <inheritdoc/>
+    public override void Run() => Poll();
 
     /// <summary>
     /// Reads the source for the current frame unless that was done already; systems that run in the

@@ -19,8 +19,14 @@ public sealed class ParticleSimulation : SceneSystem
     /// <summary>The enabled emitters, for the window host to draw.</summary>
     internal IReadOnlyList<ISimulatedEmitter> Emitters => _emitters;
 
+    /// <inheritdoc/>
+    public override FramePhase Phase => FramePhase.AfterLateUpdate;
+
+    /// <summary>After the camera brain (see <see cref="Cameras.CameraBrain.Order"/>).</summary>
+    public override int Order => 10;
+
     /// <summary>Frame step 7, after late update: simulate.</summary>
-    public override void AfterLateUpdatePhase()
+    public override void Run()
     {
         var clock = Scene.Clock;
         // Emitters may be played, stopped or disabled from inside a step's callbacks.

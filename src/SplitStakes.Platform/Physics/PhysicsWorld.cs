@@ -103,7 +103,13 @@ public sealed class PhysicsWorld : SceneSystem
     public bool LayersCollide(int a, int b) => (uint)a < 32 && (uint)b < 32 && (_layerMasks[a] & (1u << b)) != 0;
 
     /// <inheritdoc/>
-    public override void PhysicsPhase()
+    public override FramePhase Phase => FramePhase.Physics;
+
+    /// <inheritdoc/>
+    public override int Order => 0;
+
+    /// <inheritdoc/>
+    public override void Run()
     {
         var clock = Scene.Clock;
         float dt = clock.FixedDeltaTime;

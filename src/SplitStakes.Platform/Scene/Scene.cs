@@ -19,6 +19,7 @@ public sealed class Scene
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Target, double At)> _delayedDestroys = new();
     private readonly List<SceneSystem> _systems = new();
+    private readonly List<SceneSystem>[] _phases = CreatePhaseLists();
     private readonly Dictionary<Type, SceneSystem> _systemsByType = new();
     private int _buildDepth;
     private bool _listsDirty;
@@ -56,16 +57,40 @@ public sealed class Scene
     {
         if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var created = new T { Scene = this };
+        AddToPhase(created);
         _systemsByType[typeof(T)] = created;
         _systems.Add(created);
         return created;
+    }
+
+    /// <summary>The systems that run in <paramref name="phase"/>, in the order they run.</summary>
+    public IReadOnlyList<SceneSystem> SystemsIn(FramePhase phase) => _phases[(int)phase];
+
+    private static List<SceneSystem>[] CreatePhaseLists()
+    {
+        var lists = new List<SceneSystem>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<SceneSystem>();
+        return lists;
+    }
+
+    // Sorted by order on the way in, so the order of first requests never matters.
+    private void AddToPhase(SceneSystem system)
+    {
+        if (system.Phase == FramePhase.None) return;
+        var list = _phases[(int)system.Phase];
+        int at = 0;
+        while (at < list.Count && list[at].Order < system.Order) at++;
+        if (at < list.Count && list[at].Order == system.Order)
+            throw new InvalidOperationException(
+                $"{system.GetType().Name} and {list[at].GetType().Name} both take place {system.Order} of the {system.Phase} phase; give one another Order.");
+        list.Insert(at, system);
     }
 
     /// <summary>The system of type T if one was created, else null.</summary>
     public T? FindSystem<T>() where T : SceneSystem =>
         _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Systems in creation order.</summary>
+    /// <summary>Every system in creation order.</summary>
     public IReadOnlyList<SceneSystem> Systems => _systems;
 
     /// <summary>The first root object with the given name, or a descendant by "root/child" path.</summary>
@@ -182,20 +207,10 @@ public sealed class Scene
         }
     }
 
-    internal void RunSystems(int phase)
+    internal void RunSystems(FramePhase phase)
     {
-        for (int i = 0; i < _systems.Count; i++)
-        {
-            var s = _systems[i];
-            switch (phase)
-            {
-                case 0: s.InputPhase(); break;
-                case 1: s.PhysicsPhase(); break;
-                case 2: s.TweenPhase(); break;
-                case 3: s.AfterLateUpdatePhase(); break;
-                default: s.EndOfFramePhase(); break;
-            }
-        }
+        var list = _phases[(int)phase];
+        for (int i = 0; i < list.Count; i++) list[i].Run();
     }
 
     internal void QueueDestroy(GameObject go)
@@ -213,7 +228,7 @@ public sealed class Scene
 
     internal void QueueDestroy(Component c) => _componentDestroyQueue.Add(c);
 
-    /// <summary>Frame step 9: removes what was destroyed during the frame.</summary>
+    /// <summary>Frame step 8: removes what was destroyed during the frame.</summary>
     internal void ProcessDestroys()
     {
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)

@@ -1,19 +1,23 @@
 namespace SplitStakes.Platform.Scene;
 
 /// <summary>
-/// Executes the frame of a scene. The one place the frame order is written down:
+/// Executes the frame of a scene. <see cref="Step"/> is the one place the frame is written down
+/// (docs/architecture.md describes the same frame):
 /// <list type="number">
-/// <item>Input for this frame is read (systems' input phase).</item>
+/// <item>The clock advances; input for this frame is read and sent to the UI (<see cref="FramePhase.Input"/>).</item>
 /// <item>First-frame hooks of components created since the last frame.</item>
-/// <item>Fixed physics steps (0.02 s of game time each); trigger contacts after each step.</item>
+/// <item>Fixed physics steps (0.02 s of game time each); trigger contacts after each step (<see cref="FramePhase.Physics"/>).</item>
 /// <item>Update of every active component, in creation order.</item>
 /// <item>Waiting routines resume (next-frame, timed and conditional waits).</item>
-/// <item>Tweens and delayed calls advance.</item>
-/// <item>Late update; then the camera brain picks and blends the live view.</item>
-/// <item>Draw (the window host only, through <see cref="Draw"/>).</item>
-/// <item>End-of-frame waits resume; destroyed objects are removed with their destroy hooks.</item>
+/// <item>Tweens and delayed calls advance, then animators (<see cref="FramePhase.Tweens"/>).</item>
+/// <item>Late update; then the camera brain picks and blends the live view and particles move (<see cref="FramePhase.AfterLateUpdate"/>).</item>
+/// <item>End-of-frame waits resume; destroyed objects are removed with their destroy hooks; then
+/// <see cref="FramePhase.EndOfFrame"/> (the preference store writes what changed).</item>
+/// <item>Draw: the window host draws after the whole step, so a headless frame and a drawn frame
+/// run the same step and the picture shows the frame's final state.</item>
 /// </list>
-/// Tests and headless runs step it with a fixed frame time; the window steps it with real time.
+/// Within a phase systems run by their <see cref="SceneSystem.Order"/>. Tests and headless runs
+/// step it with a fixed frame time; the window steps it with real time.
 /// </summary>
 public sealed class SceneRunner
 {
@@ -32,27 +36,23 @@ public sealed class SceneRunner
     /// <summary>The scene being run.</summary>
     public Scene Scene { get; }
 
-    /// <summary>Called at step 8 of every frame; the window host draws here.</summary>
-    public Action<Scene>? Draw { get; set; }
-
-    /// <summary>Runs one frame that lasted <paramref name="unscaledDeltaTime"/> real seconds.</summary>
+    /// <summary>Runs one frame that lasted <paramref name="unscaledDeltaTime"/> real seconds (steps 1 to 8; the host draws after it).</summary>
     public void Step(float unscaledDeltaTime = DefaultFrameTime)
     {
         var scene = Scene;
         scene.MakeCurrent();
         scene.Clock.Advance(unscaledDeltaTime);
-        scene.RunSystems(0);
+        scene.RunSystems(FramePhase.Input);
         scene.RunStarts();
-        scene.RunSystems(1);
+        scene.RunSystems(FramePhase.Physics);
         scene.RunUpdates();
         scene.Routines.ResumeFrame();
-        scene.RunSystems(2);
+        scene.RunSystems(FramePhase.Tweens);
         scene.RunLateUpdates();
-        scene.RunSystems(3);
-        Draw?.Invoke(scene);
+        scene.RunSystems(FramePhase.AfterLateUpdate);
         scene.Routines.ResumeEndOfFrame();
         scene.ProcessDestroys();
-        scene.RunSystems(4);
+        scene.RunSystems(FramePhase.EndOfFrame);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of a fixed length.</summary>

@@ -1,28 +1,23 @@
 namespace SplitStakes.Platform.Scene;
 
 /// <summary>
-/// A per-scene service that runs at fixed places in the frame (input, physics, tweens, cameras).
-/// A scene creates each kind once, on first request, and calls its phases in creation order.
+/// A per-scene service (input, physics, tweens, cameras...). A scene creates each kind once, on
+/// first request. A system that works each frame names its <see cref="Phase"/> and its
+/// <see cref="Order"/> within it; <see cref="Run"/> is then called once per frame at that place.
 /// </summary>
 public abstract class SceneSystem
 {
     /// <summary>The scene this system serves.</summary>
     public Scene Scene { get; internal set; } = null!;
 
-    /// <summary>Frame step 1: read input for this frame.</summary>
-    public virtual void InputPhase() { }
+    /// <summary>Where in the frame <see cref="Run"/> is called; <see cref="FramePhase.None"/> for data only.</summary>
+    public virtual FramePhase Phase => FramePhase.None;
 
-    /// <summary>Frame step 3: fixed physics steps and their contacts.</summary>
-    public virtual void PhysicsPhase() { }
+    /// <summary>The place within the phase, lowest first; two systems of one phase never share it.</summary>
+    public virtual int Order => 0;
 
-    /// <summary>Frame step 6: tweens and delayed calls advance.</summary>
-    public virtual void TweenPhase() { }
-
-    /// <summary>Frame step 7, after every late update: the camera brain picks and blends.</summary>
-    public virtual void AfterLateUpdatePhase() { }
-
-    /// <summary>Frame step 9, after destroyed objects are removed.</summary>
-    public virtual void EndOfFramePhase() { }
+    /// <summary>This system's work for the frame, at its phase.</summary>
+    public virtual void Run() { }
 
     /// <summary>Called once when the scene is disposed.</summary>
     public virtual void Dispose() { }

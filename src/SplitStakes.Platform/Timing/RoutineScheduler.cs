@@ -33,7 +33,7 @@ public sealed class RoutineScheduler
         Sweep();
     }
 
-    /// <summary>Frame step 9: resume routines waiting for the end of the frame.</summary>
+    /// <summary>Frame step 8: resume routines waiting for the end of the frame.</summary>
     internal void ResumeEndOfFrame()
     {
         var clock = _scene.Clock;

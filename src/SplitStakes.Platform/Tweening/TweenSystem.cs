@@ -33,8 +33,14 @@ public sealed class TweenSystem : SceneSystem
         }
     }
 
+    /// <inheritdoc/>
+    public override FramePhase Phase => FramePhase.Tweens;
+
+    /// <summary>Before the animators: a tween or delayed call that sets an animator parameter shows in this frame's pose.</summary>
+    public override int Order => 0;
+
     /// <summary>Frame step 6: advances every free tween.</summary>
-    public override void TweenPhase()
+    public override void Run()
     {
         var clock = Scene.Clock;
         float dt = clock.DeltaTime;

@@ -32,7 +32,13 @@ public sealed class UIPointerDispatcher : SceneSystem
     public IPointerTarget? PressTarget => _pressTarget;
 
     /// <inheritdoc/>
-    public override void InputPhase()
+    public override FramePhase Phase => FramePhase.Input;
+
+    /// <summary>After the input state, so buttons see this frame's touch before any update.</summary>
+    public override int Order => 10;
+
+    /// <inheritdoc/>
+    public override void Run()
     {
         var input = Scene.GetSystem<InputState>();
         input.Poll();
