@@ -24,8 +24,14 @@ public sealed class DebugLines : SceneSystem
     public void Add(Vector3 start, Vector3 end, Color color, float duration) =>
         _lines.Add(new DebugLine(start, end, color, Scene.Clock.UnscaledTimeAsDouble + MathF.Max(0f, duration)));
 
+    /// <inheritdoc/>
+    public override FramePhase Phase => FramePhase.Input;
+
+    /// <summary>After input and the UI: nothing there draws lines, so pruning waits for them.</summary>
+    public override int Order => 20;
+
     /// <summary>Frame step 1: drops the lines whose time is over.</summary>
-    public override void InputPhase()
+    public override void Run()
     {
         double now = Scene.Clock.UnscaledTimeAsDouble;
         int kept = 0;

@@ -135,11 +135,12 @@ public sealed class FrameOrderTests
         scene.GetSystem<PhysicsWorld>();
         scene.GetSystem<UIPointerDispatcher>();
         scene.GetSystem<InputState>();
+        scene.GetSystem<DebugLines>();
         scene.GetSystem<CanvasRegistry>();
         scene.GetSystem<RenderRegistry>();
 
         string[] Names(FramePhase phase) => scene.SystemsIn(phase).Select(s => s.GetType().Name).ToArray();
-        Assert.Equal(["InputState", "UIPointerDispatcher"], Names(FramePhase.Input));
+        Assert.Equal(["InputState", "UIPointerDispatcher", "DebugLines"], Names(FramePhase.Input));
         Assert.Equal(["PhysicsWorld"], Names(FramePhase.Physics));
         Assert.Equal(["TweenSystem", "AnimatorSystem"], Names(FramePhase.Tweens));
         Assert.Equal(["CameraBrain", "ParticleSimulation"], Names(FramePhase.AfterLateUpdate));
