@@ -68,7 +68,8 @@ public sealed class Plinko : Component
             float side = GameRandom.Range(0, 2) == 0 ? -1f : 1f;
             force = side * GameRandom.Range(0.4f, 0.6f);
         }
-        ball.Velocity = new Vector3(force, 0f, 0f);
+        // Along the board's own sideways axis, so a board standing on a turned road launches the same way.
+        ball.Velocity = Transform.Right * force;
         ball.UseGravity = true;
     }
 
