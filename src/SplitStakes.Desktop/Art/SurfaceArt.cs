@@ -5,7 +5,7 @@ namespace SplitStakes.Desktop.Art;
 
 /// <summary>
 /// Surface and effect textures: "surface/water", "surface/grass", "surface/road", "surface/checker",
-/// "fx/blob" (soft shadow), "fx/glow" (soft round particle), "fx/square" (confetti), "ui/panel".
+/// "surface/hazard" (obstacle stripes), "fx/blob" (soft shadow), "fx/glow" (soft round particle), "fx/square" (confetti), "ui/panel".
 /// </summary>
 internal static class SurfaceArt
 {
@@ -15,6 +15,7 @@ internal static class SurfaceArt
         library.Add("surface/grass", ArtCanvas.Paint(256, 256, Grass));
         library.Add("surface/road", ArtCanvas.Paint(256, 256, Road));
         library.Add("surface/checker", ArtCanvas.Paint(128, 128, Checker));
+        library.Add("surface/hazard", ArtCanvas.Paint(128, 128, Hazard));
         library.Add("fx/blob", Soft(128, new Color(0, 0, 0, 255)));
         library.Add("fx/glow", Soft(64, Palette.White));
         library.Add("fx/square", ArtCanvas.Paint(16, 16, () => Raylib.DrawRectangle(0, 0, 16, 16, Palette.White), mipmaps: false));
@@ -60,6 +61,19 @@ internal static class SurfaceArt
         {
             for (var x = 0; x < 4; x++)
                 Raylib.DrawRectangle(x * 32, y * 32, 32, 32, (x + y) % 2 == 0 ? Palette.White : Palette.Black);
+        }
+    }
+
+    // Red and white diagonal bands that wrap at the edges, the warning look of obstacles.
+    private static void Hazard()
+    {
+        Raylib.DrawRectangle(0, 0, 128, 128, new Color(230, 45, 55, 255));
+        for (var k = 0; k < 256 + 128; k += 64)
+        {
+            // A band is a quad from the top edge down to the left; drawn both ways round so the winding never hides it.
+            Vector2 a = new(k, 0), b = new(k + 32, 0), c = new(k - 96, 128), d = new(k - 128, 128);
+            foreach (var (p, q, r) in new[] { (a, d, c), (a, c, b), (a, c, d), (a, b, c) })
+                Raylib.DrawTriangle(p, q, r, Palette.White);
         }
     }
 

@@ -12,6 +12,7 @@ public static class StageObjectCatalog
         types.Register(new StageObjectType("post", ValidatePost, SceneTemplates.BuildPost));
         types.Register(new StageObjectType("finishLine", ValidateFinishLine, SceneTemplates.BuildFinishLine));
         types.Register(new StageObjectType("finishArea", ValidateFinishArea, SceneTemplates.BuildFinishArea));
+        RoadObjectTypes.Register(types);
         return types;
     }
 
@@ -26,7 +27,7 @@ public static class StageObjectCatalog
         ?? NumberField(entry, "length", 1f, 100f, required: true);
 
     // A misspelt field must not pass silently, as everywhere else in the content files.
-    private static string? UnknownField(StageObjectEntry entry, params string[] known)
+    internal static string? UnknownField(StageObjectEntry entry, params string[] known)
     {
         if (entry.fields == null) return null;
         foreach (var name in entry.fields.Keys)
@@ -43,12 +44,20 @@ public static class StageObjectCatalog
     public static float Number(StageObjectEntry entry, string field, float fallback) =>
         entry.fields != null && entry.fields.TryGetValue(field, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
 
-    private static string? NumberField(StageObjectEntry entry, string field, float min, float max, bool required)
+    internal static string? NumberField(StageObjectEntry entry, string field, float min, float max, bool required)
     {
         if (entry.fields == null || !entry.fields.TryGetValue(field, out var value))
             return required ? $"{field}: missing" : null;
         if (value.ValueKind != JsonValueKind.Number) return $"{field}: expected a number, got {value.ValueKind.ToString().ToLowerInvariant()}";
         float v = value.GetSingle();
+        return v < min || v > max ? $"{field}: {v} is outside {min} to {max}" : null;
+    }
+
+    internal static string? IntField(StageObjectEntry entry, string field, int min, int max, bool required)
+    {
+        if (entry.fields == null || !entry.fields.TryGetValue(field, out var value))
+            return required ? $"{field}: missing" : null;
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var v)) return $"{field}: expected a whole number, got {value}";
         return v < min || v > max ? $"{field}: {v} is outside {min} to {max}" : null;
     }
 }

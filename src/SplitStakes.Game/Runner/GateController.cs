@@ -1,14 +1,15 @@
+using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Game.Runner;
 
 /// <summary>
-/// A two-sided gate on the road: each side's operation acts on the hand that passes on that side.
-/// On a bet station the same component sits on the entrance, with <see cref="GateOperation.BetGate"/>
-/// sides whose labels name the wager's two sides.
+/// A two-sided gate: the left side's operation works on the left hand, the right side's on the
+/// right hand, when the runner passes. On a bet station's trigger the sides are <see cref="GateOperation.BetGate"/>
+/// and only carry the station's labels and multipliers.
 /// </summary>
-public sealed class GateController : Component
+public sealed class GateController : Component, ITriggerEnterHandler
 {
     public enum GateOperation
     {
@@ -19,7 +20,7 @@ public sealed class GateController : Component
         BetGate = 4,
     }
 
-    /// <summary>One side of a gate: its operation, the bills or factor it works with, and its label.</summary>
+    /// <summary>What one side of a gate does, and its sign.</summary>
     public sealed class GateOps
     {
         public GateOperation gateOperation;
@@ -27,9 +28,71 @@ public sealed class GateController : Component
         public TextLabel3D text = null!;
     }
 
-    public Renderer leftPoint = null!;
-    public Renderer rightPoint = null!;
+    /// <summary>A gate was passed (bet stations excepted); the trace listens.</summary>
+    public static event Action<GateController>? OnGatePassed;
+
+    public Renderer? leftPoint;
+    public Renderer? rightPoint;
     public GateOps leftGateOperation = new();
     public GateOps rightGateOperation = new();
     public bool isMultiplierBet;
+
+    static GateController() => ClassState.Register(ResetClassState);
+
+    internal static void ResetClassState() => OnGatePassed = null;
+
+    protected override void Start() => Dress();
+
+    /// <summary>The side's sign and amount: "+10", "-5", "X2", "/2"; a bet side keeps its own text.</summary>
+    public static string Label(GateOps ops) => ops.gateOperation switch
+    {
+        GateOperation.IncreaseMoney => "+" + ops.amount,
+        GateOperation.DecreaseMoney => "-" + ops.amount,
+        GateOperation.MultiplyMoney => "X" + ops.amount,
+        GateOperation.DivideMoney => "/" + ops.amount,
+        _ => ops.text?.Text ?? "",
+    };
+
+    public static bool IsNegative(GateOperation operation) =>
+        operation is GateOperation.DecreaseMoney or GateOperation.DivideMoney;
+
+    // The template holds the positive look on the left and the negative one on the right.
+    private void Dress()
+    {
+        if (leftGateOperation.gateOperation == GateOperation.BetGate) return;
+        var positive = leftPoint?.SharedMaterial;
+        var negative = rightPoint?.SharedMaterial;
+        if (leftPoint != null && negative != null && IsNegative(leftGateOperation.gateOperation)) leftPoint.SharedMaterial = negative;
+        if (rightPoint != null && positive != null && !IsNegative(rightGateOperation.gateOperation)) rightPoint.SharedMaterial = positive;
+        SetLabel(leftGateOperation);
+        SetLabel(rightGateOperation);
+    }
+
+    private static void SetLabel(GateOps ops)
+    {
+        if (ops.text != null && ops.gateOperation != GateOperation.BetGate) ops.text.Text = Label(ops);
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Layer != (int)Layers.Player) return;
+        var player = other.GameObject.GetComponent<PlayerCollisionHandler>();
+        if (player == null) return;
+        Apply(leftGateOperation, player.leftMoneyStack);
+        Apply(rightGateOperation, player.rightMoneyStack);
+        if (leftGateOperation.gateOperation != GateOperation.BetGate) OnGatePassed?.Invoke(this);
+    }
+
+    /// <summary>One side on one hand, in bills, as a timed run. An empty hand stays empty whatever the side says.</summary>
+    public static void Apply(GateOps ops, MoneyStack? hand)
+    {
+        if (hand == null || hand.GetMoneyCount() == 0) return;
+        switch (ops.gateOperation)
+        {
+            case GateOperation.IncreaseMoney: hand.IncreaseMoney(ops.amount); break;
+            case GateOperation.DecreaseMoney: hand.DecreaseMoney(ops.amount); break;
+            case GateOperation.MultiplyMoney: hand.MultiplyMoney(ops.amount, null); break;
+            case GateOperation.DivideMoney: hand.DivideMoney(ops.amount); break;
+        }
+    }
 }

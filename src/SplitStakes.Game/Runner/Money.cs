@@ -29,12 +29,15 @@ public sealed partial class Money : Component, ITriggerEnterHandler
     }
 
     /// <summary>The physics layer bills sit on.</summary>
-    public const int Layer = 13;
+    public const int Layer = (int)Layers.Money;
 
     /// <summary>The layer of obstacles, which knock a touching bill out of its hand.</summary>
-    public const int ObstacleLayer = 14;
+    public const int ObstacleLayer = (int)Layers.Obstacle;
 
     public static event Action<int, bool>? OnMoneyCollected;
+
+    /// <summary>A held bill was knocked out by an obstacle, with its hand (true for the left); the trace listens.</summary>
+    public static event Action<bool>? OnObstacleHit;
 
     public MoneyAmount moneyAmount;
     public int amount;
@@ -81,7 +84,11 @@ public sealed partial class Money : Component, ITriggerEnterHandler
 
     static Money() => ClassState.Register(ResetClassState);
 
-    internal static void ResetClassState() => OnMoneyCollected = null;
+    internal static void ResetClassState()
+    {
+        OnMoneyCollected = null;
+        OnObstacleHit = null;
+    }
 
     /// <summary>A pickup touched by a bill of one hand adds <paramref name="amount"/> bills to that hand.</summary>
     internal static void RaiseMoneyCollected(int amount, bool isLeft) => OnMoneyCollected?.Invoke(amount, isLeft);
@@ -121,11 +128,31 @@ public sealed partial class Money : Component, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
+        var layer = other.GameObject.Layer;
+        if (layer == (int)Layers.Collectable) Collect(other.GameObject);
+        else if (layer == ObstacleLayer) HitObstacle();
+    }
+
+    // The first bill to touch a pickup decides the hand. A bill on its way out is in no hand any more.
+    private void Collect(GameObject pickupObject)
+    {
+        if (_isDestroyed || moneyHolder == null) return;
+        var pickup = pickupObject.GetComponent<CollectableMoney>();
+        if (pickup == null || !pickup.isActive) return;
+        pickup.DeActivate();
+        OnMoneyCollected?.Invoke(pickup.amount, isLeft);
+        pickup.DestroyItself();
+    }
+
+    private void HitObstacle()
+    {
         // A bill already hit, or already on its way out, is not hit again.
-        if (other.GameObject.Layer != ObstacleLayer || _isDestroyed) return;
+        if (_isDestroyed) return;
         _isDestroyed = true;
         _cameraController?.ShakeGameCamera(0.75f, 0.25f);
-        moneyHolder?.RemoveSelectedMoney(this);
+        if (moneyHolder == null) return;
+        OnObstacleHit?.Invoke(isLeft);
+        moneyHolder.RemoveSelectedMoney(this);
     }
 
     private static AnimationCurve DefaultHeightCurve() => new(

@@ -127,6 +127,8 @@ public sealed class GameScene : IDisposable
     {
         var settings = content.Settings;
 
+        PhysicsLayerMatrix.Apply(Scene.GetSystem<SplitStakes.Platform.Physics.PhysicsWorld>());
+
         // First, so every component reads this frame's touch.
         new GameObject("InputHandler").AddComponent<InputHandler>();
 
@@ -178,6 +180,7 @@ public sealed class GameScene : IDisposable
             var hands = trace.GameObject.AddComponent<HandTrace>();
             hands.writer = launch.Trace;
             hands.levelController = LevelController;
+            trace.GameObject.AddComponent<RoadTrace>().writer = launch.Trace;
         }
 
         BuildScreens(settings, launch);

@@ -50,6 +50,8 @@ public static class MoneyHands
         stake.leftHand = left;
         stake.rightHand = right;
         stake.maxMoneyCount = settings.maxMoneyCount;
+
+        RunnerContacts.Attach(runner, left, right, input);
     }
 
     private static MoneyStack Stack(GameObject runner, Transform stackPoint, bool isLeft, MoneySettings settings, Money prototype)

@@ -85,8 +85,6 @@ public static class MoneyTemplates
     {
         var materials = BillMaterials();
         var root = new GameObject("Money", parent);
-        // Tumbling bills pass through one another; only pickups and obstacles concern them.
-        root.Scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(Money.Layer, Money.Layer);
         var store = new GameObject("MoneyPoolParent", root.Transform);
 
         // Measured, never drawn nor touched: its renderer and collider stay off, far below the world.

@@ -57,7 +57,7 @@ public sealed class ContentTests
         Assert.Equal(GameState.Menu, game.GameManager.CurrentGameState);
         Assert.Null(game.LevelController.activeLevel);
         var errors = log.Of(LogLevel.Error).ToList();
-        Assert.Contains(errors, e => e.StartsWith("content/Stages/Straight.json: objects[0].type: unknown type \"gate\"", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.StartsWith("content/Stages/Straight.json: objects[0].left: missing", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.StartsWith("Level 1 was not built:", StringComparison.Ordinal));
     }
 
@@ -67,6 +67,14 @@ public sealed class ContentTests
     [InlineData("StagesInfo.json", """{ "stageInfos": [ { "id": "1", "nmae": "Straight" } ] }""", "content/StagesInfo.json: stageInfos[0].nmae")]
     [InlineData("Stages/Finish.json", """{ "id": "f", "road": { "width": 5, "points": [[1,0,0],[0,0,20]] } }""", "content/Stages/Finish.json: road.points[0]: the road must start at the stage's origin")]
     [InlineData("Stages/Finish.json", """{ "id": "f", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "finishArea", "distance": 3, "width": 9 } ] }""", "content/Stages/Finish.json: objects[0].length: missing")]
+    [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "ramp", "distance": 4 } ] }""", "content/Stages/Straight.json: objects[0].type: unknown type \"ramp\" (known: post, finishLine, finishArea, gate, pickup, obstacle, board")]
+    [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "gate", "distance": 4, "left": "X2", "right": "x2" } ] }""", "content/Stages/Straight.json: objects[0].right: \"x2\" starts with neither +, -, X nor /")]
+    [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "gate", "distance": 4, "left": "+ten", "right": "-5" } ] }""", "content/Stages/Straight.json: objects[0].left: \"+ten\": the amount after '+' must be a whole number")]
+    [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "gate", "distance": 4, "left": 3, "right": "-5" } ] }""", "content/Stages/Straight.json: objects[0].left: expected a gate side as text")]
+    [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "pickup", "distance": 4, "amount": 2.5 } ] }""", "content/Stages/Straight.json: objects[0].amount: expected a whole number")]
+    [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "pickup", "distance": 4, "amount": 0 } ] }""", "content/Stages/Straight.json: objects[0].amount: 0 is outside 1 to 100")]
+    [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "obstacle", "distance": 4, "offset": 1 } ] }""", "content/Stages/Straight.json: objects[0].width: missing")]
+    [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "board", "distance": 4, "text": "hi" } ] }""", "content/Stages/Straight.json: objects[0].text: not a field of a \"board\"")]
     public void Bad_data_names_the_file_and_the_field_and_the_game_stays_up(string file, string json, string expected)
     {
         using var content = CopyOfContent();

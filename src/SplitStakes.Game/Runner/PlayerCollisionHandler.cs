@@ -1,0 +1,119 @@
+using System.Numerics;
+using SplitStakes.Game.Core;
+using SplitStakes.Platform.Particles;
+using SplitStakes.Platform.Physics;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Tweening;
+
+namespace SplitStakes.Game.Runner;
+
+/// <summary>
+/// The runner's contacts: a gate closes the hand switching while it is passed; a bet station stops
+/// the input, starts the bet on the two hands and pays the winner when it ends. Pickups and
+/// obstacles are the bills' own business; the collect effect plays here.
+/// </summary>
+public sealed class PlayerCollisionHandler : Component, ITriggerEnterHandler
+{
+    private const float GateInputPause = 0.5f;
+
+    public PlayerController playerController = null!;
+    public MoneyStack leftMoneyStack = null!;
+    public MoneyStack rightMoneyStack = null!;
+    public MoneyStackInput moneyStackInput = null!;
+    public ParticleEmitter? bigWinEmoji;
+    public ParticleEmitter? winEmoji;
+    public ParticleEmitter? neutralEmoji;
+    public ParticleEmitter? negativeEmoji;
+    public ParticleEmitter? loseEmoji;
+    public ParticleEmitter? collectParticle;
+
+    private CameraController? _cameraController;
+    private bool _isMultiplierBet;
+    private int _leftMultiplier;
+    private int _rightMultiplier;
+    private Action<Vector3> _moneyParticle = null!;
+    private Action _reopenHands = null!;
+
+    protected override void Awake()
+    {
+        _moneyParticle = MoneyParticle;
+        _reopenHands = ReopenHands;
+    }
+
+    protected override void Start()
+    {
+        _cameraController = GameManager.Instance?.gameplayController?.cameraController;
+        CollectableMoney.OnMoneyCollected += _moneyParticle;
+    }
+
+    protected override void OnDestroy()
+    {
+        CollectableMoney.OnMoneyCollected -= _moneyParticle;
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var layer = other.GameObject.Layer;
+        if (layer == (int)Layers.Gate) PauseForGate();
+    }
+
+    // No money may be switched while the gate counts the hands.
+    private void PauseForGate()
+    {
+        leftMoneyStack.DisableInput(GateInputPause);
+        rightMoneyStack.DisableInput(GateInputPause);
+        moneyStackInput.DisableInput(GateInputPause);
+    }
+
+    public void MoneyParticle(Vector3 position)
+    {
+        if (collectParticle == null) return;
+        collectParticle.Transform.Position = position;
+        collectParticle.Play();
+    }
+
+    /// <summary>The end of a bet: the winner grows, the loser is emptied, the runner goes on.</summary>
+    public void ContinuePlayer(bool isLeftWin)
+    {
+        var winner = isLeftWin ? leftMoneyStack : rightMoneyStack;
+        var other = isLeftWin ? rightMoneyStack : leftMoneyStack;
+        var w = winner.GetMoneyCount();
+        var o = other.GetMoneyCount();
+        _cameraController?.ActivateCamera(CameraController.CameraType.GameCamera, -1f);
+        Reaction(w, o)?.Play();
+        if (_isMultiplierBet) winner.Double(isLeftWin ? _leftMultiplier : _rightMultiplier);
+        else winner.Double();
+        other.RemoveAll();
+        Tween.DelayedCall(0.6f, () => moneyStackInput.Winner(isLeftWin));
+        Tween.DelayedCall(0.5f, _reopenHands);
+        playerController.Continue();
+    }
+
+    /// <summary>
+    /// The winner's reaction to <paramref name="winnerBills"/> against <paramref name="otherBills"/>:
+    /// nine times the other or more is a big win (an empty other hand always is), more a win, as
+    /// many neutral, fewer a disappointment, none a loss.
+    /// </summary>
+    public ParticleEmitter? Reaction(int winnerBills, int otherBills)
+    {
+        if (winnerBills >= 9L * otherBills) return bigWinEmoji;
+        if (winnerBills > otherBills) return winEmoji;
+        if (winnerBills == otherBills) return neutralEmoji;
+        return winnerBills >= 1 ? negativeEmoji : loseEmoji;
+    }
+
+    // Every station's trigger carries a gate: its sides' amounts are the winner's multipliers.
+    private void ReadStationGate(GateController gate)
+    {
+        _isMultiplierBet = gate.isMultiplierBet;
+        if (!_isMultiplierBet) return;
+        _leftMultiplier = gate.leftGateOperation.amount;
+        _rightMultiplier = gate.rightGateOperation.amount;
+    }
+
+    private void ReopenHands()
+    {
+        leftMoneyStack.isActive = true;
+        rightMoneyStack.isActive = true;
+    }
+}
