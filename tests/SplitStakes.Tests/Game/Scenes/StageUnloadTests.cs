@@ -21,9 +21,9 @@ public sealed class StageUnloadTests
             game.StepFrame();
         }
 
-        // The menu's level 1 was built from 1, 4 and 8; its stages are kept through one more build.
+        // The menu's level 1 was built from 1, 10, 11 and 4; its stages are kept through one more build.
         Play("1,2");
-        Assert.Equal(["LeftCurve", "LongStraight", "SBendLeft", "Straight"], Loaded(source));
+        Assert.Equal(["GateIntro", "LeftCurve", "PickupLane", "SBendLeft", "Straight"], Loaded(source));
         Play("1,3");
         Assert.Equal(["LeftCurve", "RightCurve", "Straight"], Loaded(source));
         Play("4");

@@ -22,11 +22,13 @@ public sealed class SubscriberGrowthTests
         Assert.Equal(after1, after6);
     }
 
+    // Lost, so the same level is rebuilt every time: pickups subscribe one by one, and another
+    // level's count of them would look like growth.
     private static void PlayOneRun(GameDriver game)
     {
         game.GameManager.StartGameplay();
         game.StepSeconds(0.5f);
-        game.GameplayController.FinishGameplay(true);
+        game.GameplayController.FinishGameplay(false);
         game.StepSeconds(0.2f);
         game.GameManager.FullyFinishGameplay();
         game.StepSeconds(0.2f);
