@@ -32,6 +32,9 @@ public sealed class BetTests
         bet.gate = entrance.AddComponent<GateController>();
         bet.gate.leftGateOperation.text = new GameObject("left", entrance.Transform).AddComponent<TextLabel3D>();
         bet.gate.rightGateOperation.text = new GameObject("right", entrance.Transform).AddComponent<TextLabel3D>();
+        // A station's entrance sides are bet sides: the gate's dressing leaves their labels alone.
+        bet.gate.leftGateOperation.gateOperation = GateController.GateOperation.BetGate;
+        bet.gate.rightGateOperation.gateOperation = GateController.GateOperation.BetGate;
         bet.gate.leftGateOperation.text.Text = "RED";
         bet.gate.rightGateOperation.text.Text = "BLACK";
         Bet.ResetClassState();
