@@ -208,5 +208,10 @@ public sealed class GameScene : IDisposable
         start.menuPanel = MenuPanel;
         start.startButton = MenuPanel.startButton;
         start.autoStart = launch.AutoStart;
+
+        // Until the finish sequence ends runs by itself.
+        var standIn = new GameObject("FinishStandIn", ui).AddComponent<FinishStandIn>();
+        standIn.gameplayController = GameplayController;
+        standIn.levelController = LevelController;
     }
 }

@@ -49,21 +49,7 @@ internal static class ScreenBuilder
         return panel;
     }
 
-    public static GameplayPanel Gameplay(Transform parent)
-    {
-        var go = Screen("GameplayPanel", parent, 10);
-        Image(go.Transform, "MoneyBack", Ink.WithAlpha(0.45f), Top(0.955f), Vector2.Zero, new Vector2(260f, 56f), 28f);
-        var money = Text(go.Transform, "Money", "10 $", 38f, MoneyYellow, Top(0.955f), Vector2.Zero, new Vector2(260f, 56f));
-        var level = Text(go.Transform, "Level", "LEVEL 1", 34f, Color.White, Top(0.9f), Vector2.Zero, new Vector2(400f, 50f));
-        var finish = Button(go.Transform, "FinishButton", "WIN", Blue, new Vector2(0.27f, 0.05f), Vector2.Zero, new Vector2(150f, 56f), 28f);
-        var fail = Button(go.Transform, "FailButton", "LOSE", Red, new Vector2(0.73f, 0.05f), Vector2.Zero, new Vector2(150f, 56f), 28f);
-        var panel = go.AddComponent<GameplayPanel>();
-        panel.levelText = level;
-        panel.moneyText = money;
-        panel.finishButton = finish;
-        panel.failButton = fail;
-        return panel;
-    }
+    public static GameplayPanel Gameplay(Transform parent) => GameplayScreenBuilder.Build(Screen("GameplayPanel", parent, 10));
 
     public static FinishSuccessPanel FinishSuccess(Transform parent)
     {

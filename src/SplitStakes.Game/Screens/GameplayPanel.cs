@@ -1,33 +1,80 @@
 using System.Globalization;
+using System.Numerics;
 using Save;
+using SplitStakes.Game.Bets;
 using SplitStakes.Game.Core;
-using SplitStakes.Platform.Storage;
-using SplitStakes.Platform.UI;
+using SplitStakes.Game.Finish;
+using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Storage;
+using SplitStakes.Platform.Timing;
+using SplitStakes.Platform.Tweening;
+using SplitStakes.Platform.UI;
+using PlatformScreen = SplitStakes.Platform.Input.Screen;
 
 namespace SplitStakes.Game.Screens;
 
 /// <summary>
-/// The in-run screen. Its class-wide members hold the player's total money: loaded once at the
+/// The in-run screen: the total money in its HUD, the level, each hand's money, the two sides of
+/// the bet being played, and at the end of the road the finish game's tap prompt and the reward
+/// flying into the total. Its class-wide members hold the player's total money: loaded once at the
 /// screen's creation (before the screen manager's first hide stores it) and stored on every hide.
 /// </summary>
 public class GameplayPanel : UIPanel
 {
     public const string Money = "Money";
     public const int maxLimit = 1_717_986_944;
+    public const string Scale = "Scale";
+
+    private const float PulseRestartWindow = 0.1f;
+    private const float PromptDelay = 1f;
+    private const int DeveloperKeyMoney = 100;
+    private static readonly int ScaleHash = Animator.StringToHash(Scale);
+
+    public enum FinishUI
+    {
+        Wheel = 0,
+        Plinko = 1,
+    }
 
     public static int money;
 
+    public bool moneyTextAnim = true;
+    public MoneyHud currencyHudWidget = null!;
+    public PowerBar accuracyMechanicWidget = null!;
+    public GameObject plinkoDrop = null!;
+    public GameObject wheelStop = null!;
+    public GameObject bets = null!;
+    public GameObject leftBetParent = null!;
+    public GameObject rightBetParent = null!;
     public Text levelText = null!;
-    public Text moneyText = null!;
+    public Animator leftTextAnimator = null!;
+    public Animator rightTextAnimator = null!;
+    public Text leftMoneyCount = null!;
+    public Text rightMoneyCount = null!;
+    public Text leftBet = null!;
+    public Text rightBet = null!;
 
-    // Until the runner and the finish end runs by themselves, these end a run either way by hand.
-    public Button finishButton = null!;
-    public Button failButton = null!;
-
-    private int _shownMoney = int.MinValue;
+    private float _time = 0.2f;
+    private FinishUI _finishUI = FinishUI.Wheel;
+    private bool _isGetTap;
+    private readonly MoneyTextCache _handTexts = new("$");
+    private Tween? _winnerPulse;
+    private Action _armPrompt = null!;
+    private Action<float> _getPower = null!;
 
     public static event Action<int>? OnMoneySpend;
+
+    public static event Action<float>? OnPowerBarClicked;
+
+    public static event Action? OnTapInput;
+
+    /// <summary>True between arming a finish prompt and the next primary press.</summary>
+    public bool IsWaitingForTap => _isGetTap;
+
+    public FinishUI CurrentFinishUI => _finishUI;
 
     public static void SpendMoney(int amount)
     {
@@ -41,28 +88,55 @@ public class GameplayPanel : UIPanel
     {
         money = 0;
         OnMoneySpend = null;
+        OnPowerBarClicked = null;
+        OnTapInput = null;
     }
 
     protected override void Awake()
     {
+        _armPrompt = ArmPrompt;
+        _getPower = GetPower;
+        PlayerController.OnRoadFinished += AdjustFinalGame;
+        MoneyStack.OnMoneyUpdated += UpdateMoney;
+        FinishController.OnFinishAdjusted += SetFinishGameUIType;
+        FinishController.OnRewardFinished += GetReward;
+        StartBetHandler.OnMoneySpend += UpdateMoneyLeft;
+        Bet.OnBetStarted += UpdateBetText;
+        // Both sides start hidden; the right one leaves through the same pulse a winner gets.
+        DeactiveBetText(false);
         LoadMoney();
-        Runner.StartBetHandler.OnMoneySpend += UpdateMoneyLeft;
-        finishButton.OnClick += FinishButton_OnClick;
-        failButton.OnClick += FailButton_OnClick;
     }
+
+    protected override void Start() => currencyHudWidget.SetCurrencyAmount(money);
 
     protected override void Update()
     {
-        if (IsShown && money != _shownMoney) ShowMoney();
+        if (_time > 0f) _time -= Time.DeltaTime;
+
+        if (_isGetTap && Input.GetMouseButtonDown(0))
+        {
+            _isGetTap = false;
+            OnTapInput?.Invoke();
+            plinkoDrop.SetActive(false);
+            wheelStop.SetActive(false);
+        }
+
+        if (Input.GetKey(Key.Digit0))
+        {
+            money += DeveloperKeyMoney;
+            currencyHudWidget.AddCurrencyWithAnimation(DeveloperKeyMoney, Vector2.Zero, 1f, 0);
+        }
     }
 
     protected override void OnShowPanel()
     {
         base.OnShowPanel();
+        accuracyMechanicWidget.GameObject.SetActive(false);
+        bets.SetActive(true);
+        levelText.Value = LevelSaveData.GetLevel().ToString(CultureInfo.InvariantCulture);
         // Only an exact 0 is topped up; a negative total left by an oversized stake waits for the next load.
         if (money == 0) money = 10;
-        levelText.Value = "LEVEL " + LevelSaveData.GetLevel().ToString(CultureInfo.InvariantCulture);
-        ShowMoney();
+        currencyHudWidget.SetCurrencyAmount(money);
     }
 
     protected override void OnHidePanel()
@@ -74,27 +148,114 @@ public class GameplayPanel : UIPanel
     protected override void OnDestroy()
     {
         StoreMoney();
-        Runner.StartBetHandler.OnMoneySpend -= UpdateMoneyLeft;
-        finishButton.OnClick -= FinishButton_OnClick;
-        failButton.OnClick -= FailButton_OnClick;
+        PlayerController.OnRoadFinished -= AdjustFinalGame;
+        MoneyStack.OnMoneyUpdated -= UpdateMoney;
+        FinishController.OnFinishAdjusted -= SetFinishGameUIType;
+        FinishController.OnRewardFinished -= GetReward;
+        StartBetHandler.OnMoneySpend -= UpdateMoneyLeft;
+        Bet.OnBetStarted -= UpdateBetText;
     }
 
     /// <summary>The run started: the total is what the stake left.</summary>
     public void UpdateMoneyLeft(int moneyLeft)
     {
         money = moneyLeft;
-        ShowMoney();
+        currencyHudWidget.SetCurrencyAmount(money);
     }
 
-    private void ShowMoney()
+    /// <summary>A hand's pile changed: its label follows, and a gain pulses it.</summary>
+    public void UpdateMoney(bool isLeft, int count, bool isSpend)
     {
-        _shownMoney = money;
-        moneyText.Value = money.ToString("N0", CultureInfo.InvariantCulture) + " $";
+        (isLeft ? leftMoneyCount : rightMoneyCount).Value = _handTexts.Get(count);
+        if (isSpend || !moneyTextAnim) return;
+        // A gain hard on the heels of another restarts the pulse from its middle, not from rest.
+        (isLeft ? leftTextAnimator : rightTextAnimator).Play(ScaleHash, 0, _time < 0f ? 0f : 0.5f);
+        _time = PulseRestartWindow;
     }
 
-    private static void FinishButton_OnClick() => GameManager.Instance?.gameplayController.FinishGameplay(true);
+    public void SetFinishGameUIType(int finishType) => _finishUI = (FinishUI)finishType;
 
-    private static void FailButton_OnClick() => GameManager.Instance?.gameplayController.FinishGameplay(false, 2f, null);
+    /// <summary>A bet station opened: its two sides, as its gate names them, until it is decided.</summary>
+    public void UpdateBetText(string leftText, string rightText, Bet bet)
+    {
+        bet.OnBetFinished += DeactiveBetText;
+        UpdateBetText(leftText, rightText);
+    }
+
+    public void UpdateBetText(string leftText, string rightText)
+    {
+        // A pulse still running from the last bet would hide this one's sides when it ends.
+        _winnerPulse?.Kill();
+        _winnerPulse = null;
+        leftBetParent.Transform.LocalScale = Vector3.One;
+        rightBetParent.Transform.LocalScale = Vector3.One;
+        leftBetParent.SetActive(true);
+        rightBetParent.SetActive(true);
+        leftBet.Value = leftText;
+        rightBet.Value = rightText;
+    }
+
+    /// <summary>The bet is decided: the loser's side goes at once, the winner's pulses four times and goes.</summary>
+    public void DeactiveBetText(bool isLeftWin)
+    {
+        var winner = isLeftWin ? leftBetParent : rightBetParent;
+        var loser = isLeftWin ? rightBetParent : leftBetParent;
+        loser.SetActive(false);
+        _winnerPulse?.Kill();
+        var target = winner.Transform;
+        _winnerPulse = Tween.Float(1f, 1.35f, 0.3f, s => target.LocalScale = new Vector3(s, s, s))
+            .SetLoops(4, LoopType.Yoyo)
+            .OnComplete(() =>
+            {
+                winner.SetActive(false);
+                _winnerPulse = null;
+            });
+    }
+
+    /// <summary>The runner reached the road's end: the finish view, and a second later the tap prompt.</summary>
+    public void AdjustFinalGame()
+    {
+        bets.SetActive(false);
+        GameManager?.gameplayController.cameraController.ActivateCamera(CameraController.CameraType.FinishCamera, -1f);
+        Tween.DelayedCall(PromptDelay, _armPrompt, ignoreTimeScale: true);
+    }
+
+    /// <summary>
+    /// The finish laid <paramref name="amount"/> bills: their value goes into the total and flies into
+    /// the HUD, in groups of ten bills when there are more than a hundred.
+    /// </summary>
+    public void GetReward(int amount)
+    {
+        var step = amount > 100 ? 10 : 1;
+        int unit = 1, groupValue = 1;
+        if (money < maxLimit)
+        {
+            unit = MoneyController.currencyAmount;
+            money += amount * unit;
+            groupValue = unit * step;
+        }
+        var centre = new Vector2(PlatformScreen.Width * 0.5f, PlatformScreen.Height * 0.5f);
+        if (amount > 100)
+        {
+            for (var i = 0; i < amount % 10; i++) currencyHudWidget.AddCurrencyWithAnimation(unit, centre, 1f, 0);
+        }
+        for (var i = 0; i < amount / step; i++) currencyHudWidget.AddCurrencyWithAnimation(groupValue, centre, 1f, 0);
+    }
+
+    /// <summary>Hands the power bar's next tap on through <see cref="OnPowerBarClicked"/>.</summary>
+    public void ListenToPowerBar() => accuracyMechanicWidget.OnUserClicked += _getPower;
+
+    private void GetPower(float power)
+    {
+        accuracyMechanicWidget.OnUserClicked -= _getPower;
+        OnPowerBarClicked?.Invoke(power);
+    }
+
+    private void ArmPrompt()
+    {
+        (_finishUI == FinishUI.Plinko ? plinkoDrop : wheelStop).SetActive(true);
+        _isGetTap = true;
+    }
 
     private static void LoadMoney()
     {

@@ -64,7 +64,7 @@ public sealed class StartBetTests
         game.StartRun();
 
         Assert.Equal(30, GameplayPanel.money);
-        Assert.Equal("30 $", game.Game.GameplayPanel.moneyText.Value);
+        Assert.Equal("30", game.Game.GameplayPanel.currencyHudWidget.currencyAmountText.Value);
         Assert.Equal([30], started);
         Assert.Equal(0, PlayerPrefKeys.GetUserWorldRankScore());
         game.Game.MenuPanel.startBet!.slider.Value = 0.1f;

@@ -26,7 +26,7 @@ public sealed class GameScenarioTests
                 Assert.True(game.StepUntil(() => game.State == Gameplay, 60 * 8), "auto start never started the run");
                 Assert.True(game.GameplayController.IsActive);
 
-                game.Tap("FinishButton");
+                game.GameplayController.FinishGameplay(true);
                 Assert.Equal(FinishSuccess, game.State);
                 game.Tap("ContinueButton");
                 game.StepSeconds(0.5f);

@@ -38,7 +38,7 @@ public sealed class TotalMoneyTests
         panel.ShowPanel();
 
         Assert.Equal(expected, GameplayPanel.money);
-        Assert.Equal(expected.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " $", panel.moneyText.Value);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.currencyHudWidget.currencyAmountText.Value);
     }
 
     [Fact]
