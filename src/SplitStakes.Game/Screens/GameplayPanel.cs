@@ -231,7 +231,8 @@ public class GameplayPanel : UIPanel
         if (money < maxLimit)
         {
             unit = MoneyController.currencyAmount;
-            money += amount * unit;
+            // One reward may carry the total past the limit, but never round to a negative total.
+            money = (int)Math.Min(money + (long)amount * unit, int.MaxValue);
             groupValue = unit * step;
         }
         var centre = new Vector2(PlatformScreen.Width * 0.5f, PlatformScreen.Height * 0.5f);

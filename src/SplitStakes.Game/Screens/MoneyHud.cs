@@ -167,6 +167,8 @@ public sealed class MoneyHud : Component
             var scale = MathEx.Lerp(1f, iconPopScale, _currencyIconAnimationFactor);
             poppedTransform.LocalScale = new Vector3(scale, scale, scale);
             _currencyIconAnimationFactor = MathF.Max(0f, _currencyIconAnimationFactor - iconPopSpeed * Time.DeltaTime);
+            // The last step would leave the icon a little enlarged; a finished pop is back at rest.
+            if (_currencyIconAnimationFactor == 0f) poppedTransform.LocalScale = Vector3.One;
         }
 
         if (_currencyAmount < _currencyAmountTextTarget)

@@ -1,0 +1,36 @@
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Screens;
+using SplitStakes.Tests.Game.Money;
+
+namespace SplitStakes.Tests.Game.Screens;
+
+public sealed class InRunScreenScenarioTests
+{
+    [Fact]
+    public void The_end_of_the_road_arms_the_tap_a_second_later_and_the_tap_flies_the_bills_left_into_the_total()
+    {
+        using var game = MoneyGame.AtMenu(level: 1, money: 10);
+        var panel = game.Game.GameplayPanel;
+        game.StartRun();
+        Assert.Equal(("2$", "2$"), (panel.leftMoneyCount.Value, panel.rightMoneyCount.Value));
+        Assert.Equal("6", panel.currencyHudWidget.currencyAmountText.Value);
+
+        for (var i = 0; i < 60 * 30 && !game.Runner.IsRoadFinished; i++) game.Step(MoneyGame.Frame);
+        Assert.True(game.Runner.IsRoadFinished);
+        game.Step(0.9f);
+        Assert.False(panel.IsWaitingForTap);
+        game.Step(0.15f);
+        Assert.True(panel.IsWaitingForTap);
+        Assert.True(panel.wheelStop.ActiveInHierarchy);
+
+        game.Input.Tap(270f, 480f);
+        game.Step(MoneyGame.Frame * 3);
+        Assert.False(panel.wheelStop.ActiveInHierarchy);
+        Assert.Equal(10, GameplayPanel.money);
+        Assert.Equal(4, panel.currencyHudWidget.Particles.Count(p => p.IsActive));
+
+        game.Step(2f);
+        Assert.Equal(GameState.FinishSuccess, game.Game.GameManager.CurrentGameState);
+        Assert.Equal(10, panel.currencyHudWidget.CurrencyAmount);
+    }
+}
