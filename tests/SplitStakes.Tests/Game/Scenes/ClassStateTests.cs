@@ -57,7 +57,7 @@ public sealed class ClassStateTests
                 play.HoldLeft();
                 play.StepSeconds(0.3f);
                 play.Release();
-                play.Tap("FinishButton");
+                play.GameplayController.FinishGameplay(true);
                 play.StepSeconds(0.5f);
             }
             GameDriver.Build().Dispose();

@@ -1,4 +1,3 @@
-using SplitStakes.Game.Finish;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Game.Screens;
@@ -15,13 +14,8 @@ internal sealed class GameplayScreen : IDisposable
 
     public GameplayScreen(int money = 10)
     {
-        GameBoot.FreshStore(s => s.SetInt("Money", money));
-        GameplayPanel.ResetClassState();
-        MoneyController.ResetClassState();
-        MoneyStack.ResetClassState();
-        PlayerController.ResetClassState();
-        StartBetHandler.ResetClassState();
-        FinishController.ResetClassState();
+        GameDriver.FreshStore(s => s.SetInt("Money", money));
+        ClassState.ResetAll();
         MoneyController.currencyAmount = 1;
         Runner = new SceneRunner();
         Runner.Scene.GetSystem<InputState>().Source = Input;

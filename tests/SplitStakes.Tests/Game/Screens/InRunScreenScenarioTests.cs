@@ -1,6 +1,6 @@
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Screens;
-using SplitStakes.Tests.Game.Money;
+using SplitStakes.Tests.Game.Support;
 
 namespace SplitStakes.Tests.Game.Screens;
 
@@ -9,28 +9,27 @@ public sealed class InRunScreenScenarioTests
     [Fact]
     public void The_end_of_the_road_arms_the_tap_a_second_later_and_the_tap_flies_the_bills_left_into_the_total()
     {
-        using var game = MoneyGame.AtMenu(level: 1, money: 10);
-        var panel = game.Game.GameplayPanel;
+        using var game = GameDriver.AtMenu(level: 1, money: 10);
+        var panel = game.GameplayPanel;
         game.StartRun();
         Assert.Equal(("2$", "2$"), (panel.leftMoneyCount.Value, panel.rightMoneyCount.Value));
         Assert.Equal("6", panel.currencyHudWidget.currencyAmountText.Value);
 
-        for (var i = 0; i < 60 * 30 && !game.Runner.IsRoadFinished; i++) game.Step(MoneyGame.Frame);
-        Assert.True(game.Runner.IsRoadFinished);
-        game.Step(0.9f);
+        Assert.True(game.StepUntil(() => game.Player.IsRoadFinished, 60 * 30), "the runner never reached the road's end");
+        game.StepSeconds(0.9f);
         Assert.False(panel.IsWaitingForTap);
-        game.Step(0.15f);
+        game.StepSeconds(0.15f);
         Assert.True(panel.IsWaitingForTap);
         Assert.True(panel.wheelStop.ActiveInHierarchy);
 
         game.Input.Tap(270f, 480f);
-        game.Step(MoneyGame.Frame * 3);
+        game.StepFrames(3);
         Assert.False(panel.wheelStop.ActiveInHierarchy);
         Assert.Equal(10, GameplayPanel.money);
         Assert.Equal(4, panel.currencyHudWidget.Particles.Count(p => p.IsActive));
 
-        game.Step(2f);
-        Assert.Equal(GameState.FinishSuccess, game.Game.GameManager.CurrentGameState);
+        game.StepSeconds(2f);
+        Assert.Equal(GameState.FinishSuccess, game.State);
         Assert.Equal(10, panel.currencyHudWidget.CurrencyAmount);
     }
 }
