@@ -129,7 +129,7 @@ public sealed class GameScene : IDisposable
 
         PhysicsLayerMatrix.Apply(Scene.GetSystem<SplitStakes.Platform.Physics.PhysicsWorld>());
 
-        // First, so every component reads this frame's touch.
+        // Measures the touch in the input phase, before any update reads it.
         new GameObject("InputHandler").AddComponent<InputHandler>();
 
         var managerObject = new GameObject("GameManager");
