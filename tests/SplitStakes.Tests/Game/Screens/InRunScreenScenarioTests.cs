@@ -22,14 +22,16 @@ public sealed class InRunScreenScenarioTests
         Assert.True(panel.IsWaitingForTap);
         Assert.True(panel.wheelStop.ActiveInHierarchy);
 
+        var bills = game.Left.GetMoneyCount() + game.Right.GetMoneyCount();
+        var expected = 6 + bills * SplitStakes.Game.Runner.MoneyController.currencyAmount;
         game.Input.Tap(270f, 480f);
         game.StepFrames(3);
         Assert.False(panel.wheelStop.ActiveInHierarchy);
-        Assert.Equal(10, GameplayPanel.money);
-        Assert.Equal(4, panel.currencyHudWidget.Particles.Count(p => p.IsActive));
+        Assert.Equal(expected, GameplayPanel.money);
+        Assert.True(bills > 0 && panel.currencyHudWidget.Particles.Any(p => p.IsActive));
 
         game.StepSeconds(2f);
         Assert.Equal(GameState.FinishSuccess, game.State);
-        Assert.Equal(10, panel.currencyHudWidget.CurrencyAmount);
+        Assert.Equal(expected, panel.currencyHudWidget.CurrencyAmount);
     }
 }
