@@ -155,6 +155,13 @@ public sealed class PlayerController : Component
         if (rig != null && tracker != null) rig.SetCameraTargets(tracker);
     }
 
+    /// <summary>A new forward speed from the debug panel: taken at once while the runner runs.</summary>
+    public void ChangeForwardSpeed(float speed)
+    {
+        moveSpeed = speed;
+        if (isActive) _currentSpeed = speed;
+    }
+
     private void StartPlayer()
     {
         isActive = true;

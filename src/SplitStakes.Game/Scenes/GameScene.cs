@@ -99,6 +99,7 @@ public sealed class GameScene : IDisposable
     private static void ResetClassState(GameLaunchSettings launch)
     {
         ClassState.ResetAll();
+        DebugPanel.AddOptionContainer(DebugOptions.Current);
         if (launch.ContentDirectory != null) Resources.Root = launch.ContentDirectory;
         if (launch.Seed is int seed) GameRandom.InitState(seed);
         if (launch.DataDirectory != null)
