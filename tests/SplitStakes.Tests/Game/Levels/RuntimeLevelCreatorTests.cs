@@ -112,7 +112,7 @@ public sealed class RuntimeLevelCreatorTests
         var stages = new FakeStages().Add("1", "First", StraightRoad).Add("1", "Second", StraightRoad);
         var creator = Creator(stages);
 
-        Assert.Equal(["Duplicated stage id: 1"], log.Of(LogLevel.Error));
+        Assert.Equal(["content/StagesInfo.json: Duplicated stage id: 1"], log.Of(LogLevel.Error));
         Assert.Equal("First", creator.StageIdTable["1"]);
         Assert.Equal(1, stages.Unloads);
     }
