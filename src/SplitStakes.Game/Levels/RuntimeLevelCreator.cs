@@ -110,7 +110,7 @@ public sealed class RuntimeLevelCreator : Component
         var finishPosition = spline.GetWorldPoint(spline.PointCount - 1);
         var finishDirection = spline.Evaluate(1).Forward;
 
-        if (finishTemplate == null) throw new InvalidDataException("The level creator has no finish template.");
+        if (finishTemplate == null) throw new InvalidDataException("The level creator has no finish template: the finish stage that settings.json names in finishTemplate could not be loaded (see the error about it).");
         var finish = finishTemplate.Instantiate();
         finish.Transform.SetParent(rootTransform);
         root.finishController = finish.GetComponent<FinishController>()
