@@ -141,6 +141,7 @@ public sealed class GameScene : IDisposable
         UpgradeController.winRatioUpgrade = settings.winRatioUpgrade;
         UpgradeController.finishMultiplierUpgrade = settings.finishMultiplierUpgrade;
         GameManager.upgradeController = UpgradeController;
+        GameManager.dynamicSettings = managerObject.AddComponent<DynamicSettings>();
 
         var gameplayObject = new GameObject("GameplayController");
         GameplayController = gameplayObject.AddComponent<GameplayController>();
@@ -182,6 +183,9 @@ public sealed class GameScene : IDisposable
             hands.writer = launch.Trace;
             hands.levelController = LevelController;
             trace.GameObject.AddComponent<RoadTrace>().writer = launch.Trace;
+            var probe = trace.GameObject.AddComponent<ProbeTrace>();
+            probe.writer = launch.Trace;
+            probe.dynamicSettings = GameManager.dynamicSettings;
         }
 
         BuildScreens(settings, launch);
