@@ -14,4 +14,6 @@ public sealed class SettingsFile
     public UpgradeSettings winRatioUpgrade = new();
     public UpgradeSettings finishMultiplierUpgrade = new();
     public MoneySettings money = new();
+    public string termsOfUseUrl = "";
+    public string privacyPolicyUrl = "";
 }

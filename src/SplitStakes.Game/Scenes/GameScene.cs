@@ -49,6 +49,7 @@ public sealed class GameScene : IDisposable
     public GameplayPanel GameplayPanel { get; private set; } = null!;
     public FinishSuccessPanel FinishSuccessPanel { get; private set; } = null!;
     public FinishFailPanel FinishFailPanel { get; private set; } = null!;
+    public TutorialController Tutorial { get; private set; } = null!;
 
     public static GameScene Build(GameLaunchSettings launch)
     {
@@ -196,10 +197,19 @@ public sealed class GameScene : IDisposable
     {
         var ui = new GameObject("UI").Transform;
         LoadingPanel = ScreenBuilder.Loading(ui, settings);
-        MenuPanel = ScreenBuilder.Menu(ui);
+        MenuPanel = MenuScreenBuilder.Build(ui);
         GameplayPanel = ScreenBuilder.Gameplay(ui);
-        FinishSuccessPanel = ScreenBuilder.FinishSuccess(ui);
-        FinishFailPanel = ScreenBuilder.FinishFail(ui);
+        Tutorial = TutorialBuilder.Build(ui);
+        FinishSuccessPanel = FinishScreenBuilder.Success(ui);
+        FinishFailPanel = FinishScreenBuilder.Fail(ui);
+        MarketingSDK.Configure(settings.termsOfUseUrl, settings.privacyPolicyUrl);
+        if (launch.Trace != null)
+        {
+            var ranks = new GameObject("RankTrace", ui).AddComponent<RankTrace>();
+            ranks.writer = launch.Trace;
+            ranks.leaderboards.Add(FinishSuccessPanel.leaderboard);
+            ranks.leaderboards.Add(FinishFailPanel.leaderboard);
+        }
 
         UIManager = new GameObject("UIManager", ui).AddComponent<UIManager>();
         UIManager.gameManager = GameManager;
