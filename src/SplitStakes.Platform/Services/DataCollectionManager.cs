@@ -21,6 +21,13 @@ public sealed class DataCollectionManager
     /// <summary>Opens the privacy-policy page; false when the address was refused.</summary>
     public bool OpenPrivacyPolicyPage() => Open("privacy policy", PrivacyPolicyUrl);
 
+    internal void Reset()
+    {
+        TermsOfUseUrl = null;
+        PrivacyPolicyUrl = null;
+        Opener = WebPageOpener.OpenWithSystem;
+    }
+
     private bool Open(string page, string? url)
     {
         if (!WebPageOpener.IsSafe(url, out var reason))

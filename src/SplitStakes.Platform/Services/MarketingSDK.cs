@@ -9,7 +9,7 @@ public static class MarketingSDK
     static MarketingSDK() => SplitStakes.Platform.Scene.ClassState.Register(Reset);
 
     /// <summary>The privacy pages (terms of use, privacy policy).</summary>
-    public static DataCollectionManager DataCollectionManager { get; private set; } = null!;
+    public static DataCollectionManager DataCollectionManager { get; } = new();
 
     /// <summary>Sets the two page addresses, as read from the game's settings.</summary>
     public static void Configure(string? termsOfUseUrl, string? privacyPolicyUrl)
@@ -19,5 +19,5 @@ public static class MarketingSDK
     }
 
     /// <summary>Forgets the addresses and any replaced opener; building a game scene does it.</summary>
-    public static void Reset() => DataCollectionManager = new DataCollectionManager();
+    public static void Reset() => DataCollectionManager.Reset();
 }
