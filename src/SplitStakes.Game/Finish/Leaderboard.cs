@@ -183,24 +183,7 @@ public sealed class Leaderboard : UIPanel
         int p = GetPassAmount(player.rank);
         if (p > 40) d *= 0.5f;
         p = RoundUpToEven(p);
-        int target = player.score;
-        int u = (target - start) / p;
-        for (int i = 0; i < p; i++)
-        {
-            RowStep(u, d);
-            if (i + 1 == p)
-            {
-                SetItems(target, player.rank);
-            }
-            else
-            {
-                player.rank -= 1;
-                player.UpdateRank();
-                SetItems(start + u * (i + 1), player.rank);
-            }
-            yield return new WaitForSeconds(d);
-            d += p > 30 ? 0.001f : 0.002f;
-        }
+        foreach (var wait in PassRows(p, start, d, -1, p > 30 ? 0.001f : 0.002f)) yield return wait;
 
         player.Transform.Scale(1f, 0.5f).SetEase(Ease.OutQuart);
         StoreRank();
@@ -219,6 +202,16 @@ public sealed class Leaderboard : UIPanel
 
         float d = moveDuration;
         int p = RoundUpToEven(GameRandom.Range(10, 25));
+        foreach (var wait in PassRows(p, start, d, 1, 0.003f)) yield return wait;
+
+        player.Transform.Scale(1f, 0.5f).SetEase(Ease.OutQuart);
+        StoreRank();
+    }
+
+    // p row steps from the start score to the player's score, the rank moving by rankStep each step but
+    // the last; each step waits its duration, which grows by growth.
+    private IEnumerable<WaitForSeconds> PassRows(int p, int start, float d, int rankStep, float growth)
+    {
         int target = player.score;
         int u = (target - start) / p;
         for (int i = 0; i < p; i++)
@@ -230,16 +223,13 @@ public sealed class Leaderboard : UIPanel
             }
             else
             {
-                player.rank += 1;
+                player.rank += rankStep;
                 player.UpdateRank();
                 SetItems(start + u * (i + 1), player.rank);
             }
             yield return new WaitForSeconds(d);
-            d += 0.003f;
+            d += growth;
         }
-
-        player.Transform.Scale(1f, 0.5f).SetEase(Ease.OutQuart);
-        StoreRank();
     }
 
     // Every row but the second-last slides one slot down; the last comes round to the top as the next rival.

@@ -1,12 +1,7 @@
 using System.Numerics;
 using Kelvra.UI.Widgets;
-using Kelvra.Utility.GenericUtilities;
-using SplitStakes.Game.Core;
-using SplitStakes.Game.Finish;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Platform.UI;
-using UI;
 
 namespace SplitStakes.Game.Screens;
 
@@ -14,42 +9,27 @@ namespace SplitStakes.Game.Screens;
 /// The success screen: the total money after the reward, a bouncing emoji, confetti and the
 /// leaderboard; its done button lets the board climb, and the climb brings the next level.
 /// </summary>
-public class FinishSuccessPanel : UIPanel
+public class FinishSuccessPanel : FinishPanel
 {
     private const float DoneButtonDelay = 1.5f;
 
     public Button doneButton = null!;
-    public Image emojiImage = null!;
     public UIParticleEffect? confettiEffect;
-    public Leaderboard leaderboard = null!;
-    public Text moneyText = null!;
 
-    private Sequence? _emojiSequence;
-    private Vector3 _emojiStartPos;
     private Action _showDoneButton = null!;
     private Tween? _doneButtonCall;
-    private int _shownMoney = int.MinValue;
 
     protected override void Awake()
     {
+        base.Awake();
         _showDoneButton = () => doneButton.GameObject.SetActive(true);
-        _emojiStartPos = emojiImage.Transform.LocalPosition;
         doneButton.OnClick += DoneButtonClicked;
-        FinishController.OnRewardFinished += UpdateEarnedMoney;
-        StartBetHandler.OnMoneySpend += UpdateBetMoney;
     }
 
     protected override void OnDestroy()
     {
+        base.OnDestroy();
         doneButton.OnClick -= DoneButtonClicked;
-        FinishController.OnRewardFinished -= UpdateEarnedMoney;
-        StartBetHandler.OnMoneySpend -= UpdateBetMoney;
-    }
-
-    // The total can still change while the screen is up (a reward still counting in); the label follows it.
-    protected override void Update()
-    {
-        if (IsShown && GameplayPanel.money != _shownMoney) ShowMoney();
     }
 
     protected override void OnShowPanel()
@@ -76,12 +56,6 @@ public class FinishSuccessPanel : UIPanel
     protected override void OnHidePanel()
     {
         base.OnHidePanel();
-        _emojiSequence?.Kill();
-        _emojiSequence = null;
-        var emoji = emojiImage.Transform;
-        emoji.LocalPosition = _emojiStartPos;
-        emoji.LocalRotation = Quaternion.Identity;
-        emoji.LocalScale = Vector3.One;
         confettiEffect?.Stop();
         _doneButtonCall?.Kill();
         doneButton.GameObject.SetActive(false);
@@ -94,13 +68,5 @@ public class FinishSuccessPanel : UIPanel
         leaderboard.UpdateLeaderboard(true);
     }
 
-    private void UpdateEarnedMoney(int amount) => leaderboard.AdjustBetReward(amount);
-
-    private void UpdateBetMoney(int moneyLeft) => leaderboard.AdjustBetMoney(moneyLeft);
-
-    private void ShowMoney()
-    {
-        _shownMoney = GameplayPanel.money;
-        moneyText.Value = MathUtils.GetMoneyString(_shownMoney);
-    }
+    protected override void UpdateBetMoney(int moneyLeft) => leaderboard.AdjustBetMoney(moneyLeft);
 }
