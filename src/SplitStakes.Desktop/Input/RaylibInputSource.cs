@@ -1,6 +1,5 @@
 using Raylib_cs;
 using SplitStakes.Platform.Input;
-using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Timing;
 
 namespace SplitStakes.Desktop.Input;
@@ -20,8 +19,7 @@ internal sealed class RaylibInputSource : IInputSource
         frame.ScreenHeight = Raylib.GetScreenHeight();
         frame.Dpi = MonitorDpi();
 
-        // The open debug panel takes the keys and the mouse; the paused game sees nothing pressed.
-        if (!Raylib.IsWindowFocused() || DebugPanel.IsVisible)
+        if (!Raylib.IsWindowFocused())
         {
             frame.ReleaseAll();
             return;

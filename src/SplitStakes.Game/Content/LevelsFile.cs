@@ -7,5 +7,5 @@ public sealed class LevelsFile
 {
     public string levelOrder = "";
     public bool isRandomActive;
-    [ContentCount(0, 1000)] public List<LevelData> levels = new();
+    public List<LevelData> levels = new();
 }

@@ -11,8 +11,8 @@ namespace SplitStakes.Game.Content;
 public sealed class StageObjectEntry
 {
     public string type = "";
-    [ContentRange(0, 10000)] public float distance;
-    [ContentRange(-100, 100)] public float offset;
+    public float distance;
+    public float offset;
 
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? fields;

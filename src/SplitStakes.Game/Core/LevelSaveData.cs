@@ -1,4 +1,3 @@
-using SplitStakes.Game.Core;
 using SplitStakes.Platform.Storage;
 
 namespace Save;
@@ -14,7 +13,7 @@ public static class LevelSaveData
 
     public static int IncreaseLevel()
     {
-        int next = SaturatingInt.Add(GetLevel(), 1);
+        int next = GetLevel() + 1;
         SetLevel(next);
         return next;
     }

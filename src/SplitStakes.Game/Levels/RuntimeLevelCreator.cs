@@ -7,7 +7,6 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Splines;
-using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Levels;
 
@@ -35,7 +34,7 @@ public sealed class RuntimeLevelCreator : Component
         var info = stages.LoadStageTable();
         foreach (var stage in info.stageInfos)
         {
-            if (_stageIdTable.ContainsKey(stage.id)) Log.Error(ContentFiles.Display("StagesInfo.json") + ": Duplicated stage id: " + stage.id);
+            if (_stageIdTable.ContainsKey(stage.id)) Log.Error("Duplicated stage id: " + stage.id);
             else _stageIdTable.Add(stage.id, stage.name);
         }
         stages.UnloadUnusedAssets();
@@ -79,7 +78,7 @@ public sealed class RuntimeLevelCreator : Component
     private Template FindPart(string stageID)
     {
         if (!_stageIdTable.TryGetValue(stageID, out var name))
-            throw new KeyNotFoundException($"Stage id '{LogText.Excerpt(stageID)}' is not in StagesInfo ({ContentFiles.Display("StagesInfo.json")}).");
+            throw new KeyNotFoundException($"Stage id '{stageID}' is not in StagesInfo.");
         return stages.LoadStage(name);
     }
 
@@ -110,7 +109,7 @@ public sealed class RuntimeLevelCreator : Component
         var finishPosition = spline.GetWorldPoint(spline.PointCount - 1);
         var finishDirection = spline.Evaluate(1).Forward;
 
-        if (finishTemplate == null) throw new InvalidDataException("The level creator has no finish template: the finish stage that settings.json names in finishTemplate could not be loaded (see the error about it).");
+        if (finishTemplate == null) throw new InvalidDataException("The level creator has no finish template.");
         var finish = finishTemplate.Instantiate();
         finish.Transform.SetParent(rootTransform);
         root.finishController = finish.GetComponent<FinishController>()

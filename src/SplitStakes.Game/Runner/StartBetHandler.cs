@@ -67,11 +67,11 @@ public sealed class StartBetHandler : Component
     {
         var v = BillValue;
         _money = GameplayPanel.money;
-        min = SaturatingInt.Multiply(2, v);
+        min = 2 * v;
         // Lower bound first, so it wins when the total is below two bills.
-        var upper = SaturatingInt.Multiply(maxMoney, v);
+        var upper = maxMoney * v;
         var whole = SafeDiv(_money, v) * v;
-        max = whole < min ? min : whole > upper ? upper : whole;
+        max = whole < 2 * v ? 2 * v : whole > upper ? upper : whole;
         OnBetMoneySet?.Invoke(min, max);
         UpdateMoney(0.5f);
     }
@@ -88,7 +88,7 @@ public sealed class StartBetHandler : Component
         var v = BillValue;
         var n = Math.Clamp(SafeDiv((int)(max * value), v), 2, Math.Max(2, maxMoney));
         var stake = n / 2 * v * 2;
-        moneyLeft = SaturatingInt.Subtract(_money, stake);
+        moneyLeft = _money - stake;
         OnCurrentMoneyChanged?.Invoke(stake, moneyLeft);
         return n;
     }
@@ -110,10 +110,11 @@ public sealed class StartBetHandler : Component
             _listening = false;
         }
         OnMoneySpend?.Invoke(moneyLeft);
-        var stake = SaturatingInt.Subtract(_money, moneyLeft);
+        var stake = _money - moneyLeft;
         OnBetStarted?.Invoke(stake);
         var score = PlayerPrefKeys.GetUserWorldRankScore();
-        PlayerPrefKeys.SetUserWorldRankScore(Math.Max(0, SaturatingInt.Subtract(score, stake)));
+        // Clamped in single precision: scores above 2^24 may come back rounded.
+        PlayerPrefKeys.SetUserWorldRankScore((int)MathF.Max(0f, score - stake));
     }
 
     private static void Refill(MoneyStack hand, int bills)

@@ -78,7 +78,7 @@ public class GameplayPanel : UIPanel
 
     public static void SpendMoney(int amount)
     {
-        money = SaturatingInt.Subtract(money, amount);
+        money -= amount;
         OnMoneySpend?.Invoke(amount);
     }
 
@@ -123,7 +123,7 @@ public class GameplayPanel : UIPanel
 
         if (Input.GetKey(Key.Digit0))
         {
-            money = SaturatingInt.Add(money, DeveloperKeyMoney);
+            money += DeveloperKeyMoney;
             currencyHudWidget.AddCurrencyWithAnimation(DeveloperKeyMoney, Vector2.Zero, 1f, 0);
         }
     }
