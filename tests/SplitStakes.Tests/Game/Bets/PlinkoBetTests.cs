@@ -18,7 +18,7 @@ public sealed class PlinkoBetTests
         root.Transform.SetPositionAndRotation(
             new Vector3(GameRandom.Range(-400f, 400f), GameRandom.Range(-1f, 1f), GameRandom.Range(0f, 600f)),
             MathEx.Euler(0f, GameRandom.Range(0f, 360f), 0f));
-        var bet = StationFixture.Attach<PlinkoBet>(root);
+        var bet = BareStation.Attach<PlinkoBet>(root);
         bet.plinko = PlinkoBetBoard.Build(bet.gameArena, new Vector3(0f, 0f, 3f), Quaternion.Identity);
         var boxes = new List<bool>();
         bet.plinko.OnBallStop += boxes.Add;

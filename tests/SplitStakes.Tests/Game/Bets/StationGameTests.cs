@@ -15,7 +15,7 @@ public sealed class StationGameTests
 
     private T Station<T>() where T : Bet, new()
     {
-        var bet = StationFixture.Attach<T>(new GameObject(typeof(T).Name));
+        var bet = BareStation.Attach<T>(new GameObject(typeof(T).Name));
         bet.OnBetFinished += _outcomes.Add;
         return bet;
     }

@@ -6,7 +6,7 @@ using SplitStakes.Platform.Scene;
 namespace SplitStakes.Tests.Game.Bets;
 
 /// <summary>A bare station: the game component with an arena and an entrance whose sides read LEFT and RIGHT.</summary>
-internal static class StationFixture
+internal static class BareStation
 {
     public static T Attach<T>(GameObject root) where T : Bet, new()
     {
