@@ -6,6 +6,7 @@ using SplitStakes.Game.Core;
 using SplitStakes.Game.Finish;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Storage;
@@ -116,6 +117,7 @@ public class GameplayPanel : UIPanel
         if (_isGetTap && Input.GetMouseButtonDown(0))
         {
             _isGetTap = false;
+            SoundPlayer.Play(SoundCue.ButtonClick);
             OnTapInput?.Invoke();
             plinkoDrop.SetActive(false);
             wheelStop.SetActive(false);

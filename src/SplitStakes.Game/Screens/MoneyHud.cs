@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
@@ -40,6 +41,12 @@ public sealed class MoneyHud : Component
     private readonly List<CurrencyHudParticle> _currencyAddAnimationParticlePool = new();
     private readonly MoneyTextCache _texts = new();
     private Action<int> _particleArrived = null!;
+    private float _lastCoinTime = float.NegativeInfinity;
+    private int _coinStreak;
+
+    // A shower of particles would ring a coin every frame; one ring per gap, rising as they pour in.
+    private const float CoinGap = 0.06f;
+    private const float StreakBreak = 0.3f;
 
     public event Action? OnCurrencyParticleMovementFinished;
 
@@ -188,7 +195,17 @@ public sealed class MoneyHud : Component
     private void Particle_OnMovementFinished(int carriedCurrency)
     {
         AddToTarget(carriedCurrency);
+        RingCoin();
         OnCurrencyParticleMovementFinished?.Invoke();
+    }
+
+    private void RingCoin()
+    {
+        var now = Time.UnscaledTime;
+        if (now - _lastCoinTime < CoinGap) return;
+        _coinStreak = now - _lastCoinTime > StreakBreak ? 0 : Math.Min(_coinStreak + 1, 15);
+        _lastCoinTime = now;
+        SoundPlayer.Play(SoundCue.Coin, 0.45f, 1f + 0.03f * _coinStreak);
     }
 
     private void AddToTarget(int amount)
