@@ -91,10 +91,15 @@ internal static class LaunchCommandLine
             Description = "Developer: no vsync and no frame-rate cap, to measure raw frame time.",
         };
 
+        var debugPanel = new Option<bool>("--debug-panel")
+        {
+            Description = "Developer: open the debug panel (F1) as soon as the game has loaded.",
+        };
+
         var root = new RootCommand("Split Stakes: a casual runner game. Move bills between your hands, pass the gates, win the bets.")
         {
             dataDir, seed, cohort, headless, frames, screenshot, window, trace, input, autoStart,
-            testScene, frameStats, uncapped,
+            testScene, frameStats, uncapped, debugPanel,
         };
 
         root.SetAction(result =>
@@ -116,6 +121,7 @@ internal static class LaunchCommandLine
                 TestScene = result.GetValue(testScene),
                 FrameStats = result.GetValue(frameStats),
                 Uncapped = result.GetValue(uncapped),
+                DebugPanel = result.GetValue(debugPanel),
             };
             return launch(options);
         });

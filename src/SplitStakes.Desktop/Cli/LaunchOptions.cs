@@ -22,4 +22,5 @@ internal sealed record LaunchOptions
     public string? TestScene { get; init; }
     public bool FrameStats { get; init; }
     public bool Uncapped { get; init; }
+    public bool DebugPanel { get; init; }
 }

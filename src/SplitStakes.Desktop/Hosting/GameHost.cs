@@ -2,6 +2,7 @@ using Raylib_cs;
 using SplitStakes.Desktop.Art;
 using SplitStakes.Desktop.Audio;
 using SplitStakes.Desktop.Cli;
+using SplitStakes.Desktop.Debugging;
 using SplitStakes.Desktop.Text;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Input;
@@ -25,6 +26,7 @@ internal sealed class GameHost : IDisposable
 
     private readonly LaunchOptions _options;
     private readonly FrameStats _stats = new();
+    private readonly DebugPanelView _debugPanel = new();
     private IHostScene? _scene;
     private DrawContext? _draw;
     private long _frame;
@@ -128,6 +130,7 @@ internal sealed class GameHost : IDisposable
         while (!_stopRequested && !Raylib.WindowShouldClose())
         {
             HandleWindowKeys();
+            _debugPanel.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FollowTargetFrameRate();
             Update(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
             _frame++;
@@ -185,6 +188,7 @@ internal sealed class GameHost : IDisposable
         draw.Height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         _scene?.Draw(draw); // every scene clears and covers the whole window
+        _debugPanel.Draw(draw);
         if (capture)
             SaveScreenshot(_options.ScreenshotPath!);
         Raylib.EndDrawing();

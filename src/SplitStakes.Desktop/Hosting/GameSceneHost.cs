@@ -1,5 +1,6 @@
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Services;
 
 namespace SplitStakes.Desktop.Hosting;
 
@@ -7,7 +8,18 @@ namespace SplitStakes.Desktop.Hosting;
 internal sealed class GameSceneHost(GameScene game, IInputSource? input, int screenWidth, int screenHeight)
     : PlatformScene(game.Runner, input, screenWidth, screenHeight)
 {
-    public override void Update(float deltaTime) => game.Step(deltaTime);
+    /// <summary>Opens the debug panel once the loading screen is done (it would hold the loading wait otherwise).</summary>
+    public bool OpenDebugPanelOnLoad { get; set; }
+
+    public override void Update(float deltaTime)
+    {
+        game.Step(deltaTime);
+        if (OpenDebugPanelOnLoad && game.GameManager.IsLoadingFinished)
+        {
+            OpenDebugPanelOnLoad = false;
+            DebugPanel.SetVisible(true);
+        }
+    }
 
     protected override void DisposeScene() => game.Dispose();
 }

@@ -28,7 +28,7 @@ internal static class SceneCatalog
                 Cohort = options.Cohort,
                 AutoStart = options.AutoStart,
                 Trace = options.Trace ? Console.Out : null,
-            }), input, options.WindowWidth, options.WindowHeight),
+            }), input, options.WindowWidth, options.WindowHeight) { OpenDebugPanelOnLoad = options.DebugPanel },
         };
     }
 

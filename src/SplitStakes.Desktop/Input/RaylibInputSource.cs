@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Timing;
 
 namespace SplitStakes.Desktop.Input;
@@ -19,7 +20,8 @@ internal sealed class RaylibInputSource : IInputSource
         frame.ScreenHeight = Raylib.GetScreenHeight();
         frame.Dpi = MonitorDpi();
 
-        if (!Raylib.IsWindowFocused())
+        // The open debug panel takes the keys and the mouse; the paused game sees nothing pressed.
+        if (!Raylib.IsWindowFocused() || DebugPanel.IsVisible)
         {
             frame.ReleaseAll();
             return;

@@ -15,6 +15,9 @@ namespace SplitStakes.Game.Content;
 /// </summary>
 public sealed class GameContent
 {
+    /// <summary>Most stages one level may chain; with the road length cap a level stays cheap to build.</summary>
+    public const int MaxStagesPerLevel = 40;
+
     public required SettingsFile Settings { get; init; }
     public required LevelsFile Levels { get; init; }
     public required IStageSource Stages { get; init; }
@@ -43,21 +46,7 @@ public sealed class GameContent
         if (!Resources.TryLoadJson<SettingsFile>("settings", out var settings, out _)) return new SettingsFile();
         var file = ContentFiles.Display("settings.json");
         var defaults = new SettingsFile();
-        if (!(settings.loadingDuration >= 0f))
-        {
-            Log.Error($"{file}: loadingDuration: must be 0 or more, got {Format(settings.loadingDuration)}; using {Format(defaults.loadingDuration)}");
-            settings.loadingDuration = defaults.loadingDuration;
-        }
-        if (!(settings.extendedDuration >= 0f))
-        {
-            Log.Error($"{file}: extendedDuration: must be 0 or more, got {Format(settings.extendedDuration)}; using {Format(defaults.extendedDuration)}");
-            settings.extendedDuration = defaults.extendedDuration;
-        }
-        if (!(settings.gameSettings.forwardSpeed > 0f))
-        {
-            Log.Error($"{file}: gameSettings.forwardSpeed: must be above 0, got {Format(settings.gameSettings.forwardSpeed)}; using 6.5");
-            settings.gameSettings.forwardSpeed = 6.5f;
-        }
+        foreach (var problem in ContentRanges.Reset(settings, defaults)) Log.Error($"{file}: {problem}");
         CheckUpgradeTable(file, "betMultiplierUpgrade", settings.betMultiplierUpgrade);
         CheckUpgradeTable(file, "winRatioUpgrade", settings.winRatioUpgrade);
         CheckUpgradeTable(file, "finishMultiplierUpgrade", settings.finishMultiplierUpgrade);
@@ -91,6 +80,16 @@ public sealed class GameContent
                 Log.Error($"{file}: levels[{i}]: expected a level, got null");
                 continue;
             }
+            if (ContentRanges.FirstProblem(level, $"levels[{i}].") is string problem)
+            {
+                Log.Error($"{file}: {problem}; level skipped");
+                continue;
+            }
+            if (level.stageIDs.Split(',').Length > MaxStagesPerLevel)
+            {
+                Log.Error($"{file}: levels[{i}].stageIDs: more than {MaxStagesPerLevel} stages; level skipped");
+                continue;
+            }
             if (!seen.Add(level.levelID))
                 Log.Warning($"{file}: levels[{i}].levelID: {level.levelID} is used before; the level order picks the first");
             if (string.IsNullOrWhiteSpace(level.stageIDs))
@@ -100,6 +99,4 @@ public sealed class GameContent
         levels.levels = kept;
         return levels;
     }
-
-    private static string Format(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 }

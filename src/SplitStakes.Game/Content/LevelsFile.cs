@@ -7,5 +7,5 @@ public sealed class LevelsFile
 {
     public string levelOrder = "";
     public bool isRandomActive;
-    public List<LevelData> levels = new();
+    [ContentCount(0, 1000)] public List<LevelData> levels = new();
 }

@@ -9,34 +9,34 @@ namespace SplitStakes.Game.Content;
 public sealed class MoneySettings
 {
     // Each rule takes over about when the stake would need ten or more bills of the next value.
-    public int threshold10 = 100;
-    public int threshold20 = 300;
-    public int threshold100 = 1_000;
-    public int threshold500 = 5_000;
-    public int threshold1K = 10_000;
-    public int threshold10K = 100_000;
-    public int threshold20K = 300_000;
-    public int threshold100K = 1_000_000;
-    public int threshold500K = 5_000_000;
+    [ContentRange(0, int.MaxValue)] public int threshold10 = 100;
+    [ContentRange(0, int.MaxValue)] public int threshold20 = 300;
+    [ContentRange(0, int.MaxValue)] public int threshold100 = 1_000;
+    [ContentRange(0, int.MaxValue)] public int threshold500 = 5_000;
+    [ContentRange(0, int.MaxValue)] public int threshold1K = 10_000;
+    [ContentRange(0, int.MaxValue)] public int threshold10K = 100_000;
+    [ContentRange(0, int.MaxValue)] public int threshold20K = 300_000;
+    [ContentRange(0, int.MaxValue)] public int threshold100K = 1_000_000;
+    [ContentRange(0, int.MaxValue)] public int threshold500K = 5_000_000;
 
-    public int moneyPoolSize = 300;
-    public int particlePoolSize = 40;
+    [ContentRange(0, 2000)] public int moneyPoolSize = 300;
+    [ContentRange(0, 500)] public int particlePoolSize = 40;
 
-    public float moveDuration = 0.75f;
-    public float scaleDelay = 0.2f;
-    public float scaleDuration = 0.2f;
+    [ContentRange(0.01, 10)] public float moveDuration = 0.75f;
+    [ContentRange(0, 10)] public float scaleDelay = 0.2f;
+    [ContentRange(0.01, 10)] public float scaleDuration = 0.2f;
 
     /// <summary>Keys as [time, value, inTangent, outTangent]; the height curve's three values are rewritten per flight.</summary>
-    public float[][] heightCurve = [[0f, 0f, 0f, 2f], [0.5f, 1f, 0f, 0f], [1f, 0f, -2f, 0f]];
-    public float[][] easeCurveX = [[0f, 0f, 0f, 1.6f], [1f, 1f, 0.4f, 0f]];
-    public float[][] easeCurveY = [[0f, 0f, 1f, 1f], [1f, 1f, 1f, 1f]];
-    public float[][] easeCurveRotation = [[0f, 0f, 0f, 0f], [1f, 1f, 0f, 0f]];
-    public float[][] scaleCurve = [[0f, 1f, 0f, 4f], [0.45f, 1.3f, 0f, 0f], [1f, 1f, 0f, 0f]];
+    [ContentRange(-1000, 1000), ContentCount(1, 64)] public float[][] heightCurve = [[0f, 0f, 0f, 2f], [0.5f, 1f, 0f, 0f], [1f, 0f, -2f, 0f]];
+    [ContentRange(-1000, 1000), ContentCount(1, 64)] public float[][] easeCurveX = [[0f, 0f, 0f, 1.6f], [1f, 1f, 0.4f, 0f]];
+    [ContentRange(-1000, 1000), ContentCount(1, 64)] public float[][] easeCurveY = [[0f, 0f, 1f, 1f], [1f, 1f, 1f, 1f]];
+    [ContentRange(-1000, 1000), ContentCount(1, 64)] public float[][] easeCurveRotation = [[0f, 0f, 0f, 0f], [1f, 1f, 0f, 0f]];
+    [ContentRange(-1000, 1000), ContentCount(1, 64)] public float[][] scaleCurve = [[0f, 1f, 0f, 4f], [0.45f, 1.3f, 0f, 0f], [1f, 1f, 0f, 0f]];
 
-    public float stackSpace = 0.012f;
-    public float stackHeight = 0.7f;
-    public float handAnimSpeed = 150f;
-    public int maxMoneyCount = 80;
+    [ContentRange(0, 1)] public float stackSpace = 0.012f;
+    [ContentRange(0, 10)] public float stackHeight = 0.7f;
+    [ContentRange(0.01, 10000)] public float handAnimSpeed = 150f;
+    [ContentRange(2, 1000)] public int maxMoneyCount = 80;
 
     /// <summary>
     /// Reports bad values with the file and the field and puts the default back in their place.
@@ -46,6 +46,7 @@ public sealed class MoneySettings
     public void Check(string file)
     {
         var defaults = new MoneySettings();
+        foreach (var problem in ContentRanges.Reset(this, defaults, "money.")) Log.Error($"{file}: {problem}");
         int[] thresholds = [threshold10, threshold20, threshold100, threshold500, threshold1K, threshold10K, threshold20K, threshold100K, threshold500K];
         string[] names = ["threshold10", "threshold20", "threshold100", "threshold500", "threshold1K", "threshold10K", "threshold20K", "threshold100K", "threshold500K"];
         for (var i = 1; i < thresholds.Length; i++)
@@ -53,13 +54,6 @@ public sealed class MoneySettings
             if (thresholds[i] <= thresholds[i - 1])
                 Log.Warning($"{file}: money.{names[i]}: {thresholds[i]} does not rise above money.{names[i - 1]} ({thresholds[i - 1]}), so the bills below it are skipped");
         }
-        if (moneyPoolSize < 0) { Log.Error($"{file}: money.moneyPoolSize: must be 0 or more, got {moneyPoolSize}; using {defaults.moneyPoolSize}"); moneyPoolSize = defaults.moneyPoolSize; }
-        if (particlePoolSize < 0) { Log.Error($"{file}: money.particlePoolSize: must be 0 or more, got {particlePoolSize}; using {defaults.particlePoolSize}"); particlePoolSize = defaults.particlePoolSize; }
-        if (!(moveDuration > 0f)) { Log.Error($"{file}: money.moveDuration: must be above 0, got {F(moveDuration)}; using {F(defaults.moveDuration)}"); moveDuration = defaults.moveDuration; }
-        if (!(scaleDuration > 0f)) { Log.Error($"{file}: money.scaleDuration: must be above 0, got {F(scaleDuration)}; using {F(defaults.scaleDuration)}"); scaleDuration = defaults.scaleDuration; }
-        if (!(scaleDelay >= 0f)) { Log.Error($"{file}: money.scaleDelay: must be 0 or more, got {F(scaleDelay)}; using {F(defaults.scaleDelay)}"); scaleDelay = defaults.scaleDelay; }
-        if (!(handAnimSpeed > 0f)) { Log.Error($"{file}: money.handAnimSpeed: must be above 0, got {F(handAnimSpeed)}; using {F(defaults.handAnimSpeed)}"); handAnimSpeed = defaults.handAnimSpeed; }
-        if (maxMoneyCount < 2) { Log.Error($"{file}: money.maxMoneyCount: must be 2 or more, got {maxMoneyCount}; using {defaults.maxMoneyCount}"); maxMoneyCount = defaults.maxMoneyCount; }
         heightCurve = CheckCurve(file, "heightCurve", heightCurve, defaults.heightCurve, 3);
         easeCurveX = CheckCurve(file, "easeCurveX", easeCurveX, defaults.easeCurveX, 1);
         easeCurveY = CheckCurve(file, "easeCurveY", easeCurveY, defaults.easeCurveY, 1);

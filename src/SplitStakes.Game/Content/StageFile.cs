@@ -5,5 +5,5 @@ public sealed class StageFile
 {
     public string id = "";
     public RoadData road = new();
-    public List<StageObjectEntry> objects = new();
+    [ContentCount(0, 500)] public List<StageObjectEntry> objects = new();
 }

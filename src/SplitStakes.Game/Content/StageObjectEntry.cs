@@ -11,8 +11,8 @@ namespace SplitStakes.Game.Content;
 public sealed class StageObjectEntry
 {
     public string type = "";
-    public float distance;
-    public float offset;
+    [ContentRange(0, 10000)] public float distance;
+    [ContentRange(-100, 100)] public float offset;
 
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? fields;

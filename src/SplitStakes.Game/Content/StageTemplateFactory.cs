@@ -10,9 +10,15 @@ namespace SplitStakes.Game.Content;
 /// <summary>Checks a stage file and turns it into a template that builds the stage's road and objects.</summary>
 public static class StageTemplateFactory
 {
+    /// <summary>Longest road one stage may have, in world units (about two and a half minutes of running).</summary>
+    public const float MaxRoadLength = 1000f;
+
     /// <summary>Null when the file is sound, else "field: problem".</summary>
     public static string? Validate(StageFile stage, StageObjectTypes types)
     {
+        if (stage.road == null) return "road: missing";
+        if (stage.objects == null) return "objects: expected a list, got null";
+        if (ContentRanges.FirstProblem(stage) is string outOfRange) return outOfRange;
         var points = stage.road.points;
         if (points.Length < 2) return $"road.points: needs at least 2 points, got {points.Length}";
         for (int i = 0; i < points.Length; i++)
@@ -34,6 +40,8 @@ public static class StageTemplateFactory
             return $"road.color: \"{stage.road.color}\" is not a colour like \"#d8d8d8\"";
 
         float chord = ChordLength(points);
+        if (chord > MaxRoadLength)
+            return $"road.points: the road is about {Format(chord)} long, more than the {Format(MaxRoadLength)} a stage may be";
         for (int i = 0; i < stage.objects.Count; i++)
         {
             var entry = stage.objects[i];

@@ -1,3 +1,4 @@
+using Kelvra.Utility.GenericUtilities;
 using System.Globalization;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Rendering;
@@ -16,6 +17,10 @@ public sealed class GameManager : Component
     public GameSettings gameSettings = new();
     public GameplayController gameplayController = null!;
     public UpgradeController upgradeController = null!;
+
+    // The frame-rate probe run once after loading (scene data; none in a scene without it).
+    public DynamicSettings? dynamicSettings;
+    public float performanceTestDuration = 3f;
 
     public GameState CurrentGameState { get; private set; } = GameState.None;
 
@@ -50,6 +55,7 @@ public sealed class GameManager : Component
     protected override void Start()
     {
         gameplayController.OnGameplayFinished += GameplayController_OnGameplayFinished;
+        if (dynamicSettings != null) dynamicSettings.OnTestFinished += DynamicSettings_OnTestFinished;
         VibrationSettingChanged(IsVibrationEnabled);
         ChangeCurrentGameState(GameState.Loading);
     }
@@ -58,6 +64,7 @@ public sealed class GameManager : Component
     {
         DebugPanel.OnPanelVisibilityChanged -= DebugPanel_PanelVisibilityChanged;
         if (gameplayController != null) gameplayController.OnGameplayFinished -= GameplayController_OnGameplayFinished;
+        if (dynamicSettings != null) dynamicSettings.OnTestFinished -= DynamicSettings_OnTestFinished;
         if (Instance == this) Instance = null;
     }
 
@@ -66,6 +73,15 @@ public sealed class GameManager : Component
         Time.TargetFrameRate = RemoteConfigs.TargetFrameRate;
         ChangeCurrentGameState(GameState.Menu);
         gameplayController.NextLevel();
+        RunPerformanceProbe();
+    }
+
+    // Once per launch, against the remote minimum; a verdict stored for the same minimum answers at once.
+    private void RunPerformanceProbe()
+    {
+        if (dynamicSettings == null) return;
+        dynamicSettings.Initialize(RemoteConfigs.PerformanceMinFPS, performanceTestDuration);
+        dynamicSettings.StartTest();
     }
 
     public void StartGameplay()

@@ -1,3 +1,4 @@
+using SplitStakes.Game.Content;
 using SplitStakes.Game.Runner;
 
 namespace SplitStakes.Game.Core;
@@ -6,9 +7,9 @@ namespace SplitStakes.Game.Core;
 public sealed class GameSettings
 {
     public InputMode inputMode = InputMode.Tap;
-    public float swipeSensitivity = 0.3f;
-    public float moneySwitchSpeed = 10f;
-    public float forwardSpeed = 6.5f;
+    [ContentRange(0.001, 100)] public float swipeSensitivity = 0.3f;
+    [ContentRange(0.1, 100)] public float moneySwitchSpeed = 10f;
+    [ContentRange(0.1, 100)] public float forwardSpeed = 6.5f;
 
     public GameSettings Clone() => (GameSettings)MemberwiseClone();
 }

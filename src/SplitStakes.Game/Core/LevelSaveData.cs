@@ -1,3 +1,4 @@
+using SplitStakes.Game.Core;
 using SplitStakes.Platform.Storage;
 
 namespace Save;
@@ -13,7 +14,7 @@ public static class LevelSaveData
 
     public static int IncreaseLevel()
     {
-        int next = GetLevel() + 1;
+        int next = SaturatingInt.Add(GetLevel(), 1);
         SetLevel(next);
         return next;
     }

@@ -1,9 +1,10 @@
+using SplitStakes.Game.Content;
 namespace SplitStakes.Game.Levels;
 
 /// <summary>The stage table as stored in "StagesInfo": stage IDs and the names of their templates under "Stages/".</summary>
 public sealed class GameInfo
 {
-    public List<StageInfo> stageInfos = new();
+    [ContentCount(0, 1000)] public List<StageInfo> stageInfos = new();
 
     public sealed class StageInfo
     {

@@ -6,6 +6,7 @@ using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Levels;
 
@@ -138,7 +139,7 @@ public sealed class LevelController : Component
         foreach (int id in _levelOrderID)
         {
             var found = levelData.Find(d => d.levelID == id);
-            if (found == null) Log.Error(string.Format(CultureInfo.InvariantCulture, "Invalid level id: {0}", id));
+            if (found == null) Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: levelOrder: Invalid level id: {1}", ContentFiles.Display("levels.json"), id));
             else orderedLevelData.Add(found);
         }
     }

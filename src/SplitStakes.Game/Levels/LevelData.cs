@@ -1,13 +1,14 @@
 using System.Text.Json.Serialization;
 using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Content;
 
 namespace Game;
 
 /// <summary>A level's designer record: its ID, its stages in road order and whether it is a tutorial.</summary>
 public sealed class LevelData
 {
-    public int levelID;
+    [ContentRange(0, 1_000_000)] public int levelID;
     public string stageIDs = "";
     [JsonIgnore]
     public LevelManager? tempLevel;

@@ -7,6 +7,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Splines;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Levels;
 
@@ -34,7 +35,7 @@ public sealed class RuntimeLevelCreator : Component
         var info = stages.LoadStageTable();
         foreach (var stage in info.stageInfos)
         {
-            if (_stageIdTable.ContainsKey(stage.id)) Log.Error("Duplicated stage id: " + stage.id);
+            if (_stageIdTable.ContainsKey(stage.id)) Log.Error(ContentFiles.Display("StagesInfo.json") + ": Duplicated stage id: " + stage.id);
             else _stageIdTable.Add(stage.id, stage.name);
         }
         stages.UnloadUnusedAssets();
@@ -78,7 +79,7 @@ public sealed class RuntimeLevelCreator : Component
     private Template FindPart(string stageID)
     {
         if (!_stageIdTable.TryGetValue(stageID, out var name))
-            throw new KeyNotFoundException($"Stage id '{stageID}' is not in StagesInfo.");
+            throw new KeyNotFoundException($"Stage id '{LogText.Excerpt(stageID)}' is not in StagesInfo ({ContentFiles.Display("StagesInfo.json")}).");
         return stages.LoadStage(name);
     }
 
@@ -109,7 +110,7 @@ public sealed class RuntimeLevelCreator : Component
         var finishPosition = spline.GetWorldPoint(spline.PointCount - 1);
         var finishDirection = spline.Evaluate(1).Forward;
 
-        if (finishTemplate == null) throw new InvalidDataException("The level creator has no finish template.");
+        if (finishTemplate == null) throw new InvalidDataException("The level creator has no finish template: the finish stage that settings.json names in finishTemplate could not be loaded (see the error about it).");
         var finish = finishTemplate.Instantiate();
         finish.Transform.SetParent(rootTransform);
         root.finishController = finish.GetComponent<FinishController>()

@@ -80,7 +80,7 @@ public sealed class MoneyController : Component
         currencyAmount = GetValue(currency);
         currentMaterial = moneyMaterials[(int)currency];
         // The check made on entering the menu (spend 0) changes the denomination silently.
-        if (Math.Abs(spend) >= 1 && currency != old) OnCurrencyChanged?.Invoke(currency);
+        if (spend != 0 && currency != old) OnCurrencyChanged?.Invoke(currency);
     }
 
     /// <summary>The first rule from the top whose threshold the total exceeds; the thresholds need not rise.</summary>

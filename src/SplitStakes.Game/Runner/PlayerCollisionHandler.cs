@@ -12,7 +12,7 @@ namespace SplitStakes.Game.Runner;
 /// the input, starts the bet on the two hands and pays the winner when it ends. Pickups and
 /// obstacles are the bills' own business; the collect effect plays here.
 /// </summary>
-public sealed class PlayerCollisionHandler : Component, ITriggerEnterHandler
+public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHandler
 {
     private const float GateInputPause = 0.5f;
 
@@ -38,6 +38,7 @@ public sealed class PlayerCollisionHandler : Component, ITriggerEnterHandler
     {
         _moneyParticle = MoneyParticle;
         _reopenHands = ReopenHands;
+        _continuePlayer = ContinuePlayer;
     }
 
     protected override void Start()
@@ -49,12 +50,14 @@ public sealed class PlayerCollisionHandler : Component, ITriggerEnterHandler
     protected override void OnDestroy()
     {
         CollectableMoney.OnMoneyCollected -= _moneyParticle;
+        LeaveBet();
     }
 
     public void OnTriggerEnter(Collider other)
     {
         var layer = other.GameObject.Layer;
         if (layer == (int)Layers.Gate) PauseForGate();
+        else if (layer == (int)Layers.Bet) EnterBet(other.GameObject);
     }
 
     // No money may be switched while the gate counts the hands.
@@ -75,6 +78,7 @@ public sealed class PlayerCollisionHandler : Component, ITriggerEnterHandler
     /// <summary>The end of a bet: the winner grows, the loser is emptied, the runner goes on.</summary>
     public void ContinuePlayer(bool isLeftWin)
     {
+        LeaveBet();
         var winner = isLeftWin ? leftMoneyStack : rightMoneyStack;
         var other = isLeftWin ? rightMoneyStack : leftMoneyStack;
         var w = winner.GetMoneyCount();
@@ -106,6 +110,7 @@ public sealed class PlayerCollisionHandler : Component, ITriggerEnterHandler
     private void ReadStationGate(GateController gate)
     {
         _isMultiplierBet = gate.isMultiplierBet;
+        // Otherwise the previous station's multipliers stay, never consulted.
         if (!_isMultiplierBet) return;
         _leftMultiplier = gate.leftGateOperation.amount;
         _rightMultiplier = gate.rightGateOperation.amount;

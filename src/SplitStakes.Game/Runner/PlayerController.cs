@@ -38,6 +38,8 @@ public sealed class PlayerController : Component
     private Transform _transform = null!;
     private GameplayController? _gameplayController;
     private Tween? _speedTween;
+    // Both hands are empty: the runner coasts to a stop and no bet's slow-down or resume undoes it.
+    private bool _coasting;
 
     /// <summary>The forward speed now: 0 before the run starts.</summary>
     public float CurrentSpeed => _currentSpeed;
@@ -65,10 +67,15 @@ public sealed class PlayerController : Component
 
     public void SetSpline(SplinePath spline) => roadSpline = spline;
 
-    public void StopTime(float f, float speedMultiplier) =>
-        EaseSpeed(Tween.To(() => _speedMultiplier, v => _speedMultiplier = v, speedMultiplier, f));
+    public void StopTime(float f, float speedMultiplier)
+    {
+        if (!_coasting) EaseSpeed(Tween.To(() => _speedMultiplier, v => _speedMultiplier = v, speedMultiplier, f));
+    }
 
-    public void Continue() => EaseSpeed(Tween.Float(0f, 1f, 0.5f, v => _speedMultiplier = v));
+    public void Continue()
+    {
+        if (!_coasting) EaseSpeed(Tween.Float(0f, 1f, 0.5f, v => _speedMultiplier = v));
+    }
 
     public void UpdateRotation(Transform target, in SplineSample sample)
     {
@@ -155,8 +162,16 @@ public sealed class PlayerController : Component
         if (rig != null && tracker != null) rig.SetCameraTargets(tracker);
     }
 
+    /// <summary>A new forward speed from the debug panel: taken at once while the runner runs.</summary>
+    public void ChangeForwardSpeed(float speed)
+    {
+        moveSpeed = speed;
+        if (isActive) _currentSpeed = speed;
+    }
+
     private void StartPlayer()
     {
+        _coasting = false;
         isActive = true;
         _currentSpeed = moveSpeed;
     }
@@ -164,6 +179,7 @@ public sealed class PlayerController : Component
     // Both hands empty: coast to a stop.
     private void StopPlayer()
     {
+        _coasting = true;
         var ease = Tween.Float(1f, 0f, 1f, v => _speedMultiplier = v);
         ease.OnComplete(() => isActive = false);
         EaseSpeed(ease);

@@ -67,11 +67,11 @@ public sealed class StartBetHandler : Component
     {
         var v = BillValue;
         _money = GameplayPanel.money;
-        min = 2 * v;
+        min = SaturatingInt.Multiply(2, v);
         // Lower bound first, so it wins when the total is below two bills.
-        var upper = maxMoney * v;
+        var upper = SaturatingInt.Multiply(maxMoney, v);
         var whole = SafeDiv(_money, v) * v;
-        max = whole < 2 * v ? 2 * v : whole > upper ? upper : whole;
+        max = whole < min ? min : whole > upper ? upper : whole;
         OnBetMoneySet?.Invoke(min, max);
         UpdateMoney(0.5f);
     }
@@ -88,7 +88,7 @@ public sealed class StartBetHandler : Component
         var v = BillValue;
         var n = Math.Clamp(SafeDiv((int)(max * value), v), 2, Math.Max(2, maxMoney));
         var stake = n / 2 * v * 2;
-        moneyLeft = _money - stake;
+        moneyLeft = SaturatingInt.Subtract(_money, stake);
         OnCurrentMoneyChanged?.Invoke(stake, moneyLeft);
         return n;
     }
@@ -110,11 +110,10 @@ public sealed class StartBetHandler : Component
             _listening = false;
         }
         OnMoneySpend?.Invoke(moneyLeft);
-        var stake = _money - moneyLeft;
+        var stake = SaturatingInt.Subtract(_money, moneyLeft);
         OnBetStarted?.Invoke(stake);
         var score = PlayerPrefKeys.GetUserWorldRankScore();
-        // Clamped in single precision: scores above 2^24 may come back rounded.
-        PlayerPrefKeys.SetUserWorldRankScore((int)MathF.Max(0f, score - stake));
+        PlayerPrefKeys.SetUserWorldRankScore(Math.Max(0, SaturatingInt.Subtract(score, stake)));
     }
 
     private static void Refill(MoneyStack hand, int bills)

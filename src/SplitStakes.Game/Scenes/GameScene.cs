@@ -49,6 +49,7 @@ public sealed class GameScene : IDisposable
     public GameplayPanel GameplayPanel { get; private set; } = null!;
     public FinishSuccessPanel FinishSuccessPanel { get; private set; } = null!;
     public FinishFailPanel FinishFailPanel { get; private set; } = null!;
+    public TutorialController Tutorial { get; private set; } = null!;
 
     public static GameScene Build(GameLaunchSettings launch)
     {
@@ -99,6 +100,7 @@ public sealed class GameScene : IDisposable
     private static void ResetClassState(GameLaunchSettings launch)
     {
         ClassState.ResetAll();
+        DebugPanel.AddOptionContainer(DebugOptions.Current);
         if (launch.ContentDirectory != null) Resources.Root = launch.ContentDirectory;
         if (launch.Seed is int seed) GameRandom.InitState(seed);
         if (launch.DataDirectory != null)
@@ -129,7 +131,7 @@ public sealed class GameScene : IDisposable
 
         PhysicsLayerMatrix.Apply(Scene.GetSystem<SplitStakes.Platform.Physics.PhysicsWorld>());
 
-        // First, so every component reads this frame's touch.
+        // Measures the touch in the input phase, before any update reads it.
         new GameObject("InputHandler").AddComponent<InputHandler>();
 
         var managerObject = new GameObject("GameManager");
@@ -140,6 +142,7 @@ public sealed class GameScene : IDisposable
         UpgradeController.winRatioUpgrade = settings.winRatioUpgrade;
         UpgradeController.finishMultiplierUpgrade = settings.finishMultiplierUpgrade;
         GameManager.upgradeController = UpgradeController;
+        GameManager.dynamicSettings = managerObject.AddComponent<DynamicSettings>();
 
         var gameplayObject = new GameObject("GameplayController");
         GameplayController = gameplayObject.AddComponent<GameplayController>();
@@ -181,7 +184,9 @@ public sealed class GameScene : IDisposable
             hands.writer = launch.Trace;
             hands.levelController = LevelController;
             trace.GameObject.AddComponent<RoadTrace>().writer = launch.Trace;
-            trace.GameObject.AddComponent<FinishTrace>().writer = launch.Trace;
+            var probe = trace.GameObject.AddComponent<ProbeTrace>();
+            probe.writer = launch.Trace;
+            probe.dynamicSettings = GameManager.dynamicSettings;
         }
 
         BuildScreens(settings, launch);
@@ -192,10 +197,19 @@ public sealed class GameScene : IDisposable
     {
         var ui = new GameObject("UI").Transform;
         LoadingPanel = ScreenBuilder.Loading(ui, settings);
-        MenuPanel = ScreenBuilder.Menu(ui);
+        MenuPanel = MenuScreenBuilder.Build(ui);
         GameplayPanel = ScreenBuilder.Gameplay(ui);
-        FinishSuccessPanel = ScreenBuilder.FinishSuccess(ui);
-        FinishFailPanel = ScreenBuilder.FinishFail(ui);
+        Tutorial = TutorialBuilder.Build(ui);
+        FinishSuccessPanel = FinishScreenBuilder.Success(ui);
+        FinishFailPanel = FinishScreenBuilder.Fail(ui);
+        MarketingSDK.Configure(settings.termsOfUseUrl, settings.privacyPolicyUrl);
+        if (launch.Trace != null)
+        {
+            var ranks = new GameObject("RankTrace", ui).AddComponent<RankTrace>();
+            ranks.writer = launch.Trace;
+            ranks.leaderboards.Add(FinishSuccessPanel.leaderboard);
+            ranks.leaderboards.Add(FinishFailPanel.leaderboard);
+        }
 
         UIManager = new GameObject("UIManager", ui).AddComponent<UIManager>();
         UIManager.gameManager = GameManager;
@@ -209,5 +223,10 @@ public sealed class GameScene : IDisposable
         start.menuPanel = MenuPanel;
         start.startButton = MenuPanel.startButton;
         start.autoStart = launch.AutoStart;
+
+        // Until the finish sequence ends runs by itself.
+        var standIn = new GameObject("FinishStandIn", ui).AddComponent<FinishStandIn>();
+        standIn.gameplayController = GameplayController;
+        standIn.levelController = LevelController;
     }
 }

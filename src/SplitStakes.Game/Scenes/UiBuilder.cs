@@ -78,5 +78,14 @@ internal static class UiBuilder
         return button;
     }
 
+    /// <summary>A picture from the art library (128-pixel icons unless told otherwise).</summary>
+    public static Image Icon(Transform parent, string name, string key, Vector2 anchor, Vector2 position, float size, float nativeSize = 128f)
+    {
+        var image = Image(parent, name, Color.White, anchor, position, new Vector2(size, size));
+        image.Sprite = new Sprite(key, nativeSize, nativeSize);
+        image.PreserveAspect = true;
+        return image;
+    }
+
     public static Vector2 Top(float y) => new(0.5f, y);
 }

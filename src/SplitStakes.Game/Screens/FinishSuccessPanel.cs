@@ -1,29 +1,72 @@
-using System.Globalization;
-using SplitStakes.Game.Core;
+using System.Numerics;
+using Kelvra.UI.Widgets;
+using SplitStakes.Platform.Tweening;
 using SplitStakes.Platform.UI;
 
 namespace SplitStakes.Game.Screens;
 
-/// <summary>The success screen; its button brings the game back to the menu with the next level.</summary>
-public class FinishSuccessPanel : UIPanel
+/// <summary>
+/// The success screen: the total money after the reward, a bouncing emoji, confetti and the
+/// leaderboard; its done button lets the board climb, and the climb brings the next level.
+/// </summary>
+public class FinishSuccessPanel : FinishPanel
 {
-    public Text moneyText = null!;
-    public Button continueButton = null!;
+    private const float DoneButtonDelay = 1.5f;
 
-    protected override void Awake() => continueButton.OnClick += ContinueButton_OnClick;
+    public Button doneButton = null!;
+    public UIParticleEffect? confettiEffect;
 
-    protected override void OnDestroy() => continueButton.OnClick -= ContinueButton_OnClick;
+    private Action _showDoneButton = null!;
+    private Tween? _doneButtonCall;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _showDoneButton = () => doneButton.GameObject.SetActive(true);
+        doneButton.OnClick += DoneButtonClicked;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        doneButton.OnClick -= DoneButtonClicked;
+    }
 
     protected override void OnShowPanel()
     {
         base.OnShowPanel();
-        moneyText.Value = GameplayPanel.money.ToString("N0", CultureInfo.InvariantCulture) + " $";
+        ShowMoney();
+        leaderboard.StartLeaderBoard(true);
+
+        float startY = _emojiStartPos.Y;
+        var emoji = emojiImage.Transform;
+        _emojiSequence = Tween.Sequence()
+            .Append(emoji.LocalMoveY(startY + 100f, 0.5f).SetEase(Ease.InOutQuad))
+            .Insert(0.5f, emoji.PunchRotation(new Vector3(0f, 0f, 30f), 1f, 7, 1f))
+            .Insert(0.5f, emoji.Scale(1.3f, 0.5f))
+            .Insert(1f, emoji.Scale(1f, 0.5f))
+            .Insert(1.5f, emoji.LocalMoveY(startY, 0.5f).SetEase(Ease.InOutQuad))
+            .SetLoops(-1, LoopType.Restart);
+
+        confettiEffect?.Play();
+        _doneButtonCall?.Kill();
+        _doneButtonCall = Tween.DelayedCall(DoneButtonDelay, _showDoneButton);
     }
 
     protected override void OnHidePanel()
     {
         base.OnHidePanel();
+        confettiEffect?.Stop();
+        _doneButtonCall?.Kill();
+        doneButton.GameObject.SetActive(false);
     }
 
-    public void ContinueButton_OnClick() => GameManager?.FullyFinishGameplay();
+    public void DoneButtonClicked()
+    {
+        // Hidden at once so a second press cannot start a second climb.
+        doneButton.GameObject.SetActive(false);
+        leaderboard.UpdateLeaderboard(true);
+    }
+
+    protected override void UpdateBetMoney(int moneyLeft) => leaderboard.AdjustBetMoney(moneyLeft);
 }

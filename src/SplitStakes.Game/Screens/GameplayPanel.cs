@@ -79,7 +79,7 @@ public class GameplayPanel : UIPanel
 
     public static void SpendMoney(int amount)
     {
-        money -= amount;
+        money = SaturatingInt.Subtract(money, amount);
         OnMoneySpend?.Invoke(amount);
     }
 
@@ -125,7 +125,7 @@ public class GameplayPanel : UIPanel
 
         if (Input.GetKey(Key.Digit0))
         {
-            money += DeveloperKeyMoney;
+            money = SaturatingInt.Add(money, DeveloperKeyMoney);
             currencyHudWidget.AddCurrencyWithAnimation(DeveloperKeyMoney, Vector2.Zero, 1f, 0);
         }
     }

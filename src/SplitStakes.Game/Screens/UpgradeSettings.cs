@@ -1,7 +1,8 @@
+using SplitStakes.Game.Content;
 namespace SplitStakes.Game.Screens;
 
 /// <summary>An upgrade's price table; the list index is the upgrade level and entry 0's cost is never paid.</summary>
 public sealed class UpgradeSettings
 {
-    public List<UpgradeValues> upgradeValues = new();
+    [ContentCount(0, 100)] public List<UpgradeValues> upgradeValues = new();
 }

@@ -1,4 +1,7 @@
+using SplitStakes.Game.Content;
 namespace SplitStakes.Game.Screens;
 
 /// <summary>One table entry: the level shown while it is the next purchase, and the price of reaching it. Cost 0 means no next level.</summary>
-public readonly record struct UpgradeValues(int level, int cost);
+public readonly record struct UpgradeValues(
+    [property: ContentRange(0, 1000)] int level,
+    [property: ContentRange(0, 1_000_000_000)] int cost);

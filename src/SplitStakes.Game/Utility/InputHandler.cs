@@ -3,12 +3,14 @@ using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Timing;
+using SplitStakes.Platform.UI;
 using PlatformInput = SplitStakes.Platform.Input.Input;
 
 namespace Kelvra.Utility.GenericUtilities;
 
 /// <summary>
-/// The single source of touch input: reads the first touch once per frame and keeps, in class-wide
+/// The single source of touch input: measures the first touch once per frame, in the input phase
+/// (see <see cref="ReadFrame"/>), and keeps, in class-wide
 /// state, whether it went down, is held or went up, how far it moved (pixels or inches), the drag
 /// since it went down, the swipe recognised on release and a virtual joystick. Ray casts from the
 /// touch point live in the other half of this class.
@@ -88,6 +90,7 @@ public sealed partial class InputHandler : Component
         IsActiveJoystick = false;
         JoystickCenter = Vector2.Zero;
         JoystickPosition = Vector2.Zero;
+        IsPressOnWidget = false;
         _firstRayWorldPosition = Vector3.Zero;
         _lastRayWorldPosition = Vector3.Zero;
         _frameRayWorldPosition = Vector3.Zero;
@@ -95,14 +98,18 @@ public sealed partial class InputHandler : Component
         _isActiveDeltaScreenPositionWithRay = false;
     }
 
-    public static bool GetMouseButtonDown() =>
-        PlatformInput.TouchCount > 0 && PlatformInput.GetTouch(0).Phase == TouchPhase.Began;
+    // Touch phases are the input state's; this class only adds what the game measures on top.
+    public static bool GetMouseButtonDown() => PlatformInput.GetMouseButtonDown(0);
 
-    public static bool GetMouseButton() =>
-        PlatformInput.TouchCount > 0 && PlatformInput.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+    public static bool GetMouseButton() => PlatformInput.GetMouseButton(0);
 
-    public static bool GetMouseButtonUp() =>
-        PlatformInput.TouchCount > 0 && PlatformInput.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled;
+    public static bool GetMouseButtonUp() => PlatformInput.GetMouseButtonUp(0);
+
+    /// <summary>
+    /// True from the frame a press began on a UI widget (a button, a slider) until its end frame:
+    /// such a press is the widget's, not a press on the screen.
+    /// </summary>
+    public static bool IsPressOnWidget { get; private set; }
 
     public static Vector3 GetMousePosition()
     {
@@ -149,6 +156,7 @@ public sealed partial class InputHandler : Component
         ScreenDPI = ReadScreenDpi();
         GameCamera = GameObject.Scene.GetSystem<CameraBrain>().Output;
         IsActiveJoystick = false;
+        GameObject.Scene.GetSystem<InputHandlerStep>();
     }
 
     protected override void OnDestroy()
@@ -156,29 +164,40 @@ public sealed partial class InputHandler : Component
         if (_instance == this) _instance = null;
     }
 
-    protected override void Update()
+    /// <summary>
+    /// Measures this frame's touch. Runs in the input phase, after the UI has seen the touch and
+    /// before any update, so every reader sees the same values whatever order they were made in.
+    /// </summary>
+    internal void ReadFrame()
     {
-        if (_instance != this) return;
+        if (_instance != this || !IsActiveAndEnabled) return;
         // The window reports its DPI with the first input it delivers, after creation.
         ScreenDPI = ReadScreenDpi();
-        var position = GetMousePosition();
         float now = Time.GameTime;
-        if (GetMouseButtonDown())
+        if (!PlatformInput.State.TryGetTouch(out var touch))
+        {
+            DeltaMousePosition = Vector2.Zero;
+            IsActiveJoystick = false;
+            IsPressOnWidget = false;
+            SwipeDirection = SwipeDirection.None;
+            return;
+        }
+        var position = new Vector3(touch.Position.X, touch.Position.Y, 0f);
+        if (touch.Phase == TouchPhase.Began)
         {
             _firstMousePosition = position;
-            _lastMousePosition = position;
             DeltaMousePosition = Vector2.Zero;
             _mouseDownTime = now;
             // A new touch measures its drag from here, not from the previous touch's release.
             _dragTime = now;
+            IsPressOnWidget = UIPointerDispatcher.Current?.PressTarget != null;
             JoystickStep(position);
         }
-        else if (GetMouseButton() || GetMouseButtonUp())
+        else
         {
-            DeltaMousePosition = new Vector2(position.X - _lastMousePosition.X, position.Y - _lastMousePosition.Y);
-            _lastMousePosition = position;
+            DeltaMousePosition = touch.DeltaPosition;
             _dragTime = now;
-            if (GetMouseButtonUp())
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
                 _isActiveDeltaScreenPositionWithRay = false;
                 IsActiveJoystick = false;
@@ -188,11 +207,7 @@ public sealed partial class InputHandler : Component
                 JoystickStep(position);
             }
         }
-        else
-        {
-            DeltaMousePosition = Vector2.Zero;
-            IsActiveJoystick = false;
-        }
+        _lastMousePosition = position;
         DetectSwipe();
     }
 

@@ -82,8 +82,8 @@ public sealed class InputState : SceneSystem
     public override void Run() => Poll();
 
     /// <summary>
-    /// Reads the source for the current frame unless that was done already; systems that run in the
-    /// input phase call it first so that their order of creation does not matter.
+    /// Reads the source for the current frame unless that was done already. The input phase does it
+    /// first (this system's place is 0); a reader may call it to be sure.
     /// </summary>
     public void Poll()
     {

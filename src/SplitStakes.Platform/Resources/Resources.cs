@@ -131,6 +131,9 @@ public static class Resources
         return template;
     }
 
+    /// <summary>Largest content file read, in bytes; a larger one is refused before it is read.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     private static bool TryLoadText(string path, [NotNullWhen(true)] out string? text, out string? file, out string? problem)
     {
         text = null;
@@ -165,7 +168,16 @@ public static class Resources
             file = Display(root, candidate);
             try
             {
-                text = File.ReadAllText(full).Replace("\r\n", "\n", StringComparison.Ordinal);
+                var size = new FileInfo(full).Length;
+                if (size > MaxFileBytes)
+                {
+                    problem = $"{file}: {size:N0} bytes, more than the {MaxFileBytes:N0} a content file may have";
+                    return false;
+                }
+
+                var bytes = Storage.RegularFile.ReadAllBytes(full);
+                var start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+                text = System.Text.Encoding.UTF8.GetString(bytes, start, bytes.Length - start).Replace("\r\n", "\n", StringComparison.Ordinal);
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

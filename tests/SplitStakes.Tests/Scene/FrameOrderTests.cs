@@ -1,4 +1,5 @@
 using System.Collections;
+using Kelvra.Utility.GenericUtilities;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Cameras;
@@ -128,6 +129,7 @@ public sealed class FrameOrderTests
     {
         var scene = new SceneRunner().Scene;
         scene.GetSystem<PreferenceFlusher>();
+        scene.GetSystem<InputHandlerStep>();
         scene.GetSystem<ParticleSimulation>();
         scene.GetSystem<CameraBrain>();
         scene.GetSystem<AnimatorSystem>();
@@ -140,7 +142,7 @@ public sealed class FrameOrderTests
         scene.GetSystem<RenderRegistry>();
 
         string[] Names(FramePhase phase) => scene.SystemsIn(phase).Select(s => s.GetType().Name).ToArray();
-        Assert.Equal(["InputState", "UIPointerDispatcher", "DebugLines"], Names(FramePhase.Input));
+        Assert.Equal(["InputState", "UIPointerDispatcher", "DebugLines", "InputHandlerStep"], Names(FramePhase.Input));
         Assert.Equal(["PhysicsWorld"], Names(FramePhase.Physics));
         Assert.Equal(["TweenSystem", "AnimatorSystem"], Names(FramePhase.Tweens));
         Assert.Equal(["CameraBrain", "ParticleSimulation"], Names(FramePhase.AfterLateUpdate));

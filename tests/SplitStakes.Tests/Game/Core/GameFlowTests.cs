@@ -139,9 +139,9 @@ public sealed class GameFlowTests
             [("game_started", "3", (bool?)null), ("game_finished", "4", true)],
             Analytics.Events.Select(e => (e.Name, e.Level, e.Success)));
 
-        game.FinishSuccessPanel.continueButton.Click();
-        game.StepFrame();
-        Assert.Equal(Menu, game.GameManager.CurrentGameState);
+        game.StepSeconds(1.6f);
+        game.FinishSuccessPanel.doneButton.Click();
+        Assert.True(game.StepUntil(() => game.GameManager.CurrentGameState == Menu, 60 * 10), "the leaderboard's climb never ended the run");
         Assert.Equal("Level 4", game.LevelController.activeLevel!.GameObject.Name);
     }
 

@@ -18,7 +18,7 @@ public sealed class LevelProgressionTests
 
         Assert.Equal([2, 1, 7, 3], levels.LevelOrderIDs);
         Assert.Equal([2, 1, 3], levels.orderedLevelData.Select(l => l.levelID));
-        Assert.Equal(["Invalid level id: 7"], log.Of(LogLevel.Error));
+        Assert.Equal(["content/levels.json: levelOrder: Invalid level id: 7"], log.Of(LogLevel.Error));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class RuntimeLevelCreatorTests
         Assert.Equal(2, level.splineList.Count);
         Assert.Same(level.Transform.GetChild(0).GameObject, level.splineList[0].GameObject);
         Assert.Same(level.finishController!.GameObject, level.splineList[1].GameObject);
-        Assert.IsType<FinishPlinko>(level.finishController.ActiveFinishBet);
+        Assert.Equal(1, level.finishController.levelNo);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public sealed class RuntimeLevelCreatorTests
         var stages = new FakeStages().Add("1", "First", StraightRoad).Add("1", "Second", StraightRoad);
         var creator = Creator(stages);
 
-        Assert.Equal(["Duplicated stage id: 1"], log.Of(LogLevel.Error));
+        Assert.Equal(["content/StagesInfo.json: Duplicated stage id: 1"], log.Of(LogLevel.Error));
         Assert.Equal("First", creator.StageIdTable["1"]);
         Assert.Equal(1, stages.Unloads);
     }

@@ -71,11 +71,14 @@ public sealed class RunInGameSceneTests : IDisposable
         CameraRig.GameFollowOffset.Y + CameraRig.GameFollowOffsetChange.Y * extraBills,
         CameraRig.GameFollowOffset.Z - CameraRig.GameFollowOffsetChange.Z * extraBills);
 
-    [Fact]
-    public void Both_hands_empty_make_the_runner_coast_to_a_stop_over_a_second()
+    [Theory]
+    [InlineData("none")]
+    [InlineData("resume")]
+    [InlineData("slow-down")]
+    public void Both_hands_empty_make_the_runner_coast_to_a_stop_over_a_second_whatever_speed_change_follows(string later)
     {
         _game = GameDriver.BootToMenu();
-        var runner = _game.LevelController.playerController!;
+        var runner = _game.Player;
         var (left, right) = (_game.Left, _game.Right);
         bool failed = false;
         MoneyStack.OnFailed += () => failed = true;
@@ -85,11 +88,17 @@ public sealed class RunInGameSceneTests : IDisposable
         right.DecreaseMoney(right.GetMoneyCount());
         Assert.True(_game.StepUntil(() => failed, 60 * 10), "the hands never emptied");
         Assert.True(runner.isActive);
-        _game.StepSeconds(0.5f);
+        _game.StepSeconds(0.3f);
+        // A bet's ease arriving during the coast must not cancel the stop.
+        if (later == "resume") runner.Continue();
+        if (later == "slow-down") runner.StopTime(0.2f, 0.5f);
+        _game.StepSeconds(0.2f);
         Assert.InRange(runner.SpeedMultiplier, 0.01f, 0.99f);
         _game.StepSeconds(0.55f);
         Assert.Equal(0f, runner.SpeedMultiplier);
         Assert.False(runner.isActive);
+        _game.StepSeconds(1f);
+        Assert.Equal(0f, runner.SpeedMultiplier);
     }
 
     [Theory]

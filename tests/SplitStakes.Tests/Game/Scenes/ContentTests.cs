@@ -127,26 +127,5 @@ public sealed class ContentTests
             || MathF.Abs(MathEx.SignedAngle(a, road.Evaluate(0.5).Forward, MathEx.Up)) > 10f;
     }
 
-    private static ContentCopy CopyOfContent()
-    {
-        var temp = new TempDirectory();
-        var target = Path.Combine(temp.Path, "content");
-        foreach (var file in Directory.GetFiles(GameDriver.ContentDirectory, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(target, Path.GetRelativePath(GameDriver.ContentDirectory, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
-        return new ContentCopy(temp, target);
-    }
-
-    // A writable copy of the shipped content in a folder named content, as the messages show it.
-    private sealed class ContentCopy(TempDirectory temp, string path) : IDisposable
-    {
-        public string Path { get; } = path;
-
-        public string File(string relative) => System.IO.Path.Combine(Path, relative);
-
-        public void Dispose() => temp.Dispose();
-    }
+    private static ContentCopy CopyOfContent() => ContentCopy.OfShipped();
 }

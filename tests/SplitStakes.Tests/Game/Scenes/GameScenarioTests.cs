@@ -28,7 +28,9 @@ public sealed class GameScenarioTests
 
                 game.GameplayController.FinishGameplay(true);
                 Assert.Equal(FinishSuccess, game.State);
-                game.Tap("ContinueButton");
+                game.StepSeconds(1.6f);
+                game.Tap("DoneButton");
+                Assert.True(game.StepUntil(() => game.State == Menu, 60 * 10), "the leaderboard's climb never ended the run");
                 game.StepSeconds(0.5f);
                 Assert.Equal("Level 2", game.LevelController.activeLevel!.GameObject.Name);
                 // Auto start presses once only: the game waits in the menu now.
@@ -56,11 +58,13 @@ public sealed class GameScenarioTests
                     "state Loading Menu level=1 money=10",
                     "state Menu Gameplay level=1 money=6",
                     "state Gameplay FinishSuccess level=2 money=6",
-                    "state FinishSuccess Menu level=2 money=6",
                 ],
-                traced.Take(5));
-            Assert.Matches(@"^summary frames=\d+ state=Menu level=2 money=6$", traced[5]);
-            Assert.Equal(6, traced.Length);
+                traced.Take(4));
+            // A first win climbs from the starting rank 1476 by 39 to 49 places; the stake left the score at 0.
+            Assert.Matches(@"^rank 1476 14(2[7-9]|3\d) score=0$", traced[4]);
+            Assert.Equal("state FinishSuccess Menu level=2 money=6", traced[5]);
+            Assert.Matches(@"^summary frames=\d+ state=Menu level=2 money=6$", traced[6]);
+            Assert.Equal(7, traced.Length);
             Assert.Contains("hand left bills=2 money=2", all);
             Assert.Contains("hand right bills=2 money=2", all);
         }

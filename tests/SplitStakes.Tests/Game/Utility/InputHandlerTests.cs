@@ -21,6 +21,33 @@ public sealed class InputHandlerTests : IDisposable
 
     public void Dispose() => SplitStakes.Platform.Scene.Scene.Current?.Dispose();
 
+    private sealed class Reader : Component
+    {
+        public readonly List<(bool Down, Vector2 Delta, SwipeDirection Swipe)> Seen = new();
+        protected override void Update() => Seen.Add((InputHandler.GetMouseButtonDown(), InputHandler.DeltaMousePosition, InputHandler.SwipeDirection));
+    }
+
+    [Fact]
+    public void A_reader_made_before_the_handler_sees_this_frames_touch_all_the_same()
+    {
+        var runner = new SceneRunner();
+        runner.Scene.GetSystem<InputState>().Source = _input;
+        var reader = new GameObject("Reader").AddComponent<Reader>();
+        new GameObject("Input").AddComponent<InputHandler>();
+        runner.Step();
+
+        _input.Press(100, 200);
+        runner.Step();
+        _input.MoveTo(400, 200);
+        runner.Step();
+        _input.MoveTo(500, 200).Release();
+        runner.Step();
+
+        Assert.Equal(
+            [(false, Vector2.Zero, SwipeDirection.None), (true, Vector2.Zero, SwipeDirection.None), (false, new Vector2(300, 0), SwipeDirection.None), (false, new Vector2(100, 0), SwipeDirection.Right)],
+            reader.Seen);
+    }
+
     [Fact]
     public void The_down_frame_has_no_movement_and_counts_as_held()
     {

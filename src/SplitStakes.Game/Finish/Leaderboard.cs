@@ -1,0 +1,273 @@
+using System.Collections;
+using System.Numerics;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Runner;
+using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Timing;
+using SplitStakes.Platform.Tweening;
+
+namespace UI;
+
+/// <summary>
+/// The "world" leaderboard after a run: the player's row between invented rivals. After a win the
+/// row climbs a number of places that depends on its rank band, after a loss it falls; the new
+/// rank and score are stored. The board is local: rival names come from the names list and their
+/// scores are made up around the player's.
+/// </summary>
+public sealed class Leaderboard : UIPanel
+{
+    private const float HighlightScale = 1.16f;
+
+    public List<LeaderboardItem> rankList = new();
+    public LeaderboardItem player = null!;
+    public float moveDuration = 0.1f;
+    public MoneyHud? moneyHud;
+
+    private readonly List<Vector3> _initialPositions = new();
+    private readonly List<string> _names = new();
+
+    public int score;
+    private int _betMoney;
+    private int _betReward;
+    private int _rankBefore;
+    private Action _countReward = null!;
+    private Action _raiseUpdateCompleted = null!;
+
+    public event Action? UpdateCompleted;
+
+    /// <summary>Raised when a climb or fall stores its rank: the rank before, the rank stored and the stored score.</summary>
+    public event Action<int, int, int>? OnRankStored;
+
+    public int BetMoney => _betMoney;
+
+    public int BetReward => _betReward;
+
+    /// <summary>The rival names in use.</summary>
+    public IReadOnlyList<string> Names => _names;
+
+    protected override void Awake()
+    {
+        for (int i = 0; i < rankList.Count; i++) _initialPositions.Add(rankList[i].Transform.LocalPosition);
+        player.name = "Player";
+        player.nameText.Value = "Player";
+        _countReward = CountReward;
+        _raiseUpdateCompleted = () => UpdateCompleted?.Invoke();
+    }
+
+    protected override void Start()
+    {
+        ReadNames();
+        SetLeaderBoard();
+    }
+
+    public void AdjustBetReward(int amount) => _betReward = amount * MoneyController.currencyAmount;
+
+    public void AdjustBetMoney(int amount) => _betMoney = amount * MoneyController.currencyAmount;
+
+    public void FullyCompleteLeaderBoard() => Tween.DelayedCall(1f, _raiseUpdateCompleted);
+
+    public void StartLeaderBoard(bool isWin)
+    {
+        SetLeaderBoard();
+        long s = PlayerPrefKeys.GetUserWorldRankScore();
+        if (isWin)
+        {
+            moneyHud?.SetCurrencyAmount(0);
+            s += _betReward;
+            Tween.DelayedCall(0.5f, _countReward);
+        }
+        else
+        {
+            s -= _betMoney;
+        }
+        score = ScoreFloor(s);
+        PlayerPrefKeys.SetUserWorldRankScore(score);
+        player.rank = PlayerPrefKeys.GetWorldRank();
+        _rankBefore = player.rank;
+        if (!isWin) UpdateLeaderboard(false);
+    }
+
+    public void UpdateLeaderboard(bool isWin)
+    {
+        StopAllRoutines();
+        StartRoutine(isWin ? MovePlayerRankWin() : MovePlayerRankFail());
+    }
+
+    /// <summary>The stored score is never below 0; like the float limit it goes through, it is exact only up to 2^24.</summary>
+    public static int ScoreFloor(long value)
+    {
+        float limited = MathF.Max(value, 0f);
+        return limited >= int.MaxValue ? int.MaxValue : (int)limited;
+    }
+
+    /// <summary>Places a win climbs past, drawn by the player's rank band (both ends included).</summary>
+    public static int GetPassAmount(int rank)
+    {
+        if (rank > 1000) return GameRandom.Range(40, 51);
+        if (rank > 500) return GameRandom.Range(15, 31);
+        if (rank > 250) return GameRandom.Range(10, 26);
+        if (rank > 100) return GameRandom.Range(5, 16);
+        return GameRandom.Range(1, 3);
+    }
+
+    /// <summary>Odd place counts are rounded up to the next even one.</summary>
+    public static int RoundUpToEven(int places) => places + places % 2;
+
+    /// <summary>Rival scores and ranks around a player's score and rank: three rows above, the rest below.</summary>
+    public void SetItems(int playerScore, int playerRank)
+    {
+        for (int i = 0; i < rankList.Count; i++)
+        {
+            var row = rankList[i];
+            long a = (long)playerScore + 10 - 5L * i;
+            int r = GameRandom.Range(0, 5);
+            if (i < 3)
+            {
+                row.score = Clamp(a + r + 5, playerScore, 2L * playerScore);
+                row.rank = playerRank + i - 3;
+            }
+            else
+            {
+                row.score = Clamp(a - r, 0, playerScore);
+                row.rank = playerRank + i - 2;
+            }
+            row.UpdateItem(false);
+            row.UpdateRank();
+        }
+    }
+
+    public void SetLeaderBoard()
+    {
+        // Rows go back to the slot of their place in the list, whatever order the last climb left.
+        for (int i = 0; i < rankList.Count && i < _initialPositions.Count; i++)
+        {
+            rankList[i].Transform.KillTweens();
+            rankList[i].Transform.LocalPosition = _initialPositions[i];
+        }
+        if (_names.Count == 0) ReadNames();
+        player.score = PlayerPrefKeys.GetUserWorldRankScore();
+        player.rank = PlayerPrefKeys.GetWorldRank();
+        player.UpdateRank();
+        player.UpdateItem(true);
+        for (int i = 0; i < rankList.Count; i++) rankList[i].name = RandomName();
+        SetItems(score, player.rank);
+    }
+
+    private void ReadNames()
+    {
+        _names.Clear();
+        _names.AddRange(LeaderboardNames.Load());
+    }
+
+    private string RandomName() => _names.Count == 0 ? "" : _names[GameRandom.Range(0, _names.Count)];
+
+    private void CountReward()
+    {
+        if (moneyHud == null) return;
+        moneyHud.AddCurrencyWithTextAnimation(_betReward % 10);
+        for (int i = 0; i < 10; i++) moneyHud.AddCurrencyWithTextAnimation(_betReward / 10);
+    }
+
+    private IEnumerator MovePlayerRankWin()
+    {
+        float d = moveDuration;
+        int start = player.score;
+        player.UpdateItemPlayerWin(_betReward);
+        yield return new WaitForSeconds(2f);
+
+        SetItems(player.score, player.rank);
+        player.Transform.Scale(HighlightScale, 1f).SetEase(Ease.OutQuart);
+        yield return new WaitForSeconds(0.25f);
+
+        int p = GetPassAmount(player.rank);
+        if (p > 40) d *= 0.5f;
+        p = RoundUpToEven(p);
+        foreach (var wait in PassRows(p, start, d, -1, p > 30 ? 0.001f : 0.002f)) yield return wait;
+
+        player.Transform.Scale(1f, 0.5f).SetEase(Ease.OutQuart);
+        StoreRank();
+        yield return new WaitForSeconds(1f);
+        GameManager.Instance?.FullyFinishGameplay();
+    }
+
+    private IEnumerator MovePlayerRankFail()
+    {
+        SetItems(player.score, player.rank);
+        int start = player.score;
+        player.score = score;
+        player.UpdateItem(true);
+        player.Transform.Scale(HighlightScale, 1f).SetEase(Ease.OutQuart);
+        yield return new WaitForSeconds(0.25f);
+
+        float d = moveDuration;
+        int p = RoundUpToEven(GameRandom.Range(10, 25));
+        foreach (var wait in PassRows(p, start, d, 1, 0.003f)) yield return wait;
+
+        player.Transform.Scale(1f, 0.5f).SetEase(Ease.OutQuart);
+        StoreRank();
+    }
+
+    // p row steps from the start score to the player's score, the rank moving by rankStep each step but
+    // the last; each step waits its duration, which grows by growth.
+    private IEnumerable<WaitForSeconds> PassRows(int p, int start, float d, int rankStep, float growth)
+    {
+        int target = player.score;
+        int u = (target - start) / p;
+        for (int i = 0; i < p; i++)
+        {
+            RowStep(u, d);
+            if (i + 1 == p)
+            {
+                SetItems(target, player.rank);
+            }
+            else
+            {
+                player.rank += rankStep;
+                player.UpdateRank();
+                SetItems(start + u * (i + 1), player.rank);
+            }
+            yield return new WaitForSeconds(d);
+            d += growth;
+        }
+    }
+
+    // Every row but the second-last slides one slot down; the last comes round to the top as the next rival.
+    private void RowStep(int unit, float duration)
+    {
+        int count = rankList.Count;
+        if (count < 2) return;
+        var top = rankList[0];
+        int r0 = top.rank;
+        int s0 = top.score;
+        for (int j = 0; j <= count - 3; j++)
+        {
+            var row = rankList[j].Transform;
+            row.KillTweens(true);
+            row.MoveLocal(_initialPositions[j + 1], duration).SetEase(Ease.OutQuart);
+        }
+        var last = rankList[count - 1];
+        last.Transform.KillTweens();
+        last.Transform.LocalPosition = _initialPositions[0];
+        last.rank = r0 - 1;
+        last.score = s0 + unit;
+        last.name = RandomName();
+        last.UpdateItem(false);
+        last.UpdateRank();
+        rankList.RemoveAt(count - 1);
+        rankList.Insert(0, last);
+    }
+
+    private void StoreRank()
+    {
+        PlayerPrefKeys.SetWorldRank(player.rank);
+        OnRankStored?.Invoke(_rankBefore, player.rank, PlayerPrefKeys.GetUserWorldRankScore());
+    }
+
+    private static int Clamp(long value, long min, long max)
+    {
+        if (value > max) value = max;
+        if (value < min) value = min;
+        return (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Kelvra.Utility.GenericUtilities;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Finish;
+using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Tweening;
+using SplitStakes.Platform.UI;
+using UI;
+
+namespace SplitStakes.Game.Screens;
+
+/// <summary>
+/// What the two end-of-run screens share: the total money label, the emoji whose looping bounce is
+/// undone on hide, and the leaderboard fed with the run's reward.
+/// </summary>
+public abstract class FinishPanel : UIPanel
+{
+    public Image emojiImage = null!;
+    public Leaderboard leaderboard = null!;
+    public Text moneyText = null!;
+
+    protected Sequence? _emojiSequence;
+    protected Vector3 _emojiStartPos;
+    private int _shownMoney = int.MinValue;
+
+    protected override void Awake()
+    {
+        _emojiStartPos = emojiImage.Transform.LocalPosition;
+        FinishController.OnRewardFinished += UpdateEarnedMoney;
+        StartBetHandler.OnMoneySpend += UpdateBetMoney;
+    }
+
+    protected override void OnDestroy()
+    {
+        FinishController.OnRewardFinished -= UpdateEarnedMoney;
+        StartBetHandler.OnMoneySpend -= UpdateBetMoney;
+    }
+
+    // The label follows the total while the screen is up, so it never disagrees with the in-run HUD.
+    protected override void Update()
+    {
+        if (IsShown && GameplayPanel.money != _shownMoney) ShowMoney();
+    }
+
+    protected override void OnHidePanel()
+    {
+        base.OnHidePanel();
+        _emojiSequence?.Kill();
+        _emojiSequence = null;
+        var emoji = emojiImage.Transform;
+        emoji.LocalPosition = _emojiStartPos;
+        emoji.LocalRotation = Quaternion.Identity;
+        emoji.LocalScale = Vector3.One;
+    }
+
+    protected void ShowMoney()
+    {
+        _shownMoney = GameplayPanel.money;
+        moneyText.Value = MathUtils.GetMoneyString(_shownMoney);
+    }
+
+    private void UpdateEarnedMoney(int amount) => leaderboard.AdjustBetReward(amount);
+
+    /// <summary>The stake was taken: <paramref name="moneyLeft"/> is the total left.</summary>
+    protected abstract void UpdateBetMoney(int moneyLeft);
+}

@@ -1,0 +1,56 @@
+using Save;
+using SplitStakes.Game.Core;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Tweening;
+
+namespace SplitStakes.Game.Screens;
+
+/// <summary>The two hand hints of the first level: tap left at the run's start, tap right after 6.25 s, gone at 10 s.</summary>
+public sealed class TutorialController : Component
+{
+    private const float SwitchSeconds = 6.25f;
+    private const float EndSeconds = 10f;
+
+    public GameObject leftTap = null!;
+    public GameObject rightTap = null!;
+
+    private GameplayController? _gameplayController;
+    private Action _switchHint = null!;
+    private Action _endHints = null!;
+    private Tween? _switchCall;
+    private Tween? _endCall;
+
+    protected override void Awake()
+    {
+        _switchHint = () =>
+        {
+            leftTap.SetActive(false);
+            rightTap.SetActive(true);
+        };
+        _endHints = () => rightTap.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        _gameplayController = GameManager.Instance?.gameplayController;
+        if (_gameplayController != null) _gameplayController.OnGameplayStarted += GameplayController_OnGameplayStarted;
+    }
+
+    // The controller lives as long as the scene; this only keeps a rebuilt test scene from seeing a stale subscriber.
+    protected override void OnDestroy()
+    {
+        if (_gameplayController != null) _gameplayController.OnGameplayStarted -= GameplayController_OnGameplayStarted;
+    }
+
+    private void GameplayController_OnGameplayStarted()
+    {
+        if (LevelSaveData.GetLevel() != 1) return;
+        // A retry within the ten seconds starts the hints over instead of letting the old timers cut them short.
+        _switchCall?.Kill();
+        _endCall?.Kill();
+        rightTap.SetActive(false);
+        leftTap.SetActive(true);
+        _switchCall = Tween.DelayedCall(SwitchSeconds, _switchHint);
+        _endCall = Tween.DelayedCall(EndSeconds, _endHints);
+    }
+}

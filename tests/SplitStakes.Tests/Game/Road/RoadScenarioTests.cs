@@ -1,0 +1,52 @@
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Runner;
+using SplitStakes.Game.Scenes;
+using SplitStakes.Tests.Game.Support;
+
+namespace SplitStakes.Tests.Game.Road;
+
+public sealed class RoadScenarioTests
+{
+    // One straight stage: a gate, loose money on the right, an obstacle over the left hand.
+    private const string Stage = """
+        { "id": "90", "road": { "width": 5, "points": [[0,0,0],[0,0,20],[0,0,40]] },
+          "objects": [
+            { "type": "gate", "distance": 8, "left": "X4", "right": "+3" },
+            { "type": "pickup", "distance": 16, "offset": 0.75, "amount": 5 },
+            { "type": "obstacle", "distance": 24, "offset": -1.35, "width": 2.3 }
+          ] }
+        """;
+
+    [Fact]
+    public void A_run_through_a_gate_loose_money_and_an_obstacle_changes_each_hand_as_traced()
+    {
+        using var content = ContentCopy.OfShipped();
+        File.WriteAllText(content.File("Stages/Proving.json"), Stage);
+        File.WriteAllText(content.File("StagesInfo.json"), """{ "stageInfos": [ { "id": "90", "name": "Proving" } ] }""");
+        File.WriteAllText(content.File("levels.json"), """{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "90" } ] }""");
+        var trace = new StringWriter();
+        using var play = GameDriver.BootToMenu(
+            s => s.SetInt("Money", 10),
+            new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace });
+        play.StepSeconds(1.1f);
+        play.StartRun();
+        // The stake of 4 out of 10: two bills a hand.
+        Assert.Equal((2, 2), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
+
+        Assert.True(play.StepUntil(() => play.Player.IsRoadFinished, 60 * 30), "the road never ended");
+        play.StepSeconds(1f);
+
+        var lines = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var road = lines.Where(l => l.StartsWith("gate ", StringComparison.Ordinal) || l.StartsWith("pickup ", StringComparison.Ordinal) || l.StartsWith("obstacle ", StringComparison.Ordinal)).ToArray();
+        // X4 makes the left hand 8 bills high: the barrier takes the two above its lower edge.
+        Assert.Equal(["gate left=X4 right=+3", "pickup hand=right amount=5", "obstacle hand=left", "obstacle hand=left"], road);
+        Assert.Equal((6, 10), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
+        Assert.Equal(GameState.Gameplay, play.State);
+        Assert.Equal("hand right bills=10 money=10", lines.Last(l => l.StartsWith("hand right", StringComparison.Ordinal)));
+        Assert.Equal("hand left bills=6 money=6", lines.Last(l => l.StartsWith("hand left", StringComparison.Ordinal)));
+
+        // The obstacle's lines follow the hand lines of their frame: the knocked-out bills leave the pile at once.
+        var hit = Array.IndexOf(lines, "obstacle hand=left");
+        Assert.StartsWith("hand left bills=", lines[hit - 1], StringComparison.Ordinal);
+    }
+}
