@@ -1,20 +1,59 @@
+using System.Collections;
+using System.Numerics;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Timing;
 
 namespace SplitStakes.Game.Finish;
 
 /// <summary>
-/// The finish at the end of every level; its root carries the finish road. The finish game and the
-/// pile area are filled in for the level number given to <see cref="InstantiateFinish"/>.
+/// The finish at the end of every level's road. It places the level's finish game, applies the
+/// finish upgrade when the run starts, piles the hands' bills when the road ends, lays the reward
+/// when the finish game reports its multiplier, and ends the run with success two seconds later.
+/// Money here is counted in bills of the current denomination.
 /// </summary>
 public sealed class FinishController : Component
 {
-    public int levelNo;
+    // The pile is five bills wide and two deep; each layer of ten sits one cell higher.
+    private const int PileWidth = 5;
+    private const int PileDepth = 2;
+    private static readonly Vector3 CellGap = new(0.05f, 0.05f, 0.05f);
+    private static readonly WaitForSeconds GatherDelay = new(0.5f);
+    private static readonly WaitForSeconds BillInterval = new(0.01f);
+    private static readonly WaitForSecondsRealtime EndDelay = new(2f);
 
-    /// <summary>Raised with the index of the chosen finish game (0 wheel, 1 plinko).</summary>
+    public List<Template> finishTemplates = new();
+    public Transform finishPosition = null!;
+    public Transform collectPoint = null!;
+    public ParticleEmitter? finishParticle;
+
     public static event Action<int>? OnFinishAdjusted;
-
-    /// <summary>Raised with the number of bills on the finish pile once the reward is laid.</summary>
     public static event Action<int>? OnRewardFinished;
+
+    /// <summary>The hands' bills are counted and about to be piled (the bill count).</summary>
+    public static event Action<int>? OnMoneysGathered;
+
+    /// <summary>The finish game reported its multiplier.</summary>
+    public static event Action<float>? OnMultiplierReported;
+
+    /// <summary>Next free slot of the pile, shared by every routine that lays bills.</summary>
+    public static int index;
+
+    private int _rewardAmount;
+    public int totalMoney;
+    private Vector3 _cell;
+    private List<Money> _moneys = null!;
+    private FinishBet? _activeFinishBet;
+    private GameplayController? _gameplay;
+
+    public FinishBet? ActiveFinishBet => _activeFinishBet;
+
+    public int RewardAmount => _rewardAmount;
+
+    public IReadOnlyList<Money> Moneys => _moneys;
 
     static FinishController() => ClassState.Register(ResetClassState);
 
@@ -26,11 +65,133 @@ public sealed class FinishController : Component
     {
         OnFinishAdjusted = null;
         OnRewardFinished = null;
+        OnMoneysGathered = null;
+        OnMultiplierReported = null;
+        index = 0;
     }
 
+    /// <summary>Chooses the finish game by level number, clones it and announces its kind.</summary>
     public void InstantiateFinish(int levelNo)
     {
-        // The finish area stays empty until the finish games exist; the number is kept for them.
-        this.levelNo = levelNo;
+        int i = ChooseIndex(levelNo, finishTemplates.Count);
+        _activeFinishBet = finishTemplates[i].Instantiate<FinishBet>(finishPosition);
+        _activeFinishBet.OnGivingReward += GetReward;
+        RaiseFinishAdjusted(i);
     }
+
+    /// <summary>The template for a level: with a wheel first and a plinko second, odd levels get the plinko.</summary>
+    public static int ChooseIndex(int levelNo, int templateCount) => levelNo % templateCount;
+
+    protected override void Start()
+    {
+        _moneys = new List<Money>(128);
+        PlayerController.OnRoadFinished += GetMoneys;
+        _gameplay = GameManager.Instance?.gameplayController;
+        if (_gameplay != null) _gameplay.OnGameplayStarted += GetUpgrade;
+    }
+
+    protected override void OnDestroy()
+    {
+        PlayerController.OnRoadFinished -= GetMoneys;
+        if (_gameplay != null) _gameplay.OnGameplayStarted -= GetUpgrade;
+        if (_activeFinishBet != null) _activeFinishBet.OnGivingReward -= GetReward;
+    }
+
+    public void GetUpgrade() => _activeFinishBet?.DoUpgrade();
+
+    public void GetMoneys()
+    {
+        finishParticle?.Play();
+        var hands = GameManager.Instance?.gameplayController?.levelController?.playerController?.GetComponent<MoneyStackInput>();
+        if (hands == null) return;
+        var left = hands.leftStack;
+        var right = hands.rightStack;
+        totalMoney = left.GetMoneys().Count + right.GetMoneys().Count;
+        index = 0;
+        _cell = left.moneyBounds.Size + CellGap;
+        OnMoneysGathered?.Invoke(totalMoney);
+        StartRoutine(FillMoneys(left.GetMoneys(), PileWidth, PileDepth, _cell, true));
+        StartRoutine(FillMoneys(right.GetMoneys(), PileWidth, PileDepth, _cell, false));
+    }
+
+    public void GetReward(float amount)
+    {
+        // Single precision and truncated, as the multiplier is printed: 1.2 × 3 = 3.6 gives 3 bills.
+        _rewardAmount = (int)((amount - 1f) * totalMoney);
+        OnMultiplierReported?.Invoke(amount);
+        StartRoutine(FillReward());
+    }
+
+    /// <summary>
+    /// Lays one hand's bills from the top down. Both hands' routines resume in the same frames and
+    /// draw their slots from the shared <see cref="index"/>, so their bills alternate on the pile.
+    /// </summary>
+    public IEnumerator FillMoneys(List<Money> leftMoneys, int x, int y, Vector3 boundsSize, bool isLeft)
+    {
+        yield return GatherDelay;
+        for (int i = leftMoneys.Count - 1; i >= 0; i--)
+        {
+            var money = leftMoneys[i];
+            money.Transform.SetParent(collectPoint, true);
+            var target = HandSlot(index, x, y, boundsSize, isLeft);
+            index++;
+            _moneys.Add(money);
+            money.MoveOrbital(target, -1, MathEx.Right, 1f, 0.5f, isLeft, false);
+            yield return BillInterval;
+        }
+        // The hand's total stays as it was: the screens count the pile, not the hands.
+        leftMoneys.Clear();
+    }
+
+    public IEnumerator FillReward()
+    {
+        var controller = MoneyController.Instance!;
+        // The wait of the first 41 bills is the same for the whole reward.
+        var wait = new WaitForSeconds(RewardStep(0, _rewardAmount).Wait);
+        for (int i = 0; i < _rewardAmount; i++)
+        {
+            var money = controller.CreateMoney(collectPoint, Money.MoneyAmount.Current);
+            _moneys.Add(money);
+            money.Transform.LocalPosition = RewardSlot(index, _cell);
+            index++;
+            var step = RewardStep(i, _rewardAmount);
+            for (int p = 0; p < step.Pops; p++) money.CreateAnim();
+            if (step.Wait > 0f) yield return wait;
+            else if (step.Wait == 0f) yield return WaitForEndOfFrame.Instance;
+        }
+        RaiseRewardFinished(_moneys.Count);
+        yield return EndDelay;
+        var pool = MoneyController.Instance;
+        for (int i = 0; i < _moneys.Count; i++) pool?.SendMoneyToPool(_moneys[i], true);
+        _moneys.Clear();
+        GameManager.Instance?.gameplayController.FinishGameplay(true);
+    }
+
+    /// <summary>
+    /// The pacing of reward bill <paramref name="i"/>: the first 41 pop one by one over equal waits;
+    /// beyond that up to i div 10 bills are laid per frame (<see cref="RewardPace.Wait"/> 0 = end of
+    /// frame, below 0 = no wait), so large rewards take few frames.
+    /// </summary>
+    public static RewardPace RewardStep(int i, int rewardAmount)
+    {
+        if (i <= 40) return new RewardPace(1, 0.1f / (rewardAmount * 0.25f));
+        int pops = i % 3 == 0 ? 1 : 0;
+        if (i % (i / 10) != 0) return new RewardPace(pops, -1f);
+        return new RewardPace(pops + 1, 0f);
+    }
+
+    /// <summary>Slot <paramref name="n"/> of a hand's bill; the left hand's column starts one cell over.</summary>
+    public static Vector3 HandSlot(int n, int x, int y, Vector3 cell, bool isLeft) => new(
+        cell.X * (n % x + (isLeft ? 1 : 0)),
+        cell.Y * (n / (x * y)),
+        cell.Z * (n % (x * y) / x));
+
+    /// <summary>Slot <paramref name="n"/> of a reward bill.</summary>
+    public static Vector3 RewardSlot(int n, Vector3 cell) => new(
+        cell.X * (n % PileWidth),
+        cell.Y * (n / (PileWidth * PileDepth)),
+        cell.Z * (n % (PileWidth * PileDepth) / PileWidth));
+
+    /// <summary>How one reward bill is laid: its pop-ins and the wait after it.</summary>
+    public readonly record struct RewardPace(int Pops, float Wait);
 }

@@ -51,7 +51,8 @@ public sealed class Plinko : Component
         ball.IsKinematic = false;
         ball.UseGravity = true;
         float side = GameRandom.Range(0, 2) == 0 ? -1f : 1f;
-        ball.Velocity = new Vector3(side * GameRandom.Range(0.075f, 0.125f), 0f, 0f);
+        // Across the board, which stands turned with the road's heading.
+        ball.Velocity = Transform.Right * (side * GameRandom.Range(0.075f, 0.125f));
     }
 
     /// <summary>The bet's launch: steered towards a colour, or left to chance.</summary>

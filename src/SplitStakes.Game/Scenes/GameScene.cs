@@ -187,6 +187,7 @@ public sealed class GameScene : IDisposable
             var probe = trace.GameObject.AddComponent<ProbeTrace>();
             probe.writer = launch.Trace;
             probe.dynamicSettings = GameManager.dynamicSettings;
+            trace.GameObject.AddComponent<FinishTrace>().writer = launch.Trace;
         }
 
         BuildScreens(settings, launch);
@@ -223,10 +224,5 @@ public sealed class GameScene : IDisposable
         start.menuPanel = MenuPanel;
         start.startButton = MenuPanel.startButton;
         start.autoStart = launch.AutoStart;
-
-        // Until the finish sequence ends runs by itself.
-        var standIn = new GameObject("FinishStandIn", ui).AddComponent<FinishStandIn>();
-        standIn.gameplayController = GameplayController;
-        standIn.levelController = LevelController;
     }
 }

@@ -4,6 +4,7 @@ using SplitStakes.Game.Levels;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Splines;
 using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Scenes;
@@ -20,13 +21,29 @@ public static class SceneTemplates
 
     public static Template Runner => RunnerFigure.Template;
 
-    /// <summary>The finish: the finish road's stage template with the finish controller on its root.</summary>
+    /// <summary>
+    /// The finish: the finish road's stage template with the finish controller on its root. The pile
+    /// lies just past the road's end, the finish game (wheel first, plinko second) further on.
+    /// </summary>
     public static Template Finish(Template finishRoad) => new(finishRoad.Name, () =>
     {
         var root = finishRoad.Instantiate();
-        root.AddComponent<FinishController>();
+        var finish = root.AddComponent<FinishController>();
+        var spline = root.GetComponent<SplinePath>();
+        var end = spline == null || spline.PointCount == 0 ? Vector3.Zero : spline.GetPoint(spline.PointCount - 1);
+        finish.finishPosition = new GameObject("FinishPosition", root.Transform).Transform;
+        finish.finishPosition.LocalPosition = end + new Vector3(0f, 0f, FinishGameDistance);
+        finish.collectPoint = new GameObject("CollectPoint", root.Transform).Transform;
+        // Six bill columns centred on the road (the left hand's bills start one column over).
+        finish.collectPoint.LocalPosition = end + new Vector3(-2.5f * (MoneySettings.BillSize.X + 0.05f), 0.02f, 4.5f);
+        finish.finishParticle = FinishArt.Confetti(root.Transform, end + new Vector3(0f, 0.3f, 4.5f));
+        finish.finishTemplates.Add(FinishArt.Wheel);
+        finish.finishTemplates.Add(FinishArt.Plinko);
         return root;
     });
+
+    /// <summary>How far past the end of the finish road the finish game stands.</summary>
+    public const float FinishGameDistance = 12f;
 
     public static void BuildPost(StageObjectContext context) =>
         SceneArt.Post(context.Stage, context.Position, context.Rotation, StageObjectCatalog.Number(context.Entry, "height", 2.2f));

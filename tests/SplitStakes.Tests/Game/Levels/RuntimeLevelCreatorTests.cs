@@ -63,7 +63,7 @@ public sealed class RuntimeLevelCreatorTests
         Assert.Equal(2, level.splineList.Count);
         Assert.Same(level.Transform.GetChild(0).GameObject, level.splineList[0].GameObject);
         Assert.Same(level.finishController!.GameObject, level.splineList[1].GameObject);
-        Assert.Equal(1, level.finishController.levelNo);
+        Assert.IsType<FinishPlinko>(level.finishController.ActiveFinishBet);
     }
 
     [Theory]

@@ -34,13 +34,14 @@ public sealed class RoadScenarioTests
         Assert.Equal((2, 2), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
 
         Assert.True(play.StepUntil(() => play.Player.IsRoadFinished, 60 * 30), "the road never ended");
+        // Counted at the road's end: half a second later the finish piles the hands' bills.
+        Assert.Equal((6, 10), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
         play.StepSeconds(1f);
 
         var lines = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var road = lines.Where(l => l.StartsWith("gate ", StringComparison.Ordinal) || l.StartsWith("pickup ", StringComparison.Ordinal) || l.StartsWith("obstacle ", StringComparison.Ordinal)).ToArray();
         // X4 makes the left hand 8 bills high: the barrier takes the two above its lower edge.
         Assert.Equal(["gate left=X4 right=+3", "pickup hand=right amount=5", "obstacle hand=left", "obstacle hand=left"], road);
-        Assert.Equal((6, 10), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
         Assert.Equal(GameState.Gameplay, play.State);
         Assert.Equal("hand right bills=10 money=10", lines.Last(l => l.StartsWith("hand right", StringComparison.Ordinal)));
         Assert.Equal("hand left bills=6 money=6", lines.Last(l => l.StartsWith("hand left", StringComparison.Ordinal)));

@@ -1,3 +1,4 @@
+using SplitStakes.Game.Finish;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Screens;
 using SplitStakes.Tests.Game.Support;
@@ -20,18 +21,20 @@ public sealed class InRunScreenScenarioTests
         Assert.False(panel.IsWaitingForTap);
         game.StepSeconds(0.15f);
         Assert.True(panel.IsWaitingForTap);
-        Assert.True(panel.wheelStop.ActiveInHierarchy);
+        // Level 1 ends at the plinko board.
+        Assert.True(panel.plinkoDrop.ActiveInHierarchy);
+        int reward = -1;
+        FinishController.OnRewardFinished += bills => reward = bills;
 
-        var bills = game.Left.GetMoneyCount() + game.Right.GetMoneyCount();
-        var expected = 6 + bills * SplitStakes.Game.Runner.MoneyController.currencyAmount;
         game.Input.Tap(270f, 480f);
         game.StepFrames(3);
-        Assert.False(panel.wheelStop.ActiveInHierarchy);
-        Assert.Equal(expected, GameplayPanel.money);
-        Assert.True(bills > 0 && panel.currencyHudWidget.Particles.Any(p => p.IsActive));
+        Assert.False(panel.plinkoDrop.ActiveInHierarchy);
+        Assert.True(game.StepUntil(() => reward >= 0, 60 * 20), "the ball never reached a box");
+        Assert.Equal(6 + reward, GameplayPanel.money);
+        Assert.True(reward > 0 && panel.currencyHudWidget.Particles.Any(p => p.IsActive));
 
         game.StepSeconds(2f);
         Assert.Equal(GameState.FinishSuccess, game.State);
-        Assert.Equal(expected, panel.currencyHudWidget.CurrencyAmount);
+        Assert.True(game.StepUntil(() => panel.currencyHudWidget.CurrencyAmount == 6 + reward, 60 * 3), $"the HUD counted to {panel.currencyHudWidget.CurrencyAmount}");
     }
 }

@@ -1,0 +1,33 @@
+using System.Globalization;
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Game.Finish;
+
+/// <summary>
+/// Base of the finish games: the one channel through which a finish game hands its multiplier to
+/// the finish controller. Not a bet station; it only shares the idea of a result.
+/// </summary>
+public class FinishBet : Component
+{
+    /// <summary>Each finish upgrade level adds this much to every multiplier.</summary>
+    public const float UpgradeStep = 0.1f;
+    public const float MinMultiplier = 1f;
+    public const float MaxMultiplier = 3f;
+
+    public event Action<float>? OnGivingReward;
+
+    /// <summary>Applies the finish upgrade to the printed multipliers; once per run start.</summary>
+    public virtual void DoUpgrade() { }
+
+    public void GiveReward(float amount) => OnGivingReward?.Invoke(amount);
+
+    /// <summary>A multiplier raised by <paramref name="level"/> finish upgrades, kept within 1 to 3.</summary>
+    public static float Upgraded(float value, int level) => Math.Clamp(level / 10f + value, MinMultiplier, MaxMultiplier);
+
+    /// <summary>A multiplier as its label prints it: 1.5 as "1.5x", 2 as "2x".</summary>
+    public static string MultiplierText(float value) => value.ToString("0.##", CultureInfo.InvariantCulture) + "x";
+
+    /// <summary>The bought finish upgrade level; 0 without an upgrade controller.</summary>
+    protected static int FinishUpgradeLevel() =>
+        Core.GameManager.Instance?.upgradeController?.GetCurrentLevel(Screens.UpgradeType.Finish) ?? 0;
+}

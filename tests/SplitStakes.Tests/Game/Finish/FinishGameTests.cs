@@ -1,0 +1,97 @@
+using SplitStakes.Game.Finish;
+using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Tests.Game.Support;
+
+namespace SplitStakes.Tests.Game.Finish;
+
+public sealed class FinishGameTests
+{
+    private static T Game<T>(GameDriver game) where T : FinishBet =>
+        (T)game.LevelController.activeLevel!.finishController!.ActiveFinishBet!;
+
+    [Theory]
+    [InlineData(324f, 9)]
+    [InlineData(0f, 0)]
+    [InlineData(360f, 0)]
+    [InlineData(17.9f, 0)]
+    [InlineData(18.1f, 1)]
+    [InlineData(342.1f, 0)]
+    [InlineData(-36f, 9)]
+    public void A_segment_covers_eighteen_degrees_either_side_of_its_centre(float angle, int segment) =>
+        Assert.Equal(segment, FinishWheel.SegmentAt(angle) % FinishWheel.SegmentCount);
+
+    [Fact]
+    public void The_wheel_spins_up_and_the_tap_stops_it_on_the_segment_under_the_pin()
+    {
+        using var game = GameDriver.AtMenu(level: 2);
+        var wheel = Game<FinishWheel>(game);
+        foreach (var (angle, segment) in new[] { (324f, 9), (0f, 0), (360f, 0) })
+        {
+            wheel.wheel.LocalRotation = MathEx.Euler(0f, angle, 0f);
+            Assert.Equal(segment, wheel.CheckIndex() % FinishWheel.SegmentCount);
+        }
+        float? paid = null;
+        wheel.OnGivingReward += m => paid = m;
+
+        wheel.StartToTurn();
+        game.StepSeconds(0.8f);
+        Assert.Equal(300f, wheel.CurrentTurnSpeed, 1);
+        var spinning = wheel.wheel.LocalRotation;
+        game.StepFrame();
+        Assert.NotEqual(spinning, wheel.wheel.LocalRotation);
+        Assert.False(wheel.pin.Enabled);
+
+        wheel.StopWheel();
+        game.StepSeconds(1.05f);
+        Assert.True(wheel.pin.Enabled);
+        Assert.False(wheel.fakePin.GameObject.ActiveSelf);
+        Assert.False(wheel.IsTurning);
+        game.StepSeconds(4.9f);
+        Assert.Null(paid);
+        game.StepSeconds(0.2f);
+
+        Assert.NotNull(paid);
+        float y = wheel.wheel.LocalEulerAngles.Y;
+        Assert.True(MathF.Abs(y / 36f - MathF.Round(y / 36f)) < 1e-3f, $"stopped at {y} degrees");
+        // The finish stands turned with the road; what is paid is what the player sees at the top.
+        var top = wheel.wheelRewards.OrderByDescending(r => r.text!.Transform.Position.Y).First();
+        Assert.Equal(top.amount, paid);
+    }
+
+    [Fact]
+    public void The_ball_sweeps_until_the_tap_then_falls_through_the_pegs_into_one_box_that_reports_its_multiplier()
+    {
+        using var game = GameDriver.AtMenu(level: 1);
+        var finish = Game<FinishPlinko>(game);
+        var ball = finish.plinko.ball;
+        float? paid = null;
+        finish.OnGivingReward += m => paid = m;
+
+        finish.StartHorizontal();
+        // Each leg takes 0.75 s (45 frames): out to the right, then across to the left.
+        game.StepFrames(45);
+        Assert.Equal(0.15f, ball.Transform.LocalPosition.X, 3);
+        game.StepFrames(45);
+        Assert.Equal(-0.15f, ball.Transform.LocalPosition.X, 3);
+        game.StepSeconds(0.3f);
+        var start = ball.Transform.LocalPosition;
+
+        finish.DropBall();
+        float minX = start.X, maxX = start.X;
+        Assert.True(game.StepUntil(() =>
+        {
+            minX = MathF.Min(minX, ball.Transform.LocalPosition.X);
+            maxX = MathF.Max(maxX, ball.Transform.LocalPosition.X);
+            return paid != null;
+        }, 60 * 20), $"the ball never reached a box; it is at {ball.Transform.LocalPosition}");
+
+        Assert.True(maxX - minX > 0.05f, "the pegs deflect the ball");
+        Assert.Equal("Untagged", ball.GameObject.Tag);
+        var hit = Assert.Single(finish.boxes, b => !b._isActive);
+        Assert.Equal(hit.multiplier, paid);
+        var landed = finish.boxes.OrderBy(b => MathF.Abs(b.Transform.LocalPosition.X - ball.Transform.LocalPosition.X)).First();
+        Assert.Same(landed, hit);
+        Assert.All(finish.boxes, b => Assert.Equal(b == hit, b.text!.GetComponent<Animator>()!.Enabled));
+    }
+}
