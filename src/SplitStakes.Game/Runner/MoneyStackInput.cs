@@ -68,7 +68,15 @@ public sealed class MoneyStackInput : Component
         PlayerController.OnRoadFinished -= Finish;
     }
 
-    public void ActivateInput() => isActive = true;
+    /// <summary>
+    /// Opens the input as the run starts. A run started without a pointer held (Enter, the automatic
+    /// start) arms the hands at once; a finger still down waits for its release.
+    /// </summary>
+    public void ActivateInput()
+    {
+        isActive = true;
+        if (!InputHandler.GetMouseButton()) _firstInput = true;
+    }
 
     public void EnableInput() => isActive = true;
 
@@ -105,7 +113,8 @@ public sealed class MoneyStackInput : Component
         // The touch that started the run moves nothing: input counts from the first release on.
         if (!_firstInput) return;
 
-        if (InputHandler.GetMouseButton())
+        // A press on a UI widget is the widget's, never a press on a half of the screen.
+        if (InputHandler.GetMouseButton() && !InputHandler.IsPressOnWidget)
         {
             if (ABTestController.ABState == ABTestController.ABTestState.Swipe) GiveBySwipe();
             else GiveByTap();

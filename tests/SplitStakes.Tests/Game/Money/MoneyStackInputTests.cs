@@ -1,4 +1,8 @@
+using System.Numerics;
+using SplitStakes.Game.Core;
 using SplitStakes.Game.Experiments;
+using SplitStakes.Game.Scenes;
+using SplitStakes.Platform.Mathematics;
 using SplitStakes.Game.Runner;
 
 using SplitStakes.Tests.Game.Support;
@@ -11,16 +15,14 @@ public sealed class MoneyStackInputTests
     private const float Centre = 270f;
     private const float Y = 500f;
 
-    private static GameDriver RunWithReleasedFirstTouch(int left = 20, int right = 20, bool swipe = false)
+    // Started without a pointer held, so the hands are armed at once.
+    private static GameDriver ArmedRun(int left = 20, int right = 20, bool swipe = false)
     {
         var game = GameDriver.AtMenu(level: 2);
         if (swipe) ABTestController.ABState = ABTestController.ABTestState.Swipe;
         game.StartRun();
         GameDriver.Fill(game.Left, left);
         GameDriver.Fill(game.Right, right);
-        game.Input.Press(Centre, Y);
-        game.StepFrame();
-        game.Input.Release();
         game.StepFrame();
         return game;
     }
@@ -30,6 +32,7 @@ public sealed class MoneyStackInputTests
     {
         using var game = GameDriver.AtMenu(level: 2);
         game.Input.Press(100f, Y);
+        game.StepFrame();
         game.StartRun();
         var (left, right) = (game.Left.GetMoneyCount(), game.Right.GetMoneyCount());
 
@@ -48,7 +51,7 @@ public sealed class MoneyStackInputTests
     [Fact]
     public void Holding_the_left_half_moves_bills_to_the_left_hand_at_the_right_hands_pace_and_bends_the_right_arm()
     {
-        using var game = RunWithReleasedFirstTouch(left: 2, right: 8);
+        using var game = ArmedRun(left: 2, right: 8);
         game.Input.Press(60f, Y);
         // 8 bills: a 0.04 s pause after every input, so one input every third frame at 60 fps.
         game.StepFrames(6);
@@ -76,7 +79,7 @@ public sealed class MoneyStackInputTests
     [InlineData(530f, true)]
     public void A_touch_at_the_centre_or_right_of_it_gives_from_the_left_hand(float x, bool leftGives)
     {
-        using var game = RunWithReleasedFirstTouch();
+        using var game = ArmedRun();
         game.Input.Press(x, Y);
         game.StepFrame();
 
@@ -86,7 +89,7 @@ public sealed class MoneyStackInputTests
     [Fact]
     public void The_left_counter_steps_twice_per_accepted_input_so_the_left_hand_reaches_two_bills_sooner()
     {
-        using var game = RunWithReleasedFirstTouch(left: 30, right: 30);
+        using var game = ArmedRun(left: 30, right: 30);
         // Above 18 bills the pause is 0.001 s, shorter than a frame: every frame's input is accepted.
         game.Input.Press(500f, Y);
         game.StepFrames(9);
@@ -107,7 +110,7 @@ public sealed class MoneyStackInputTests
     [Fact]
     public void A_refused_frame_still_raises_the_left_counter_by_one()
     {
-        using var game = RunWithReleasedFirstTouch(left: 8, right: 8);
+        using var game = ArmedRun(left: 8, right: 8);
         game.Input.Press(500f, Y);
         // 0.04 s pauses at 60 fps: accepted, refused, refused, accepted.
         game.StepFrames(4);
@@ -118,7 +121,7 @@ public sealed class MoneyStackInputTests
     [Fact]
     public void Swipe_mode_keeps_money_flowing_after_a_swipe_until_the_finger_lifts()
     {
-        using var game = RunWithReleasedFirstTouch(swipe: true);
+        using var game = ArmedRun(swipe: true);
         game.Input.Press(400f, Y);
         game.StepFrame();
         Assert.Equal((20, 20), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
@@ -149,7 +152,7 @@ public sealed class MoneyStackInputTests
     [Fact]
     public void After_a_bet_the_losing_hand_droops_and_input_returns_a_second_later()
     {
-        using var game = RunWithReleasedFirstTouch();
+        using var game = ArmedRun();
         game.HandInput.isActive = false;
 
         game.HandInput.Winner(true);
@@ -168,10 +171,46 @@ public sealed class MoneyStackInputTests
     [Fact]
     public void The_road_end_closes_input_for_good()
     {
-        using var game = RunWithReleasedFirstTouch();
+        using var game = ArmedRun();
         game.HandInput.Finish();
         game.Input.Press(10f, Y);
         game.StepSeconds(0.2f);
         Assert.Equal((20, 20), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
+    }
+
+    [Fact]
+    public void A_run_started_without_a_pointer_moves_bills_on_the_first_hold()
+    {
+        using var game = GameDriver.BootToMenu(s => s.SetInt("Money", 200), new GameLaunchSettings { AutoStart = true });
+        Assert.True(game.StepUntil(() => game.State == GameState.Gameplay, 60 * 8), "auto start never started the run");
+        var (left, right) = (game.Left.GetMoneyCount(), game.Right.GetMoneyCount());
+
+        game.HoldLeft();
+        game.StepFrame();
+
+        Assert.True(game.HandInput.FirstInput);
+        Assert.Equal((left + 1, right - 1), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
+    }
+
+    [Fact]
+    public void A_press_on_a_button_during_the_run_is_the_buttons_and_moves_no_bills()
+    {
+        using var game = ArmedRun();
+        var clicks = 0;
+        // An in-run button on the left half of the screen, where a press would otherwise take bills from the right hand.
+        UiBuilder.Button(game.GameplayPanel.Transform, "ProbeButton", "PROBE", Color.White, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(160f, 80f))
+            .OnClick += () => clicks++;
+        var centre = game.CentreOf("ProbeButton");
+
+        game.Input.Press(centre.X, centre.Y);
+        game.StepSeconds(0.3f);
+        Assert.Equal((20, 20), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
+        game.Release();
+        Assert.Equal(1, clicks);
+
+        // The next press off the button counts again.
+        game.Input.Press(centre.X, centre.Y + 200f);
+        game.StepFrame();
+        Assert.Equal((21, 19), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
     }
 }

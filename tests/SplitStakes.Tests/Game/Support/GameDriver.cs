@@ -156,14 +156,21 @@ internal sealed class GameDriver : IDisposable
     /// </summary>
     public void Tap(string name)
     {
+        var centre = CentreOf(name);
+        Input.Press(centre.X, centre.Y);
+        StepFrame();
+        Release();
+    }
+
+    /// <summary>The screen centre of the active UI widget named <paramref name="name"/>; fails when it does not show or is covered.</summary>
+    public Vector2 CentreOf(string name)
+    {
         var widget = FindWidget(name);
         Assert.True(widget.TryGetScreenRect(out var rect), $"widget {name} is not on a canvas");
         var centre = rect.Center;
         var hit = Scene.GetSystem<UIPointerDispatcher>().HitTest(centre);
         Assert.True(hit != null && IsWithin(hit.Transform, widget.Transform), $"widget {name} is covered by {hit?.GameObject.Name ?? "nothing that takes presses"}");
-        Input.Press(centre.X, centre.Y);
-        StepFrame();
-        Release();
+        return centre;
     }
 
     /// <summary>Every state change from now on, in order.</summary>
