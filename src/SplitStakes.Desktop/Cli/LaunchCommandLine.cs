@@ -2,6 +2,7 @@ using SplitStakes.Platform.Services;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using SplitStakes.Game.Content;
 using SplitStakes.Game.Experiments;
 
 namespace SplitStakes.Desktop.Cli;
@@ -27,6 +28,12 @@ internal static class LaunchCommandLine
             HelpName = "DIR",
             Description = "Where preferences, the log and local analytics live (default $XDG_DATA_HOME/split-stakes; also SPLITSTAKES_DATA_DIR).",
             CustomParser = r => NonEmpty(r, "--data-dir", "a directory"),
+        };
+        var content = new Option<string>("--content")
+        {
+            HelpName = "DIR",
+            Description = "Play the designer data in DIR instead of the shipped content/ (same layout: StagesInfo.json, levels.json, Stages/, settings.json).",
+            CustomParser = r => NonEmpty(r, "--content", "a content folder"),
         };
         var seed = new Option<int?>("--seed")
         {
@@ -98,7 +105,7 @@ internal static class LaunchCommandLine
 
         var root = new RootCommand("Split Stakes: a casual runner game. Move bills between your hands, pass the gates, win the bets.")
         {
-            dataDir, seed, cohort, headless, frames, screenshot, window, trace, input, autoStart,
+            dataDir, content, seed, cohort, headless, frames, screenshot, window, trace, input, autoStart,
             testScene, frameStats, uncapped, debugPanel,
         };
 
@@ -108,6 +115,7 @@ internal static class LaunchCommandLine
             var options = new LaunchOptions
             {
                 DataDir = result.GetValue(dataDir),
+                ContentDir = result.GetValue(content) is { } folder ? Path.GetFullPath(folder) : null,
                 Seed = result.GetValue(seed),
                 Cohort = CohortSource.Resolve(result.GetValue(cohort)),
                 Headless = result.GetValue(headless),
@@ -130,6 +138,8 @@ internal static class LaunchCommandLine
         {
             if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            if (r.GetResult(content) is not null && r.GetValue(content) is { } folder && ContentFolder.Problem(folder) is { } problem)
+                r.AddError($"--content: {problem}.");
             if (r.GetResult(input) is not null && r.GetValue(input) is { } file && !File.Exists(file))
                 r.AddError($"--input: the file '{file}' does not exist.");
         });

@@ -7,6 +7,7 @@ internal sealed record LaunchOptions
     public const int DefaultWindowHeight = 960;
 
     public string? DataDir { get; init; }
+    public string? ContentDir { get; init; }
     public int? Seed { get; init; }
     public string? Cohort { get; init; }
     public bool Headless { get; init; }

@@ -24,6 +24,7 @@ internal static class SceneCatalog
             _ => new GameSceneHost(GameScene.Build(new GameLaunchSettings
             {
                 DataDirectory = dataDirectory,
+                ContentDirectory = options.ContentDir,
                 Seed = options.Seed,
                 Cohort = options.Cohort,
                 AutoStart = options.AutoStart,

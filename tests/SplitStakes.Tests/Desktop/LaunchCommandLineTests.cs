@@ -59,7 +59,7 @@ public class LaunchCommandLineTests
         var (code, o, output, _) = Parse("--help");
         Assert.Equal(0, code);
         Assert.Null(o);
-        foreach (var name in new[] { "--data-dir", "--seed", "--cohort", "--headless", "--frames", "--screenshot", "--window", "--trace", "--input", "--autostart", "--test-scene" })
+        foreach (var name in new[] { "--data-dir", "--seed", "--cohort", "--headless", "--frames", "--screenshot", "--window", "--trace", "--input", "--autostart", "--test-scene", "--content" })
             Assert.Contains(name, output);
     }
 
@@ -84,6 +84,23 @@ public class LaunchCommandLineTests
         Assert.Null(o);
         Assert.Contains("split-stakes:", error);
         Assert.Contains("--help", error);
+    }
+
+    [Fact]
+    public void Content_names_a_folder_laid_out_as_content_or_fails_with_code_2()
+    {
+        using var content = new SplitStakes.Tests.Support.TempDirectory();
+        var (code, o, _, _) = Parse("--content", SplitStakes.Tests.Game.Support.GameDriver.ContentDirectory);
+        Assert.Equal(0, code);
+        Assert.Equal(Path.GetFullPath(SplitStakes.Tests.Game.Support.GameDriver.ContentDirectory), o!.ContentDir);
+
+        (code, o, _, var error) = Parse("--content", content.Path);
+        Assert.Equal((LaunchCommandLine.BadArgumentsExitCode, null), (code, o));
+        Assert.Contains($"split-stakes: --content: '{content.Path}' has no StagesInfo.json, so it is not a content folder", error);
+
+        (code, _, _, error) = Parse("--content", Path.Combine(content.Path, "missing"));
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
+        Assert.Contains("does not exist", error);
     }
 
     [Theory]
