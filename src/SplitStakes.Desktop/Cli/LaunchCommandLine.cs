@@ -138,7 +138,7 @@ internal static class LaunchCommandLine
         {
             if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
-            if (r.GetResult(content) is not null && r.GetValue(content) is { } folder && ContentFolder.Problem(folder) is { } problem)
+            if (r.GetResult(content) is not null && r.GetValue(content) is { } folder && ContentLayout.Problem(folder) is { } problem)
                 r.AddError($"--content: {problem}.");
             if (r.GetResult(input) is not null && r.GetValue(input) is { } file && !File.Exists(file))
                 r.AddError($"--input: the file '{file}' does not exist.");

@@ -1,7 +1,7 @@
 namespace SplitStakes.Game.Content;
 
 /// <summary>What a folder needs to be played as the game's content: the layout of content/.</summary>
-public static class ContentFolder
+public static class ContentLayout
 {
     /// <summary>The files a level is built from; settings.json and names.txt may be left out (defaults).</summary>
     public static readonly string[] RequiredFiles = ["StagesInfo.json", "levels.json"];
