@@ -11,7 +11,8 @@ namespace SplitStakes.Game.Screens;
 
 /// <summary>
 /// Keeps each hand's money label just above the top of that hand's pile on the screen, so the
-/// figure rises with the pile and stays with it as the road turns.
+/// figure rises with the pile and stays with it as the road turns. The labels go at the road's end,
+/// when the bills leave the hands for the finish pile.
 /// </summary>
 public sealed class PileLabelFollower : Component
 {
@@ -35,6 +36,14 @@ public sealed class PileLabelFollower : Component
         var player = levelController?.playerController;
         if (player == null || player.IsDestroyed) return;
         if (!ReferenceEquals(player, _player)) FindStacks(player);
+        // At the road's end the bills go onto the finish pile; the hands' figures would be stale.
+        var show = !player.IsRoadFinished;
+        if (leftLabel.GameObject.ActiveSelf != show)
+        {
+            leftLabel.GameObject.SetActive(show);
+            rightLabel.GameObject.SetActive(show);
+        }
+        if (!show) return;
         var camera = GameObject.Scene.GetSystem<CameraBrain>().Output;
         var screen = new Vector2(PlatformScreen.Width, PlatformScreen.Height);
         if (screen.X <= 0f || screen.Y <= 0f) return;

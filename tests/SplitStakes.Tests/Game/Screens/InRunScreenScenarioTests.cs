@@ -19,6 +19,8 @@ public sealed class InRunScreenScenarioTests
         Assert.True(game.StepUntil(() => game.Player.IsRoadFinished, 60 * 30), "the runner never reached the road's end");
         game.StepSeconds(0.9f);
         Assert.False(panel.IsWaitingForTap);
+        // The hands' figures leave with their bills for the finish pile.
+        Assert.False(panel.leftMoneyCount.GameObject.ActiveInHierarchy || panel.rightMoneyCount.GameObject.ActiveInHierarchy);
         game.StepSeconds(0.15f);
         Assert.True(panel.IsWaitingForTap);
         // Level 1 ends at the plinko board.
