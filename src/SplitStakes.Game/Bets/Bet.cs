@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 
@@ -77,8 +78,17 @@ public abstract class Bet : Component
         {
             // The level may have gone in the meantime.
             if (IsDestroyed || gameArena.GameObject.IsDestroyed) return;
-            gameArena.Scale(Vector3.Zero, ShrinkDuration);
+            // The game's pieces stop where they lie and shrink with the stage; once it is gone
+            // they leave the physics world too.
+            gameArena.GameObject.GetComponentsInChildren(_pieces);
+            for (int i = 0; i < _pieces.Count; i++) _pieces[i].IsKinematic = true;
+            gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(() =>
+            {
+                if (!gameArena.GameObject.IsDestroyed) gameArena.GameObject.SetActive(false);
+            });
         });
+
+    private readonly List<Rigidbody> _pieces = new();
 
     private void RunStartEffects()
     {

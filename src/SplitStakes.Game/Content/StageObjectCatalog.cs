@@ -13,6 +13,7 @@ public static class StageObjectCatalog
         types.Register(new StageObjectType("finishLine", ValidateFinishLine, SceneTemplates.BuildFinishLine));
         types.Register(new StageObjectType("finishArea", ValidateFinishArea, SceneTemplates.BuildFinishArea));
         RoadObjectTypes.Register(types);
+        types.Register(BetObjectType.Create());
         return types;
     }
 

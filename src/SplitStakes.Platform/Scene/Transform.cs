@@ -252,6 +252,13 @@ public sealed class Transform
         else LocalRotation = _localRotation * q;
     }
 
+    /// <summary>Turns about a world axis through <paramref name="point"/> by <paramref name="degrees"/>: the position circles the point and the rotation turns with it.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
+        SetPositionAndRotation(point + Vector3.Transform(Position - point, q), q * Rotation);
+    }
+
     /// <summary>Moves by a world-space offset.</summary>
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 

@@ -1,0 +1,67 @@
+using System.Numerics;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Physics;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Tweening;
+
+namespace SplitStakes.Game.Bets;
+
+/// <summary>One die: thrown by a force, spun at random or turned to a chosen face, read by its highest face marker.</summary>
+public sealed class Dice : Component
+{
+    public const float RestSpeed = 0.5f;
+
+    /// <summary>Raised once per throw with the face value on top (1 to 6).</summary>
+    public event Action<int>? OnDiceStop;
+
+    public Rigidbody rigidbody = null!;
+
+    /// <summary>Marker k sits on the face of value k + 1.</summary>
+    public List<Transform> diceFace = new();
+
+    /// <summary>Euler angles at which the die shows value k + 1 on top, at index k.</summary>
+    public List<Vector3> rotations = new();
+
+    public Vector3 throwForce = new(0f, 200f, 40f);
+    public Vector3 throwTorque = new(300f, 300f, 300f);
+
+    private bool _isCheck;
+
+    public void Roll(bool isFake, int result)
+    {
+        var t = rigidbody.Transform;
+        int r = GameRandom.Range(-50, 50);
+        rigidbody.AddForce(t.Right * r + Vector3.UnitY * throwForce.Y + t.Forward * throwForce.Z);
+        if (isFake)
+        {
+            t.Rotate(rotations[result - 1] + new Vector3(0f, 360f, 0f), 1.8f, RotateMode.FastBeyond360);
+            Tween.DelayedCall(2f, () => _isCheck = true);
+        }
+        else
+        {
+            rigidbody.AddTorque(GameRandom.OnUnitSphere * throwTorque);
+            Tween.DelayedCall(0.5f, () => _isCheck = true);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_isCheck || rigidbody.AngularVelocity.Length() >= RestSpeed) return;
+        rigidbody.AddForce(-Vector3.UnitY * 40f);
+        _isCheck = false;
+        CheckDiceFace();
+    }
+
+    public void CheckDiceFace() => OnDiceStop?.Invoke(TopFace() + 1);
+
+    /// <summary>Index of the highest face marker; the earlier one on equal heights.</summary>
+    public int TopFace()
+    {
+        int best = 0;
+        for (int i = 1; i < diceFace.Count; i++)
+        {
+            if (diceFace[i].Position.Y > diceFace[best].Position.Y) best = i;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Physics;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Timing;
+using SplitStakes.Platform.Tweening;
+
+namespace SplitStakes.Game.Bets;
+
+/// <summary>
+/// The roulette model: spins the wheel, circles the ball against it, pushes the ball into the
+/// pockets and reads the pocket it rests in. Sixteen pockets of 22.5 degrees, numbered from the
+/// wheel's forward towards its right; even pockets are red (the left side).
+/// </summary>
+public sealed class Roulette : Component
+{
+    public const int Pockets = 16;
+    public const float PocketDegrees = 360f / Pockets;
+    public const float PushForce = 25f;
+
+    /// <summary>Raised once: true when the ball rests in an even pocket.</summary>
+    public event Action<bool>? OnBallStop;
+
+    public Rigidbody rigidbody = null!;
+    public float duration = 4f;
+    public Rigidbody ball = null!;
+    public int turn = 2;
+
+    private bool _isCheck;
+    private float _orbit;
+
+    /// <summary>True while the rest check waits for the wheel to stop.</summary>
+    public bool IsChecking => _isCheck;
+
+    public void RotateRoulette(bool isFake, bool isRed)
+    {
+        if (isFake) SteeredSpin(isRed);
+        else ChanceSpin();
+    }
+
+    private void ChanceSpin()
+    {
+        ball.IsKinematic = false;
+        int k = GameRandom.Range(Pockets * turn, Pockets * turn + Pockets);
+        SpinWheel(PocketDegrees * k, duration)
+            .OnUpdate(() => CircleBall(360f * Time.DeltaTime))
+            .OnComplete(() =>
+            {
+                ball.IsKinematic = false;
+                Tween.Float(1f, 0f, GameRandom.Range(0.8f, 1.2f), e => CircleBall(360f * Time.DeltaTime * e))
+                    .OnComplete(Push);
+            });
+    }
+
+    // The wheel's end angle and the ball's run are scripted so that, with the bowl's deflectors,
+    // the ball drops into the asked colour.
+    private void SteeredSpin(bool isRed)
+    {
+        ball.IsKinematic = false;
+        _orbit = 0f;
+        float limit = isRed ? 1080f : 1060f;
+        SpinWheel(isRed ? 360f : 427.5f, 3f)
+            .OnUpdate(() =>
+            {
+                if (_orbit >= limit) return;
+                float s = 360f * Time.DeltaTime;
+                _orbit += s;
+                CircleBall(_orbit >= limit ? s + (_orbit - limit) : s);
+            })
+            .OnComplete(() =>
+            {
+                ball.IsKinematic = false;
+                _orbit = 0f;
+                Tween.Float(1f, 0f, 1.1f, e =>
+                {
+                    if (_orbit >= 360f) return;
+                    float s = 360f * Time.DeltaTime * e;
+                    _orbit += s;
+                    CircleBall(_orbit >= 360f ? s + (_orbit - 360f) : s);
+                    _orbit += 360f * Time.DeltaTime * e;
+                }).OnComplete(Push);
+            });
+    }
+
+    // The end angle is taken in the roulette's own frame, so a station standing on a turned stretch
+    // of road lands its scripted spins the same way as one on a straight.
+    private Tweener SpinWheel(float degrees, float seconds) =>
+        rigidbody.Transform.LocalRotate(new Vector3(0f, degrees, 0f), seconds, RotateMode.FastBeyond360).SetEase(Ease.InOutQuart);
+
+    // Against the wheel: about the roulette's centre, around the downward axis.
+    private void CircleBall(float degrees) => ball.Transform.RotateAround(Transform.Position, -Vector3.UnitY, degrees);
+
+    private void Push()
+    {
+        ball.AddForce(Vector3.Normalize(rigidbody.Position - ball.Position) * PushForce);
+        Tween.DelayedCall(0.5f, () => _isCheck = true);
+    }
+
+    protected override void Update()
+    {
+        if (!_isCheck || rigidbody.Velocity.Length() >= 0.1f) return;
+        _isCheck = false;
+        Tween.DelayedCall(0.25f, CheckBall);
+    }
+
+    public void CheckBall()
+    {
+        if (IsDestroyed) return;
+        int pocket = PocketAt(rigidbody.Transform.Forward, ball.Position - Transform.Position);
+        OnBallStop?.Invoke(pocket % 2 == 0);
+    }
+
+    /// <summary>The pocket a point lies over: its angle from the wheel's forward, turning towards the right about world up.</summary>
+    public static int PocketAt(Vector3 wheelForward, Vector3 offset)
+    {
+        var forward = Vector3.Normalize(new Vector3(wheelForward.X, 0f, wheelForward.Z));
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        float a = MathF.Atan2(Vector3.Dot(offset, right), Vector3.Dot(offset, forward)) * (180f / MathF.PI);
+        if (a < 0f) a += 360f;
+        // A hair of slack so a ball lying exactly on a boundary counts for the pocket it starts.
+        int pocket = (int)(a / PocketDegrees + 1e-4f);
+        return pocket >= Pockets ? pocket - Pockets : pocket;
+    }
+}

@@ -1,0 +1,96 @@
+using SplitStakes.Game.Bets;
+
+namespace SplitStakes.Tests.Game.Bets;
+
+public sealed class DiceBetTests
+{
+    [Theory]
+    [InlineData(3, 4, true)]   // 7 is odd: the left hand
+    [InlineData(2, 4, false)]  // 6 is even: the right hand
+    [InlineData(6, 6, false)]
+    [InlineData(1, 2, true)]
+    public void The_second_report_decides_on_the_sum_and_the_first_never_finishes(int first, int second, bool isLeftWin)
+    {
+        var station = new StationFixture(StationFixture.Entry(Bet.BetType.DiceBet));
+        var bet = (DiceBet)station.Bet;
+        bet.StopDice(first);
+        Assert.Empty(station.Outcomes);
+        bet.StopDice(second);
+        Assert.Equal([isLeftWin], station.Outcomes);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_forced_roll_shows_faces_that_agree_with_the_forced_side_whatever_the_throw(int seed)
+    {
+        foreach (bool isLeftWinFake in new[] { true, false })
+        {
+            var station = new StationFixture(StationFixture.Entry(Bet.BetType.DiceBet, fakeWin: true, isLeftWinFake: isLeftWinFake), seed);
+            var bet = (DiceBet)station.Bet;
+            var faces = Reports(bet);
+            Assert.True(station.Play(false));
+
+            int[] forced = isLeftWinFake ? [3, 4] : [2, 4];
+            Assert.Equal(forced, faces.Order());
+            Assert.Equal([isLeftWinFake], station.Outcomes);
+            // Both rest flat on those faces on the table, and stay so until the stage shrinks.
+            station.Runner.StepSeconds(0.4f);
+            Assert.Equal(forced[0], bet.dice1.TopFace() + 1);
+            Assert.Equal(forced[1], bet.dice2.TopFace() + 1);
+            AssertOnTable(bet.dice1);
+            AssertOnTable(bet.dice2);
+        }
+    }
+
+    [Fact]
+    public void The_forced_outcome_overrides_what_the_dice_show()
+    {
+        var station = new StationFixture(StationFixture.Entry(Bet.BetType.DiceBet, fakeWin: true, isLeftWinFake: false));
+        var bet = (DiceBet)station.Bet;
+        (bet.dice1Result, bet.dice2Result) = (3, 4);
+        var faces = Reports(bet);
+        Assert.True(station.Play(true));
+        Assert.Equal([3, 4], faces.Order());
+        Assert.Equal([false], station.Outcomes);
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    public void A_chance_roll_pays_by_the_faces_the_dice_come_to_rest_on(int seed)
+    {
+        var station = new StationFixture(StationFixture.Entry(Bet.BetType.DiceBet), seed);
+        var bet = (DiceBet)station.Bet;
+        var faces = Reports(bet);
+        Assert.True(station.Play(true));
+        Assert.Equal(2, faces.Count);
+        Assert.Equal([(faces[0] + faces[1]) % 2 == 1], station.Outcomes);
+        station.Runner.StepSeconds(0.4f);
+        Assert.Equal(faces.Order(), new[] { bet.dice1.TopFace() + 1, bet.dice2.TopFace() + 1 }.Order());
+        AssertOnTable(bet.dice1);
+        AssertOnTable(bet.dice2);
+    }
+
+    private static List<int> Reports(DiceBet bet)
+    {
+        var faces = new List<int>();
+        bet.dice1.OnDiceStop += faces.Add;
+        bet.dice2.OnDiceStop += faces.Add;
+        return faces;
+    }
+
+    private static void AssertOnTable(Dice die)
+    {
+        var local = die.Transform.LocalPosition;
+        Assert.InRange(local.Y, 0.15f, 0.3f);
+        Assert.InRange(MathF.Abs(local.X), 0f, 1.6f);
+        Assert.InRange(MathF.Abs(local.Z), 0f, 1.6f);
+    }
+}
