@@ -18,9 +18,6 @@ namespace SplitStakes.Game.Scenes;
 /// </summary>
 internal static class BetStage
 {
-    /// <summary>The physics layer of station entrances.</summary>
-    public const int BetLayer = 10;
-
     /// <summary>Where a game stands, along the road from the entrance: ahead of the stopped runner, where the station views look.</summary>
     public const float GameDistance = 8.5f;
 
@@ -53,7 +50,7 @@ internal static class BetStage
 
     private static GateController Entrance(Transform root, BetEntry entry, float width, string title, Color accent)
     {
-        var entrance = new GameObject("Entrance", root) { Layer = BetLayer };
+        var entrance = new GameObject("Entrance", root) { Layer = (int)Layers.Bet };
         var trigger = entrance.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(width, 3f, 0.6f);

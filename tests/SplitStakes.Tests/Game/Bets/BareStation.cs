@@ -1,19 +1,10 @@
-<<<<<<< HEAD
 using SplitStakes.Game.Bets;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Rendering;
-=======
-using System.Numerics;
-using SplitStakes.Game.Bets;
-using SplitStakes.Game.Content;
-using SplitStakes.Game.Scenes;
-using SplitStakes.Platform.Mathematics;
->>>>>>> 27b37eb (Roulette, dice and coin-toss stations on rigid bodies, and the bet stage type that places them)
 using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Tests.Game.Bets;
 
-<<<<<<< HEAD
 /// <summary>A bare station: the game component with an arena and an entrance whose sides read LEFT and RIGHT.</summary>
 internal static class BareStation
 {
@@ -29,36 +20,4 @@ internal static class BareStation
         bet.gate.rightGateOperation.text.Text = "RIGHT";
         return bet;
     }
-=======
-/// <summary>One bet station built as a stage file would place it, in a scene of its own, with its outcome recorded.</summary>
-internal sealed class StationFixture
-{
-    public SceneRunner Runner { get; } = new();
-    public Bet Bet { get; }
-    public List<bool> Outcomes { get; } = new();
-
-    public StationFixture(BetEntry entry, int seed = 1, float yaw = 0f)
-    {
-        GameRandom.InitState(seed);
-        Bet.ResetClassState();
-        var stage = new GameObject("Stage");
-        stage.Transform.SetPositionAndRotation(new Vector3(12f, 0f, -30f), MathEx.Euler(0f, yaw, 0f));
-        var context = new StageObjectContext(new StageObjectEntry { type = "bet" }, stage.Transform, new Vector3(0f, 0f, 20f), Quaternion.Identity, 5f);
-        Bet = BetStations.Build(context, entry);
-        Bet.OnBetFinished += Outcomes.Add;
-        Runner.Step();
-    }
-
-    public static BetEntry Entry(Bet.BetType type, bool fakeWin = false, bool isLeftWinFake = false, float winRatio = 50f) =>
-        new(type, "LEFT", "RIGHT", fakeWin, isLeftWinFake, winRatio, 0, 0);
-
-    /// <summary>Starts the bet and steps until it reports; false when it never does within the limit.</summary>
-    public bool Play(bool isLeftBetHigher, float frameTime = 1f / 60f, float limitSeconds = 20f)
-    {
-        Bet.StartBet(isLeftBetHigher);
-        return Runner.StepUntil(() => Outcomes.Count > 0, (int)(limitSeconds / frameTime), frameTime);
-    }
-
-    public double Time => Runner.Scene.Clock.Time;
->>>>>>> 27b37eb (Roulette, dice and coin-toss stations on rigid bodies, and the bet stage type that places them)
 }

@@ -11,7 +11,7 @@ public sealed class DiceBetTests
     [InlineData(1, 2, true)]
     public void The_second_report_decides_on_the_sum_and_the_first_never_finishes(int first, int second, bool isLeftWin)
     {
-        var station = new StationFixture(StationFixture.Entry(Bet.BetType.DiceBet));
+        var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.DiceBet));
         var bet = (DiceBet)station.Bet;
         bet.StopDice(first);
         Assert.Empty(station.Outcomes);
@@ -30,7 +30,7 @@ public sealed class DiceBetTests
     {
         foreach (bool isLeftWinFake in new[] { true, false })
         {
-            var station = new StationFixture(StationFixture.Entry(Bet.BetType.DiceBet, fakeWin: true, isLeftWinFake: isLeftWinFake), seed);
+            var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.DiceBet, fakeWin: true, isLeftWinFake: isLeftWinFake), seed);
             var bet = (DiceBet)station.Bet;
             var faces = Reports(bet);
             Assert.True(station.Play(false));
@@ -50,7 +50,7 @@ public sealed class DiceBetTests
     [Fact]
     public void The_forced_outcome_overrides_what_the_dice_show()
     {
-        var station = new StationFixture(StationFixture.Entry(Bet.BetType.DiceBet, fakeWin: true, isLeftWinFake: false));
+        var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.DiceBet, fakeWin: true, isLeftWinFake: false));
         var bet = (DiceBet)station.Bet;
         (bet.dice1Result, bet.dice2Result) = (3, 4);
         var faces = Reports(bet);
@@ -66,7 +66,7 @@ public sealed class DiceBetTests
     [InlineData(14)]
     public void A_chance_roll_pays_by_the_faces_the_dice_come_to_rest_on(int seed)
     {
-        var station = new StationFixture(StationFixture.Entry(Bet.BetType.DiceBet), seed);
+        var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.DiceBet), seed);
         var bet = (DiceBet)station.Bet;
         var faces = Reports(bet);
         Assert.True(station.Play(true));

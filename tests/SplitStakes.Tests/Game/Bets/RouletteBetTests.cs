@@ -35,7 +35,7 @@ public sealed class RouletteBetTests
     [InlineData(false, 90, 120f)]
     public void A_forced_spin_drops_the_ball_into_the_forced_colour(bool isLeftWinFake, int framesPerSecond, float roadYaw)
     {
-        var station = new StationFixture(StationFixture.Entry(Bet.BetType.RouletteBet, fakeWin: true, isLeftWinFake: isLeftWinFake), yaw: roadYaw);
+        var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.RouletteBet, fakeWin: true, isLeftWinFake: isLeftWinFake), yaw: roadYaw);
         var roulette = ((RouletteBet)station.Bet).roulette;
         var colours = new List<bool>();
         roulette.OnBallStop += colours.Add;
@@ -54,7 +54,7 @@ public sealed class RouletteBetTests
     {
         foreach (bool leftHigher in new[] { true, false })
         {
-            var station = new StationFixture(StationFixture.Entry(Bet.BetType.RouletteBet, winRatio: 100f));
+            var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.RouletteBet, winRatio: 100f));
             Assert.True(station.Play(leftHigher));
             Assert.Equal([leftHigher], station.Outcomes);
         }
@@ -67,9 +67,9 @@ public sealed class RouletteBetTests
     public void A_win_ratio_of_99_9_spins_exactly_as_the_default_50_does(int seed)
     {
         // One after the other: each station's scene is the current one while it plays.
-        var at50 = new StationFixture(StationFixture.Entry(Bet.BetType.RouletteBet, winRatio: 50f), seed);
+        var at50 = new BuiltStation(BuiltStation.Entry(Bet.BetType.RouletteBet, winRatio: 50f), seed);
         Assert.True(at50.Play(true));
-        var at99 = new StationFixture(StationFixture.Entry(Bet.BetType.RouletteBet, winRatio: 99.9f), seed);
+        var at99 = new BuiltStation(BuiltStation.Entry(Bet.BetType.RouletteBet, winRatio: 99.9f), seed);
         Assert.True(at99.Play(true));
         Assert.Equal(at50.Outcomes, at99.Outcomes);
         Assert.Equal(at50.Time, at99.Time);
@@ -82,7 +82,7 @@ public sealed class RouletteBetTests
         var seen = new HashSet<bool>();
         for (int seed = 1; seed <= 8; seed++)
         {
-            var station = new StationFixture(StationFixture.Entry(Bet.BetType.RouletteBet), seed);
+            var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.RouletteBet), seed);
             var roulette = ((RouletteBet)station.Bet).roulette;
             Assert.True(station.Play(true));
             AssertBallInPocket(roulette, station.Outcomes[0]);
@@ -91,7 +91,7 @@ public sealed class RouletteBetTests
         Assert.Equal(2, seen.Count);
     }
 
-    private static Vector3 Ball(StationFixture station) => ((RouletteBet)station.Bet).roulette.ball.Position;
+    private static Vector3 Ball(BuiltStation station) => ((RouletteBet)station.Bet).roulette.ball.Position;
 
     private static void AssertBallInPocket(Roulette roulette, bool even)
     {

@@ -16,7 +16,7 @@ public sealed class TossBetTests
     {
         foreach (bool heads in new[] { true, false })
         {
-            var station = new StationFixture(StationFixture.Entry(Bet.BetType.TossBet, fakeWin: true, isLeftWinFake: heads), seed);
+            var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.TossBet, fakeWin: true, isLeftWinFake: heads), seed);
             var coin = ((TossBet)station.Bet).coin;
             Assert.True(station.Play(false));
             Assert.Equal([heads], station.Outcomes);
@@ -31,7 +31,7 @@ public sealed class TossBetTests
     [Fact]
     public void A_forced_tails_turns_the_coin_two_and_a_half_times_about_the_world_right_axis_in_two_and_a_half_seconds()
     {
-        var station = new StationFixture(StationFixture.Entry(Bet.BetType.TossBet, fakeWin: true, isLeftWinFake: false));
+        var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.TossBet, fakeWin: true, isLeftWinFake: false));
         var coin = ((TossBet)station.Bet).coin;
         station.Bet.StartBet(true);
         station.Runner.StepSeconds(0.2f);
@@ -56,7 +56,7 @@ public sealed class TossBetTests
     [InlineData(24)]
     public void A_chance_toss_pays_the_side_the_coin_comes_to_rest_on(int seed)
     {
-        var station = new StationFixture(StationFixture.Entry(Bet.BetType.TossBet), seed);
+        var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.TossBet), seed);
         var bet = (TossBet)station.Bet;
         Assert.True(station.Play(true));
         Assert.True(bet.handAnimator.Enabled);
