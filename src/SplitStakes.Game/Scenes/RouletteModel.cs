@@ -22,7 +22,7 @@ internal static class RouletteModel
     public const float WheelRadius = 1.25f;
     public const float HubRadius = 0.78f;
     public const float PocketOuter = 1.2f;
-    public const float RampInner = 1.28f, RampOuter = 1.75f, RampLow = 0.2f, RampHigh = 0.55f;
+    public const float RampInner = 1.28f, RampOuter = 1.75f, RampLow = 0.14f, RampHigh = 0.5f;
     public const float TrackOuter = 1.98f;
     public const float BallRadius = 0.06f;
     public const float BallOrbit = 1.86f;
@@ -30,7 +30,7 @@ internal static class RouletteModel
     /// <summary>Where the ball waits, in degrees from the roulette's forward towards its right.</summary>
     public const float BallStartAngle = 1.8f;
 
-    private const float DeflectorGap = 0.1f, ThroatOuter = 1.42f;
+    private const float DeflectorGap = 0.14f, ThroatOuter = 1.46f, LipHeight = 0.09f;
 
     private static readonly Material Wood = new("RouletteWood") { Color = Color.FromBytes(122, 72, 34) };
     private static readonly Material WoodLight = new("RouletteWoodLight") { Color = Color.FromBytes(168, 108, 56) };
@@ -57,14 +57,15 @@ internal static class RouletteModel
         var shape = wheel.AddComponent<CompoundCollider>();
         shape.Friction = 0.6f;
         shape.AddPart(ColliderPart.Cylinder(new Vector3(0f, -0.05f, 0f), WheelRadius, 0.1f));
-        shape.AddPart(ColliderPart.Cylinder(new Vector3(0f, 0.06f, 0f), HubRadius, 0.12f));
+        // Taller than the ball, so a ball running in fast stops against it instead of climbing on.
+        shape.AddPart(ColliderPart.Cylinder(new Vector3(0f, 0.1f, 0f), HubRadius, 0.2f));
         float dividerLength = PocketOuter - HubRadius;
         for (int k = 0; k < Roulette.Pockets; k++)
         {
             var turn = Yaw(k * Roulette.PocketDegrees);
             shape.AddPart(ColliderPart.Box(Along(turn, (HubRadius + PocketOuter) * 0.5f, 0.05f), new Vector3(0.025f, 0.1f, dividerLength), turn));
         }
-        Ring(shape, 32, (PocketOuter + WheelRadius) * 0.5f, 0.06f, new Vector3(0.26f, 0.12f, WheelRadius - PocketOuter));
+        Ring(shape, 32, (PocketOuter + WheelRadius) * 0.5f, LipHeight * 0.5f, new Vector3(0.26f, LipHeight, WheelRadius - PocketOuter));
         var body = wheel.AddComponent<Rigidbody>();
         body.IsKinematic = true;
 
@@ -72,18 +73,21 @@ internal static class RouletteModel
         var face = Part(wheel.Transform, "Face", PrimitiveType.Cylinder, Face, new Vector3(0f, -0.01f, 0f), Yaw(90f), new Vector3(PocketOuter * 2f, 0.01f, PocketOuter * 2f));
         face.CastShadows = false;
         Part(wheel.Transform, "Rim", PrimitiveType.Cylinder, Wood, new Vector3(0f, -0.03f, 0f), Quaternion.Identity, new Vector3(WheelRadius * 2f, 0.04f, WheelRadius * 2f));
-        Part(wheel.Transform, "Hub", PrimitiveType.Cylinder, WoodLight, new Vector3(0f, 0.06f, 0f), Quaternion.Identity, new Vector3(HubRadius * 2f, 0.06f, HubRadius * 2f));
-        Part(wheel.Transform, "Felt", PrimitiveType.Cylinder, Felt, new Vector3(0f, 0.121f, 0f), Quaternion.Identity, new Vector3(HubRadius * 1.7f, 0.002f, HubRadius * 1.7f)).CastShadows = false;
-        Part(wheel.Transform, "Spindle", PrimitiveType.Cylinder, Gold, new Vector3(0f, 0.2f, 0f), Quaternion.Identity, new Vector3(0.14f, 0.1f, 0.14f));
+        Part(wheel.Transform, "Hub", PrimitiveType.Cylinder, WoodLight, new Vector3(0f, 0.1f, 0f), Quaternion.Identity, new Vector3(HubRadius * 2f, 0.1f, HubRadius * 2f));
+        Part(wheel.Transform, "Felt", PrimitiveType.Cylinder, Felt, new Vector3(0f, 0.201f, 0f), Quaternion.Identity, new Vector3(HubRadius * 1.7f, 0.002f, HubRadius * 1.7f)).CastShadows = false;
+        Part(wheel.Transform, "Spindle", PrimitiveType.Cylinder, Gold, new Vector3(0f, 0.28f, 0f), Quaternion.Identity, new Vector3(0.14f, 0.1f, 0.14f));
         for (int i = 0; i < 4; i++)
-            Part(wheel.Transform, "Spoke", PrimitiveType.Box, Gold, new Vector3(0f, 0.26f, 0f), Yaw(45f * i), new Vector3(0.05f, 0.04f, 0.7f));
+            Part(wheel.Transform, "Spoke", PrimitiveType.Box, Gold, new Vector3(0f, 0.34f, 0f), Yaw(45f * i), new Vector3(0.05f, 0.04f, 0.7f));
         for (int k = 0; k < Roulette.Pockets; k++)
         {
             var turn = Yaw(k * Roulette.PocketDegrees);
             Part(wheel.Transform, "Divider", PrimitiveType.Box, Gold, Along(turn, (HubRadius + PocketOuter) * 0.5f, 0.05f), turn, new Vector3(0.025f, 0.1f, dividerLength));
         }
-        var lip = Part(wheel.Transform, "Lip", PrimitiveType.Cylinder, WoodLight, new Vector3(0f, 0.03f, 0f), Quaternion.Identity, new Vector3(WheelRadius * 2f + 0.02f, 0.06f, WheelRadius * 2f + 0.02f));
-        lip.CastShadows = false;
+        for (int i = 0; i < 32; i++)
+        {
+            var turn = Yaw(i * 11.25f);
+            Part(wheel.Transform, "Lip", PrimitiveType.Box, WoodLight, Along(turn, (PocketOuter + WheelRadius) * 0.5f, LipHeight * 0.5f), turn, new Vector3(0.26f, LipHeight, WheelRadius - PocketOuter)).CastShadows = false;
+        }
         return body;
     }
 
@@ -135,10 +139,11 @@ internal static class RouletteModel
         var mid = (outer + inner) * 0.5f;
         var along = inner - outer;
         var turn = MathEx.LookRotation(along);
-        var center = new Vector3(mid.X, RampHigh - 0.02f, mid.Z);
-        var size = new Vector3(0.03f, 0.34f, along.Length());
+        // From under the ramp's low edge to above its high one, so no ball slips beneath.
+        var center = new Vector3(mid.X, (RampLow + RampHigh) * 0.5f + 0.05f, mid.Z);
+        var size = new Vector3(0.03f, RampHigh - RampLow + 0.3f, along.Length());
         shape.AddPart(ColliderPart.Box(center, size, turn));
-        Part(bowl, "Deflector", PrimitiveType.Box, Gold, center + new Vector3(0f, 0.06f, 0f), turn, new Vector3(0.03f, 0.22f, along.Length()));
+        Part(bowl, "Deflector", PrimitiveType.Box, Gold, center, turn, size);
     }
 
     private static Rigidbody Ball(Transform root)
@@ -149,7 +154,7 @@ internal static class RouletteModel
         shape.Radius = BallRadius;
         shape.Friction = 0f;
         var body = ball.AddComponent<Rigidbody>();
-        body.Mass = 0.2f;
+        body.Mass = 0.16f;
         body.AngularDrag = 0.1f;
         body.ContinuousCollision = true;
         body.IsKinematic = true;

@@ -80,7 +80,7 @@ public sealed class RouletteBetTests
     public void Chance_spins_pay_the_colour_of_the_pocket_the_ball_rests_in()
     {
         var seen = new HashSet<bool>();
-        for (int seed = 1; seed <= 8; seed++)
+        for (int seed = 1; seed <= 24; seed++)
         {
             var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.RouletteBet), seed);
             var roulette = ((RouletteBet)station.Bet).roulette;
