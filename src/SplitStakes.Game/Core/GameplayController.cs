@@ -21,6 +21,8 @@ public sealed class GameplayController : Component
 
     public Runner.ParticlePool? collectParticlePool;
 
+    public Props.PropController? propController;
+
     public void StartGameplay()
     {
         IsActive = true;

@@ -166,6 +166,7 @@ public sealed class GameScene : IDisposable
         GameplayController.levelController = LevelController;
 
         SceneArt.AddLighting(managerObject.Scene.GetSystem<RenderSettings>());
+        GameplayController.propController = BuildProps(gameplayObject.Transform, managerObject.Scene.GetSystem<RenderSettings>());
 
         // The game keeps its progress in preference keys of its own; the manager finds no save class.
         new GameObject("SaveManager").AddComponent<SaveManager>();
@@ -192,6 +193,17 @@ public sealed class GameScene : IDisposable
 
         BuildScreens(settings, launch);
         return this;
+    }
+
+    // The props stand on the water, which the renderer draws at the ground height.
+    private static Props.PropController BuildProps(Transform parent, RenderSettings look)
+    {
+        var water = new GameObject("Water");
+        water.Transform.Position = new System.Numerics.Vector3(0f, look.GroundHeight, 0f);
+        var props = new GameObject("PropController", parent).AddComponent<Props.PropController>();
+        props.water = water.Transform;
+        props.props.Add(PropsContent.Load());
+        return props;
     }
 
     private void BuildScreens(SettingsFile settings, GameLaunchSettings launch)

@@ -1,0 +1,44 @@
+using System.Globalization;
+using SplitStakes.Game.Props;
+using SplitStakes.Game.Scenes;
+using SplitStakes.Platform.Resources;
+using SplitStakes.Platform.Services;
+
+namespace SplitStakes.Game.Content;
+
+/// <summary>
+/// Reads content/props.json into the prop set and measures its templates. Unknown prop names are
+/// logged and skipped; bad ranges are logged and place no props; a missing file means no props.
+/// </summary>
+public static class PropsContent
+{
+    public static PropData Load()
+    {
+        var set = new PropData();
+        if (!Resources.TryLoadText("props", out _)) return set;
+        if (!Resources.TryLoadJson<PropsFile>("props", out var file, out _)) return set;
+        var name = ContentFiles.Display("props.json");
+        set.environment = file.environment;
+        for (int i = 0; i < file.props.Count; i++)
+        {
+            if (PropArt.Find(file.props[i]) is { } template) set.props.Add(template);
+            else Log.Error($"{name}: props[{i}]: unknown prop \"{file.props[i]}\" (known: {PropArt.Names})");
+        }
+        if (file.propCountRange is [int low, int high] && low >= 0 && high >= low)
+            set.propCountRange = new IntRange(low, high);
+        else
+            Log.Error($"{name}: propCountRange: expected [from, to] with 0 <= from <= to (to is never drawn), got {Show(file.propCountRange)}; no props are placed");
+        if (file.propRange is [float near, float far] && float.IsFinite(near) && float.IsFinite(far) && near >= 0f && far >= near)
+            set.propRange = new FloatRange(near, far);
+        else
+        {
+            Log.Error($"{name}: propRange: expected [near, far] with 0 <= near <= far, got {Show(file.propRange)}; no props are placed");
+            set.propCountRange = new IntRange(0, 0);
+        }
+        set.CalculateBound();
+        return set;
+    }
+
+    private static string Show<T>(T[]? values) where T : IFormattable =>
+        values == null ? "null" : "[" + string.Join(", ", values.Select(v => v.ToString(null, CultureInfo.InvariantCulture))) + "]";
+}
