@@ -147,9 +147,9 @@ internal static class GameplayScreenBuilder
 
     private static GameObject Prompt(Transform parent, string name, string text)
     {
-        var root = Place(RectTransform.Create(name, parent), Top(0.14f), Vector2.Zero, new Vector2(480f, 200f));
-        Text(root.Transform, "Text", text, 44f, MoneyYellow, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(480f, 120f));
-        var hand = Image(root.Transform, "Hand", Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(80f, 80f));
+        var root = Place(RectTransform.Create(name, parent), Top(0.1f), Vector2.Zero, new Vector2(480f, 200f));
+        Text(root.Transform, "Text", text, 44f, MoneyYellow, new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(480f, 120f));
+        var hand = Image(root.Transform, "Hand", Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(76f, 76f));
         hand.Sprite = new Sprite("icon/hand", 128f, 128f);
         var tap = new AnimationClip("Tap", 0.8f, isLooping: true).Animate("", AnimatedProperty.LocalScale, t =>
         {
