@@ -79,6 +79,12 @@ internal static class LaunchCommandLine
             Description = "Replay pointer events from FILE: lines '<seconds> down <x> <y>', '<seconds> move <x> <y>', '<seconds> up' (x, y as 0..1 fractions from the top left).",
             CustomParser = r => NonEmpty(r, "--input", "a file path"),
         };
+        var record = new Option<string>("--record")
+        {
+            HelpName = "FILE",
+            Description = "Write this session's pointer events and frame times to FILE in the --input format, to replay it exactly with the same --seed.",
+            CustomParser = r => NonEmpty(r, "--record", "a file path"),
+        };
         var autoStart = new Option<bool>("--autostart")
         {
             Description = "Press the menu's start button once the menu shows.",
@@ -108,6 +114,7 @@ internal static class LaunchCommandLine
             dataDir, content, seed, cohort, headless, frames, screenshot, window, trace, input, autoStart,
             testScene, frameStats, uncapped, debugPanel,
         };
+        root.Options.Add(record);
 
         root.SetAction(result =>
         {
@@ -125,6 +132,7 @@ internal static class LaunchCommandLine
                 WindowHeight = size?.Height ?? LaunchOptions.DefaultWindowHeight,
                 Trace = result.GetValue(trace),
                 InputFile = result.GetValue(input),
+                RecordFile = result.GetValue(record),
                 AutoStart = result.GetValue(autoStart),
                 TestScene = result.GetValue(testScene),
                 FrameStats = result.GetValue(frameStats),
@@ -140,6 +148,8 @@ internal static class LaunchCommandLine
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             if (r.GetResult(content) is not null && r.GetValue(content) is { } folder && ContentLayout.Problem(folder) is { } problem)
                 r.AddError($"--content: {problem}.");
+            if (r.GetValue(record) is { } recordFile && Directory.Exists(recordFile))
+                r.AddError($"--record: {LogText.QuoteSingle(recordFile)} is a folder, not a file.");
             if (r.GetResult(input) is not null && r.GetValue(input) is { } file && !File.Exists(file))
                 r.AddError($"--input: the file '{file}' does not exist.");
         });

@@ -17,6 +17,7 @@ internal sealed record LaunchOptions
     public int WindowHeight { get; init; } = DefaultWindowHeight;
     public bool Trace { get; init; }
     public string? InputFile { get; init; }
+    public string? RecordFile { get; init; }
     public bool AutoStart { get; init; }
 
     // Developer options.

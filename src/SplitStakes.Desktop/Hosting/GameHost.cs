@@ -30,6 +30,7 @@ internal sealed class GameHost : IDisposable
     private IHostScene? _scene;
     private DrawContext? _draw;
     private long _frame;
+    private IReadOnlyList<float> _replayFrameTimes = [];
     private int _targetFrameRate = DefaultTargetFrameRate;
     private volatile bool _stopRequested;
 
@@ -63,6 +64,12 @@ internal sealed class GameHost : IDisposable
             Console.Error.WriteLine($"split-stakes: --input: {e.Message}");
             return LaunchCommandLine.BadArgumentsExitCode;
         }
+        catch (Exception e) when (_options.RecordFile is not null && e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"split-stakes: --record: cannot write {LogText.QuoteSingle(_options.RecordFile)}: {e.Message}");
+            return LaunchCommandLine.BadArgumentsExitCode;
+        }
+        _replayFrameTimes = (_scene as PlatformScene)?.ReplayFrameTimes ?? [];
 
         Console.CancelKeyPress += OnCancelKeyPress;
         try
@@ -88,7 +95,7 @@ internal sealed class GameHost : IDisposable
     {
         while (!_stopRequested && !FramesDone())
         {
-            Update(HeadlessFrameTime);
+            Update(FrameTime(HeadlessFrameTime));
             _frame++;
         }
         Shutdown();
@@ -132,7 +139,7 @@ internal sealed class GameHost : IDisposable
             HandleWindowKeys();
             _debugPanel.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FollowTargetFrameRate();
-            Update(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            Update(FrameTime(Math.Min(Raylib.GetFrameTime(), MaxFrameTime)));
             _frame++;
             var last = FramesDone();
             Draw(capture: last && _options.ScreenshotPath is not null);
@@ -171,6 +178,10 @@ internal sealed class GameHost : IDisposable
             return true;
         return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
     }
+
+    // A recorded session replays at its own frame times, so it runs again exactly; after its last
+    // frame the host's own pace takes over.
+    private float FrameTime(float own) => _frame < _replayFrameTimes.Count ? _replayFrameTimes[(int)_frame] : own;
 
     private bool FramesDone() => _options.Frames is { } limit && _frame >= limit;
 

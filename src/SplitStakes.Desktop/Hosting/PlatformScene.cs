@@ -14,10 +14,12 @@ internal class PlatformScene : IHostScene
     private TextAtlas? _atlas;
     private SceneRenderer? _renderer;
     private UiRenderer? _ui;
+    private readonly IInputSource? _input;
 
     public PlatformScene(SceneRunner runner, IInputSource? input, int screenWidth, int screenHeight)
     {
         Runner = runner;
+        _input = input;
         var state = runner.Scene.GetSystem<InputState>();
         state.Source = input;
         state.Frame.ScreenWidth = screenWidth;
@@ -30,6 +32,14 @@ internal class PlatformScene : IHostScene
 
     /// <summary>Frames per second the scene asks for (its clock's target), or 0 for no preference.</summary>
     public int TargetFrameRate => Math.Max(0, Scene.Clock.TargetFrameRate);
+
+    /// <summary>The frame times of the recorded session being replayed, if any: the host steps them instead of its own.</summary>
+    public IReadOnlyList<float> ReplayFrameTimes => _input switch
+    {
+        ReplayInputSource replay => replay.FrameTimes,
+        RecordingInputSource { Inner: ReplayInputSource replay } => replay.FrameTimes,
+        _ => [],
+    };
 
     public virtual void Update(float deltaTime) => Runner.Step(deltaTime);
 
@@ -48,6 +58,7 @@ internal class PlatformScene : IHostScene
         _renderer?.Dispose();
         _atlas?.Dispose();
         DisposeScene();
+        (_input as IDisposable)?.Dispose();
     }
 
     /// <summary>Ends the scene (destroy hooks, systems); the game scene also writes its summary and flushes.</summary>

@@ -33,17 +33,22 @@ internal static class SceneCatalog
         };
     }
 
-    // The window's devices, with a replay taking over the pointer when one is given.
+    // The window's devices, with a replay taking over the pointer when one is given, and a
+    // recorder writing down whatever pointer the game sees.
     private static IInputSource? InputFor(LaunchOptions options, bool windowed)
     {
-        IInputSource? device = windowed ? new RaylibInputSource() : null;
-        if (options.InputFile is null)
-            return device;
-        var events = InputReplayParser.ParseFile(options.InputFile);
-        return new ReplayInputSource(events, device)
+        IInputSource? source = windowed ? new RaylibInputSource() : null;
+        if (options.InputFile is not null)
         {
-            ScreenWidth = options.WindowWidth,
-            ScreenHeight = options.WindowHeight,
-        };
+            var events = InputReplayParser.ParseFile(options.InputFile);
+            source = new ReplayInputSource(events, source)
+            {
+                ScreenWidth = options.WindowWidth,
+                ScreenHeight = options.WindowHeight,
+            };
+        }
+        if (options.RecordFile is not null)
+            source = new RecordingInputSource(source, new StreamWriter(options.RecordFile, append: false));
+        return source;
     }
 }

@@ -5,7 +5,8 @@ namespace SplitStakes.Platform.Input;
 
 /// <summary>
 /// Reads the input replay text format, one pointer event per line:
-/// <c>&lt;seconds&gt; down &lt;x&gt; &lt;y&gt;</c>, <c>&lt;seconds&gt; move &lt;x&gt; &lt;y&gt;</c>, <c>&lt;seconds&gt; up</c>.
+/// <c>&lt;seconds&gt; down &lt;x&gt; &lt;y&gt;</c>, <c>&lt;seconds&gt; move &lt;x&gt; &lt;y&gt;</c>, <c>&lt;seconds&gt; up</c>,
+/// and, in recorded sessions, <c>&lt;seconds&gt; frame &lt;frame time&gt;</c> for each frame the game stepped.
 /// Seconds are game time and never go backwards; x and y are fractions 0..1 of the screen from its
 /// top left corner. Blank lines and lines starting with '#' are skipped. Any other line that does
 /// not fit, or that lifts a pointer that is not down (or presses one that is), is an error.
@@ -43,10 +44,17 @@ public static class InputReplayParser
                 "down" => ReplayAction.Down,
                 "move" => ReplayAction.Move,
                 "up" => ReplayAction.Up,
-                _ => throw Fail($"unknown event {LogText.QuoteSingle(parts[1])} (expected down, move or up)"),
+                "frame" => ReplayAction.Frame,
+                _ => throw Fail($"unknown event {LogText.QuoteSingle(parts[1])} (expected down, move, up or frame)"),
             };
             float x = 0, y = 0;
-            if (action == ReplayAction.Up)
+            if (action == ReplayAction.Frame)
+            {
+                if (parts.Length != 3) throw Fail("'frame' takes one number: the frame time in seconds");
+                if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out x) || !(x >= 0f && x <= 1f))
+                    throw Fail($"frame time {LogText.QuoteSingle(parts[2])} is not a number of seconds from 0 to 1");
+            }
+            else if (action == ReplayAction.Up)
             {
                 if (parts.Length != 2) throw Fail("'up' takes no coordinates");
                 if (!down) throw Fail("'up' without a pointer down");

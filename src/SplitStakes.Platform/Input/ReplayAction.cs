@@ -11,4 +11,7 @@ public enum ReplayAction
 
     /// <summary>The pointer is lifted where it is.</summary>
     Up,
+
+    /// <summary>A recorded frame began (its frame time is <see cref="ReplayEvent.FrameTime"/>); moves no pointer.</summary>
+    Frame,
 }

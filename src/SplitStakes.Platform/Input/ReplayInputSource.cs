@@ -39,6 +39,14 @@ public sealed class ReplayInputSource : IInputSource
     /// <summary>True once every event has been applied.</summary>
     public bool IsFinished => _next >= _events.Count;
 
+    /// <summary>
+    /// The frame times a recorded session stepped, in order (empty for a hand-written file): a host
+    /// that steps these instead of its own frame time reproduces the session exactly.
+    /// </summary>
+    public IReadOnlyList<float> FrameTimes => _frameTimes ??= _events.Where(e => e.Action == ReplayAction.Frame).Select(e => e.FrameTime).ToArray();
+
+    private float[]? _frameTimes;
+
     /// <inheritdoc/>
     public void ReadFrame(InputFrame frame, GameClock clock)
     {
@@ -57,6 +65,11 @@ public sealed class ReplayInputSource : IInputSource
         while (_next < _events.Count && _events[_next].Time <= now)
         {
             var e = _events[_next];
+            if (e.Action == ReplayAction.Frame)
+            {
+                _next++;
+                continue;
+            }
             if (e.Action != ReplayAction.Move && phaseChanged) break;
             _next++;
             phaseChanged |= e.Action != ReplayAction.Move;

@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+using SplitStakes.Platform.Timing;
+
+namespace SplitStakes.Platform.Input;
+
+/// <summary>
+/// Writes what another source's pointer does, frame by frame, in the replay format that
+/// <see cref="InputReplayParser"/> reads: a <c>frame</c> line with each frame's exact time, then the
+/// presses, moves and releases that frame saw, in game seconds and fractions of the screen from its
+/// top left. Played back with the same seed (the host stepping the recorded frame times), the
+/// session runs again exactly. Lines go out at least once a second and on <see cref="Dispose"/>.
+/// </summary>
+public sealed class RecordingInputSource : IInputSource, IDisposable
+{
+    private readonly IInputSource? _inner;
+    private readonly TextWriter _writer;
+    private bool _down;
+    private Vector2 _position;
+    private double _lastFlush;
+
+    /// <summary>Records <paramref name="inner"/> (null: no device, as headless) into <paramref name="writer"/>, which it owns.</summary>
+    public RecordingInputSource(IInputSource? inner, TextWriter writer)
+    {
+        _inner = inner;
+        _writer = writer;
+        _writer.WriteLine("# Split Stakes session: <seconds> frame <frame time> | down <x> <y> | move <x> <y> | up");
+    }
+
+    /// <summary>The source whose pointer is recorded (a replay looks through to it).</summary>
+    public IInputSource? Inner => _inner;
+
+    /// <inheritdoc/>
+    public void ReadFrame(InputFrame frame, GameClock clock)
+    {
+        _inner?.ReadFrame(frame, clock);
+        var time = clock.TimeAsDouble;
+        _writer.Write(Number(time));
+        _writer.Write(" frame ");
+        _writer.WriteLine(Number(clock.UnscaledDeltaTime));
+
+        var position = frame.PointerPosition;
+        if (!_down && (frame.PointerDown || frame.PointerPressed))
+        {
+            Line(time, "down", position, frame);
+            _down = true;
+        }
+        else if (_down && frame.PointerDown && position != _position)
+        {
+            Line(time, "move", position, frame);
+        }
+
+        if (_down && !frame.PointerDown)
+        {
+            _writer.Write(Number(time));
+            _writer.WriteLine(" up");
+            _down = false;
+        }
+
+        _position = position;
+        if (clock.UnscaledTimeAsDouble - _lastFlush >= 1.0 || clock.UnscaledTimeAsDouble < _lastFlush)
+        {
+            _writer.Flush();
+            _lastFlush = clock.UnscaledTimeAsDouble;
+        }
+    }
+
+    public void Dispose() => _writer.Dispose();
+
+    private void Line(double time, string action, Vector2 position, InputFrame frame)
+    {
+        var x = Math.Clamp(position.X / Math.Max(1, frame.ScreenWidth), 0f, 1f);
+        var y = Math.Clamp(1f - position.Y / Math.Max(1, frame.ScreenHeight), 0f, 1f);
+        _writer.Write(Number(time));
+        _writer.Write(' ');
+        _writer.Write(action);
+        _writer.Write(' ');
+        _writer.Write(Number(x));
+        _writer.Write(' ');
+        _writer.WriteLine(Number(y));
+    }
+
+    private static string Number(double value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+}
