@@ -146,12 +146,17 @@ internal static class LaunchCommandLine
         {
             if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
-            if (r.GetResult(content) is not null && r.GetValue(content) is { } folder && ContentLayout.Problem(folder) is { } problem)
+            if (r.GetResult(content) is not null && r.GetValue(content) is { } contentFolder && ContentLayout.Problem(contentFolder) is { } problem)
                 r.AddError($"--content: {problem}.");
             if (r.GetValue(record) is { } recordFile && Directory.Exists(recordFile))
                 r.AddError($"--record: {LogText.QuoteSingle(recordFile)} is a folder, not a file.");
-            if (r.GetResult(input) is not null && r.GetValue(input) is { } file && !File.Exists(file))
-                r.AddError($"--input: the file '{file}' does not exist.");
+            if (r.GetResult(input) is not null && r.GetValue(input) is { } file)
+            {
+                if (Directory.Exists(file)) r.AddError($"--input: {LogText.QuoteSingle(file)} is a folder, not a replay file.");
+                else if (!File.Exists(file)) r.AddError($"--input: the file {LogText.QuoteSingle(file)} does not exist.");
+            }
+            if (r.GetResult(dataDir) is not null && r.GetValue(dataDir) is { } folder && File.Exists(folder))
+                r.AddError($"--data-dir: {LogText.QuoteSingle(folder)} is a file, not a folder.");
         });
 
         var parsed = root.Parse(args);

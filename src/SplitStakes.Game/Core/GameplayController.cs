@@ -62,7 +62,7 @@ public sealed class GameplayController : Component
         catch (Exception e) when (e is KeyNotFoundException or ArgumentOutOfRangeException or InvalidDataException)
         {
             // Bad level data stops this build only; the game stays up in its current screen.
-            Log.Error($"Level {levelController.levelCount} was not built: {e.Message}");
+            Log.Error($"Level {levelController.levelCount} was not built: {LogText.Reason(e)}");
         }
     }
 

@@ -128,7 +128,7 @@ public sealed class SaveManager : Component
         catch (ArgumentException e)
         {
             // The stored record stays as it is, so nothing of the player's data is lost.
-            Log.Error($"{type} save data could not be read and was left as stored: {e.Message}");
+            Log.Error($"{type} save data could not be read and was left as stored: {LogText.Reason(e)}");
             return;
         }
         if (IsShowDebugLog)
@@ -153,7 +153,7 @@ public sealed class SaveManager : Component
         }
         catch (ArgumentException e)
         {
-            Log.Error($"{type} could not be saved; the record stored before is kept: {e.Message}");
+            Log.Error($"{type} could not be saved; the record stored before is kept: {LogText.Reason(e)}");
             return;
         }
         PlayerPrefs.SetString(type.FullName!, text);

@@ -222,7 +222,7 @@ public static class SaveSystemDeserializer
         catch (Exception e) when (e is TargetInvocationException or MemberAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
             var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
-            throw new ArgumentException($"{type.Name} cannot be built from save data: {cause.Message}", "node", cause);
+            throw new ArgumentException($"{type.Name} cannot be built from save data: {LogText.Reason(cause)}", "node", cause);
         }
     }
 

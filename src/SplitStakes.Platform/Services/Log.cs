@@ -4,8 +4,9 @@ using System.Text;
 namespace SplitStakes.Platform.Services;
 
 /// <summary>
-/// The game's log: every message goes to standard error and, once the host has called
-/// <see cref="OpenFile"/>, to <c>split-stakes.log</c> in the data directory. Safe to call from any
+/// The game's log: every message goes, once the host has called <see cref="OpenFile"/>, to
+/// <c>split-stakes.log</c> in the data directory; warnings and errors also go to standard error
+/// (information is for the file only, so a plain run prints nothing but its problems). Safe to call from any
 /// thread and at any time, also before the file is open and after it is closed. A file that fails
 /// (a full disk) is dropped with one message on standard error and opened again, at most once a
 /// second, until it takes lines again.
@@ -35,7 +36,7 @@ public static class Log
     /// </summary>
     public static event Action<LogLevel, string>? OnMessage;
 
-    /// <summary>Whether messages are also written to standard error (on by default).</summary>
+    /// <summary>Whether warnings and errors are also written to standard error (on by default).</summary>
     public static bool WriteToStandardError { get; set; } = true;
 
     /// <summary>Full path of the open log file, or null while only standard error is written.</summary>
@@ -104,7 +105,7 @@ public static class Log
         var line = Format(level, message);
         lock (_gate)
         {
-            if (WriteToStandardError)
+            if (WriteToStandardError && level != LogLevel.Info)
             {
                 Console.Error.WriteLine(line);
             }

@@ -19,6 +19,22 @@ public static class LogText
     /// <summary>As <see cref="Quote"/>, in single quotes.</summary>
     public static string QuoteSingle(string? text) => "'" + Excerpt(text, '\'') + "'";
 
+    /// <summary>
+    /// What went wrong, for a message: the exception's own text without the runtime's
+    /// "(Parameter 'x')" and "Actual value was" tails; an invocation's cause speaks for it.
+    /// </summary>
+    public static string Reason(Exception e)
+    {
+        if (e is System.Reflection.TargetInvocationException { InnerException: { } inner }) e = inner;
+        var message = e.Message;
+        if (e is ArgumentException { ParamName: { } name })
+        {
+            int at = message.IndexOf($" (Parameter '{name}')", StringComparison.Ordinal);
+            if (at >= 0) message = message[..at];
+        }
+        return message;
+    }
+
     /// <summary>As <see cref="Quote"/>, without quotes around it (nor escaped within).</summary>
     public static string Excerpt(string? text) => Excerpt(text, '\0');
 

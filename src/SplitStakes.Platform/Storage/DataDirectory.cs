@@ -51,12 +51,24 @@ public static class DataDirectory
     /// <summary>
     /// Works out the data folder as <see cref="Locate"/> does and creates it if it is missing.
     /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it
-    /// cannot be created; the host reports that and stops.
+    /// cannot be created, with a message in the game's words; the host reports that and stops.
     /// </summary>
     public static string Resolve(string? explicitPath, Func<string, string?>? environment = null)
     {
         var path = Locate(explicitPath, environment);
-        Directory.CreateDirectory(path);
+        // The runtime would say "The file ... already exists" for a file on the way.
+        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at)) throw new IOException(at == path ? $"{path} is a file, not a folder" : $"{at} is a file, so {path} cannot be made");
+        }
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            throw new UnauthorizedAccessException($"no permission to make {path}");
+        }
         return path;
     }
 }

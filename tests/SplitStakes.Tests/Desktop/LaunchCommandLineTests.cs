@@ -111,4 +111,19 @@ public class LaunchCommandLineTests
         Assert.True(LaunchCommandLine.TryParseWindowSize(text, out var w, out var h));
         Assert.Equal((width, height), (w, h));
     }
+
+    [Fact]
+    public void A_folder_for_the_replay_and_a_file_for_the_data_folder_are_named_for_what_they_are()
+    {
+        using var temp = new SplitStakes.Tests.Support.TempDirectory();
+        File.WriteAllText(temp.File("notes.txt"), "");
+
+        var (code, _, _, error) = Parse("--input", temp.Path);
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
+        Assert.Contains($"--input: '{temp.Path}' is a folder, not a replay file.", error);
+
+        (code, _, _, error) = Parse("--data-dir", temp.File("notes.txt"));
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
+        Assert.Contains($"--data-dir: '{temp.File("notes.txt")}' is a file, not a folder.", error);
+    }
 }

@@ -34,6 +34,29 @@ public class LogTests
     }
 
     [Fact]
+    public void OnlyWarningsAndErrorsReachStandardError()
+    {
+        var error = Console.Error;
+        var errors = new StringWriter();
+        Console.SetError(errors);
+        var was = Log.WriteToStandardError;
+        Log.WriteToStandardError = true;
+        try
+        {
+            Log.Info("AB cohort: Swipe");
+            Log.Warning("Duplicated stage id: 4");
+        }
+        finally
+        {
+            Log.WriteToStandardError = was;
+            Console.SetError(error);
+        }
+
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.EndsWith("[warning] Duplicated stage id: 4", line.TrimEnd());
+    }
+
+    [Fact]
     public void TheFileRollsOverInsteadOfGrowing()
     {
         using var dir = new TempDirectory();

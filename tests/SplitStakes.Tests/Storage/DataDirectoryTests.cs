@@ -32,4 +32,17 @@ public class DataDirectoryTests
         Assert.Equal(target, DataDirectory.Resolve(null, name => name == DataDirectory.EnvironmentVariable ? target : null));
         Assert.True(Directory.Exists(target));
     }
+
+    [Fact]
+    public void A_file_where_the_folder_or_one_above_it_would_be_is_named_in_the_games_words()
+    {
+        using var temp = new SplitStakes.Tests.Support.TempDirectory();
+        var file = temp.File("taken");
+        File.WriteAllText(file, "");
+
+        var exact = Assert.Throws<IOException>(() => DataDirectory.Resolve(file));
+        Assert.Equal($"{file} is a file, not a folder", exact.Message);
+        var below = Assert.Throws<IOException>(() => DataDirectory.Resolve(Path.Combine(file, "data")));
+        Assert.Equal($"{file} is a file, so {Path.Combine(file, "data")} cannot be made", below.Message);
+    }
 }

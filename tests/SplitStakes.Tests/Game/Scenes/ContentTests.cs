@@ -84,6 +84,8 @@ public sealed class ContentTests
         using var game = GameDriver.BootToMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path });
 
         Assert.Contains(log.Of(LogLevel.Error), e => e.StartsWith(expected, StringComparison.Ordinal));
+        // The runtime's own wording of an argument error never reaches the player's log.
+        Assert.DoesNotContain(log.Messages, m => m.Message.Contains("(Parameter", StringComparison.Ordinal));
         Assert.Equal(GameState.Menu, game.GameManager.CurrentGameState);
         Assert.True(game.MenuPanel.IsShown);
     }

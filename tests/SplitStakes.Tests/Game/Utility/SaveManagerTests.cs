@@ -68,6 +68,7 @@ public class SaveManagerTests : IDisposable
         using var log = new LogCapture();
         SaveManager.LoadClass(typeof(SaveProbe));
         Assert.Contains(log.Of(LogLevel.Error), m => m.Contains("SaveProbe save data could not be read", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Messages, m => m.Message.Contains("(Parameter", StringComparison.Ordinal));
         Assert.Equal("{\"a\":5,", _store.GetString(typeof(SaveProbe).FullName!));
         Assert.Empty(_events);
     }
