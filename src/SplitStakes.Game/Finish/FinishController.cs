@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
@@ -108,6 +109,7 @@ public sealed class FinishController : Component
         var right = hands.rightStack;
         totalMoney = left.GetMoneys().Count + right.GetMoneys().Count;
         index = 0;
+        SoundPlayer.Play(SoundCue.BillWhoosh);
         _cell = left.moneyBounds.Size + CellGap;
         OnMoneysGathered?.Invoke(totalMoney);
         StartRoutine(FillMoneys(left.GetMoneys(), PileWidth, PileDepth, _cell, true));
@@ -156,6 +158,7 @@ public sealed class FinishController : Component
             index++;
             var step = RewardStep(i, _rewardAmount);
             for (int p = 0; p < step.Pops; p++) money.CreateAnim();
+            if (step.Pops > 0) SoundPlayer.Play(SoundCue.BillPop, 0.4f, 1f + 0.004f * Math.Min(i, 100));
             if (step.Wait > 0f) yield return wait;
             else if (step.Wait == 0f) yield return WaitForEndOfFrame.Instance;
         }

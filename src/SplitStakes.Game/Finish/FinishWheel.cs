@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -39,6 +40,7 @@ public sealed class FinishWheel : FinishBet
     private float _maxTurnSpeed = 300f;
     private float _currentTurnSpeed;
     private bool _isStopping;
+    private int _segmentUnderPin;
 
     public bool IsTurning => _canTurn;
 
@@ -51,6 +53,7 @@ public sealed class FinishWheel : FinishBet
 
     protected override void Start()
     {
+        _segmentUnderPin = CheckIndex() % SegmentCount;
         PlayerController.OnRoadFinished += StartToTurn;
         GameplayPanel.OnTapInput += StopWheel;
     }
@@ -85,6 +88,15 @@ public sealed class FinishWheel : FinishBet
     protected override void Update()
     {
         if (_canTurn) wheel.Rotate(new Vector3(0f, _currentTurnSpeed * Time.DeltaTime, 0f));
+    }
+
+    // A tick each time a segment's edge passes the pin, in the free spin and the slowing alike.
+    protected override void LateUpdate()
+    {
+        int segment = CheckIndex() % SegmentCount;
+        if (segment == _segmentUnderPin) return;
+        _segmentUnderPin = segment;
+        SoundPlayer.Play(SoundCue.WheelTick, 0.35f);
     }
 
     /// <summary>The tap: the pin drops onto the wheel, then the wheel slows onto a random segment.</summary>

@@ -1,4 +1,5 @@
 using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -32,6 +33,7 @@ public sealed class PlinkoBox : Component, ITriggerEnterHandler
         if (!_isActive || other.GameObject.Tag != BallTag) return;
         _isActive = false;
         other.GameObject.Tag = Untagged;
+        SoundPlayer.Play(SoundCue.Coin, 0.8f, 0.9f + 0.1f * multiplier);
         if (type == BoxType.Multiply)
         {
             plinko.FinishEndGame(multiplier);

@@ -207,6 +207,7 @@ internal static class FinishArt
         body.Mass = 0.1f;
         body.IsKinematic = true;
         body.UseGravity = false;
+        ball.AddComponent<PlinkoBall>();
         Part(ball.Transform, "Look", PrimitiveType.Sphere, Ball, Vector3.Zero, Quaternion.Identity, new Vector3(BallRadius * 2f));
         plinko.ball = body;
         return root;

@@ -1,5 +1,6 @@
 using SplitStakes.Game.Finish;
 using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Tests.Game.Support;
 
@@ -7,6 +8,12 @@ namespace SplitStakes.Tests.Game.Finish;
 
 public sealed class FinishGameTests
 {
+    private sealed class Sounds : ISoundOutput
+    {
+        public readonly List<SoundCue> Played = new();
+        public void Play(SoundCue cue, float volume, float pitch) => Played.Add(cue);
+    }
+
     private static T Game<T>(GameDriver game) where T : FinishBet =>
         (T)game.LevelController.activeLevel!.finishController!.ActiveFinishBet!;
 
@@ -77,14 +84,23 @@ public sealed class FinishGameTests
         game.StepSeconds(0.3f);
         var start = ball.Transform.LocalPosition;
 
-        finish.DropBall();
+        var sounds = new Sounds();
+        SoundPlayer.Output = sounds;
         float minX = start.X, maxX = start.X;
-        Assert.True(game.StepUntil(() =>
+        try
         {
-            minX = MathF.Min(minX, ball.Transform.LocalPosition.X);
-            maxX = MathF.Max(maxX, ball.Transform.LocalPosition.X);
-            return paid != null;
-        }, 60 * 20), $"the ball never reached a box; it is at {ball.Transform.LocalPosition}");
+            finish.DropBall();
+            Assert.True(game.StepUntil(() =>
+            {
+                minX = MathF.Min(minX, ball.Transform.LocalPosition.X);
+                maxX = MathF.Max(maxX, ball.Transform.LocalPosition.X);
+                return paid != null;
+            }, 60 * 20), $"the ball never reached a box; it is at {ball.Transform.LocalPosition}");
+        }
+        finally
+        {
+            SoundPlayer.Output = null;
+        }
 
         Assert.True(maxX - minX > 0.05f, "the pegs deflect the ball");
         Assert.Equal("Untagged", ball.GameObject.Tag);
@@ -93,5 +109,8 @@ public sealed class FinishGameTests
         var landed = finish.boxes.OrderBy(b => MathF.Abs(b.Transform.LocalPosition.X - ball.Transform.LocalPosition.X)).First();
         Assert.Same(landed, hit);
         Assert.All(finish.boxes, b => Assert.Equal(b == hit, b.text!.GetComponent<Animator>()!.Enabled));
+        // Every strike of a peg ticks; the box rings.
+        Assert.True(sounds.Played.Count(c => c == SoundCue.WheelTick) >= 3, $"only {sounds.Played.Count} sounds");
+        Assert.Contains(SoundCue.Coin, sounds.Played);
     }
 }
