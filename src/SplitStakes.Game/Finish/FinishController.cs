@@ -167,7 +167,9 @@ public sealed class FinishController : Component
         var pool = MoneyController.Instance;
         for (int i = 0; i < _moneys.Count; i++) pool?.SendMoneyToPool(_moneys[i], true);
         _moneys.Clear();
-        GameManager.Instance?.gameplayController.FinishGameplay(true);
+        // A run lost on the last stretch (its hands emptied just before the end) stays lost.
+        var gameplay = GameManager.Instance?.gameplayController;
+        if (gameplay != null && gameplay.IsActive) gameplay.FinishGameplay(true);
     }
 
     /// <summary>

@@ -23,6 +23,8 @@ public sealed class FinishSequenceTests
         using var game = GameDriver.AtMenu(level: 1);
         GameDriver.Fill(game.Left, left);
         GameDriver.Fill(game.Right, right);
+        // As in a run, without the runner setting off down the road.
+        game.GameplayController.IsActive = true;
         var finish = Finish(game);
         int? reported = null;
         FinishController.OnRewardFinished += bills => reported = bills;
@@ -44,6 +46,21 @@ public sealed class FinishSequenceTests
         game.StepSeconds(0.2f);
         Assert.Equal(FinishSuccess, game.State);
         Assert.Equal(2, PlayerPrefs.GetInt("Level", 0));
+    }
+
+    [Fact]
+    public void A_run_already_lost_when_the_reward_is_laid_is_not_turned_into_a_win()
+    {
+        using var game = GameDriver.AtMenu(level: 1);
+        game.StartRun();
+        var finish = Finish(game);
+        finish.GetMoneys();
+        game.GameplayController.FinishGameplay(false);
+        finish.GetReward(2f);
+        game.StepSeconds(3f);
+
+        Assert.Equal(FinishFail, game.State);
+        Assert.Equal(1, game.LevelController.levelCount);
     }
 
     [Theory]
