@@ -49,7 +49,9 @@ public sealed class ABTestsManager : Component
         CohortChangeEnd?.Invoke();
     }
 
+#pragma warning disable IDE1006 // the name the game's design gives it
     public void setUp()
+#pragma warning restore IDE1006
     {
         currentLevel = 1;
         if (GetPlayerCohort().Length != 0 || Cohorts.Length == 0) return;

@@ -7,8 +7,8 @@ namespace SplitStakes.Game.Levels;
 /// <summary>Measures the world box of an object's visible parts.</summary>
 public static class BoundCalculator
 {
-    private static readonly List<Renderer> _found = new();
-    private static readonly List<Renderer> _subtree = new();
+    private static readonly List<Renderer> Found = new();
+    private static readonly List<Renderer> Subtree = new();
 
     /// <summary>
     /// The box around the object's own renderer and every renderer on an active object in its
@@ -16,21 +16,21 @@ public static class BoundCalculator
     /// </summary>
     public static Bounds GetBounds(GameObject gameObject)
     {
-        _found.Clear();
+        Found.Clear();
         var own = gameObject.GetComponent<Renderer>();
-        if (own != null) _found.Add(own);
+        if (own != null) Found.Add(own);
         var children = gameObject.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            _subtree.Clear();
-            children[i].GameObject.GetComponentsInChildren(_subtree, includeInactive: false);
-            _found.AddRange(_subtree);
+            Subtree.Clear();
+            children[i].GameObject.GetComponentsInChildren(Subtree, includeInactive: false);
+            Found.AddRange(Subtree);
         }
-        if (_found.Count == 0) return default;
-        var box = _found[0].Bounds;
-        for (int i = 1; i < _found.Count; i++) box = box.Encapsulate(_found[i].Bounds);
-        _found.Clear();
-        _subtree.Clear();
+        if (Found.Count == 0) return default;
+        var box = Found[0].Bounds;
+        for (int i = 1; i < Found.Count; i++) box = box.Encapsulate(Found[i].Bounds);
+        Found.Clear();
+        Subtree.Clear();
         return box;
     }
 }

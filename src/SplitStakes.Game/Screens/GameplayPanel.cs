@@ -26,7 +26,9 @@ namespace SplitStakes.Game.Screens;
 public class GameplayPanel : UIPanel
 {
     public const string Money = "Money";
+#pragma warning disable IDE1006 // the name the game's design gives it
     public const int maxLimit = 1_717_986_944;
+#pragma warning restore IDE1006
     public const string Scale = "Scale";
 
     private const float PulseRestartWindow = 0.1f;

@@ -19,6 +19,7 @@ public sealed class AnimationCurve
         SetKeys(keys);
     }
 
+#pragma warning disable IDE1006 // the engine names the game is written against
     /// <summary>A copy of the keys in time order; assigning replaces all keys with a sorted copy.</summary>
     public Keyframe[] keys
     {
@@ -28,6 +29,7 @@ public sealed class AnimationCurve
 
     /// <summary>Number of keys.</summary>
     public int length => _count;
+#pragma warning restore IDE1006
 
     /// <summary>The key at <paramref name="index"/> in time order.</summary>
     public Keyframe this[int index]

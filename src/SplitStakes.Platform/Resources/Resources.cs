@@ -13,8 +13,8 @@ namespace SplitStakes.Platform.Resources;
 /// </summary>
 public static class Resources
 {
-    private static readonly string[] _extensions = [".json", ".txt"];
-    private static readonly Dictionary<string, object> _templates = new(StringComparer.Ordinal);
+    private static readonly string[] Extensions = [".json", ".txt"];
+    private static readonly Dictionary<string, object> Templates = new(StringComparer.Ordinal);
     private static string? _root;
 
     /// <summary>
@@ -87,21 +87,21 @@ public static class Resources
         ArgumentNullException.ThrowIfNull(template);
         var key = ResourcePath.Normalize(path, out var problem)
             ?? throw new ArgumentException($"Template path \"{path}\": {problem}", nameof(path));
-        _templates[key] = template;
+        Templates[key] = template;
     }
 
     /// <summary>Removes the template under the path; returns false when there was none.</summary>
     public static bool UnregisterTemplate(string path) =>
-        ResourcePath.Normalize(path, out _) is { } key && _templates.Remove(key);
+        ResourcePath.Normalize(path, out _) is { } key && Templates.Remove(key);
 
     /// <summary>Removes every registered template; a scene rebuild in tests starts from here.</summary>
-    public static void ClearTemplates() => _templates.Clear();
+    public static void ClearTemplates() => Templates.Clear();
 
     /// <summary>The template registered under the path if it is a <typeparamref name="T"/>. Silent otherwise.</summary>
     public static bool TryLoadTemplate<T>(string path, [NotNullWhen(true)] out T? template)
         where T : class
     {
-        template = ResourcePath.Normalize(path, out _) is { } key && _templates.TryGetValue(key, out var found) ? found as T : null;
+        template = ResourcePath.Normalize(path, out _) is { } key && Templates.TryGetValue(key, out var found) ? found as T : null;
         return template != null;
     }
 
@@ -116,7 +116,7 @@ public static class Resources
             return null;
         }
 
-        if (!_templates.TryGetValue(key, out var found))
+        if (!Templates.TryGetValue(key, out var found))
         {
             Log.Error($"Template not found: \"{key}\"");
             return null;
@@ -152,7 +152,7 @@ public static class Resources
             candidates.Add(key);
         }
 
-        foreach (var extension in _extensions)
+        foreach (var extension in Extensions)
         {
             candidates.Add(key + extension);
         }

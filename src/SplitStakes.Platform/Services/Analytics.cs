@@ -17,17 +17,17 @@ public static class Analytics
     /// <summary>File name of the event log inside the data directory.</summary>
     public const string FileName = "analytics.jsonl";
 
-    private static readonly List<AnalyticsEvent> _events = new();
+    private static readonly List<AnalyticsEvent> Reported = new();
     private static string? _filePath;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private static bool _writeFailed;
-    private static readonly Queue<string> _pending = new();
+    private static readonly Queue<string> Pending = new();
 
     /// <summary>How many unwritten lines are kept while the file cannot be written.</summary>
     public const int MaxPendingLines = 1000;
 
     /// <summary>Events reported since the last reset, oldest first.</summary>
-    public static IReadOnlyList<AnalyticsEvent> Events => _events;
+    public static IReadOnlyList<AnalyticsEvent> Events => Reported;
 
     /// <summary>The cohort name sent with every event, or null when the player has none.</summary>
     public static string? Cohort { get; private set; }
@@ -40,7 +40,7 @@ public static class Analytics
     {
         _filePath = dataDirectory == null ? null : Path.Combine(dataDirectory, FileName);
         _writeFailed = false;
-        _pending.Clear();
+        Pending.Clear();
     }
 
     /// <summary>Sets the A/B cohort name reported with later events (null or empty for none).</summary>
@@ -58,28 +58,28 @@ public static class Analytics
     /// <summary>Forgets recorded events and the cohort and stops writing to a file; a new game scene calls it.</summary>
     public static void Reset()
     {
-        _events.Clear();
+        Reported.Clear();
         Cohort = null;
         _filePath = null;
         _writeFailed = false;
-        _pending.Clear();
+        Pending.Clear();
     }
 
     private static double Now() => Timing.Time.Clock.UnscaledTimeAsDouble;
 
     private static void Report(AnalyticsEvent e)
     {
-        _events.Add(e);
+        Reported.Add(e);
         if (_filePath == null) return;
-        if (_pending.Count == MaxPendingLines) _pending.Dequeue();
-        _pending.Enqueue(ToJsonLine(e));
+        if (Pending.Count == MaxPendingLines) Pending.Dequeue();
+        Pending.Enqueue(ToJsonLine(e));
         try
         {
             // A write cut short by a full disk may have left half a line: start on a fresh one.
-            var text = string.Concat(_pending);
+            var text = string.Concat(Pending);
             if (_writeFailed && EndsMidLine(_filePath)) text = "\n" + text;
             File.AppendAllText(_filePath, text, Utf8NoBom);
-            _pending.Clear();
+            Pending.Clear();
             if (_writeFailed) Log.Info($"Analytics: {_filePath} written again.");
             _writeFailed = false;
         }

@@ -13,7 +13,7 @@ namespace SplitStakes.Platform.Services;
 /// </summary>
 public static class DebugPanel
 {
-    private static readonly List<DebugOption> _options = new();
+    private static readonly List<DebugOption> Added = new();
     private static int _selected;
 
     /// <summary>True while the panel is open.</summary>
@@ -23,17 +23,17 @@ public static class DebugPanel
     public static event Action<bool>? OnPanelVisibilityChanged;
 
     /// <summary>The options of every registered container, grouped by category in first-seen order.</summary>
-    public static IReadOnlyList<DebugOption> Options => _options;
+    public static IReadOnlyList<DebugOption> Options => Added;
 
     /// <summary>Index of the option the keyboard edits, kept within <see cref="Options"/>.</summary>
     public static int Selected
     {
         get => _selected;
-        set => _selected = _options.Count == 0 ? 0 : Math.Clamp(value, 0, _options.Count - 1);
+        set => _selected = Added.Count == 0 ? 0 : Math.Clamp(value, 0, Added.Count - 1);
     }
 
     /// <summary>The option the keyboard edits, or null when there is none.</summary>
-    public static DebugOption? SelectedOption => _options.Count == 0 ? null : _options[_selected];
+    public static DebugOption? SelectedOption => Added.Count == 0 ? null : Added[_selected];
 
     /// <summary>Opens or closes the panel.</summary>
     public static void SetVisible(bool visible)
@@ -50,7 +50,7 @@ public static class DebugPanel
     public static void AddOptionContainer(object container)
     {
         ArgumentNullException.ThrowIfNull(container);
-        foreach (var option in _options)
+        foreach (var option in Added)
         {
             if (ReferenceEquals(option.Container, container)) return;
         }
@@ -60,15 +60,15 @@ public static class DebugPanel
             var category = property.GetCustomAttribute<CategoryAttribute>()?.Category ?? "Default";
             var option = new DebugOption(container, property, category);
             // Keep each category together, in the order categories first appear.
-            int at = _options.FindLastIndex(o => o.Category == category);
-            _options.Insert(at < 0 ? _options.Count : at + 1, option);
+            int at = Added.FindLastIndex(o => o.Category == category);
+            Added.Insert(at < 0 ? Added.Count : at + 1, option);
         }
     }
 
     /// <summary>Takes a container's options off the panel.</summary>
     public static void RemoveOptionContainer(object container)
     {
-        _options.RemoveAll(o => ReferenceEquals(o.Container, container));
+        Added.RemoveAll(o => ReferenceEquals(o.Container, container));
         Selected = _selected;
     }
 
@@ -79,7 +79,7 @@ public static class DebugPanel
     {
         IsVisible = false;
         OnPanelVisibilityChanged = null;
-        _options.Clear();
+        Added.Clear();
         _selected = 0;
     }
 }

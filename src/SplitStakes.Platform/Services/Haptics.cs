@@ -14,8 +14,8 @@ public static class Haptics
     /// <summary>How many of the latest pulses <see cref="Pulses"/> keeps.</summary>
     public const int HistoryLength = 64;
 
-    private static readonly PulseHistory _pulses = new(HistoryLength);
-    private static readonly int[] _counts = new int[Enum.GetValues<HapticType>().Length];
+    private static readonly PulseHistory PulseLog = new(HistoryLength);
+    private static readonly int[] Counts = new int[Enum.GetValues<HapticType>().Length];
 
     /// <summary>The global on/off switch; pulses while off are dropped.</summary>
     public static bool IsEnabled { get; private set; }
@@ -24,7 +24,7 @@ public static class Haptics
     public static int SwitchChanges { get; private set; }
 
     /// <summary>The last pulses played (with the switch on) since the last reset, oldest first.</summary>
-    public static IReadOnlyList<HapticType> Pulses => _pulses;
+    public static IReadOnlyList<HapticType> Pulses => PulseLog;
 
     /// <summary>Pulses played (with the switch on) since the last reset.</summary>
     public static int PulseCount { get; private set; }
@@ -33,7 +33,7 @@ public static class Haptics
     public static event Action<HapticType>? OnPulse;
 
     /// <summary>Pulses of <paramref name="type"/> played (with the switch on) since the last reset.</summary>
-    public static int CountOf(HapticType type) => (uint)type < (uint)_counts.Length ? _counts[(int)type] : 0;
+    public static int CountOf(HapticType type) => (uint)type < (uint)Counts.Length ? Counts[(int)type] : 0;
 
     /// <summary>Turns all haptics on or off; the game calls it from its vibration setting.</summary>
     public static void SetEnabled(bool enabled)
@@ -46,9 +46,9 @@ public static class Haptics
     public static void Play(HapticType type)
     {
         if (!IsEnabled) return;
-        _pulses.Add(type);
+        PulseLog.Add(type);
         PulseCount++;
-        if ((uint)type < (uint)_counts.Length) _counts[(int)type]++;
+        if ((uint)type < (uint)Counts.Length) Counts[(int)type]++;
         OnPulse?.Invoke(type);
     }
 
@@ -59,9 +59,9 @@ public static class Haptics
     {
         IsEnabled = true;
         SwitchChanges = 0;
-        _pulses.Clear();
+        PulseLog.Clear();
         PulseCount = 0;
-        Array.Clear(_counts);
+        Array.Clear(Counts);
         OnPulse = null;
     }
 }

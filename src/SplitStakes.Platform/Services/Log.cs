@@ -19,7 +19,7 @@ public static class Log
     /// <summary>Size at which the log file is rolled over to <c>split-stakes.log.1</c>.</summary>
     public const long DefaultRollOverBytes = 1024 * 1024;
 
-    private static readonly object _gate = new();
+    private static readonly object Gate = new();
     private static StreamWriter? _file;
     private static string? _filePath;
     private static long _rollOverBytes = DefaultRollOverBytes;
@@ -44,7 +44,7 @@ public static class Log
     {
         get
         {
-            lock (_gate)
+            lock (Gate)
             {
                 return _filePath;
             }
@@ -69,7 +69,7 @@ public static class Log
     /// <param name="retryMilliseconds">Wait before a file that failed is opened again.</param>
     public static void OpenFile(string directory, long rollOverBytes = DefaultRollOverBytes, long retryMilliseconds = DefaultRetryMilliseconds)
     {
-        lock (_gate)
+        lock (Gate)
         {
             CloseFileLocked();
             _failedPath = null;
@@ -92,7 +92,7 @@ public static class Log
     /// <summary>Flushes and closes the log file; the host calls it on exit. Standard error goes on.</summary>
     public static void CloseFile()
     {
-        lock (_gate)
+        lock (Gate)
         {
             CloseFileLocked();
             _failedPath = null;
@@ -103,7 +103,7 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var line = Format(level, message);
-        lock (_gate)
+        lock (Gate)
         {
             if (WriteToStandardError && level != LogLevel.Info)
             {

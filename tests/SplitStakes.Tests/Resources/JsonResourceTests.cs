@@ -65,7 +65,9 @@ public class JsonResourceTests
         Assert.StartsWith("content/levels.json: line 2, column 14: invalid JSON: ", error);
     }
 
+#pragma warning disable IDE1006 // the names the JSON file uses
     public sealed record StageInfo(string id, string name);
+#pragma warning restore IDE1006
 
     public sealed class StagesFile
     {

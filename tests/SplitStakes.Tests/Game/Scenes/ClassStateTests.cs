@@ -35,7 +35,7 @@ public sealed class ClassStateTests
         // Caches of what never changes while the process runs (hook tables, loaded templates,
         // shared meshes and materials).
         "SplitStakes.Platform.Scene.HookTable.Cache",
-        "SplitStakes.Platform.Resources.Resources._templates",
+        "SplitStakes.Platform.Resources.Resources.Templates",
         "SplitStakes.Platform.Rendering.Mesh.Primitives",
         "SplitStakes.Game.Scenes.SceneArt.Surfaces",
         // The save classes of the loaded modules, found once for the whole run.
