@@ -3,6 +3,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using SplitStakes.Game.Content;
+using SplitStakes.Game.Autoplay;
 using SplitStakes.Game.Experiments;
 
 namespace SplitStakes.Desktop.Cli;
@@ -85,6 +86,12 @@ internal static class LaunchCommandLine
             Description = "Write this session's pointer events and frame times to FILE in the --input format, to replay it exactly with the same --seed.",
             CustomParser = r => NonEmpty(r, "--record", "a file path"),
         };
+        var autoplay = new Option<AutoplayPolicy?>("--autoplay")
+        {
+            HelpName = "POLICY",
+            Description = "Let a bot play whole sessions through the pointer: idle (never touches the hands), random or greedy (reads the road ahead).",
+            CustomParser = ParseAutoplay,
+        };
         var autoStart = new Option<bool>("--autostart")
         {
             Description = "Press the menu's start button once the menu shows.",
@@ -115,6 +122,7 @@ internal static class LaunchCommandLine
             testScene, frameStats, uncapped, debugPanel,
         };
         root.Options.Add(record);
+        root.Options.Add(autoplay);
 
         root.SetAction(result =>
         {
@@ -133,6 +141,7 @@ internal static class LaunchCommandLine
                 Trace = result.GetValue(trace),
                 InputFile = result.GetValue(input),
                 RecordFile = result.GetValue(record),
+                Autoplay = result.GetValue(autoplay),
                 AutoStart = result.GetValue(autoStart),
                 TestScene = result.GetValue(testScene),
                 FrameStats = result.GetValue(frameStats),
@@ -169,6 +178,15 @@ internal static class LaunchCommandLine
         }
 
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static AutoplayPolicy? ParseAutoplay(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (Enum.TryParse<AutoplayPolicy>(text, ignoreCase: true, out var policy) && Enum.IsDefined(policy) && !int.TryParse(text, out _))
+            return policy;
+        r.AddError($"--autoplay expects idle, random or greedy, got {LogText.QuoteSingle(text)}.");
+        return null;
     }
 
     /// <summary>Built-in scenes a developer can pick with --test-scene.</summary>

@@ -18,6 +18,7 @@ internal sealed record LaunchOptions
     public bool Trace { get; init; }
     public string? InputFile { get; init; }
     public string? RecordFile { get; init; }
+    public Game.Autoplay.AutoplayPolicy? Autoplay { get; init; }
     public bool AutoStart { get; init; }
 
     // Developer options.

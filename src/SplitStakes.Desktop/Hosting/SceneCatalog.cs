@@ -1,6 +1,7 @@
 using SplitStakes.Desktop.Cli;
 using SplitStakes.Desktop.Input;
 using SplitStakes.Desktop.Scenes;
+using SplitStakes.Game.Autoplay;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
 
@@ -15,29 +16,46 @@ internal static class SceneCatalog
     /// </summary>
     public static IHostScene Create(LaunchOptions options, bool windowed, string dataDirectory)
     {
-        var input = InputFor(options, windowed);
-        return options.TestScene switch
+        if (options.TestScene is { } name)
         {
-            "art" => new ArtGalleryScene(),
-            "cube" => new PlatformScene(CubeScene.Build(), input, options.WindowWidth, options.WindowHeight),
-            "stress" => new PlatformScene(StressScene.Build(), input, options.WindowWidth, options.WindowHeight),
-            _ => new GameSceneHost(GameScene.Build(new GameLaunchSettings
+            var input = InputFor(options, windowed, null);
+            return name switch
             {
-                DataDirectory = dataDirectory,
-                ContentDirectory = options.ContentDir,
-                Seed = options.Seed,
-                Cohort = options.Cohort,
-                AutoStart = options.AutoStart,
-                Trace = options.Trace ? Console.Out : null,
-            }), input, options.WindowWidth, options.WindowHeight) { OpenDebugPanelOnLoad = options.DebugPanel },
+                "art" => new ArtGalleryScene(),
+                "cube" => new PlatformScene(CubeScene.Build(), input, options.WindowWidth, options.WindowHeight),
+                _ => new PlatformScene(StressScene.Build(), input, options.WindowWidth, options.WindowHeight),
+            };
+        }
+
+        var game = GameScene.Build(new GameLaunchSettings
+        {
+            DataDirectory = dataDirectory,
+            ContentDirectory = options.ContentDir,
+            Seed = options.Seed,
+            Cohort = options.Cohort,
+            AutoStart = options.AutoStart,
+            Trace = options.Trace ? Console.Out : null,
+        });
+        return new GameSceneHost(game, InputFor(options, windowed, game), options.WindowWidth, options.WindowHeight)
+        {
+            OpenDebugPanelOnLoad = options.DebugPanel,
         };
     }
 
     // The window's devices, with a replay taking over the pointer when one is given, and a
     // recorder writing down whatever pointer the game sees.
-    private static IInputSource? InputFor(LaunchOptions options, bool windowed)
+    private static IInputSource? InputFor(LaunchOptions options, bool windowed, GameScene? game)
     {
         IInputSource? source = windowed ? new RaylibInputSource() : null;
+        if (options.Autoplay is { } policy && game != null)
+        {
+            // The bot's own random source, so its choices do not move the game's.
+            source = new AutoplayBot(game, policy, options.Seed ?? 0, options.Trace ? Console.Out : null, source)
+            {
+                ScreenWidth = options.WindowWidth,
+                ScreenHeight = options.WindowHeight,
+            };
+        }
         if (options.InputFile is not null)
         {
             var events = InputReplayParser.ParseFile(options.InputFile);

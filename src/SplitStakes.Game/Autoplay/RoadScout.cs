@@ -1,0 +1,56 @@
+using System.Numerics;
+using SplitStakes.Game.Bets;
+using SplitStakes.Game.Levels;
+using SplitStakes.Game.Runner;
+
+namespace SplitStakes.Game.Autoplay;
+
+/// <summary>
+/// What a player sees coming: the nearest gate or station entrance in front of the runner, within
+/// <see cref="LookAhead"/> world units along its heading. Stations are told from plain gates by the
+/// bet they belong to. The level's gates are gathered once per level.
+/// </summary>
+public sealed class RoadScout
+{
+    /// <summary>How far ahead the bot looks, in world units (about four seconds of running).</summary>
+    public const float LookAhead = 28f;
+
+    private readonly List<GateController> _gates = new();
+    private readonly List<Bet> _bets = new();
+    private LevelManager? _level;
+
+    /// <summary>The next gate ahead and the station it opens (null for a plain gate), or false when the road ahead is clear.</summary>
+    public bool TryFindNext(LevelManager level, PlayerController runner, out GateController gate, out Bet? station, out float distance)
+    {
+        if (_level != level)
+        {
+            _level = level;
+            _gates.Clear();
+            _bets.Clear();
+            level.GameObject.GetComponentsInChildren(_gates);
+            level.GameObject.GetComponentsInChildren(_bets);
+        }
+
+        gate = null!;
+        station = null;
+        distance = float.MaxValue;
+        var from = runner.player.Position;
+        var forward = runner.player.Forward;
+        foreach (var candidate in _gates)
+        {
+            if (candidate.IsDestroyed || !candidate.GameObject.ActiveInHierarchy) continue;
+            var ahead = Vector3.Dot(candidate.Transform.Position - from, forward);
+            // A gate is passed when the runner's body reaches it; just beyond that it is behind.
+            if (ahead < 0.5f || ahead > LookAhead || ahead >= distance) continue;
+            gate = candidate;
+            distance = ahead;
+        }
+
+        if (gate == null) return false;
+        foreach (var bet in _bets)
+        {
+            if (bet.gate == gate) station = bet;
+        }
+        return true;
+    }
+}
