@@ -171,7 +171,7 @@ internal static class ContentFuzz
         }
     }
 
-    private static string Mutate(string text, Random random)
+    internal static string Mutate(string text, Random random)
     {
         var rounds = random.Next(1, 4);
         for (var r = 0; r < rounds; r++)

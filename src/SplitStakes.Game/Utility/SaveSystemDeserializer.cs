@@ -28,13 +28,22 @@ public static class SaveSystemDeserializer
         {
             document = JsonDocument.Parse(jsonString);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // Malformed JSON, or text that is no valid UTF-16 (a lone surrogate), both read as no tree.
             throw new ArgumentException("The save text is not JSON: " + e.Message, "node", e);
         }
         using (document)
         {
-            return Read(document.RootElement, targetType);
+            try
+            {
+                return Read(document.RootElement, targetType);
+            }
+            catch (InvalidOperationException e)
+            {
+                // The reader refuses a string or member name escaping half of a surrogate pair ("\ud800").
+                throw new ArgumentException("The save text holds a string that is not valid text: " + e.Message, "node", e);
+            }
         }
     }
 

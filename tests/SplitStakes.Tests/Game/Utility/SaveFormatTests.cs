@@ -200,3 +200,14 @@ public class SaveFormatTests
         Assert.Equal("{\"x\":1,\"z\":3}", SaveSystemSerializer.Serialize(new Vector3(1f, float.NaN, 3f)));
     }
 }
+
+public class SaveFormatHostileTextTests
+{
+    [Theory]
+    [InlineData("\"\\ud800\"", typeof(string))]
+    [InlineData("{\"\\ud800\":1}", typeof(Dictionary<string, int>))]
+    [InlineData("{\"\\ud800\":1}", typeof(SaveFormatTests.Outer))]
+    [InlineData("[\"\\udc00\"]", typeof(object))]
+    public void Text_with_a_lone_surrogate_is_an_argument_error_naming_the_node(string text, Type target) =>
+        Assert.Equal("node", Assert.ThrowsAny<ArgumentException>(() => SaveSystemDeserializer.Deserialize(text, target)).ParamName);
+}
