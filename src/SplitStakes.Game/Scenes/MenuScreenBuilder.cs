@@ -48,8 +48,8 @@ internal static class MenuScreenBuilder
         var finish = Upgrade(upgrades.Transform, "FinishMultiplier", "FINISH", "icon/coin", UpgradeOrange, 128f);
         var sparkles = new List<UIParticleEmitter> { Sparkles(upgrades.Transform, -128f), Sparkles(upgrades.Transform, 128f) };
 
-        var start = Button(t, "StartButton", "START", Green, Top(0.125f), Vector2.Zero, new Vector2(300f, 92f), 50f);
-        Text(t, "Hint", "Press Enter or tap START", 18f, Color.White, Top(0.035f), Vector2.Zero, new Vector2(500f, 30f));
+        var start = Button(t, "StartButton", "START", Green, Top(0.1f), Vector2.Zero, new Vector2(300f, 88f), 50f);
+        Text(t, "Hint", "Press Enter or tap START", 18f, Color.White, Top(0.028f), Vector2.Zero, new Vector2(500f, 26f));
         var (startBet, betPanel) = StakePanelBuilder.Build(go);
 
         // Last, so it draws over the whole menu.
@@ -81,8 +81,8 @@ internal static class MenuScreenBuilder
         var b = button.Transform;
         Text(b, "Caption", caption, 26f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(16f, 38f), new Vector2(170f, 36f));
         var icon = Icon(b, "Icon", iconKey, new Vector2(0.5f, 0.5f), new Vector2(-76f, 38f), 40f);
-        var coin = Icon(b, "Coin", "icon/coin", new Vector2(0.5f, 0.5f), new Vector2(-62f, -18f), 40f);
-        var title = Text(b, "Title", "100", 38f, MoneyYellow, new Vector2(0.5f, 0.5f), new Vector2(18f, -18f), new Vector2(150f, 50f));
+        var coin = Icon(b, "Coin", "icon/coin", new Vector2(0.5f, 0.5f), new Vector2(-70f, -18f), 38f);
+        var title = Text(b, "Title", "100", 38f, MoneyYellow, new Vector2(0.5f, 0.5f), new Vector2(30f, -18f), new Vector2(140f, 50f));
         title.Alignment = TextAnchor.MiddleLeft;
         var levelLine = Text(parent, name + "Level", "Level 1", 22f, Color.White, anchor, new Vector2(x, -84f), new Vector2(200f, 30f));
 

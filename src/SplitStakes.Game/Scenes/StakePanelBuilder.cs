@@ -7,7 +7,11 @@ using static SplitStakes.Game.Scenes.UiBuilder;
 
 namespace SplitStakes.Game.Scenes;
 
-/// <summary>The menu's stake panel: the slider with its min, middle and max, the chosen stake over the handle, money left and total.</summary>
+/// <summary>
+/// The menu's stake panel: the slider with its min, middle and max, the chosen stake over the handle,
+/// money left and total. It keeps below the runner's hands (about half the height), and its hint
+/// sits in its own bottom row, so neither covers the hands or their piles.
+/// </summary>
 internal static class StakePanelBuilder
 {
     private static readonly Color Track = Ink.WithAlpha(0.55f);
@@ -15,7 +19,7 @@ internal static class StakePanelBuilder
     private static readonly Color Hint = Color.FromBytes(255, 255, 255);
 
     private const float SliderWidth = 400f;
-    private const float Y = 0.33f;
+    private const float Y = 0.3125f;
 
     /// <summary>Builds the panel under the menu; the returned component sits on <paramref name="menu"/> so it runs while the panel is hidden.</summary>
     public static (StartBet StartBet, GameObject Panel) Build(GameObject menu)
@@ -23,20 +27,20 @@ internal static class StakePanelBuilder
         var panel = RectTransform.Create("BetPanel", menu.Transform);
         panel.Stretch();
 
-        Image(panel.Transform, "Back", Ink.WithAlpha(0.35f), Top(Y), new Vector2(0f, 10f), new Vector2(480f, 230f), 26f);
-        Text(panel.Transform, "Title", "YOUR STAKE", 28f, Color.White, Top(Y), new Vector2(0f, 95f), new Vector2(400f, 40f));
+        Image(panel.Transform, "Back", Ink.WithAlpha(0.4f), Top(Y), new Vector2(0f, -10f), new Vector2(480f, 230f), 26f);
+        Text(panel.Transform, "Title", "YOUR STAKE", 24f, Color.White, Top(Y), new Vector2(0f, 86f), new Vector2(400f, 34f));
 
         var slider = Slider(panel.Transform);
-        var min = Text(panel.Transform, "Min", "2$", 22f, Color.White, Top(Y), new Vector2(-SliderWidth / 2f + 20f, -38f), new Vector2(120f, 30f));
-        var mid = Text(panel.Transform, "Mid", "5$", 22f, Color.White, Top(Y), new Vector2(0f, -38f), new Vector2(120f, 30f));
-        var max = Text(panel.Transform, "Max", "10$", 22f, Color.White, Top(Y), new Vector2(SliderWidth / 2f - 20f, -38f), new Vector2(120f, 30f));
-        var current = Text(panel.Transform, "Current", "5$", 34f, MoneyYellow, Top(Y), new Vector2(0f, 48f), new Vector2(160f, 44f));
-        var left = Text(panel.Transform, "MoneyLeft", "0$", 24f, Color.White, Top(Y), new Vector2(-110f, -82f), new Vector2(200f, 32f));
-        var total = Text(panel.Transform, "Total", "0$", 24f, MoneyYellow, Top(Y), new Vector2(110f, -82f), new Vector2(200f, 32f));
-        Text(panel.Transform, "LeftCaption", "LEFT", 16f, Color.White, Top(Y), new Vector2(-110f, -104f), new Vector2(200f, 20f));
-        Text(panel.Transform, "TotalCaption", "TOTAL", 16f, Color.White, Top(Y), new Vector2(110f, -104f), new Vector2(200f, 20f));
+        var min = Text(panel.Transform, "Min", "2$", 20f, Color.White, Top(Y), new Vector2(-SliderWidth / 2f + 20f, -36f), new Vector2(120f, 28f));
+        var mid = Text(panel.Transform, "Mid", "5$", 20f, Color.White, Top(Y), new Vector2(0f, -36f), new Vector2(120f, 28f));
+        var max = Text(panel.Transform, "Max", "10$", 20f, Color.White, Top(Y), new Vector2(SliderWidth / 2f - 20f, -36f), new Vector2(120f, 28f));
+        var current = Text(panel.Transform, "Current", "5$", 32f, MoneyYellow, Top(Y), new Vector2(0f, 46f), new Vector2(160f, 40f));
+        var left = Text(panel.Transform, "MoneyLeft", "0$", 22f, Color.White, Top(Y), new Vector2(-110f, -66f), new Vector2(200f, 28f));
+        var total = Text(panel.Transform, "Total", "0$", 22f, MoneyYellow, Top(Y), new Vector2(110f, -66f), new Vector2(200f, 28f));
+        Text(panel.Transform, "LeftCaption", "LEFT", 14f, Color.White, Top(Y), new Vector2(-110f, -86f), new Vector2(200f, 18f));
+        Text(panel.Transform, "TotalCaption", "TOTAL", 14f, Color.White, Top(Y), new Vector2(110f, -86f), new Vector2(200f, 18f));
 
-        var tutorial = Text(panel.Transform, "StakeHint", "Slide to choose how much you take along!", 22f, Hint, Top(Y), new Vector2(0f, 140f), new Vector2(500f, 34f));
+        var tutorial = Text(panel.Transform, "StakeHint", "Slide to choose how much you take along!", 19f, Hint, Top(Y), new Vector2(0f, -110f), new Vector2(460f, 26f));
 
         var startBet = menu.AddComponent<StartBet>();
         startBet.slider = slider;
