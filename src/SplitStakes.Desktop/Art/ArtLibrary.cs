@@ -26,6 +26,7 @@ internal sealed class ArtLibrary : IDisposable
         DiceArt.Generate(library);
         WheelArt.Generate(library, text);
         IconArt.Generate(library, text);
+        CoinArt.Generate(library, text);
         EmojiArt.Generate(library);
         SurfaceArt.Generate(library);
         return library;
