@@ -70,9 +70,9 @@ internal static class RouletteModel
         body.IsKinematic = true;
 
         // The face carries the numbered red and black pockets; the pockets start at the wheel's forward.
-        var face = Part(wheel.Transform, "Face", PrimitiveType.Cylinder, Face, new Vector3(0f, -0.01f, 0f), Yaw(90f), new Vector3(PocketOuter * 2f, 0.01f, PocketOuter * 2f));
+        var face = Part(wheel.Transform, "Face", PrimitiveType.Cylinder, Face, new Vector3(0f, -0.004f, 0f), Yaw(90f), new Vector3(PocketOuter * 2f, 0.004f, PocketOuter * 2f));
         face.CastShadows = false;
-        Part(wheel.Transform, "Rim", PrimitiveType.Cylinder, Wood, new Vector3(0f, -0.03f, 0f), Quaternion.Identity, new Vector3(WheelRadius * 2f, 0.04f, WheelRadius * 2f));
+        Part(wheel.Transform, "Rim", PrimitiveType.Cylinder, Wood, new Vector3(0f, -0.06f, 0f), Quaternion.Identity, new Vector3(WheelRadius * 2f, 0.05f, WheelRadius * 2f));
         Part(wheel.Transform, "Hub", PrimitiveType.Cylinder, WoodLight, new Vector3(0f, 0.1f, 0f), Quaternion.Identity, new Vector3(HubRadius * 2f, 0.1f, HubRadius * 2f));
         Part(wheel.Transform, "Felt", PrimitiveType.Cylinder, Felt, new Vector3(0f, 0.201f, 0f), Quaternion.Identity, new Vector3(HubRadius * 1.7f, 0.002f, HubRadius * 1.7f)).CastShadows = false;
         Part(wheel.Transform, "Spindle", PrimitiveType.Cylinder, Gold, new Vector3(0f, 0.28f, 0f), Quaternion.Identity, new Vector3(0.14f, 0.1f, 0.14f));
@@ -127,7 +127,8 @@ internal static class RouletteModel
             var turn = Yaw(i * 11.25f);
             Part(bowl.Transform, "Ramp", PrimitiveType.Box, WoodLight, Along(turn, rampMid, (RampLow + RampHigh) * 0.5f - 0.02f), turn * MathEx.Euler(-slope, 0f, 0f), rampSize).CastShadows = false;
             Part(bowl.Transform, "Track", PrimitiveType.Box, Wood, Along(turn, (RampOuter + TrackOuter) * 0.5f, RampHigh - 0.02f), turn, new Vector3(0.4f, 0.04f, TrackOuter - RampOuter + 0.02f)).CastShadows = false;
-            Part(bowl.Transform, "Wall", PrimitiveType.Box, Gold, Along(turn, TrackOuter + 0.03f, RampHigh + 0.15f), turn, new Vector3(0.42f, 0.3f, 0.06f));
+            // Lower than the wall the ball feels, so the view from behind sees the ball on the near side too.
+            Part(bowl.Transform, "Wall", PrimitiveType.Box, Gold, Along(turn, TrackOuter + 0.03f, RampHigh + 0.05f), turn, new Vector3(0.42f, 0.1f, 0.06f));
         }
     }
 
@@ -143,8 +144,14 @@ internal static class RouletteModel
         var center = new Vector3(mid.X, (RampLow + RampHigh) * 0.5f + 0.05f, mid.Z);
         var size = new Vector3(0.03f, RampHigh - RampLow + 0.3f, along.Length());
         shape.AddPart(ColliderPart.Box(center, size, turn));
-        Part(bowl, "Deflector", PrimitiveType.Box, Gold, center, turn, size);
+        // Seen is only a low rail along the ramp's surface.
+        var top = new Vector3(outer.X, RampSurface(outerRadius), outer.Z);
+        var bottom = new Vector3(inner.X, RampSurface(innerRadius), inner.Z);
+        Part(bowl, "Deflector", PrimitiveType.Box, Gold, (top + bottom) * 0.5f + new Vector3(0f, 0.05f, 0f), MathEx.LookRotation(bottom - top), new Vector3(0.03f, 0.1f, Vector3.Distance(top, bottom)));
     }
+
+    private static float RampSurface(float radius) =>
+        RampLow + (MathF.Min(radius, RampOuter) - RampInner) / (RampOuter - RampInner) * (RampHigh - RampLow);
 
     private static Rigidbody Ball(Transform root)
     {
@@ -158,7 +165,8 @@ internal static class RouletteModel
         body.AngularDrag = 0.1f;
         body.ContinuousCollision = true;
         body.IsKinematic = true;
-        Part(ball.Transform, "Ivory", PrimitiveType.Sphere, Ivory, Vector3.Zero, Quaternion.Identity, new Vector3(BallRadius * 2f));
+        // A touch larger than its body, so it reads from the station view.
+        Part(ball.Transform, "Ivory", PrimitiveType.Sphere, Ivory, Vector3.Zero, Quaternion.Identity, new Vector3(BallRadius * 2.6f));
         return body;
     }
 
