@@ -113,6 +113,31 @@ public class KelvraHelpersTests
     }
 
     [Fact]
+    public void Cumulative_bounds_take_every_renderer_or_collider_below_and_are_empty_without_any()
+    {
+        var scene = new SplitStakes.Platform.Scene.Scene();
+        var root = new GameObject("Root");
+        Assert.Equal(default, root.CalculateCumulativeBoundsByRenderer());
+        Assert.Equal(default, root.CalculateCumulativeBoundsByCollider());
+
+        var child = new GameObject("Child", root.Transform);
+        child.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+        child.AddComponent<MeshRenderer>();
+        child.AddComponent<SplitStakes.Platform.Physics.SphereCollider>().Radius = 1f;
+        root.AddComponent<SplitStakes.Platform.Physics.BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+        Assert.Equal(new Bounds(new Vector3(4f, 0f, 0f), Vector3.One), root.CalculateCumulativeBoundsByRenderer());
+        Assert.Equal(Bounds.FromMinMax(new Vector3(-1f, -1f, -1f), new Vector3(5f, 1f, 1f)), root.CalculateCumulativeBoundsByCollider());
+
+        var parent = new GameObject("Parent");
+        parent.Transform.Position = new Vector3(0f, 3f, 0f);
+        child.Transform.LocalScale = new Vector3(2f);
+        child.Transform.SetParentAndResetTransform(parent.Transform);
+        Assert.Equal(new Vector3(0f, 3f, 0f), child.Transform.Position);
+        Assert.Equal(Vector3.One, child.Transform.LocalScale);
+        scene.Dispose();
+    }
+
+    [Fact]
     public void Debug_shapes_record_lines_for_the_overlay()
     {
         var scene = new SplitStakes.Platform.Scene.Scene();
