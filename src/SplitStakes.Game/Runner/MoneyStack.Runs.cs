@@ -15,6 +15,10 @@ public sealed partial class MoneyStack
     private const float GapCloseTime = 0.5f;
     private const float FailDelay = 2f;
 
+    // The waits every gate and pickup run uses, made once: a wait may be yielded again and again.
+    private static readonly WaitForSeconds StartWait = new(RunStartDelay);
+    private static readonly WaitForSeconds StepWait = new(RunStepDelay);
+
     private Action<MoneyAmount> _addMoneyStep = null!;
     private Action _destroyMoneyStep = null!;
 
@@ -99,8 +103,8 @@ public sealed partial class MoneyStack
 
     public IEnumerator DelayRoutine(Action action, float delay, int repeat, float startDelay, Action? OnComplete)
     {
-        yield return new WaitForSeconds(startDelay);
-        var step = new WaitForSeconds(delay);
+        yield return Wait(startDelay);
+        var step = Wait(delay);
         for (var i = 0; i < repeat; i++)
         {
             action();
@@ -111,8 +115,8 @@ public sealed partial class MoneyStack
 
     public IEnumerator DelayRoutine(Action<MoneyAmount> action, MoneyAmount moneyAmount, float delay, int repeat, float startDelay, Action? OnComplete)
     {
-        yield return new WaitForSeconds(startDelay);
-        var step = new WaitForSeconds(delay);
+        yield return Wait(startDelay);
+        var step = Wait(delay);
         for (var i = 0; i < repeat; i++)
         {
             action(moneyAmount);
@@ -120,4 +124,7 @@ public sealed partial class MoneyStack
         }
         OnComplete?.Invoke();
     }
+
+    private static WaitForSeconds Wait(float seconds) =>
+        seconds == RunStartDelay ? StartWait : seconds == RunStepDelay ? StepWait : new WaitForSeconds(seconds);
 }

@@ -40,7 +40,7 @@ public sealed class MoneyStackInput : Component
     private float _lefttargetFrame, _leftcurrentFrame;
     private SwipeDirection _swipeDirection = SwipeDirection.None;
     private GameplayController? _gameplay;
-    private Action _openInput = null!;
+    private float _reopenIn = -1f;
 
     public bool FirstInput => _firstInput;
 
@@ -51,8 +51,6 @@ public sealed class MoneyStackInput : Component
     public float LeftTargetFrame => _lefttargetFrame;
 
     public float RightTargetFrame => _righttargetFrame;
-
-    protected override void Awake() => _openInput = () => isActive = true;
 
     protected override void Start()
     {
@@ -80,12 +78,15 @@ public sealed class MoneyStackInput : Component
 
     public void EnableInput() => isActive = true;
 
-    public void Finish() => isActive = false;
+    public void Finish() => DisableInput(0f);
 
+    /// <summary>Closes the input; it opens again after <paramref name="f"/> unscaled seconds, or not by itself for 0.</summary>
     public void DisableInput(float f)
     {
         isActive = false;
-        if (f != 0f) Tween.DelayedCall(f, _openInput);
+        // Counted here rather than by a delayed call: every gate closes it, and a later close (a bet's,
+        // for good) replaces the earlier pending re-opening instead of being undone by it.
+        _reopenIn = f != 0f ? f : -1f;
     }
 
     /// <summary>After a bet the losing hand droops; input comes back a second later.</summary>
@@ -102,6 +103,11 @@ public sealed class MoneyStackInput : Component
 
     protected override void Update()
     {
+        if (_reopenIn >= 0f && (_reopenIn -= Time.UnscaledDeltaTime) <= 0f)
+        {
+            _reopenIn = -1f;
+            isActive = true;
+        }
         if (!isActive) return;
         if (InputHandler.GetMouseButtonUp())
         {

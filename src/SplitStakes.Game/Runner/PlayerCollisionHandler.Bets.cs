@@ -36,6 +36,8 @@ public sealed partial class PlayerCollisionHandler
         }
         leftMoneyStack.DisableInput(0f);
         rightMoneyStack.DisableInput(0f);
+        // Closed for good: a gate's pending re-opening must not open it during the bet.
+        moneyStackInput.DisableInput(0f);
         moneyStackInput.isActive = false;
 
         LeaveBet();

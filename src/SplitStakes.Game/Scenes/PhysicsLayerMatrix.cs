@@ -5,8 +5,9 @@ namespace SplitStakes.Game.Scenes;
 
 /// <summary>
 /// Which of the game's layers touch, as a scene file would hold the layer matrix: the runner feels
-/// gates and stations, bills feel pickups and obstacles, and nothing else among them meets (bills
-/// tumbling through one another and through gates cost nothing). Other layers keep touching everything.
+/// gates and stations, bills feel pickups and obstacles and nothing else at all (hundreds of them
+/// tumbling through one another, the gates and the stations cost nothing), and nothing else among
+/// the game's layers meets. Other layers keep touching everything but bills.
 /// </summary>
 public static class PhysicsLayerMatrix
 {
@@ -25,6 +26,7 @@ public static class PhysicsLayerMatrix
         {
             foreach (var b in layers) world.SetLayerCollision((int)a, (int)b, false);
         }
+        for (var layer = 0; layer < 32; layer++) world.SetLayerCollision((int)Layers.Money, layer, false);
         foreach (var (a, b) in Touching) world.SetLayerCollision((int)a, (int)b, true);
     }
 }

@@ -12,8 +12,10 @@ namespace SplitStakes.Platform.Physics;
 /// </summary>
 internal static class BodyMotion
 {
-    // Kinematic solids chase their transform with a velocity (so they carry what rests on them);
-    // a jump longer than this per step is a teleport instead.
+    // Kinematic bodies chase their transform with a velocity: solids carry what rests on them, and
+    // a moving trigger (a bill in a running hand) is integrated by the engine instead of being
+    // placed, which would rebuild its bounds and contacts every step. A jump longer than this per
+    // step is a teleport instead.
     private const float TeleportDistance = 2f;
 
     /// <summary>Brings the Jitter body in line with its transform and pending forces before a step.</summary>
@@ -125,7 +127,7 @@ internal static class BodyMotion
         var target = rb.MoveTargetPosition ?? t.Position;
         var targetRot = rb.MoveTargetRotation ?? t.Rotation;
         Vector3 current = b.Position;
-        if (!rec.HasSolid || Vector3.DistanceSquared(target, current) > TeleportDistance * TeleportDistance)
+        if (Vector3.DistanceSquared(target, current) > TeleportDistance * TeleportDistance)
         {
             if (b.Velocity != JVector.Zero) b.Velocity = JVector.Zero;
             if (b.AngularVelocity != JVector.Zero) b.AngularVelocity = JVector.Zero;

@@ -148,7 +148,7 @@ public sealed class PhysicsWorld : SceneSystem
         _world.Step(dt, false);
         StepCount++;
         for (int i = 0; i < _bodies.Count; i++) BodyMotion.AfterStep(_bodies[i]);
-        _tracker.Detect(_triggers, _world.DynamicTree);
+        _tracker.Detect(_triggers, _bodies, _world.DynamicTree);
         _tracker.Dispatch();
         _contacts.Dispatch();
     }

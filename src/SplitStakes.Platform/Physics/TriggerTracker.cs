@@ -19,20 +19,26 @@ internal sealed class TriggerTracker
     private HashSet<long> _previousKeys = new();
     private readonly List<TriggerPair> _entered = new();
     private readonly List<TriggerPair> _exited = new();
+    private readonly int[] _triggerCount = new int[32];
+    private readonly int[] _solidCount = new int[32];
+    private readonly bool[] _queries = new bool[32];
 
     public TriggerTracker(PhysicsWorld world) => _world = world;
 
     /// <summary>Number of overlaps found by the last step.</summary>
     public int Count => _previous.Count;
 
-    public void Detect(List<ShapeEntry> triggers, DynamicTree tree)
+    public void Detect(List<ShapeEntry> triggers, List<PhysicsBody> bodies, DynamicTree tree)
     {
         // _previous holds the last step's overlaps; _pairs is scratch until the swap at the end.
         _pairs.Clear();
         _keys.Clear();
+        PlanQueries(triggers, bodies);
         for (int i = 0; i < triggers.Count; i++)
         {
             var t = triggers[i];
+            var layer = t.Layer;
+            if ((uint)layer < 32 && !_queries[layer]) continue;
             var box = t.Shape.WorldBoundingBox;
             _candidates.Clear();
             tree.Query(_candidates, box);
@@ -41,8 +47,13 @@ internal sealed class TriggerTracker
                 if (_candidates[k] is not Shape s) continue;
                 var other = _world.EntryOf(s);
                 if (other == null || other.Owner == t.Owner) continue;
-                // A trigger-trigger pair is visited from both sides; take it once.
-                if (other.IsTrigger && other.Shape.ShapeId < t.Shape.ShapeId) continue;
+                // A trigger-trigger pair on one layer is visited from both sides; take it once. Across
+                // two layers only the layer with fewer triggers looks (see PlanQueries).
+                if (other.IsTrigger)
+                {
+                    var otherLayer = other.Layer;
+                    if (otherLayer == layer ? other.Shape.ShapeId < t.Shape.ShapeId : !Fewer(layer, otherLayer)) continue;
+                }
                 if (!_world.LayersCollide(t.Layer, other.Layer)) continue;
                 long key = TriggerPair.MakeKey(t.Collider.Id, other.Collider.Id);
                 if (_keys.Contains(key)) continue;
@@ -63,6 +74,45 @@ internal sealed class TriggerTracker
         }
         (_pairs, _previous) = (_previous, _pairs);
         (_keys, _previousKeys) = (_previousKeys, _keys);
+    }
+
+    // Each trigger looks for what overlaps it in the tree, the costly part of a step. A pair of
+    // triggers on two layers needs only one of them to look: the layer with fewer triggers does
+    // (so a few pickups find the bills, not hundreds of bills the pickups). A trigger still looks
+    // whenever a layer it touches has solids, or triggers of its own layer, or more triggers.
+    private void PlanQueries(List<ShapeEntry> triggers, List<PhysicsBody> bodies)
+    {
+        Array.Clear(_triggerCount);
+        Array.Clear(_solidCount);
+        Array.Clear(_queries);
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var layer = triggers[i].Layer;
+            if ((uint)layer < 32) _triggerCount[layer]++;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.HasSolid) continue;
+            var layer = body.GameObject.Layer;
+            if ((uint)layer < 32) _solidCount[layer]++;
+        }
+        for (int a = 0; a < 32; a++)
+        {
+            if (_triggerCount[a] == 0) continue;
+            for (int b = 0; b < 32 && !_queries[a]; b++)
+            {
+                if (!_world.LayersCollide(a, b)) continue;
+                _queries[a] = _solidCount[b] > 0 || (_triggerCount[b] > 0 && (a == b || Fewer(a, b)));
+            }
+        }
+    }
+
+    // Which of two trigger layers looks for their pairs: the one with fewer triggers, the lower on a tie.
+    private bool Fewer(int a, int b)
+    {
+        if ((uint)a >= 32 || (uint)b >= 32) return a < b;
+        return _triggerCount[a] < _triggerCount[b] || (_triggerCount[a] == _triggerCount[b] && a < b);
     }
 
     public void Dispatch()

@@ -138,4 +138,37 @@ public class TriggerTests
         runner.StepFrames(3);
         Assert.Equal(2, log.Entered.Count);
     }
+
+    // Only the layer with fewer triggers looks for cross-layer trigger pairs; whichever it is, every
+    // overlap reaches both objects once, and triggers still find solids on a layer of their own.
+    [Theory]
+    [InlineData(6, 1)]
+    [InlineData(1, 6)]
+    [InlineData(3, 3)]
+    public void Trigger_pairs_across_layers_are_found_whichever_layer_has_more_triggers(int bills, int pickups)
+    {
+        var runner = new SceneRunner();
+        var world = runner.Scene.GetSystem<PhysicsWorld>();
+        world.SetLayerCollision(Money, Money, false);
+        world.SetLayerCollision(Collectable, Collectable, false);
+        var hand = new GameObject("hand");
+        var billLogs = new List<ContactLog>();
+        for (int i = 0; i < bills; i++)
+            billLogs.Add(KinematicBill($"bill{i}", new Vector3(0, 1 + i * 0.06f, 0), hand.Transform).AddComponent<ContactLog>());
+        var pickupLogs = new List<ContactLog>();
+        for (int i = 0; i < pickups; i++)
+            pickupLogs.Add(Box($"pickup{i}", new Vector3(0, 1.2f, 3 + i * 2), Collectable, trigger: true, new Vector3(1, 2, 0.5f)).AddComponent<ContactLog>());
+        var wall = Box("wall", new Vector3(0, 1.2f, 20), Obstacle, trigger: false, new Vector3(1, 2, 0.3f)).AddComponent<ContactLog>();
+
+        for (int i = 0; i < 120; i++)
+        {
+            hand.Transform.Position += new Vector3(0, 0, 0.2f);
+            runner.Step();
+        }
+
+        Assert.All(billLogs, l => Assert.Equal(pickups, l.Entered.Count(n => n.StartsWith("pickup", StringComparison.Ordinal))));
+        Assert.All(pickupLogs, l => Assert.Equal(bills, l.Entered.Count));
+        Assert.All(billLogs, l => Assert.Single(l.Entered, "wall"));
+        Assert.Equal(bills, wall.Entered.Count);
+    }
 }

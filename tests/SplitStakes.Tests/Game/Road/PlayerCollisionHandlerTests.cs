@@ -85,6 +85,29 @@ public sealed class PlayerCollisionHandlerTests
         Assert.Equal(1f, play.Player.SpeedMultiplier, 3);
     }
 
+    [Fact]
+    public void A_gate_pauses_the_hand_switching_for_half_a_second_but_a_station_right_after_it_keeps_it_closed()
+    {
+        using var play = GameDriver.AtMenu();
+        play.StartRun();
+        play.Player.isActive = false;
+        var handler = play.Player.GetComponent<PlayerCollisionHandler>()!;
+        var gate = new GameObject("Gate") { Layer = (int)Layers.Gate }.AddComponent<BoxCollider>();
+        gate.Transform.Position = new Vector3(0f, 0f, -500f);
+
+        handler.OnTriggerEnter(gate);
+        Assert.False(play.HandInput.isActive || play.Left.isActive || play.Right.isActive);
+        play.StepSeconds(0.55f);
+        Assert.True(play.HandInput.isActive && play.Left.isActive && play.Right.isActive);
+
+        handler.OnTriggerEnter(gate);
+        play.StepSeconds(0.2f);
+        var (_, entrance) = Station(false);
+        handler.OnTriggerEnter(entrance);
+        play.StepSeconds(1f);
+        Assert.False(play.HandInput.isActive || play.Left.isActive || play.Right.isActive);
+    }
+
     private static (ScriptedBet Bet, Collider Entrance) Station(bool isMultiplierBet)
     {
         var root = new GameObject("Station");

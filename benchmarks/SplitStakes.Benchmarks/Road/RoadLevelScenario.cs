@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Text;
+using SplitStakes.Benchmarks.Levels;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Runner;
+using SplitStakes.Game.Scenes;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Storage;
+
+namespace SplitStakes.Benchmarks.Road;
+
+/// <summary>
+/// A run of a level built for load: one straight stage of 700 units with 30 gates and 30 pickups
+/// (every 20 units, the gates' sides taking more than the pickups give, so the hands stay near their
+/// start), and 150 bills in each hand from the first frame: 300 bills in play, gate runs printing
+/// and destroying bills all along. The content is the shipped folder with that level in place of
+/// the levels, written to a temporary folder; its bill pool holds 600 so it never has to grow.
+/// </summary>
+internal sealed class RoadLevelScenario : IDisposable
+{
+    public const int Gates = 30;
+    public const int HandBills = 150;
+    public const float RoadLength = 700f;
+
+    private readonly string _folder;
+    private readonly GameScene _game;
+
+    public RoadLevelScenario()
+    {
+        _folder = WriteContent();
+        Log.WriteToStandardError = false;
+        PlayerPrefs.Use(new PreferenceStore());
+        _game = GameScene.Build(new GameLaunchSettings { ContentDirectory = _folder, Seed = 1 });
+        for (int i = 0; i < 60 * 8 && _game.GameManager.CurrentGameState != GameState.Menu; i++) Step();
+        if (_game.GameManager.CurrentGameState != GameState.Menu) throw new InvalidOperationException("The game never reached its menu.");
+        Step();
+        _game.GameManager.StartGameplay();
+        Step();
+        GateController.OnGatePassed += _ => GatesPassed++;
+        foreach (var c in Runner.GameObject.Components)
+        {
+            if (c is not MoneyStack hand) continue;
+            while (hand.GetMoneyCount() < HandBills) hand.AddMoney(SplitStakes.Game.Runner.Money.MoneyAmount.Current);
+        }
+    }
+
+    public PlayerController Runner => _game.LevelController.playerController!;
+
+    public int GatesPassed { get; private set; }
+
+    public int BillsInHands
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in Runner.GameObject.Components)
+                if (c is MoneyStack hand) n += hand.GetMoneyCount();
+            return n;
+        }
+    }
+
+    public void Step() => _game.Step(SceneRunner.DefaultFrameTime);
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private static string WriteContent()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "split-stakes-road-bench-" + Guid.NewGuid().ToString("N"));
+        var shipped = ContentFolder.Find();
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(folder, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        File.WriteAllText(Path.Combine(folder, "StagesInfo.json"), """{ "stageInfos": [ { "id": "900", "name": "RoadBench" } ] }""");
+        File.WriteAllText(Path.Combine(folder, "levels.json"), """{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "900" } ] }""");
+        var settings = File.ReadAllText(Path.Combine(folder, "settings.json"));
+        File.WriteAllText(Path.Combine(folder, "settings.json"), settings.Replace("\"moneyPoolSize\": 300", "\"moneyPoolSize\": 600", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(folder, "Stages", "RoadBench.json"), Stage());
+        return folder;
+    }
+
+    private static string Stage()
+    {
+        var text = new StringBuilder();
+        text.Append("""{ "id": "900", "road": { "width": 5, "points": [""");
+        for (int i = 0; i <= (int)(RoadLength / 50f); i++) text.Append(i == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $"[0,0,{i * 50}]");
+        text.Append("] }, \"objects\": [");
+        for (int k = 0; k < Gates; k++)
+        {
+            var (left, right) = k % 2 == 0 ? ("+2", "-4") : ("-4", "+2");
+            text.Append(k == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $$"""{ "type": "gate", "distance": {{20 + 20 * k}}, "left": "{{left}}", "right": "{{right}}" }""");
+            text.Append(CultureInfo.InvariantCulture, $$""",{ "type": "pickup", "distance": {{30 + 20 * k}}, "offset": {{(k % 2 == 0 ? -0.75 : 0.75)}}, "amount": 2 }""");
+        }
+        text.Append("] }");
+        return text.ToString();
+    }
+}
