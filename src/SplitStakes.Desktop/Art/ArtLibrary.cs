@@ -23,6 +23,7 @@ internal sealed class ArtLibrary : IDisposable
         library.Add("white", library.White);
         BillArt.Generate(library, text);
         CardArt.Generate(library, text);
+        BrandArt.Generate(library);
         DiceArt.Generate(library);
         WheelArt.Generate(library, text);
         IconArt.Generate(library, text);
