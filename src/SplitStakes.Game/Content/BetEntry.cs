@@ -5,6 +5,8 @@ namespace SplitStakes.Game.Content;
 /// <summary>
 /// A bet station as a stage file places it: the game, the texts that name its two sides, the forced
 /// outcome switches and, for a multiplier bet, what each side's win multiplies the hand by.
+/// <see cref="Game"/> is the game's name as written (the arm wrestling station shares the boxing
+/// type); <see cref="Source"/> is the stage entry, whose own fields a game may read.
 /// </summary>
 public sealed record BetEntry(
     Bet.BetType Type,
@@ -14,7 +16,11 @@ public sealed record BetEntry(
     bool IsLeftWinFake,
     float WinRatio,
     int LeftMultiplier,
-    int RightMultiplier)
+    int RightMultiplier,
+    string? Game = null,
+    StageObjectEntry? Source = null)
 {
+    public string GameName => Game ?? Type.ToString();
+
     public bool IsMultiplierBet => LeftMultiplier > 0;
 }

@@ -17,23 +17,29 @@ internal static class BetObjectType
     private static string? Validate(StageObjectEntry entry)
     {
         var fields = entry.fields ?? new Dictionary<string, JsonElement>();
-        foreach (var name in fields.Keys)
-        {
-            if (Array.IndexOf(Fields, name) < 0) return $"{name}: not a field of a \"bet\" (it has {string.Join(", ", Fields)})";
-        }
         if (!fields.TryGetValue("bet", out var bet)) return "bet: missing (the game, e.g. \"RouletteBet\")";
         if (bet.ValueKind != JsonValueKind.String) return $"bet: expected a string, got {Kind(bet)}";
         // Names only, as written: no numbers, no other casing.
-        if (Array.IndexOf(Enum.GetNames<Bet.BetType>(), bet.GetString()) < 0)
-            return $"bet: unknown game \"{bet.GetString()}\" (known: {string.Join(", ", Enum.GetNames<Bet.BetType>())})";
-        var type = Enum.Parse<Bet.BetType>(bet.GetString()!);
-        if (!BetStations.IsBuilt(type))
-            return $"bet: \"{type}\" has no station in this build yet (built: {string.Join(", ", BetStations.Built)})";
+        var game = bet.GetString()!;
+        if (Array.IndexOf(Games, game) < 0)
+            return $"bet: unknown game \"{game}\" (known: {string.Join(", ", Games)})";
+        if (!BetStations.IsBuilt(game))
+            return $"bet: \"{game}\" has no station in this build yet (built: {string.Join(", ", BetStations.Built)})";
+        var own = BetStations.FieldsOf(game);
+        foreach (var name in fields.Keys)
+        {
+            if (Array.IndexOf(Fields, name) < 0 && Array.IndexOf(own, name) < 0)
+                return $"{name}: not a field of a \"bet\" playing {game} (it has {string.Join(", ", Fields.Concat(own))})";
+        }
         return Text(fields, "left") ?? Text(fields, "right")
             ?? Flag(fields, "fakeWin") ?? Flag(fields, "isLeftWinFake")
             ?? WinRatio(fields)
-            ?? Multiplier(fields);
+            ?? Multiplier(fields)
+            ?? BetStations.Check(game, entry);
     }
+
+    // Every type's name, and the arm wrestling station, which plays under the boxing type.
+    private static readonly string[] Games = [.. Enum.GetNames<Bet.BetType>(), BetStations.ArmWrestling];
 
     private static BetEntry Read(StageObjectEntry entry)
     {
@@ -44,15 +50,18 @@ internal static class BetObjectType
             left = multiplier.GetProperty("left").GetInt32();
             right = multiplier.GetProperty("right").GetInt32();
         }
+        var game = fields["bet"].GetString()!;
         return new BetEntry(
-            Enum.Parse<Bet.BetType>(fields["bet"].GetString()!),
+            BetStations.TypeOf(game),
             fields["left"].GetString()!,
             fields["right"].GetString()!,
             fields.TryGetValue("fakeWin", out var fake) && fake.GetBoolean(),
             fields.TryGetValue("isLeftWinFake", out var leftFake) && leftFake.GetBoolean(),
             fields.TryGetValue("winRatio", out var ratio) ? ratio.GetSingle() : 50f,
             left,
-            right);
+            right,
+            game,
+            entry);
     }
 
     private static string? Text(Dictionary<string, JsonElement> fields, string name)

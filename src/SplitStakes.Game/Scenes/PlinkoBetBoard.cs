@@ -34,7 +34,7 @@ internal static class PlinkoBetBoard
     private const float PegRadius = 0.01f;
     private const float Depth = 0.09f;
 
-    private static readonly Material Back = new("PlinkoBack") { Color = Color.FromBytes(54, 40, 92) };
+    private static readonly Material Back = new("PlinkoBack") { Color = Color.FromBytes(120, 96, 200) };
     private static readonly Material Frame = new("PlinkoFrame") { Color = Color.FromBytes(150, 110, 240) };
     private static readonly Material Peg = new("PlinkoPeg") { Color = Color.FromBytes(245, 245, 250) };
     private static readonly Material Divider = new("PlinkoDivider") { Color = Color.FromBytes(235, 230, 245) };

@@ -24,7 +24,7 @@ public sealed class BetContentTests
     [InlineData("""  "left": "A", "right": "B" """, "objects[0].bet: missing")]
     [InlineData("""  "bet": "Roulette", "left": "A", "right": "B" """, "objects[0].bet: unknown game \"Roulette\" (known: BingoBet, TossBet,")]
     [InlineData("""  "bet": "3", "left": "A", "right": "B" """, "objects[0].bet: unknown game \"3\"")]
-    [InlineData("""  "bet": "PokerBet", "left": "A", "right": "B" """, "objects[0].bet: \"PokerBet\" has no station in this build yet (built: RouletteBet, DiceBet, TossBet)")]
+    [InlineData("""  "bet": "DiceBet", "left": "A", "right": "B", "cards": ["5H"] """, "objects[0].cards: not a field of a \"bet\" playing DiceBet")]
     [InlineData("""  "bet": "DiceBet", "right": "B" """, "objects[0].left: missing")]
     [InlineData("""  "bet": "DiceBet", "left": "A", "right": " " """, "objects[0].right: must not be empty")]
     [InlineData("""  "bet": "DiceBet", "left": "A", "right": "B", "fakeWin": 1 """, "objects[0].fakeWin: expected true or false, got a number")]

@@ -19,7 +19,7 @@ public sealed class ContentTests
         var levels = game.LevelController.levelData;
 
         Assert.True(game.LevelCreator.StageIdTable.Count >= 8);
-        Assert.Equal(10, levels.Count);
+        Assert.Equal(20, levels.Count);
         foreach (var data in levels)
         {
             var level = game.LevelCreator.CreateLevel(data);
