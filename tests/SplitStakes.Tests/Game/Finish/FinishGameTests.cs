@@ -58,6 +58,25 @@ public sealed class FinishGameTests
         Assert.Null(paid);
         game.StepSeconds(0.2f);
 
+        AssertPaidUnderThePin(wheel, paid);
+    }
+
+    [Fact]
+    public void A_power_stop_turns_the_wheel_onto_a_whole_segment_and_pays_it()
+    {
+        using var game = GameDriver.AtMenu(level: 2);
+        var wheel = Game<FinishWheel>(game);
+        float? paid = null;
+        wheel.OnGivingReward += m => paid = m;
+
+        wheel.TurnWheel(0.5f);
+        game.StepSeconds(5.1f);
+
+        AssertPaidUnderThePin(wheel, paid);
+    }
+
+    private static void AssertPaidUnderThePin(FinishWheel wheel, float? paid)
+    {
         Assert.NotNull(paid);
         float y = wheel.wheel.LocalEulerAngles.Y;
         Assert.True(MathF.Abs(y / 36f - MathF.Round(y / 36f)) < 1e-3f, $"stopped at {y} degrees");
