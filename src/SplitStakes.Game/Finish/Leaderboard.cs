@@ -3,6 +3,7 @@ using System.Numerics;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
@@ -217,6 +218,8 @@ public sealed class Leaderboard : UIPanel
         for (int i = 0; i < p; i++)
         {
             RowStep(u, d);
+            // A tick per place passed, rising on the way up and falling on the way down.
+            SoundPlayer.Play(SoundCue.WheelTick, 0.3f, 1f - 0.15f * rankStep * i / p);
             if (i + 1 == p)
             {
                 SetItems(target, player.rank);

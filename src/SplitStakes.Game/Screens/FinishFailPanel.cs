@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Platform.UI;
 
@@ -23,6 +24,7 @@ public class FinishFailPanel : FinishPanel
     protected override void OnShowPanel()
     {
         base.OnShowPanel();
+        SoundPlayer.Play(SoundCue.Lose, 0.7f);
         leaderboard.StartLeaderBoard(false);
         ShowMoney();
 
@@ -34,7 +36,11 @@ public class FinishFailPanel : FinishPanel
             .SetLoops(-1, LoopType.Restart);
     }
 
-    public void RetryButtonClicked() => GameManager?.RetryGameplay();
+    public void RetryButtonClicked()
+    {
+        SoundPlayer.Play(SoundCue.ButtonClick);
+        GameManager?.RetryGameplay();
+    }
 
     // This screen passes the money left to the reward, not the bet figure, so its board never takes
     // a bet figure and a loss costs the score only the stake taken when the run started.

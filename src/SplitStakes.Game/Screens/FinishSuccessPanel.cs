@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelvra.UI.Widgets;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Platform.UI;
 
@@ -49,6 +50,7 @@ public class FinishSuccessPanel : FinishPanel
             .SetLoops(-1, LoopType.Restart);
 
         confettiEffect?.Play();
+        SoundPlayer.Play(SoundCue.WinFanfare, 0.8f);
         _doneButtonCall?.Kill();
         _doneButtonCall = Tween.DelayedCall(DoneButtonDelay, _showDoneButton);
     }
@@ -65,6 +67,7 @@ public class FinishSuccessPanel : FinishPanel
     {
         // Hidden at once so a second press cannot start a second climb.
         doneButton.GameObject.SetActive(false);
+        SoundPlayer.Play(SoundCue.ButtonClick);
         leaderboard.UpdateLeaderboard(true);
     }
 

@@ -3,6 +3,7 @@ using Kelvra.UI.Widgets;
 using Kelvra.Utility.GenericUtilities;
 using Save;
 using SplitStakes.Game.Core;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
@@ -117,10 +118,15 @@ public class MenuPanel : UIPanel
             Log.Warning("Start ignored: no level is built (see the content errors above).");
             return;
         }
+        SoundPlayer.Play(SoundCue.ButtonClick);
         GameManager.StartGameplay();
     }
 
-    private void SettingsButton_OnClick() => settingsPopup?.Show();
+    private void SettingsButton_OnClick()
+    {
+        SoundPlayer.Play(SoundCue.ButtonClick);
+        settingsPopup?.Show();
+    }
 
     private void BetMultiplierButton_OnClick() => Buy(UpgradeType.Bet);
 
@@ -130,6 +136,7 @@ public class MenuPanel : UIPanel
     {
         if (_upgradeController == null) return;
         Haptics.Play(HapticType.MediumImpact);
+        SoundPlayer.Play(SoundCue.Coin, 0.8f, 0.8f);
         _upgradeController.IncreaseCurrentValue(type);
     }
 

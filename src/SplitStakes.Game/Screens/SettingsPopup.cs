@@ -1,4 +1,5 @@
 using SplitStakes.Game.Core;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.UI;
@@ -28,7 +29,7 @@ public sealed class SettingsPopup : Component
 
     protected override void Awake()
     {
-        closeButton.OnClick += Hide;
+        closeButton.OnClick += CloseButton_OnClick;
         termsOfUseButton.OnClick += TermsOfUseButton_OnClick;
         privacyPolicyButton.OnClick += PrivacyPolicyButton_OnClick;
         vibrationToggle.OnValueChanged += VibrationToggle_OnValueChanged;
@@ -36,7 +37,7 @@ public sealed class SettingsPopup : Component
 
     protected override void OnDestroy()
     {
-        closeButton.OnClick -= Hide;
+        closeButton.OnClick -= CloseButton_OnClick;
         termsOfUseButton.OnClick -= TermsOfUseButton_OnClick;
         privacyPolicyButton.OnClick -= PrivacyPolicyButton_OnClick;
         vibrationToggle.OnValueChanged -= VibrationToggle_OnValueChanged;
@@ -62,13 +63,28 @@ public sealed class SettingsPopup : Component
         IsShown = false;
     }
 
-    private static void TermsOfUseButton_OnClick() => MarketingSDK.DataCollectionManager.OpenTermsOfUsePage();
+    private void CloseButton_OnClick()
+    {
+        SoundPlayer.Play(SoundCue.ButtonClick);
+        Hide();
+    }
 
-    private static void PrivacyPolicyButton_OnClick() => MarketingSDK.DataCollectionManager.OpenPrivacyPolicyPage();
+    private static void TermsOfUseButton_OnClick()
+    {
+        SoundPlayer.Play(SoundCue.ButtonClick);
+        MarketingSDK.DataCollectionManager.OpenTermsOfUsePage();
+    }
+
+    private static void PrivacyPolicyButton_OnClick()
+    {
+        SoundPlayer.Play(SoundCue.ButtonClick);
+        MarketingSDK.DataCollectionManager.OpenPrivacyPolicyPage();
+    }
 
     private void VibrationToggle_OnValueChanged(bool value)
     {
         if (!IsShown || GameManager.Instance == null) return;
+        SoundPlayer.Play(SoundCue.ButtonClick);
         GameManager.Instance.IsVibrationEnabled = value;
     }
 }

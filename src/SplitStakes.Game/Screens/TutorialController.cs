@@ -33,13 +33,26 @@ public sealed class TutorialController : Component
     protected override void Start()
     {
         _gameplayController = GameManager.Instance?.gameplayController;
-        if (_gameplayController != null) _gameplayController.OnGameplayStarted += GameplayController_OnGameplayStarted;
+        if (_gameplayController == null) return;
+        _gameplayController.OnGameplayStarted += GameplayController_OnGameplayStarted;
+        _gameplayController.OnGameplayFinished += GameplayController_OnGameplayFinished;
     }
 
     // The controller lives as long as the scene; this only keeps a rebuilt test scene from seeing a stale subscriber.
     protected override void OnDestroy()
     {
-        if (_gameplayController != null) _gameplayController.OnGameplayStarted -= GameplayController_OnGameplayStarted;
+        if (_gameplayController == null) return;
+        _gameplayController.OnGameplayStarted -= GameplayController_OnGameplayStarted;
+        _gameplayController.OnGameplayFinished -= GameplayController_OnGameplayFinished;
+    }
+
+    // A run lost within the ten seconds takes its hint along: it must not stay up over the finish screen.
+    private void GameplayController_OnGameplayFinished(bool success)
+    {
+        _switchCall?.Kill();
+        _endCall?.Kill();
+        leftTap.SetActive(false);
+        rightTap.SetActive(false);
     }
 
     private void GameplayController_OnGameplayStarted()

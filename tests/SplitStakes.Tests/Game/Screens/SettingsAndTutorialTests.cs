@@ -72,6 +72,14 @@ public sealed class SettingsAndTutorialTests
             play.GameManager.RetryGameplay();
             play.StepFrame();
         }
+
+        // A run lost early takes its hint along, and the old timers bring none back.
+        play.StartRun();
+        play.StepSeconds(1f);
+        play.GameplayController.FinishGameplay(false);
+        Assert.False(tutorial.leftTap.ActiveSelf);
+        play.StepSeconds(6f);
+        Assert.False(tutorial.rightTap.ActiveSelf);
     }
 
     [Fact]
