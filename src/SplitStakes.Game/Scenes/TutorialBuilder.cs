@@ -10,14 +10,14 @@ using static SplitStakes.Game.Scenes.UiBuilder;
 
 namespace SplitStakes.Game.Scenes;
 
-/// <summary>The first level's two hand hints, on a canvas of their own above the in-run screen; each pulses while shown.</summary>
+/// <summary>The first level's two hand hints, on a canvas of their own above the in-run screen, low and to the sides so they stay off the piles; each pulses while shown.</summary>
 internal static class TutorialBuilder
 {
     public static TutorialController Build(Transform parent)
     {
         var go = Screen("TutorialHints", parent, 15);
-        var left = Hint(go.Transform, "LeftTap", 0.25f, "HOLD LEFT");
-        var right = Hint(go.Transform, "RightTap", 0.75f, "HOLD RIGHT");
+        var left = Hint(go.Transform, "LeftTap", 0.22f, "HOLD LEFT");
+        var right = Hint(go.Transform, "RightTap", 0.78f, "HOLD RIGHT");
         var tutorial = go.AddComponent<TutorialController>();
         tutorial.leftTap = left;
         tutorial.rightTap = right;
@@ -26,7 +26,7 @@ internal static class TutorialBuilder
 
     private static GameObject Hint(Transform parent, string name, float x, string label)
     {
-        var rect = Place(RectTransform.Create(name, parent), new Vector2(x, 0.3f), Vector2.Zero, new Vector2(220f, 200f));
+        var rect = Place(RectTransform.Create(name, parent), new Vector2(x, 0.24f), Vector2.Zero, new Vector2(220f, 200f));
         Icon(rect.Transform, "Hand", "icon/hand", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), 120f);
         Text(rect.Transform, "Label", label, 30f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(220f, 44f));
         var pulse = rect.GameObject.AddComponent<AutoAnimation>();
