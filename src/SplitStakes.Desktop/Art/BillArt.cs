@@ -30,7 +30,7 @@ internal static class BillArt
     public static void Generate(ArtLibrary library, TextPainter text)
     {
         foreach (var (label, color) in Denominations)
-            library.Add(Key(label), ArtCanvas.Paint(Width, Height, () => Paint(text, label, color)));
+            library.Defer(Key(label), () => ArtCanvas.Paint(Width, Height, () => Paint(text, label, color)));
     }
 
     private static void Paint(TextPainter text, string label, Color color)

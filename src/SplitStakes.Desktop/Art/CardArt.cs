@@ -18,9 +18,9 @@ internal static class CardArt
         foreach (var suit in SuitShapes.Suits)
         {
             foreach (var rank in Ranks)
-                library.Add(Key(rank, suit), ArtCanvas.Paint(Width, Height, () => PaintFace(text, rank, suit)));
+                library.Defer(Key(rank, suit), () => ArtCanvas.Paint(Width, Height, () => PaintFace(text, rank, suit)));
         }
-        library.Add("card/back", ArtCanvas.Paint(Width, Height, PaintBack));
+        library.Defer("card/back", () => ArtCanvas.Paint(Width, Height, PaintBack));
     }
 
     private static void PaintFace(TextPainter text, string rank, char suit)

@@ -26,7 +26,7 @@ internal static class DiceArt
         for (var value = 1; value <= 6; value++)
         {
             var pips = Pips[value - 1];
-            library.Add(Key(value), ArtCanvas.Paint(Size, Size, () => Paint(pips)));
+            library.Defer(Key(value), () => ArtCanvas.Paint(Size, Size, () => Paint(pips)));
         }
     }
 

@@ -16,12 +16,12 @@ internal static class EmojiArt
 
     public static void Generate(ArtLibrary library)
     {
-        library.Add("emoji/happy", ArtCanvas.Paint(Size, Size, () => { Head(); Eyes(); Smile(); }));
-        library.Add("emoji/laugh", ArtCanvas.Paint(Size, Size, () => { Head(); ClosedEyes(); OpenSmile(); }));
-        library.Add("emoji/cool", ArtCanvas.Paint(Size, Size, () => { Head(); Shades(); Smile(); }));
-        library.Add("emoji/wow", ArtCanvas.Paint(Size, Size, () => { Head(); Eyes(); Raylib.DrawEllipse(128, 178, 26, 34, Mouth); }));
-        library.Add("emoji/sad", ArtCanvas.Paint(Size, Size, () => { Head(); Eyes(); Frown(); }));
-        library.Add("emoji/cry", ArtCanvas.Paint(Size, Size, () => { Head(); Eyes(); Frown(); Tears(); }));
+        library.Defer("emoji/happy", () => ArtCanvas.Paint(Size, Size, () => { Head(); Eyes(); Smile(); }));
+        library.Defer("emoji/laugh", () => ArtCanvas.Paint(Size, Size, () => { Head(); ClosedEyes(); OpenSmile(); }));
+        library.Defer("emoji/cool", () => ArtCanvas.Paint(Size, Size, () => { Head(); Shades(); Smile(); }));
+        library.Defer("emoji/wow", () => ArtCanvas.Paint(Size, Size, () => { Head(); Eyes(); Raylib.DrawEllipse(128, 178, 26, 34, Mouth); }));
+        library.Defer("emoji/sad", () => ArtCanvas.Paint(Size, Size, () => { Head(); Eyes(); Frown(); }));
+        library.Defer("emoji/cry", () => ArtCanvas.Paint(Size, Size, () => { Head(); Eyes(); Frown(); Tears(); }));
     }
 
     private static void Head()

@@ -12,16 +12,16 @@ internal static class IconArt
 
     public static void Generate(ArtLibrary library, TextPainter text)
     {
-        library.Add("icon/coin", ArtCanvas.Paint(Size, Size, () => Coin(text)));
-        library.Add("icon/star", ArtCanvas.Paint(Size, Size, Star));
-        library.Add("icon/lock", ArtCanvas.Paint(Size, Size, Lock));
-        library.Add("icon/hand", ArtCanvas.Paint(Size, Size, Hand));
-        library.Add("icon/gear", ArtCanvas.Paint(Size, Size, Gear));
-        library.Add("icon/arrow", ArtCanvas.Paint(Size, Size, Arrow));
-        library.Add("icon/check", ArtCanvas.Paint(Size, Size, Check));
-        library.Add("icon/cross", ArtCanvas.Paint(Size, Size, Cross));
-        library.Add("icon/sound", ArtCanvas.Paint(Size, Size, SoundIcon));
-        library.Add("icon/crown", ArtCanvas.Paint(Size, Size, Crown));
+        library.Defer("icon/coin", () => ArtCanvas.Paint(Size, Size, () => Coin(text)));
+        library.Defer("icon/star", () => ArtCanvas.Paint(Size, Size, Star));
+        library.Defer("icon/lock", () => ArtCanvas.Paint(Size, Size, Lock));
+        library.Defer("icon/hand", () => ArtCanvas.Paint(Size, Size, Hand));
+        library.Defer("icon/gear", () => ArtCanvas.Paint(Size, Size, Gear));
+        library.Defer("icon/arrow", () => ArtCanvas.Paint(Size, Size, Arrow));
+        library.Defer("icon/check", () => ArtCanvas.Paint(Size, Size, Check));
+        library.Defer("icon/cross", () => ArtCanvas.Paint(Size, Size, Cross));
+        library.Defer("icon/sound", () => ArtCanvas.Paint(Size, Size, SoundIcon));
+        library.Defer("icon/crown", () => ArtCanvas.Paint(Size, Size, Crown));
     }
 
     private static void Coin(TextPainter text)

@@ -11,15 +11,15 @@ internal static class SurfaceArt
 {
     public static void Generate(ArtLibrary library)
     {
-        library.Add("surface/water", ArtCanvas.Paint(256, 256, Water));
-        library.Add("surface/grass", ArtCanvas.Paint(256, 256, Grass));
-        library.Add("surface/road", ArtCanvas.Paint(256, 256, Road));
-        library.Add("surface/checker", ArtCanvas.Paint(128, 128, Checker));
-        library.Add("surface/hazard", ArtCanvas.Paint(128, 128, Hazard));
-        library.Add("fx/blob", Soft(128, new Color(0, 0, 0, 255)));
-        library.Add("fx/glow", Soft(64, Palette.White));
-        library.Add("fx/square", ArtCanvas.Paint(16, 16, () => Raylib.DrawRectangle(0, 0, 16, 16, Palette.White), mipmaps: false));
-        library.Add("ui/panel", ArtCanvas.Paint(128, 128, () => Raylib.DrawRectangleRounded(new Rectangle(0, 0, 128, 128), 0.35f, 12, Palette.White)));
+        library.Defer("surface/water", () => ArtCanvas.Paint(256, 256, Water));
+        library.Defer("surface/grass", () => ArtCanvas.Paint(256, 256, Grass));
+        library.Defer("surface/road", () => ArtCanvas.Paint(256, 256, Road));
+        library.Defer("surface/checker", () => ArtCanvas.Paint(128, 128, Checker));
+        library.Defer("surface/hazard", () => ArtCanvas.Paint(128, 128, Hazard));
+        library.Defer("fx/blob", () => Soft(128, new Color(0, 0, 0, 255)));
+        library.Defer("fx/glow", () => Soft(64, Palette.White));
+        library.Defer("fx/square", () => ArtCanvas.Paint(16, 16, () => Raylib.DrawRectangle(0, 0, 16, 16, Palette.White), mipmaps: false));
+        library.Defer("ui/panel", () => ArtCanvas.Paint(128, 128, () => Raylib.DrawRectangleRounded(new Rectangle(0, 0, 128, 128), 0.35f, 12, Palette.White)));
     }
 
     // Flat water with wave arcs that wrap at the edges, so the tiles meet without seams.

@@ -23,8 +23,8 @@ internal static class WheelArt
 
     public static void Generate(ArtLibrary library, TextPainter text)
     {
-        library.Add("wheel/face", ArtCanvas.Paint(Size, Size, PaintWheel));
-        library.Add("roulette/face", ArtCanvas.Paint(Size, Size, () => PaintRoulette(text)));
+        library.Defer("wheel/face", () => ArtCanvas.Paint(Size, Size, PaintWheel));
+        library.Defer("roulette/face", () => ArtCanvas.Paint(Size, Size, () => PaintRoulette(text)));
     }
 
     // raylib sector angles run clockwise on screen from +X; -90 is straight up.

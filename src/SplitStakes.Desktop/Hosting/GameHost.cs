@@ -23,11 +23,15 @@ internal sealed class GameHost : IDisposable
     public const int MinWindowHeight = 480;
     private const float MaxFrameTime = 0.1f;
     private const int DefaultTargetFrameRate = 60;
+    private const double PaintBudgetMilliseconds = 6;
 
     private readonly LaunchOptions _options;
     private readonly FrameStats _stats = new();
+    private readonly StartupTimeline _startup = new();
     private readonly DebugPanelView _debugPanel = new();
     private IHostScene? _scene;
+    private Task<IHostScene>? _building;
+    private Task<FontAtlasWork>? _fonts;
     private DrawContext? _draw;
     private long _frame;
     private IReadOnlyList<float> _replayFrameTimes = [];
@@ -37,6 +41,8 @@ internal sealed class GameHost : IDisposable
     public GameHost(LaunchOptions options)
     {
         _options = options;
+        // Runtime start, the JIT of Main and the command line, until here.
+        _startup.Mark("runtime_and_cli");
     }
 
     /// <summary>Frames completed so far.</summary>
@@ -55,21 +61,17 @@ internal sealed class GameHost : IDisposable
             Console.Error.WriteLine($"split-stakes: cannot use the data folder: {e.Message}");
             return 1;
         }
-        try
-        {
-            _scene = SceneCatalog.Create(_options, windowed: !_options.Headless, dataDirectory);
-        }
-        catch (InputReplayException e)
-        {
-            Console.Error.WriteLine($"split-stakes: --input: {e.Message}");
-            return LaunchCommandLine.BadArgumentsExitCode;
-        }
-        catch (Exception e) when (_options.RecordFile is not null && e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"split-stakes: --record: cannot write {LogText.QuoteSingle(_options.RecordFile)}: {e.Message}");
-            return LaunchCommandLine.BadArgumentsExitCode;
-        }
-        _replayFrameTimes = (_scene as PlatformScene)?.ReplayFrameTimes ?? [];
+        _startup.Mark("data_and_log");
+        // Finding and rasterizing the fonts needs no window either.
+        if (!_options.Headless) _fonts = FontAtlasWork.Start(FontSet.Sizes);
+        // The game's scene builds on a worker while the window, the fonts and the art come up on
+        // this thread: nothing in the scene touches the window, and start-up waits for the slower.
+        var parallel = !_options.Headless && _options.TestScene is null;
+        if (parallel && _options.InputFile is not null && ReportBadLaunch(() => InputReplayParser.ParseFile(_options.InputFile)) is { } bad)
+            return bad;
+        _building = Task.Run(() => SceneCatalog.Create(_options, windowed: !_options.Headless, dataDirectory));
+        if (!parallel && TakeScene() is { } failed)
+            return failed;
 
         Console.CancelKeyPress += OnCancelKeyPress;
         try
@@ -91,6 +93,37 @@ internal sealed class GameHost : IDisposable
         _stopRequested = true;
     }
 
+    // The built scene, or the exit code of a launch whose replay or record file is bad.
+    private int? TakeScene()
+    {
+        if (_building is null) return null;
+        var building = _building;
+        _building = null;
+        var code = ReportBadLaunch(() => _scene = building.GetAwaiter().GetResult());
+        _startup.Mark("scene");
+        _replayFrameTimes = (_scene as PlatformScene)?.ReplayFrameTimes ?? [];
+        return code;
+    }
+
+    private int? ReportBadLaunch(Action step)
+    {
+        try
+        {
+            step();
+            return null;
+        }
+        catch (InputReplayException e)
+        {
+            Console.Error.WriteLine($"split-stakes: --input: {e.Message}");
+            return LaunchCommandLine.BadArgumentsExitCode;
+        }
+        catch (Exception e) when (_options.RecordFile is not null && e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"split-stakes: --record: cannot write {LogText.QuoteSingle(_options.RecordFile)}: {e.Message}");
+            return LaunchCommandLine.BadArgumentsExitCode;
+        }
+    }
+
     private int RunHeadless()
     {
         while (!_stopRequested && !FramesDone())
@@ -106,6 +139,7 @@ internal sealed class GameHost : IDisposable
     {
         if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
+            TakeScene();
             Console.Error.WriteLine($"split-stakes: cannot open a window: {reason}. Use --headless to run without one.");
             return 1;
         }
@@ -120,16 +154,32 @@ internal sealed class GameHost : IDisposable
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Split Stakes");
         if (!Raylib.IsWindowReady())
         {
+            TakeScene();
             Console.Error.WriteLine("split-stakes: could not open a window (no display?). Use --headless to run without one.");
             return 1;
         }
+        _startup.Mark("window");
         Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : DefaultTargetFrameRate);
 
-        var text = new TextPainter(new FontSet(FontLocator.FindBoldSans()));
-        var art = ArtLibrary.Generate(text);
+        var rasterized = _fonts!.GetAwaiter().GetResult();
+        _startup.Mark("fonts_wait");
+        var text = new TextPainter(new FontSet(rasterized));
+        _startup.Mark("fonts");
+        // The game paints most of its art between frames while the loading screen shows; the
+        // developer scenes want all of it from their first frame.
+        var art = _options.TestScene is null ? ArtLibrary.GenerateDeferred(text) : ArtLibrary.Generate(text);
+        _startup.Mark("art");
         var sounds = new SoundBank();
+        _startup.Mark("sounds");
+        if (TakeScene() is { } failed)
+        {
+            art.Dispose();
+            sounds.Dispose();
+            text.Fonts.Dispose();
+            return failed;
+        }
         SoundPlayer.Output = sounds;
         _draw = new DrawContext(art, text, sounds);
 
@@ -142,6 +192,12 @@ internal sealed class GameHost : IDisposable
             Update(FrameTime(Math.Min(Raylib.GetFrameTime(), MaxFrameTime)));
             _frame++;
             var last = FramesDone();
+            // Between frames, never while drawing: a few milliseconds of painting a frame.
+            if (art.Pending > 0 && _frame > 1)
+            {
+                if (last && _options.ScreenshotPath is not null) art.PaintAll();
+                else art.PaintPending(PaintBudgetMilliseconds);
+            }
             Draw(capture: last && _options.ScreenshotPath is not null);
             captured |= last;
             if (last)
@@ -203,6 +259,7 @@ internal sealed class GameHost : IDisposable
         if (capture)
             SaveScreenshot(_options.ScreenshotPath!);
         Raylib.EndDrawing();
+        if (_stats.FirstFrameSeconds is null) _startup.Mark("first_frame");
         _stats.FrameDrawn();
     }
 
@@ -249,7 +306,10 @@ internal sealed class GameHost : IDisposable
         _scene?.Dispose();
         _scene = null;
         if (_options.FrameStats)
+        {
             Console.WriteLine(_stats.Report(warmup: 30));
+            if (!_options.Headless) Console.WriteLine(_startup.Report());
+        }
     }
 
     public void Dispose()

@@ -9,7 +9,8 @@ namespace SplitStakes.Desktop.Text;
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    private static readonly int[] Sizes = [24, 48, 96, 160];
+    /// <summary>The pixel sizes loaded.</summary>
+    public static readonly int[] Sizes = [24, 48, 96, 160];
     private readonly Font[] _fonts;
     private readonly bool _owned;
 
@@ -43,6 +44,25 @@ internal sealed class FontSet : IDisposable
             return;
         }
         File = file;
+        _owned = true;
+    }
+
+    /// <summary>The fonts from atlases rasterized beforehand (see <see cref="FontAtlasWork"/>); raylib's own font when there are none.</summary>
+    public FontSet(FontAtlasWork work)
+    {
+        _fonts = new Font[Sizes.Length];
+        if (work.Atlases.Length != Sizes.Length)
+        {
+            Array.Fill(_fonts, Raylib.GetFontDefault());
+            return;
+        }
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            var font = FontAtlasWork.Upload(work.Atlases[i]);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            _fonts[i] = font;
+        }
+        File = work.File;
         _owned = true;
     }
 
