@@ -16,20 +16,23 @@ using SplitStakes.Desktop.Text;
 // its parts in turn, and without the early submissions of its opaque pass. Taking turns exposes all
 // of them to the same machine load. --submit-chunk N sets the instances between early submissions.
 // A separate run of the game executable measures process start to first drawn frame.
-// Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N] [--breakdown] [--submit-chunk N]
+// Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N] [--breakdown] [--roulette] [--submit-chunk N]
 var frames = 600;
 var breakdown = false;
+var roulette = false;
 for (var a = 0; a < args.Length; a++)
 {
     if (args[a] == "--frames" && a + 1 < args.Length)
         frames = int.Parse(args[++a], CultureInfo.InvariantCulture);
     else if (args[a] == "--breakdown")
         breakdown = true;
+    else if (args[a] == "--roulette")
+        roulette = true;
     else if (args[a] == "--submit-chunk" && a + 1 < args.Length)
         SceneRenderer.SubmitChunk = int.Parse(args[++a], CultureInfo.InvariantCulture);
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[a]}'; usage: [--frames N] [--breakdown] [--submit-chunk N]");
+        Console.Error.WriteLine($"unknown argument '{args[a]}'; usage: [--frames N] [--breakdown] [--roulette] [--submit-chunk N]");
         return 2;
     }
 }
@@ -38,14 +41,16 @@ const int Width = 540;
 const int Height = 960;
 
 var chunk = SceneRenderer.SubmitChunk;
-var variants = new List<(string Name, StressParts Parts, int SubmitChunk)> { ("stress scene", StressParts.All, chunk), ("scene, bills only", StressParts.None, chunk) };
+var variants = new List<(string Name, Func<PlatformScene> Build, int SubmitChunk)> { ("stress scene", Stress(StressParts.All), chunk), ("scene, bills only", Stress(StressParts.None), chunk) };
 if (breakdown)
 {
-    variants.Add(("without labels", StressParts.All & ~StressParts.Labels, chunk));
-    variants.Add(("without canvas", StressParts.All & ~StressParts.Canvas, chunk));
-    variants.Add(("without particles", StressParts.All & ~StressParts.Particles, chunk));
-    variants.Add(("without early submission", StressParts.All, 0));
+    variants.Add(("without labels", Stress(StressParts.All & ~StressParts.Labels), chunk));
+    variants.Add(("without canvas", Stress(StressParts.All & ~StressParts.Canvas), chunk));
+    variants.Add(("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk));
+    variants.Add(("without early submission", Stress(StressParts.All), 0));
 }
+if (roulette)
+    variants.Add(("game, roulette spinning", RouletteBench.AtSpinningWheel(frames, Width, Height), chunk));
 var (bare, scenes) = RunInTurns(frames, variants);
 var firstFrame = MeasureFirstFrame();
 
@@ -71,7 +76,9 @@ void Print(string name, double[] sorted)
         $"{name.PadRight(width)}: median {median:F2} ms  p99 {FrameStats.Percentile(sorted, 0.99):F2} ms  {1000 / median:F1} fps"));
 }
 
-static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(string Name, StressParts Parts, int SubmitChunk)> variants)
+static Func<PlatformScene> Stress(StressParts parts) => () => new PlatformScene(StressScene.Build(parts), null, Width, Height);
+
+static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk)> variants)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -102,7 +109,7 @@ static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(str
     }
     var camera = EngineView.Camera(StressLayout.CameraPosition, StressLayout.CameraRotation, StressLayout.CameraFov);
 
-    var scenes = variants.Select(v => new PlatformScene(StressScene.Build(v.Parts), null, Width, Height)).ToArray();
+    var scenes = variants.Select(v => v.Build()).ToArray();
     var bare = new double[count];
     var times = scenes.Select(_ => new double[count]).ToArray();
     long allocated = 0;
