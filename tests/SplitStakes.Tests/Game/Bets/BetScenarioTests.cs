@@ -18,10 +18,7 @@ public sealed class BetScenarioTests
     [Fact]
     public void A_run_through_a_roulette_station_stops_spins_pays_the_red_hand_and_goes_on_as_traced()
     {
-        using var content = ContentCopy.OfShipped();
-        File.WriteAllText(content.File("Stages/Wheel.json"), Stage);
-        File.WriteAllText(content.File("StagesInfo.json"), """{ "stageInfos": [ { "id": "91", "name": "Wheel" } ] }""");
-        File.WriteAllText(content.File("levels.json"), """{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "91" } ] }""");
+        using var content = ContentCopy.WithOneStageLevel("Wheel", "91", Stage);
         var trace = new StringWriter();
         using var play = GameDriver.BootToMenu(
             s => s.SetInt("Money", 10),

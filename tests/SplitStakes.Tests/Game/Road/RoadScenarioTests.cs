@@ -20,10 +20,7 @@ public sealed class RoadScenarioTests
     [Fact]
     public void A_run_through_a_gate_loose_money_and_an_obstacle_changes_each_hand_as_traced()
     {
-        using var content = ContentCopy.OfShipped();
-        File.WriteAllText(content.File("Stages/Proving.json"), Stage);
-        File.WriteAllText(content.File("StagesInfo.json"), """{ "stageInfos": [ { "id": "90", "name": "Proving" } ] }""");
-        File.WriteAllText(content.File("levels.json"), """{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "90" } ] }""");
+        using var content = ContentCopy.WithOneStageLevel("Proving", "90", Stage);
         var trace = new StringWriter();
         using var play = GameDriver.BootToMenu(
             s => s.SetInt("Money", 10),

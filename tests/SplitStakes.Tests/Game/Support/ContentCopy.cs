@@ -20,6 +20,16 @@ internal sealed class ContentCopy(TempDirectory temp, string path) : IDisposable
         return new ContentCopy(temp, target);
     }
 
+    /// <summary>The shipped content with one level only: a single stage, written out under <paramref name="name"/> with ID <paramref name="id"/>.</summary>
+    public static ContentCopy WithOneStageLevel(string name, string id, string stageJson)
+    {
+        var content = OfShipped();
+        System.IO.File.WriteAllText(content.File($"Stages/{name}.json"), stageJson);
+        System.IO.File.WriteAllText(content.File("StagesInfo.json"), $$"""{ "stageInfos": [ { "id": "{{id}}", "name": "{{name}}" } ] }""");
+        System.IO.File.WriteAllText(content.File("levels.json"), $$"""{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "{{id}}" } ] }""");
+        return content;
+    }
+
     public string File(string relative) => System.IO.Path.Combine(Path, relative);
 
     public void Dispose() => temp.Dispose();
