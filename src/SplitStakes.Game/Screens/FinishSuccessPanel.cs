@@ -23,7 +23,13 @@ public class FinishSuccessPanel : FinishPanel
     protected override void Awake()
     {
         base.Awake();
-        _showDoneButton = () => doneButton.GameObject.SetActive(true);
+        _showDoneButton = () =>
+        {
+            doneButton.GameObject.SetActive(true);
+            var button = doneButton.Transform;
+            button.LocalScale = new Vector3(0.6f);
+            button.Scale(1f, 0.3f).SetEase(Ease.OutBack);
+        };
         doneButton.OnClick += DoneButtonClicked;
     }
 

@@ -107,6 +107,8 @@ public class MenuPanel : UIPanel
         betMultiplierButton.particle?.SetActive(false);
         finishMultiplierButton.particle?.SetActive(false);
         startBet?.StopBet();
+        // A run started from the keyboard under an open popup must not find it open on the next menu.
+        if (settingsPopup != null && settingsPopup.IsShown) settingsPopup.Hide();
     }
 
     public void StartButton_OnClick()
