@@ -29,6 +29,7 @@ internal sealed class DebugPanelView
 
     private readonly List<(Rectangle Row, Rectangle Value, Rectangle Minus, Rectangle Plus, int Option)> _rows = new();
     private readonly List<(Rectangle Box, string Text)> _headers = new();
+    private readonly Dictionary<string, string> _labels = new();
     private Rectangle _panel;
     private Rectangle _close;
     private string? _typing;
@@ -73,7 +74,8 @@ internal sealed class DebugPanelView
             var option = options[index];
             bool selected = index == DebugPanel.Selected;
             if (selected) Raylib.DrawRectangleRounded(row, 0.3f, 6, RowSelected);
-            text.DrawInBox(Spaced(option.Name), Inset(row, 12f), 20f, Palette.Ink, 0f, 0.5f);
+            if (!_labels.TryGetValue(option.Name, out var label)) _labels[option.Name] = label = Spaced(option.Name);
+            text.DrawInBox(label, Inset(row, 12f), 20f, Palette.Ink, 0f, 0.5f);
             bool typingHere = selected && _typing != null;
             Raylib.DrawRectangleRounded(value, 0.3f, 6, FieldColor);
             Raylib.DrawRectangleRoundedLinesEx(value, 0.3f, 6, typingHere ? 3f : 1.5f, typingHere ? HeaderColor : Palette.Shade(Palette.Paper, 0.75f));

@@ -152,7 +152,8 @@ public static class PropArt
         var root = new GameObject(name);
         build(root.Transform);
         var lod = root.AddComponent<TransparentLOD>();
-        lod.loadDistance = 14f;
+        // The nearest props pass the camera 13 to 18 units away; those fade rather than slide out of view whole.
+        lod.loadDistance = 16f;
         root.GetComponentsInChildren(lod.parts);
         return root;
     }
