@@ -11,14 +11,17 @@ using static SplitStakes.Game.Scenes.PrimitivePart;
 namespace SplitStakes.Game.Scenes;
 
 /// <summary>
-/// A roadside board: folded away to nothing until the runner comes level with it, then it pops
-/// up beside the road and runs on ahead. The trigger spans the road at the board's distance.
+/// A roadside board: folded away to nothing until the runner comes within <see cref="Reach"/> of
+/// it, then it pops up beside the road, in view, and runs on ahead. The trigger spans the road there.
 /// </summary>
 public static class BoardArt
 {
     public const string IdleState = "Idle";
     private static readonly Vector3 Folded = new(0.01f);
     private const float RiseTime = 0.7f;
+
+    /// <summary>How far before the board the runner makes it pop up.</summary>
+    public const float Reach = 8f;
 
     private static readonly Material Face = new("BoardFace") { Color = Color.FromBytes(255, 206, 64) };
     private static readonly Material Rim = new("BoardRim") { Color = Color.FromBytes(60, 66, 86) };
@@ -30,7 +33,7 @@ public static class BoardArt
         var trigger = root.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(roadWidth, 3f, 0.4f);
-        trigger.Center = new Vector3(-offset, 1.5f, 0f);
+        trigger.Center = new Vector3(-offset, 1.5f, -Reach);
 
         var sign = new GameObject("Sign", root.Transform);
         sign.Transform.LocalScale = Folded;
@@ -38,7 +41,7 @@ public static class BoardArt
         Part(sign.Transform, "Panel", PrimitiveType.Box, Rim, new Vector3(0f, 2.6f, 0f), Quaternion.Identity, new Vector3(2.7f, 1.5f, 0.14f));
         Part(sign.Transform, "Face", PrimitiveType.Box, Face, new Vector3(0f, 2.6f, -0.02f), Quaternion.Identity, new Vector3(2.5f, 1.3f, 0.14f)).ReceiveShadows = true;
         var text = new GameObject("Text", sign.Transform);
-        text.Transform.LocalPosition = new Vector3(0f, 2.6f, -0.1f);
+        text.Transform.LocalPosition = new Vector3(0f, 2.6f, -0.16f);
         var label = text.AddComponent<TextLabel3D>();
         label.Text = "BET\nBIG!";
         label.FontSize = 0.52f;

@@ -19,8 +19,8 @@ public static class GateArt
     public const float PanelHeight = 2.9f;
     public const float LabelHeight = 1.95f;
 
-    public static readonly Material Positive = new("GatePositive") { Color = Color.FromBytes(40, 200, 120, 150), Lit = false };
-    public static readonly Material Negative = new("GateNegative") { Color = Color.FromBytes(235, 60, 70, 150), Lit = false };
+    public static readonly Material Positive = new("GatePositive") { Color = Color.FromBytes(40, 200, 120, 165), Lit = false };
+    public static readonly Material Negative = new("GateNegative") { Color = Color.FromBytes(235, 50, 60, 170), Lit = false };
     private static readonly Material Frame = new("GateFrame") { Color = Color.FromBytes(245, 247, 250) };
     private static readonly Material Cap = new("GateCap") { Color = Color.FromBytes(60, 66, 86) };
 

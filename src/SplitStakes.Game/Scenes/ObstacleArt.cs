@@ -17,7 +17,7 @@ public static class ObstacleArt
     /// <summary>Height of the barrier's lower edge: a hand keeps about six bills under it.</summary>
     public const float Clearance = 1.38f;
 
-    public const float Top = 3.4f;
+    public const float Top = 2.8f;
 
     private static readonly Material Hazard = new("Obstacle") { Texture = "surface/hazard", TextureScale = new Vector2(2f, 1f) };
     private static readonly Material Post = new("ObstaclePost") { Color = Color.FromBytes(60, 64, 80) };

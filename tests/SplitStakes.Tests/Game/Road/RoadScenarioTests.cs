@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
@@ -13,7 +14,8 @@ public sealed class RoadScenarioTests
           "objects": [
             { "type": "gate", "distance": 8, "left": "X4", "right": "+3" },
             { "type": "pickup", "distance": 16, "offset": 0.75, "amount": 5 },
-            { "type": "obstacle", "distance": 24, "offset": -1.35, "width": 2.3 }
+            { "type": "obstacle", "distance": 24, "offset": -1.35, "width": 2.3 },
+            { "type": "board", "distance": 30, "offset": 3.9 }
           ] }
         """;
 
@@ -30,6 +32,10 @@ public sealed class RoadScenarioTests
         // The stake of 4 out of 10: two bills a hand.
         Assert.Equal((2, 2), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
 
+        var boards = new List<BoardAnimationTrigger>();
+        play.LevelController.activeLevel!.GameObject.GetComponentsInChildren(boards);
+        var board = Assert.Single(boards);
+        var boardStart = board.Transform.Position;
         Assert.True(play.StepUntil(() => play.Player.IsRoadFinished, 60 * 30), "the road never ended");
         // Counted at the road's end: half a second later the finish piles the hands' bills.
         Assert.Equal((6, 10), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
@@ -42,6 +48,11 @@ public sealed class RoadScenarioTests
         Assert.Equal(GameState.Gameplay, play.State);
         Assert.Equal("hand right bills=10 money=10", lines.Last(l => l.StartsWith("hand right", StringComparison.Ordinal)));
         Assert.Equal("hand left bills=6 money=6", lines.Last(l => l.StartsWith("hand left", StringComparison.Ordinal)));
+
+        // The board sprang up as the runner came level with it and ran on ahead, 25 units in 2.5 s.
+        Assert.True(board.IsAnimEnabled);
+        Assert.Equal(25f, Vector3.Distance(boardStart, board.Transform.Position), 2);
+        Assert.Equal(Vector3.One, board.boardAnimator.Transform.LocalScale);
 
         // The obstacle's lines follow the hand lines of their frame: the knocked-out bills leave the pile at once.
         var hit = Array.IndexOf(lines, "obstacle hand=left");
