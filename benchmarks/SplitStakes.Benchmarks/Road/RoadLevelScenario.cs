@@ -13,8 +13,10 @@ namespace SplitStakes.Benchmarks.Road;
 /// <summary>
 /// A run of a level built for load: one straight stage of 700 units with 30 gates and 30 pickups
 /// (every 20 units, the gates' sides taking more than the pickups give, so the hands stay near their
-/// start), and 150 bills in each hand from the first frame: 300 bills in play, gate runs printing
-/// and destroying bills all along. The content is the shipped folder with that level in place of
+/// start), three bet stations (a roulette, dice and a coin toss, all forced to the left hand: the
+/// first doubles its 150 bills as the right hand is emptied, the other two pay 1 times, so the 300
+/// bills stay in play), and 150 bills in each hand from the first frame: 300 bills in play, gate
+/// runs printing and destroying bills all along. The content is the shipped folder with that level in place of
 /// the levels, written to a temporary folder; its bill pool holds 600 so it never has to grow.
 /// </summary>
 internal sealed class RoadLevelScenario : IDisposable
@@ -22,6 +24,10 @@ internal sealed class RoadLevelScenario : IDisposable
     public const int Gates = 30;
     public const int HandBills = 150;
     public const float RoadLength = 700f;
+
+    // Just after a gate, clear of the next one: a station stands about 13 units.
+    private static readonly (int Distance, string Bet, string Pay)[] Stations =
+        [(161, "RouletteBet", ""), (341, "DiceBet", ", \"multiplier\": { \"left\": 1, \"right\": 1 }"), (521, "TossBet", ", \"multiplier\": { \"left\": 1, \"right\": 1 }")];
 
     private readonly string _folder;
     private readonly GameScene _game;
@@ -98,6 +104,8 @@ internal sealed class RoadLevelScenario : IDisposable
             text.Append(k == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $$"""{ "type": "gate", "distance": {{20 + 20 * k}}, "left": "{{left}}", "right": "{{right}}" }""");
             text.Append(CultureInfo.InvariantCulture, $$""",{ "type": "pickup", "distance": {{30 + 20 * k}}, "offset": {{(k % 2 == 0 ? -0.75 : 0.75)}}, "amount": 2 }""");
         }
+        foreach (var (distance, bet, pay) in Stations)
+            text.Append(CultureInfo.InvariantCulture, $$""",{ "type": "bet", "distance": {{distance}}, "bet": "{{bet}}", "left": "L", "right": "R", "fakeWin": true, "isLeftWinFake": true{{pay}} }""");
         text.Append("] }");
         return text.ToString();
     }

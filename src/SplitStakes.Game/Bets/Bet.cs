@@ -78,17 +78,20 @@ public abstract class Bet : Component
         {
             // The level may have gone in the meantime.
             if (IsDestroyed || gameArena.GameObject.IsDestroyed) return;
-            // The game's pieces stop where they lie and shrink with the stage; once it is gone
-            // they leave the physics world too.
-            gameArena.GameObject.GetComponentsInChildren(_pieces);
-            for (int i = 0; i < _pieces.Count; i++) _pieces[i].IsKinematic = true;
+            // The game's pieces stop where they lie and leave the physics world, so the shrink
+            // is only a picture: nothing is rebuilt at every smaller scale.
+            gameArena.GameObject.GetComponentsInChildren(_bodies);
+            for (int i = 0; i < _bodies.Count; i++) _bodies[i].Enabled = false;
+            gameArena.GameObject.GetComponentsInChildren(_colliders);
+            for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
             gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(() =>
             {
                 if (!gameArena.GameObject.IsDestroyed) gameArena.GameObject.SetActive(false);
             });
         });
 
-    private readonly List<Rigidbody> _pieces = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
 
     private void RunStartEffects()
     {
