@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -80,7 +81,9 @@ public sealed class GateController : Component, ITriggerEnterHandler
         if (player == null) return;
         Apply(leftGateOperation, player.leftMoneyStack);
         Apply(rightGateOperation, player.rightMoneyStack);
-        if (leftGateOperation.gateOperation != GateOperation.BetGate) OnGatePassed?.Invoke(this);
+        if (leftGateOperation.gateOperation == GateOperation.BetGate) return;
+        SoundPlayer.Play(SoundCue.GatePass, 0.8f);
+        OnGatePassed?.Invoke(this);
     }
 
     /// <summary>One side on one hand, in bills, as a timed run. An empty hand stays empty whatever the side says.</summary>

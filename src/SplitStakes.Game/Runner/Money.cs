@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitStakes.Game.Core;
 using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -140,6 +141,7 @@ public sealed partial class Money : Component, ITriggerEnterHandler
         var pickup = pickupObject.GetComponent<CollectableMoney>();
         if (pickup == null || !pickup.isActive) return;
         pickup.DeActivate();
+        SoundPlayer.Play(SoundCue.Coin, 0.7f, 1.1f);
         OnMoneyCollected?.Invoke(pickup.amount, isLeft);
         pickup.DestroyItself();
     }
@@ -151,6 +153,7 @@ public sealed partial class Money : Component, ITriggerEnterHandler
         _isDestroyed = true;
         _cameraController?.ShakeGameCamera(0.75f, 0.25f);
         if (moneyHolder == null) return;
+        SoundPlayer.Play(SoundCue.BillWhoosh, 0.6f, 0.8f);
         OnObstacleHit?.Invoke(isLeft);
         moneyHolder.RemoveSelectedMoney(this);
     }
