@@ -15,6 +15,10 @@ public sealed class PlinkoBet : Bet
         // Steering only aims the launch; the box the ball really enters decides (unless fakeWin overrides it).
         if (IsWinRatioForced) plinko.StartPlinko(true, isLeftBetHigher);
         else plinko.StartPlinko(fakeWin, isLeftWinFake);
+        plinko.OnBallStop += Settle;
         plinko.OnBallStop += FinishBet;
     }
+
+    // The ball stays where it landed while the stage shrinks away.
+    private void Settle(bool isRed) => plinko.ball.IsKinematic = true;
 }

@@ -20,12 +20,12 @@ internal static class PlinkoStation
     {
         var bet = parts.Root.AddComponent<PlinkoBet>();
         float z = BetStage.GameDistance;
-        Part(parts.Arena, "Plinth", PrimitiveType.Box, Plinth, new Vector3(0f, 0.3f, z), Quaternion.Identity, new Vector3(1.4f, 0.6f, 0.6f));
+        Part(parts.Arena, "Plinth", PrimitiveType.Box, Plinth, new Vector3(0f, 0.3f, z), Quaternion.Identity, new Vector3(2.8f, 0.6f, 0.6f));
         bet.plinko = PlinkoBetBoard.Build(parts.Arena, new Vector3(0f, 0.6f, z), Quaternion.Identity);
         bet.plinko.predefinedForce = StationFields.Number(entry, "predefinedForce", 0f);
-        StationKit.Label(parts.Arena, "RedSign", "RED", new Vector3(-1.2f, 1.1f, z - 0.1f), 0.4f, StationKit.LeftColor);
-        StationKit.Label(parts.Arena, "BlackSign", "BLACK", new Vector3(1.3f, 1.1f, z - 0.1f), 0.4f, Color.FromBytes(40, 40, 48)).OutlineColor = Color.White;
-        StationKit.Cheer(bet, parts.Arena, z - 0.2f, 3.6f, 0.9f);
+        StationKit.Label(parts.Arena, "RedSign", "RED", new Vector3(-1.9f, 1.1f, z - 0.1f), 0.45f, StationKit.LeftColor);
+        StationKit.Label(parts.Arena, "BlackSign", "BLACK", new Vector3(2.0f, 1.1f, z - 0.1f), 0.45f, Color.FromBytes(40, 40, 48)).OutlineColor = Color.White;
+        StationKit.Cheer(bet, parts.Arena, z - 0.2f, 4.6f, 0.9f);
         return bet;
     }
 
