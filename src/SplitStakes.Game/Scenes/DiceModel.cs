@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitStakes.Game.Bets;
 using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -71,6 +72,7 @@ internal static class DiceModel
         body.MaxAngularVelocity = 14f;
         body.ContinuousCollision = true;
 
+        go.AddComponent<ImpactSound>().cue = SoundCue.DiceRoll;
         var dice = go.AddComponent<Dice>();
         dice.rigidbody = body;
         dice.throwForce = new Vector3(0f, 210f, 55f);

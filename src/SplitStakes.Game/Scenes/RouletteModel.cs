@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitStakes.Game.Bets;
 using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -48,6 +49,7 @@ internal static class RouletteModel
         Bowl(root.Transform);
         roulette.ball = Ball(root.Transform);
         roulette.duration = 4f;
+        root.AddComponent<PocketTicker>().wheel = roulette.rigidbody.Transform;
         return roulette;
     }
 
@@ -165,6 +167,9 @@ internal static class RouletteModel
         body.AngularDrag = 0.1f;
         body.ContinuousCollision = true;
         body.IsKinematic = true;
+        var knock = ball.AddComponent<ImpactSound>();
+        knock.cue = SoundCue.WheelTick;
+        knock.pitch = 1.8f;
         // A touch larger than its body, so it reads from the station view.
         Part(ball.Transform, "Ivory", PrimitiveType.Sphere, Ivory, Vector3.Zero, Quaternion.Identity, new Vector3(BallRadius * 2.6f));
         return body;

@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitStakes.Game.Bets;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -65,6 +66,7 @@ internal static class TossModel
         body.MaxAngularVelocity = 30f;
         body.ContinuousCollision = true;
         body.IsKinematic = true;
+        go.AddComponent<ImpactSound>().cue = SoundCue.Coin;
         var coin = go.AddComponent<TossCoin>();
         coin.rigidbody = body;
         coin.throwForce = new Vector3(0f, 32f, 0f);

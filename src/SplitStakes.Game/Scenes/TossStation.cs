@@ -1,4 +1,5 @@
 using SplitStakes.Game.Bets;
+using SplitStakes.Platform.Audio;
 
 namespace SplitStakes.Game.Scenes;
 
@@ -9,6 +10,8 @@ internal static class TossStation
     {
         var bet = parts.Root.AddComponent<TossBet>();
         (bet.coin, bet.handAnimator) = TossModel.Build(parts.Arena, BetStage.GameDistance);
+        // The flick of the hand, as the coin leaves it.
+        bet.onStartEvent.delayedAction.Add(new DelayedEvent { delay = 0.2f, action = () => SoundPlayer.Play(SoundCue.BillWhoosh, 0.6f, 1.6f) });
         return bet;
     }
 }
