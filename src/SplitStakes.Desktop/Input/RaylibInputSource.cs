@@ -13,26 +13,45 @@ namespace SplitStakes.Desktop.Input;
 internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private X11PointerEdges? _edges;
+    private bool _edgesTried;
 
     public void ReadFrame(InputFrame frame, GameClock clock)
     {
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = Raylib.GetScreenHeight();
         frame.Dpi = MonitorDpi();
+        var edges = Edges();
+        if (edges != null)
+        {
+            var window = Raylib.GetWindowPosition();
+            edges.Read((int)window.X, (int)window.Y, frame.ScreenWidth, frame.ScreenHeight);
+        }
 
         // The open debug panel takes the keys and the mouse; the paused game sees nothing pressed.
         if (!Raylib.IsWindowFocused() || DebugPanel.IsVisible)
         {
             frame.ReleaseAll();
+            edges?.Forget();
             return;
         }
 
         var touching = Raylib.GetTouchPointCount() > 0;
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        if (edges != null)
+        {
+            // The server's own edges: a press and release within one frame is still a press.
+            frame.PointerDown = touching || edges.IsDown;
+            frame.PointerPressed = edges.Pressed;
+            if (!touching && edges.PressPosition is { } at) position = new System.Numerics.Vector2(at.X, at.Y);
+        }
+        else
+        {
+            frame.PointerDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+                frame.PointerPressed = true;
+        }
         frame.SetPointerFromTopLeft(position.X, position.Y);
-        frame.PointerDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            frame.PointerPressed = true;
 
         foreach (var (key, raylibKey) in KeyMap)
         {
@@ -40,6 +59,15 @@ internal sealed class RaylibInputSource : IInputSource
             if (Raylib.IsKeyPressed(raylibKey))
                 frame.MarkKeyPressed(key);
         }
+    }
+
+    // Opened on the first frame, once the window exists; tried once.
+    private X11PointerEdges? Edges()
+    {
+        if (_edgesTried) return _edges;
+        _edgesTried = true;
+        _edges = X11PointerEdges.TryOpen();
+        return _edges;
     }
 
     private static float MonitorDpi()

@@ -16,6 +16,9 @@ public static class DisplayServer
     /// <summary>Why there is no display; null when there is one.</summary>
     public static string? UnavailableReason => Server.Value.Reason;
 
+    /// <summary>True when the display is an Xvfb of our own, where a test may move and press the pointer.</summary>
+    public static bool IsOwnServer => Server.Value.Display != null && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"));
+
     private static (string?, string?) Start()
     {
         var given = Environment.GetEnvironmentVariable("DISPLAY");
