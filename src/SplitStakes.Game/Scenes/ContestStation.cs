@@ -26,14 +26,18 @@ internal static class ContestStation
         var bet = parts.Root.AddComponent<ArmWrestlingBet>();
         var arena = parts.Arena;
         float z = BetStage.GameDistance;
-        Part(arena, "Table", PrimitiveType.Box, Wood, new Vector3(0f, 0.85f, z), Quaternion.Identity, new Vector3(1.4f, 0.1f, 0.8f)).ReceiveShadows = true;
-        Part(arena, "TableLeg", PrimitiveType.Box, Wood, new Vector3(0f, 0.4f, z), Quaternion.Identity, new Vector3(0.3f, 0.8f, 0.3f));
-        Wrestler(arena, "Red", -1f, z, StationKit.LeftColor);
-        Wrestler(arena, "Blue", 1f, z, StationKit.RightColor);
+        // The table and its two figures at a size that reads from the runner's view.
+        var set = new GameObject("ArmWrestling", arena).Transform;
+        set.LocalPosition = new Vector3(0f, 0f, z);
+        set.LocalScale = new Vector3(1.4f);
+        Part(set, "Table", PrimitiveType.Box, Wood, new Vector3(0f, 0.85f, 0f), Quaternion.Identity, new Vector3(1.4f, 0.1f, 0.8f)).ReceiveShadows = true;
+        Part(set, "TableLeg", PrimitiveType.Box, Wood, new Vector3(0f, 0.4f, 0f), Quaternion.Identity, new Vector3(0.3f, 0.8f, 0.3f));
+        Wrestler(set, "Red", -1f, 0f, StationKit.LeftColor);
+        Wrestler(set, "Blue", 1f, 0f, StationKit.RightColor);
 
         // The clasped arms turn about the elbows' midpoint: "Red" presses them down on blue's side.
-        var pivot = new GameObject("Arms", arena);
-        pivot.Transform.LocalPosition = new Vector3(0f, 0.92f, z);
+        var pivot = new GameObject("Arms", set);
+        pivot.Transform.LocalPosition = new Vector3(0f, 0.92f, 0f);
         Part(pivot.Transform, "RedForearm", PrimitiveType.Capsule, StationKit.Solid("RedArm", StationKit.LeftColor), new Vector3(-0.17f, 0.22f, 0f), MathEx.Euler(0f, 0f, -38f), new Vector3(0.13f, 0.26f, 0.13f));
         Part(pivot.Transform, "BlueForearm", PrimitiveType.Capsule, StationKit.Solid("BlueArm", StationKit.RightColor), new Vector3(0.17f, 0.22f, 0f), MathEx.Euler(0f, 0f, 38f), new Vector3(0.13f, 0.26f, 0.13f));
         Part(pivot.Transform, "Hands", PrimitiveType.Sphere, Skin, new Vector3(0f, 0.44f, 0f), Quaternion.Identity, new Vector3(0.2f));
@@ -45,7 +49,7 @@ internal static class ContestStation
         controller.BaseLayer.AddAnyStateTransition(red).WhenTriggered("Red").Over(0.1f);
         controller.BaseLayer.AddAnyStateTransition(blue).WhenTriggered("Blue").Over(0.1f);
         bet.arms = StationKit.Animator(pivot, controller);
-        StationKit.Cheer(bet, arena, z, 2.4f, 1f);
+        StationKit.Cheer(bet, arena, z, 3.2f, 1.4f);
         return bet;
     }
 
