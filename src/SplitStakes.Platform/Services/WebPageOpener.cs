@@ -77,5 +77,4 @@ public static class WebPageOpener
             Log.Warning($"Could not open {url}: {e.Message}");
         }
     }
-
 }
