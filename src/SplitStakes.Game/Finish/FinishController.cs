@@ -96,6 +96,22 @@ public sealed class FinishController : Component
         PlayerController.OnRoadFinished -= GetMoneys;
         if (_gameplay != null) _gameplay.OnGameplayStarted -= GetUpgrade;
         if (_activeFinishBet != null) _activeFinishBet.OnGivingReward -= GetReward;
+        ReturnPile();
+    }
+
+    // The pile's bills are the pool's: they go back to it instead of going down with the level,
+    // or every level would take a pile's worth out of the pool for good.
+    private void ReturnPile()
+    {
+        var controller = MoneyController.Instance;
+        if (_moneys == null || controller == null || controller.IsDestroyed || controller.moneyPool.IsDestroyed) return;
+        foreach (var money in _moneys)
+        {
+            if (money.IsDestroyed || money.InPool) continue;
+            money.ResetMoney();
+            controller.SendMoneyToPool(money, false);
+        }
+        _moneys.Clear();
     }
 
     public void GetUpgrade() => _activeFinishBet?.DoUpgrade();
@@ -133,6 +149,13 @@ public sealed class FinishController : Component
         yield return GatherDelay;
         for (int i = leftMoneys.Count - 1; i >= 0; i--)
         {
+            // A gate's or an obstacle's run still under way can take bills from the hand while the
+            // pile is laid: go on with what is left rather than read past the end.
+            if (i >= leftMoneys.Count)
+            {
+                i = leftMoneys.Count;
+                continue;
+            }
             var money = leftMoneys[i];
             money.Transform.SetParent(collectPoint, true);
             var target = HandSlot(index, x, y, boundsSize, isLeft);

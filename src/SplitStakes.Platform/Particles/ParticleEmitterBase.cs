@@ -25,7 +25,15 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     private protected int _count;
     private protected ParticleRandom _random;
 
-    private protected ParticleEmitterBase(int maxParticles) => _particles = new TParticle[maxParticles];
+    private int _maxParticles;
+
+    // The particle store is made when the first particle is, at the size asked for by then: a
+    // template that sets its own limit, or an effect that never plays, makes no default-size store.
+    private protected ParticleEmitterBase(int maxParticles)
+    {
+        _particles = [];
+        _maxParticles = maxParticles;
+    }
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; }
@@ -78,11 +86,13 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     /// <summary>Most particles alive at once; emission beyond it is dropped. Changing it reallocates the particle array.</summary>
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _maxParticles;
         set
         {
             int n = Math.Max(1, value);
-            if (n == _particles.Length) return;
+            if (n == _maxParticles) return;
+            _maxParticles = n;
+            if (_particles.Length == 0) return;
             var next = new TParticle[n];
             _count = Math.Min(_count, n);
             Array.Copy(_particles, next, _count);
@@ -153,6 +163,7 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     /// <summary>Emits <paramref name="count"/> particles now, whether or not the emitter plays.</summary>
     public void Emit(int count)
     {
+        EnsureStore();
         for (int i = 0; i < count && _count < _particles.Length; i++) Spawn(ref _particles[_count++]);
     }
 
@@ -185,6 +196,7 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
         if (deltaTime <= 0f) return;
         StepParticles(deltaTime);
         int due = _clock.Step(deltaTime, StartDelay, Duration, Looping, RateOverTime, Bursts);
+        if (due > 0) EnsureStore();
         for (int i = 0; i < due && _count < _particles.Length; i++) Spawn(ref _particles[_count++]);
         if (!_clock.IsEmitting && _count == 0) _played = false;
         AfterStep();
@@ -208,6 +220,11 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
 
     /// <summary>Removes the live particle at <paramref name="index"/>; the last one takes its place.</summary>
     private protected void Retire(int index) => _particles[index] = _particles[--_count];
+
+    private void EnsureStore()
+    {
+        if (_particles.Length == 0) _particles = new TParticle[_maxParticles];
+    }
 
     /// <summary>Picks the start values every particle has, in this order so seeded streams stay repeatable.</summary>
     private protected void PickStart(out float lifetime, out float startSize, out float rotation, out float angularVelocity, out Color startColor)

@@ -49,6 +49,27 @@ public sealed class FinishSequenceTests
     }
 
     [Fact]
+    public void Bills_a_hand_loses_while_the_pile_is_laid_are_skipped_instead_of_read_past_the_end()
+    {
+        using var game = GameDriver.AtMenu(level: 1);
+        GameDriver.Fill(game.Left, 20);
+        GameDriver.Fill(game.Right, 2);
+        game.GameplayController.IsActive = true;
+        var finish = Finish(game);
+
+        finish.GetMoneys();
+        // Half a second in, the pile takes a bill a frame from the top of each hand.
+        game.StepSeconds(0.55f);
+        Assert.InRange(finish.Moneys.Count, 2, 12);
+        // A late "-5" run still taking bills from the bottom of the left hand meanwhile.
+        game.Left.GetMoneys().RemoveRange(0, 10);
+        game.StepSeconds(1.5f);
+
+        Assert.InRange(finish.Moneys.Count, 12, 22);
+        Assert.Equal((0, 0), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
+    }
+
+    [Fact]
     public void A_run_already_lost_when_the_reward_is_laid_is_not_turned_into_a_win()
     {
         using var game = GameDriver.AtMenu(level: 1);

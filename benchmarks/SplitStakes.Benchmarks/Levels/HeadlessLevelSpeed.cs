@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+using SplitStakes.Game.Autoplay;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Scenes;
+using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Storage;
+
+namespace SplitStakes.Benchmarks.Levels;
+
+/// <summary>
+/// How much faster than real time each level plays headless, as a player meets them: one game
+/// scene, the greedy bot playing every level of the content from the start tap to the finish
+/// screen, twice through. The first pass warms the JIT, the pools and the caches; the second is
+/// measured: game seconds over wall seconds of each level's run frames, and the bytes those
+/// frames allocate.
+/// Run with: dotnet run -c Release --project benchmarks/SplitStakes.Benchmarks -- headless-levels [money]
+/// </summary>
+internal static class HeadlessLevelSpeed
+{
+    private const int FrameBudget = 60 * 60 * 60;
+
+    public static int Run(string[] args)
+    {
+        var money = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
+        Log.WriteToStandardError = false;
+        var store = new PreferenceStore();
+        store.SetInt("Money", money);
+        PlayerPrefs.Use(store);
+        using var game = GameScene.Build(new GameLaunchSettings { ContentDirectory = ContentFolder.Find(), Seed = 5 });
+        using var allocations = args.Length > 2 ? new AllocationSampler() : null;
+        game.Scene.GetSystem<InputState>().Source = new AutoplayBot(game, AutoplayPolicy.Greedy, 5, null);
+        var frame = SceneRunner.DefaultFrameTime;
+        var levels = game.LevelController.levelData.Count;
+        var stats = new Dictionary<int, (int Frames, double Wall, long Bytes, int Runs, int Wins)>();
+        var pass = 0;
+        var watch = new Stopwatch();
+        var previous = GameState.None;
+        for (var f = 0; f < FrameBudget && pass < 2; f++)
+        {
+            var state = game.GameManager.CurrentGameState;
+            var level = game.LevelController.levelCount;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            game.Step(frame);
+            watch.Stop();
+            var after = game.GameManager.CurrentGameState;
+            if (pass == 1 && state == GameState.Gameplay)
+            {
+                var s = stats.GetValueOrDefault(level);
+                s.Frames++;
+                s.Wall += watch.Elapsed.TotalSeconds;
+                s.Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (after != GameState.Gameplay)
+                {
+                    s.Runs++;
+                    if (after == GameState.FinishSuccess) s.Wins++;
+                }
+                stats[level] = s;
+            }
+
+            // A lost level is not played again: its retry builds the next one, as a won level's
+            // next run does. After the last level, back to the first for the measured pass.
+            if (after == GameState.FinishFail && previous != GameState.FinishFail)
+            {
+                game.LevelController.currentLevelIndex++;
+                game.LevelController.levelCount++;
+                PlayerPrefs.SetInt("Level", game.LevelController.levelCount);
+            }
+            var ended = after is GameState.FinishSuccess or GameState.FinishFail && previous != after;
+            if (ended && level >= levels)
+            {
+                pass++;
+                // The win has already moved the level on; either way the next run builds the first.
+                game.LevelController.currentLevelIndex = 0;
+                game.LevelController.levelCount = 1;
+                PlayerPrefs.SetInt("Level", game.LevelController.levelCount);
+            }
+            previous = after;
+        }
+
+        Console.WriteLine($"level  frames  game s  wall ms  x real time  B/frame  runs  wins   (greedy bot from {money} money, second pass)");
+        var slowest = double.MaxValue;
+        foreach (var (level, s) in stats.OrderBy(p => p.Key))
+        {
+            var speed = s.Frames * frame / s.Wall;
+            slowest = Math.Min(slowest, speed);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{level,5}  {s.Frames,6}  {s.Frames * frame,6:F1}  {s.Wall * 1000,7:F0}  {speed,11:F0}  {(double)s.Bytes / s.Frames,7:F1}  {s.Runs,4}  {s.Wins,4}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slowest level: {slowest:F0} x real time (goal >= 200); passes completed: {pass}"));
+        if (allocations != null)
+        {
+            foreach (var (type, n) in allocations.ByType.OrderByDescending(p => p.Value).Take(20)) Console.WriteLine($"{n,6}  {type}");
+        }
+        return 0;
+    }
+}
