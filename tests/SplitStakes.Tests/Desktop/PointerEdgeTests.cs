@@ -34,10 +34,11 @@ public sealed class PointerEdgeTests
         Assert.Equal((false, false), (edges.Pressed, edges.IsDown));
     }
 
-    // Reads until the condition holds, or for a short while when it never should.
+    // Reads until the condition holds (events take a moment to come back from the server), or for
+    // a short while when it never should.
     private static void ReadUntil(X11PointerEdges edges, Func<bool> done)
     {
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 20; i++)
         {
             edges.Read(40, 20, 200, 200);
             if (done()) return;
