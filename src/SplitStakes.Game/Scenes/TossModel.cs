@@ -82,13 +82,13 @@ internal static class TossModel
     {
         var pivot = new GameObject("Hand", table);
         pivot.Transform.SetLocalPositionAndRotation(new Vector3(1.35f, TableHeight + 0.45f, 0f), MathEx.Euler(0f, -90f, 0f));
-        Part(pivot.Transform, "Sleeve", PrimitiveType.Cylinder, Sleeve, new Vector3(0f, -0.05f, -0.45f), MathEx.Euler(90f, 0f, 0f), new Vector3(0.3f, 0.3f, 0.3f));
-        Part(pivot.Transform, "Palm", PrimitiveType.Box, Skin, new Vector3(0f, 0.3f, 0.35f), Quaternion.Identity, new Vector3(0.5f, 0.14f, 0.55f));
-        Part(pivot.Transform, "Thumb", PrimitiveType.Capsule, Skin, new Vector3(-0.3f, 0.36f, 0.45f), MathEx.Euler(90f, 0f, 0f), new Vector3(0.12f, 0.12f, 0.12f));
+        Part(pivot.Transform, "Sleeve", PrimitiveType.Cylinder, Sleeve, new Vector3(0f, 0.02f, -0.5f), MathEx.Euler(80f, 0f, 0f), new Vector3(0.34f, 0.32f, 0.34f));
+        Part(pivot.Transform, "Cuff", PrimitiveType.Cylinder, Rim, new Vector3(0f, 0.08f, -0.2f), MathEx.Euler(80f, 0f, 0f), new Vector3(0.37f, 0.05f, 0.37f));
+        Part(pivot.Transform, "Wrist", PrimitiveType.Capsule, Skin, new Vector3(0f, 0.16f, -0.05f), MathEx.Euler(70f, 0f, 0f), new Vector3(0.26f, 0.16f, 0.22f));
+        Part(pivot.Transform, "Palm", PrimitiveType.Sphere, Skin, new Vector3(0f, 0.28f, 0.28f), Quaternion.Identity, new Vector3(0.46f, 0.16f, 0.5f));
+        Part(pivot.Transform, "Thumb", PrimitiveType.Capsule, Skin, new Vector3(-0.27f, 0.33f, 0.3f), MathEx.Euler(90f, -35f, 0f), new Vector3(0.11f, 0.14f, 0.11f));
         for (int i = 0; i < 4; i++)
-            Part(pivot.Transform, "Finger", PrimitiveType.Capsule, Skin, new Vector3(-0.18f + i * 0.12f, 0.34f, 0.72f), MathEx.Euler(90f, 0f, 0f), new Vector3(0.1f, 0.14f, 0.1f));
-        Part(pivot.Transform, "Wrist", PrimitiveType.Box, Skin, new Vector3(0f, 0.12f, 0.02f), MathEx.Euler(-40f, 0f, 0f), new Vector3(0.36f, 0.14f, 0.5f));
-
+            Part(pivot.Transform, "Finger", PrimitiveType.Capsule, Skin, new Vector3(-0.15f + i * 0.1f, 0.31f, 0.58f + (i == 0 || i == 3 ? -0.03f : 0f)), MathEx.Euler(84f, 0f, 0f), new Vector3(0.095f, 0.15f, 0.095f));
         var clip = new AnimationClip("Toss", 0.7f);
         clip.Animate("", AnimatedProperty.LocalEulerAngles, t =>
         {
