@@ -48,6 +48,9 @@ public abstract class Bet : Component
     public float speedMultiplier;
     public float winRatio = 50f;
 
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+
     /// <summary>What the contact handler passed to <see cref="StartBet"/>: the left hand held more money.</summary>
     public bool IsLeftBetHigher { get; private set; }
 
@@ -89,9 +92,6 @@ public abstract class Bet : Component
                 if (!gameArena.GameObject.IsDestroyed) gameArena.GameObject.SetActive(false);
             });
         });
-
-    private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _colliders = new();
 
     private void RunStartEffects()
     {
