@@ -19,27 +19,28 @@ public sealed class DiceBetTests
         Assert.Equal([isLeftWin], station.Outcomes);
     }
 
+    // The throws ride on the frame time too: a window may run at any rate.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void A_forced_roll_shows_faces_that_agree_with_the_forced_side_whatever_the_throw(int seed)
+    [InlineData(1, 60)]
+    [InlineData(2, 60)]
+    [InlineData(3, 30)]
+    [InlineData(4, 45)]
+    [InlineData(5, 90)]
+    [InlineData(6, 144)]
+    public void A_forced_roll_shows_faces_that_agree_with_the_forced_side_whatever_the_throw(int seed, int framesPerSecond)
     {
         foreach (bool isLeftWinFake in new[] { true, false })
         {
             var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.DiceBet, fakeWin: true, isLeftWinFake: isLeftWinFake), seed);
             var bet = (DiceBet)station.Bet;
             var faces = Reports(bet);
-            Assert.True(station.Play(false));
+            Assert.True(station.Play(false, 1f / framesPerSecond));
 
             int[] forced = isLeftWinFake ? [3, 4] : [2, 4];
             Assert.Equal(forced, faces.Order());
             Assert.Equal([isLeftWinFake], station.Outcomes);
             // Both rest flat on those faces on the table, and stay so until the stage shrinks.
-            station.Runner.StepSeconds(0.4f);
+            station.Runner.StepSeconds(0.4f, 1f / framesPerSecond);
             Assert.Equal(forced[0], bet.dice1.TopFace() + 1);
             Assert.Equal(forced[1], bet.dice2.TopFace() + 1);
             AssertOnTable(bet.dice1);

@@ -5,20 +5,21 @@ namespace SplitStakes.Tests.Game.Bets;
 
 public sealed class TossBetTests
 {
+    // The throws ride on the frame time too: a window may run at any rate.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void A_forced_toss_lands_the_coin_on_the_forced_side_whatever_the_throw(int seed)
+    [InlineData(1, 60)]
+    [InlineData(2, 60)]
+    [InlineData(3, 30)]
+    [InlineData(4, 45)]
+    [InlineData(5, 90)]
+    [InlineData(6, 144)]
+    public void A_forced_toss_lands_the_coin_on_the_forced_side_whatever_the_throw(int seed, int framesPerSecond)
     {
         foreach (bool heads in new[] { true, false })
         {
             var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.TossBet, fakeWin: true, isLeftWinFake: heads), seed);
             var coin = ((TossBet)station.Bet).coin;
-            Assert.True(station.Play(false));
+            Assert.True(station.Play(false, 1f / framesPerSecond));
             Assert.Equal([heads], station.Outcomes);
             Assert.Equal(heads, coin.Transform.Up.Y > 0.99f);
             Assert.Equal(!heads, coin.Transform.Up.Y < -0.99f);
