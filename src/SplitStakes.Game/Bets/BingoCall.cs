@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
@@ -22,6 +23,7 @@ public sealed class BingoCall : Component
     {
         label.Text = (yellow ? targetNumber : otherNumber).ToString(CultureInfo.InvariantCulture);
         ball.Scale(Vector3.One, 0.4f).SetEase(Ease.OutBack);
+        SoundPlayer.Play(yellow ? SoundCue.Coin : SoundCue.WheelTick, 0.7f, yellow ? 1.3f : 0.9f);
         ball.LocalMoveY(ball.LocalPosition.Y + 0.5f, 0.4f).SetEase(Ease.OutQuad);
     }
 }

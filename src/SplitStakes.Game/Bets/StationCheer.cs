@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 
@@ -22,5 +23,6 @@ public sealed class StationCheer : Component
     {
         var winner = isLeftWin ? left : right;
         winner.Scale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+        SoundPlayer.Play(SoundCue.WinFanfare, 0.45f, 1.15f);
     }
 }

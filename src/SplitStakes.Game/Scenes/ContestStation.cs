@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitStakes.Game.Bets;
 using SplitStakes.Game.Content;
 using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -44,8 +45,8 @@ internal static class ContestStation
 
         var controller = new AnimatorController();
         controller.AddState("Struggle", Tilt("Struggle", 1f, true, t => 9f * MathF.Sin(t * MathF.PI * 2f)));
-        var red = controller.AddState("RedWin", Tilt("RedWin", 0.9f, false, t => -72f * Ease(t)));
-        var blue = controller.AddState("BlueWin", Tilt("BlueWin", 0.9f, false, t => 72f * Ease(t)));
+        var red = controller.AddState("RedWin", Tilt("RedWin", 0.9f, false, t => -72f * Ease(t)).AddEvent(0.75f, Thud));
+        var blue = controller.AddState("BlueWin", Tilt("BlueWin", 0.9f, false, t => 72f * Ease(t)).AddEvent(0.75f, Thud));
         controller.BaseLayer.AddAnyStateTransition(red).WhenTriggered("Red").Over(0.1f);
         controller.BaseLayer.AddAnyStateTransition(blue).WhenTriggered("Blue").Over(0.1f);
         bet.arms = StationKit.Animator(pivot, controller);
@@ -75,6 +76,9 @@ internal static class ContestStation
     }
 
     public static string? Validate(StageObjectEntry entry) => StationFields.CheckNumber(entry, "delay", 0f, 3f);
+
+    // A hand slammed on the table, a boxer down on the canvas.
+    private static void Thud(Animator _) => SoundPlayer.Play(SoundCue.DiceRoll, 0.8f, 0.6f);
 
     private static float Ease(float t) => 1f - (1f - t) * (1f - t) * (1f - t);
 
@@ -121,7 +125,8 @@ internal static class ContestStation
         // Knocked backwards onto the canvas.
         var lose = new AnimationClip("Lose", 0.7f)
             .Animate("", AnimatedProperty.LocalEulerAngles, t => new Vector3(-82f * Ease(t), 0f, 0f))
-            .Animate("", AnimatedProperty.LocalPosition, t => new Vector3(0f, 0.12f * Ease(t), -0.1f * Ease(t)));
+            .Animate("", AnimatedProperty.LocalPosition, t => new Vector3(0f, 0.12f * Ease(t), -0.1f * Ease(t)))
+            .AddEvent(0.8f, Thud);
 
         var controller = new AnimatorController();
         controller.AddState("Idle", idle);

@@ -90,6 +90,7 @@ internal static class PlinkoBetBoard
         rigidbody.UseGravity = false;
         rigidbody.ContinuousCollision = true;
         plinko.ball = rigidbody;
+        ball.AddComponent<PlinkoBall>();
 
         var seen = Part(look, "Ball", PrimitiveType.Sphere, BallLook, Map(ball.Transform.LocalPosition), Quaternion.Identity, new Vector3(BallRadius * 2f * LookScale.X));
         var follow = seen.GameObject.AddComponent<PlinkoBallView>();

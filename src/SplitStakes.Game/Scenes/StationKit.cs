@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitStakes.Game.Bets;
 using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -54,7 +55,11 @@ internal static class StationKit
         bet.onStartEvent.delayedAction.Add(new DelayedEvent
         {
             delay = at - half,
-            action = () => card.ScaleX(0.02f, half).SetEase(Ease.InQuad).OnComplete(() => card.ScaleX(1f, half).SetEase(Ease.OutQuad)),
+            action = () =>
+            {
+                SoundPlayer.Play(SoundCue.BillWhoosh, 0.5f, 1.5f);
+                card.ScaleX(0.02f, half).SetEase(Ease.InQuad).OnComplete(() => card.ScaleX(1f, half).SetEase(Ease.OutQuad));
+            },
         });
     }
 
