@@ -30,7 +30,7 @@ internal sealed class BuiltStation
         new(type, "LEFT", "RIGHT", fakeWin, isLeftWinFake, winRatio, 0, 0);
 
     /// <summary>Starts the bet and steps until it reports; false when it never does within the limit.</summary>
-    public bool Play(bool isLeftBetHigher, float frameTime = 1f / 60f, float limitSeconds = 20f)
+    public bool Play(bool isLeftBetHigher, float frameTime = SceneRunner.DefaultFrameTime, float limitSeconds = 20f)
     {
         Bet.StartBet(isLeftBetHigher);
         return Runner.StepUntil(() => Outcomes.Count > 0, (int)(limitSeconds / frameTime), frameTime);

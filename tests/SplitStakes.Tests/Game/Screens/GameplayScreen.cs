@@ -10,7 +10,7 @@ namespace SplitStakes.Tests.Game.Screens;
 /// <summary>The in-run screen alone in a stepped scene, shown, with a scripted pointer and one-unit bills.</summary>
 internal sealed class GameplayScreen : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = SceneRunner.DefaultFrameTime;
 
     public GameplayScreen(int money = 10)
     {
@@ -29,11 +29,7 @@ internal sealed class GameplayScreen : IDisposable
     public MoneyHud Hud => Panel.currencyHudWidget;
     public ScriptedInputSource Input { get; } = new();
 
-    public void Step(float seconds)
-    {
-        var frames = (int)MathF.Ceiling(seconds / Frame - 1e-3f);
-        for (var i = 0; i < frames; i++) Runner.Step(Frame);
-    }
+    public void Step(float seconds) => Runner.StepSeconds(seconds, Frame);
 
     /// <summary>The amounts the particles in flight carry, in pool order.</summary>
     public List<int> Flying() => Hud.Particles.Where(p => p.IsActive).Select(p => p.CarriedCurrency).ToList();
