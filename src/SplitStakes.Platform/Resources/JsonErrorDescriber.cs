@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Services;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
@@ -137,10 +138,11 @@ internal static class JsonErrorDescriber
         switch (value.ValueKind)
         {
             case JsonValueKind.String:
-                var text = value.GetString() ?? string.Empty;
-                return "the string \"" + (text.Length > 40 ? text[..40] + "…" : text) + "\"";
+                return ReadableText(value) is { } text
+                    ? "the string " + LogText.Quote(text)
+                    : "the string " + LogText.Quote(Unquoted(value.GetRawText())) + ", which escapes half of a surrogate pair";
             case JsonValueKind.Number:
-                return "the number " + value.GetRawText();
+                return "the number " + LogText.Excerpt(value.GetRawText());
             case JsonValueKind.True:
                 return "true";
             case JsonValueKind.False:
@@ -222,6 +224,21 @@ internal static class JsonErrorDescriber
         return current.ValueKind == JsonValueKind.Array && segment.Index < current.GetArrayLength() ? current[segment.Index] : null;
     }
 
+    // A string that escapes half a surrogate pair cannot be read as text; show it as written.
+    private static string? ReadableText(JsonElement value)
+    {
+        try
+        {
+            return value.GetString() ?? string.Empty;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string Unquoted(string raw) => raw.Length >= 2 ? raw[1..^1] : raw;
+
     private static void AppendSegment(StringBuilder field, PathSegment segment)
     {
         if (segment.Name == null)
@@ -235,11 +252,11 @@ internal static class JsonErrorDescriber
                 field.Append('.');
             }
 
-            field.Append(segment.Name);
+            field.Append(LogText.Excerpt(segment.Name));
         }
         else
         {
-            field.Append("[\"").Append(segment.Name).Append("\"]");
+            field.Append('[').Append(LogText.Quote(segment.Name)).Append(']');
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using SplitStakes.Platform.Services;
 
 namespace SplitStakes.Platform.Resources;
 
@@ -60,13 +61,29 @@ public static class JsonResource
             }
             catch (JsonException e)
             {
-                var (field, problem) = JsonErrorDescriber.Describe(e, document.RootElement, typeof(T), options);
+                string field, problem;
+                try
+                {
+                    (field, problem) = JsonErrorDescriber.Describe(e, document.RootElement, typeof(T), options);
+                }
+                catch (InvalidOperationException)
+                {
+                    // A field name on the way escapes half a surrogate pair: the serializer's own path is all there is.
+                    field = "";
+                    problem = $"{JsonErrorDescriber.TrimMessage(e.Message)} (a name or text near {LogText.Quote(e.Path)} escapes half of a surrogate pair)";
+                }
                 error = field.Length > 0 ? $"{source}: {field}: {problem}" : $"{source}: {problem}";
                 return false;
             }
             catch (NotSupportedException e)
             {
                 error = $"{source}: cannot be read into {typeof(T).Name}: {JsonErrorDescriber.TrimMessage(e.Message)}";
+                return false;
+            }
+            catch (InvalidOperationException)
+            {
+                // The reader turns "\ud800" and other half surrogate pairs into this, not a JsonException.
+                error = $"{source}: a text value escapes half of a surrogate pair (such as \\ud800), which is not a character";
                 return false;
             }
 

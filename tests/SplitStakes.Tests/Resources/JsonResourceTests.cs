@@ -44,16 +44,21 @@ public class JsonResourceTests
     [InlineData("""{"order":{"a":"b"}}""", "order.a: expected a whole number, got the string \"b\"")]
     [InlineData("""{"stage":{"id":"1"}}""", "stage: missing field \"name\"")]
     [InlineData("""{"stage":{}}""", "stage: missing fields \"id\", \"name\"")]
+    [InlineData("""{"levels":[{"stages":["\ud800"]}]}""", "levels[0].stages[0]: expected a string, got the string \"\\\\ud800\", which escapes half of a surrogate pair")]
+    [InlineData("""{"levels":[{"\ud800x":1,"id":"x"}]}""", null)]
+    [InlineData("""{"levels":[{"id":"\u0007 bell"}]}""", "levels[0].id: expected a whole number, got the string \"\\u0007 bell\"")]
     [InlineData("""[1, 2]""", "expected an object, got an array")]
     [InlineData("""null""", "expected an object, got null")]
-    public void BadDataNamesTheFileTheFieldAndTheProblem(string json, string expected)
+    public void BadDataNamesTheFileTheFieldAndTheProblem(string json, string? expected)
     {
         using var content = new ContentFolder().With("levels.json", json);
         using var log = new LogCapture();
 
         Assert.False(ContentResources.TryLoadJson<LevelsFile>("levels", out _, out var error));
 
-        Assert.Equal("content/levels.json: " + expected, error);
+        // Null: only that the file and a problem are named, the exact words are the reader's.
+        if (expected != null) Assert.Equal("content/levels.json: " + expected, error);
+        else Assert.StartsWith("content/levels.json: ", error);
         Assert.Equal(error, Assert.Single(log.Of(LogLevel.Error)));
     }
 
