@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitStakes.Game.Bets;
 using SplitStakes.Game.Content;
 using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -74,10 +75,20 @@ internal static class RaceStation
 
         var controller = new AnimatorController();
         controller.AddFloat("Speed", 1f);
-        controller.AddState("Run", StationKit.Run("Run", RaceStart.TrackTime, start, new Vector3(x, 0.12f, FinishZ), "Body", bob, 7)).WithSpeedParameter("Speed");
+        var run = StationKit.Run("Run", RaceStart.TrackTime, start, new Vector3(x, 0.12f, FinishZ), "Body", bob, Strides);
+        // A soft beat at each landing: hooves for the horses, the tyres' thrum for the cars.
+        for (int k = 1; k <= Strides; k++)
+            run.AddEvent((k - 0.5f) / Strides, bob > 0.05f ? Hoof : Thrum);
+        controller.AddState("Run", run).WithSpeedParameter("Speed");
         // Disabled until the race: enabling it starts "Run" from the line.
         return StationKit.Animator(root, controller, enabled: false);
     }
+
+    private const int Strides = 7;
+
+    private static void Hoof(Animator _) => SoundPlayer.Play(SoundCue.WheelTick, 0.2f, 0.55f);
+
+    private static void Thrum(Animator _) => SoundPlayer.Play(SoundCue.BillWhoosh, 0.15f, 0.5f);
 
     private static void Horse(Transform body, Material silks)
     {
