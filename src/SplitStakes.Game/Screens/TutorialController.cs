@@ -1,5 +1,6 @@
 using Save;
 using SplitStakes.Game.Core;
+using SplitStakes.Game.Experiments;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 
@@ -13,6 +14,10 @@ public sealed class TutorialController : Component
 
     public GameObject leftTap = null!;
     public GameObject rightTap = null!;
+
+    // The hints' words: the swipe cohort moves money with a swipe, not by holding a side.
+    public SplitStakes.Platform.UI.Text? leftLabel;
+    public SplitStakes.Platform.UI.Text? rightLabel;
 
     private GameplayController? _gameplayController;
     private Action _switchHint = null!;
@@ -61,6 +66,9 @@ public sealed class TutorialController : Component
         // A retry within the ten seconds starts the hints over instead of letting the old timers cut them short.
         _switchCall?.Kill();
         _endCall?.Kill();
+        bool swipe = ABTestController.ABState == ABTestController.ABTestState.Swipe;
+        if (leftLabel != null) leftLabel.Value = swipe ? "SWIPE LEFT" : "HOLD LEFT";
+        if (rightLabel != null) rightLabel.Value = swipe ? "SWIPE RIGHT" : "HOLD RIGHT";
         rightTap.SetActive(false);
         leftTap.SetActive(true);
         _switchCall = Tween.DelayedCall(SwitchSeconds, _switchHint);

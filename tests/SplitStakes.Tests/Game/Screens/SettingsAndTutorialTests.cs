@@ -82,6 +82,16 @@ public sealed class SettingsAndTutorialTests
         Assert.False(tutorial.rightTap.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Tap", "HOLD LEFT", "HOLD RIGHT")]
+    [InlineData("Swipe", "SWIPE LEFT", "SWIPE RIGHT")]
+    public void The_hints_name_the_move_of_the_players_cohort(string cohort, string left, string right)
+    {
+        using var play = GameDriver.BootToMenu(launch: new SplitStakes.Game.Scenes.GameLaunchSettings { Cohort = cohort });
+        play.StartRun();
+        Assert.Equal((left, right), (play.Game.Tutorial.leftLabel!.Value, play.Game.Tutorial.rightLabel!.Value));
+    }
+
     [Fact]
     public void Level_2_never_shows_the_hints()
     {
