@@ -44,7 +44,7 @@ public static class CameraRig
         rig.tossBetCamera = View(root, "TossBetCamera", 5, new Vector3(0f, 5f, -6f), new Vector3(0f, 1f, 5f), 55f);
         rig.horseBetCamera = View(root, "HorseBetCamera", 5, new Vector3(5f, 7f, -5f), new Vector3(0f, 0.5f, 6f), 60f);
         rig.carRaceBetCamera = View(root, "CarRaceBetCamera", 5, new Vector3(-5f, 7f, -5f), new Vector3(0f, 0.5f, 6f), 60f);
-        rig.rouletteBetCamera = View(root, "RouletteBetCamera", 5, new Vector3(0f, 9f, -4f), new Vector3(0f, 0f, 5f), 55f);
+        rig.rouletteBetCamera = View(root, "RouletteBetCamera", 5, new Vector3(0f, 7.5f, -3f), new Vector3(0f, 0f, 5.5f), 55f);
         rig.diceBetCamera = View(root, "DiceBetCamera", 5, new Vector3(0f, 7f, -5f), new Vector3(0f, 0.5f, 5f), 55f);
         rig.cardGuessCamera = View(root, "CardGuessCamera", 5, new Vector3(0f, 4.5f, -5.5f), new Vector3(0f, 1f, 4f), 55f);
         rig.boxCamera = View(root, "BoxCamera", 5, new Vector3(0f, 6f, -7f), new Vector3(0f, 0.5f, 5f), 60f);
