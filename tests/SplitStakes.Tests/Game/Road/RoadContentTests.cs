@@ -5,17 +5,17 @@ namespace SplitStakes.Tests.Game.Road;
 
 public sealed class RoadContentTests
 {
-    // The ordered levels teach the road first: each has gates and loose money, and what can go
-    // wrong on it (obstacles, "-" and "/" gate sides) never gets less from one level to the next.
+    // Every level has gates and loose money; over the first ten what can go wrong on the road
+    // (obstacles, "-" and "/" gate sides) never gets less from one level to the next.
     [Fact]
-    public void The_first_ten_levels_all_have_gates_and_pickups_and_their_dangers_never_fall()
+    public void Every_level_has_gates_and_pickups_and_the_dangers_of_the_first_ten_never_fall()
     {
         var root = GameDriver.ContentDirectory;
         var names = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "StagesInfo.json"))).RootElement.GetProperty("stageInfos")
             .EnumerateArray().ToDictionary(e => e.GetProperty("id").GetString()!, e => e.GetProperty("name").GetString()!);
         var levels = JsonDocument.Parse(File.ReadAllText(Path.Combine(root, "levels.json"))).RootElement.GetProperty("levels")
-            .EnumerateArray().Where(l => l.GetProperty("levelID").GetInt32() <= 10).OrderBy(l => l.GetProperty("levelID").GetInt32()).ToList();
-        Assert.Equal(10, levels.Count);
+            .EnumerateArray().OrderBy(l => l.GetProperty("levelID").GetInt32()).ToList();
+        Assert.True(levels.Count >= 10);
 
         var previous = -1;
         foreach (var level in levels)
@@ -40,6 +40,7 @@ public sealed class RoadContentTests
             }
             var name = $"level {level.GetProperty("levelID").GetInt32()}";
             Assert.True(gates > 0 && pickups > 0, $"{name} has {gates} gates and {pickups} pickups");
+            if (level.GetProperty("levelID").GetInt32() > 10) continue;
             Assert.True(dangers >= previous, $"{name} has {dangers} dangers, fewer than the {previous} before it");
             previous = dangers;
         }
