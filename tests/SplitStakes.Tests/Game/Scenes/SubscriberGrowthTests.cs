@@ -1,5 +1,4 @@
-using System.Reflection;
-using SplitStakes.Game.Core;
+using SplitStakes.Game.Diagnostics;
 using SplitStakes.Tests.Game.Support;
 
 namespace SplitStakes.Tests.Game.Scenes;
@@ -34,31 +33,5 @@ public sealed class SubscriberGrowthTests
         game.StepSeconds(0.2f);
     }
 
-    // Every class-wide event of the game, the service stand-ins' events and the run controller's and manager's own.
-    private static SortedDictionary<string, int> Subscribers(GameDriver game)
-    {
-        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        var types = typeof(GameManager).Assembly.GetTypes().Concat(typeof(SplitStakes.Platform.Services.Haptics).Assembly.GetTypes()
-            .Where(t => t.Namespace == "SplitStakes.Platform.Services"));
-        foreach (var type in types)
-        {
-            if (type.ContainsGenericParameters) continue;
-            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))
-            {
-                if (typeof(Delegate).IsAssignableFrom(field.FieldType) && type.GetEvent(field.Name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic) != null)
-                    counts[type.Name + "." + field.Name] = Count(field.GetValue(null));
-            }
-        }
-        foreach (var owner in new object[] { game.GameManager, game.GameplayController })
-        {
-            foreach (var field in owner.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
-            {
-                if (typeof(Delegate).IsAssignableFrom(field.FieldType))
-                    counts[owner.GetType().Name + "." + field.Name] = Count(field.GetValue(owner));
-            }
-        }
-        return counts;
-    }
-
-    private static int Count(object? value) => (value as Delegate)?.GetInvocationList().Length ?? 0;
+    private static SortedDictionary<string, int> Subscribers(GameDriver game) => SubscriberCensus.Take(game.Game);
 }

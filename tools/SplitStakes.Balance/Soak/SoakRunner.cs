@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using SplitStakes.Balance.Runs;
+using SplitStakes.Game.Autoplay;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Storage;
+
+namespace SplitStakes.Balance.Soak;
+
+/// <summary>
+/// One long session in this process: the bot plays run after run (next level after a win, retry
+/// after a loss) on one game scene, and what stays alive is counted at the menu after the 10th run
+/// and after the last. Growth past the bounds fails the soak.
+/// </summary>
+public static class SoakRunner
+{
+    public const int BaselineRun = 10;
+
+    /// <summary>Bounds on growth from the baseline, as fractions; the level on show changes, so counts move a little.</summary>
+    public const double ObjectBound = 0.01, PoolBound = 0.05, SubscriberBound = 0.05, HeapBound = 0.05, ResidentBound = 0.05;
+
+    public static int Run(int runs, AutoplayPolicy policy, RunSettings settings, int seed, TextWriter output)
+    {
+        if (runs <= BaselineRun) throw new ArgumentOutOfRangeException(nameof(runs), $"a soak plays more than {BaselineRun} runs");
+        var store = new PreferenceStore();
+        store.SetInt(GameplayPanel.Money, settings.StartMoney);
+        PlayerPrefs.Use(store);
+        using var game = GameScene.Build(new GameLaunchSettings { ContentDirectory = settings.ResolvedContentDirectory, Seed = seed });
+        game.Scene.GetSystem<InputState>().Source = new AutoplayBot(game, policy, seed, trace: null);
+        using var report = new RunReport(game);
+
+        var clock = Stopwatch.StartNew();
+        var censuses = new List<SoakCensus>();
+        int won = 0, lost = 0, counted = 0;
+        double menuSince = double.NaN;
+        long frames = 0, budget = (runs + 1) * settings.FrameBudget;
+        var progress = new Sweep.ProgressBar(runs, output);
+        while (frames++ < budget)
+        {
+            game.Step(SceneRunner.DefaultFrameTime);
+            if (report.Won is bool result && report.Runs > counted)
+            {
+                counted = report.Runs;
+                if (result) won++; else lost++;
+                progress.Report(counted, new RunRecord { Level = 0, Seed = seed, Policy = policy, Outcome = result ? RunOutcome.Won : RunOutcome.Lost });
+            }
+            if (game.GameManager.CurrentGameState != GameState.Menu)
+            {
+                menuSince = double.NaN;
+                continue;
+            }
+            double now = game.Scene.Clock.UnscaledTimeAsDouble;
+            if (double.IsNaN(menuSince)) menuSince = now;
+            // The stake has filled the hands and the bills it took away are home by now; the bot starts at 1.2 s.
+            if (now - menuSince < 1.0 || censuses.Count > 0 && censuses[^1].Run == report.Runs) continue;
+            if (report.Runs == BaselineRun || report.Runs == runs || report.Runs > BaselineRun && report.Runs % 100 == 0)
+            {
+                censuses.Add(SoakCensus.Take(game, report.Runs));
+                if (report.Runs == runs) break;
+            }
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {counted} runs ({won} won, {lost} lost) in {clock.Elapsed.TotalSeconds:0} s, {frames} frames"));
+        if (censuses.Count < 2 || censuses[^1].Run != runs)
+        {
+            output.WriteLine($"soak FAILED: the session did not reach its {runs}th run within {budget} frames");
+            return 1;
+        }
+        output.Write(Table(censuses));
+        var failures = Check(censuses[0], censuses[^1]);
+        foreach (var failure in failures) output.WriteLine("soak FAILED: " + failure);
+        if (failures.Count == 0) output.WriteLine("soak passed: every figure is within its bound of the value after run " + BaselineRun);
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    public static List<string> Check(SoakCensus baseline, SoakCensus last)
+    {
+        var failures = new List<string>();
+        Bound("scene objects outside the level", baseline.ObjectsOutsideLevel, last.ObjectsOutsideLevel, ObjectBound, failures);
+        Bound("pooled objects", baseline.PooledObjects, last.PooledObjects, PoolBound, failures);
+        Bound("class-wide subscribers", baseline.ClassWideSubscribers, last.ClassWideSubscribers, SubscriberBound, failures);
+        Bound("managed heap", baseline.ManagedHeapBytes, last.ManagedHeapBytes, HeapBound, failures);
+        Bound("resident memory", baseline.ResidentBytes, last.ResidentBytes, ResidentBound, failures);
+        return failures;
+    }
+
+    private static void Bound(string what, double baseline, double last, double bound, List<string> failures)
+    {
+        if (last > baseline * (1 + bound))
+            failures.Add(string.Create(CultureInfo.InvariantCulture, $"{what} grew from {baseline:0} to {last:0} ({Growth(baseline, last)}, bound +{bound * 100:0} %)"));
+    }
+
+    private static string Growth(double baseline, double last) =>
+        baseline == 0 ? "n/a" : string.Create(CultureInfo.InvariantCulture, $"{(last - baseline) / baseline * 100:+0.0;-0.0;0.0} %");
+
+    private static string Table(List<SoakCensus> censuses)
+    {
+        var text = new StringBuilder("| after run | level | scene objects | outside the level | components | pooled | class-wide subscribers | managed heap | RSS |\n|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
+        foreach (var c in censuses)
+            text.Append(CultureInfo.InvariantCulture, $"| {c.Run} | {c.Level} | {c.SceneObjects} | {c.ObjectsOutsideLevel} | {c.Components} | {c.PooledObjects} | {c.ClassWideSubscribers} | {c.ManagedHeapBytes / 1024.0 / 1024.0:0.00} MiB | {c.ResidentBytes / 1024.0 / 1024.0:0.0} MiB |\n");
+        var first = censuses[0];
+        var last = censuses[^1];
+        text.Append(CultureInfo.InvariantCulture, $"| growth | | {Growth(first.SceneObjects, last.SceneObjects)} | {Growth(first.ObjectsOutsideLevel, last.ObjectsOutsideLevel)} | {Growth(first.Components, last.Components)} | {Growth(first.PooledObjects, last.PooledObjects)} | {Growth(first.ClassWideSubscribers, last.ClassWideSubscribers)} | {Growth(first.ManagedHeapBytes, last.ManagedHeapBytes)} | {Growth(first.ResidentBytes, last.ResidentBytes)} |\n");
+        return text.ToString();
+    }
+}
