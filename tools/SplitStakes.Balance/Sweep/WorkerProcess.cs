@@ -8,7 +8,8 @@ namespace SplitStakes.Balance.Sweep;
 internal sealed class WorkerProcess : IDisposable
 {
     private readonly Process _process;
-    private readonly Queue<string> _lastErrors = new();
+    // The first lines a dying process writes say what killed it; its stack follows.
+    private readonly List<string> _firstErrors = new();
 
     private WorkerProcess(Process process)
     {
@@ -16,10 +17,9 @@ internal sealed class WorkerProcess : IDisposable
         _process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data == null) return;
-            lock (_lastErrors)
+            lock (_firstErrors)
             {
-                _lastErrors.Enqueue(e.Data);
-                if (_lastErrors.Count > 3) _lastErrors.Dequeue();
+                if (_firstErrors.Count < 2 && e.Data.Trim().Length > 0) _firstErrors.Add(e.Data.Trim());
             }
         };
         _process.BeginErrorReadLine();
@@ -93,7 +93,7 @@ internal sealed class WorkerProcess : IDisposable
         _process.WaitForExit(5000);
         string code = _process.HasExited ? _process.ExitCode.ToString(CultureInfo.InvariantCulture) : "unknown";
         string last;
-        lock (_lastErrors) last = string.Join(" | ", _lastErrors);
+        lock (_firstErrors) last = string.Join(" | ", _firstErrors);
         return $"the worker died (exit code {code})" + (last.Length > 0 ? ": " + last : "");
     }
 

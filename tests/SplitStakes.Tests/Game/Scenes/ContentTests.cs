@@ -24,7 +24,8 @@ public sealed class ContentTests
         {
             var level = game.LevelCreator.CreateLevel(data);
             int stages = level.splineList.Count - 1;
-            Assert.InRange(stages, 3, 6);
+            // Six stages at most, plus the risky draw most levels open with.
+            Assert.InRange(stages, 3, 7);
             Assert.Contains(level.splineList, TurnsMoreThan10Degrees);
             SplitStakes.Platform.Scene.Component.DestroyImmediate(level.GameObject);
         }
