@@ -100,7 +100,8 @@ internal static class ContestStation
     private static Animator Boxer(Transform arena, string name, float side, float z, Color color)
     {
         var figure = new GameObject(name, arena);
-        figure.Transform.SetLocalPositionAndRotation(new Vector3(0.5f * side, 0.3f, z), MathEx.Euler(0f, -90f * side, 0f));
+        figure.Transform.SetLocalPositionAndRotation(new Vector3(0.55f * side, 0.3f, z), MathEx.Euler(0f, -90f * side, 0f));
+        figure.Transform.LocalScale = new Vector3(1.3f);
         var model = new GameObject("Model", figure.Transform);
         var trunks = StationKit.Solid(name, color);
         Part(model.Transform, "Body", PrimitiveType.Capsule, Skin, new Vector3(0f, 0.95f, 0f), Quaternion.Identity, new Vector3(0.5f, 0.48f, 0.4f));
