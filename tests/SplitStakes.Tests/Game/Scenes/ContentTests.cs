@@ -76,6 +76,7 @@ public sealed class ContentTests
     [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "pickup", "distance": 4, "amount": 0 } ] }""", "content/Stages/Straight.json: objects[0].amount: 0 is outside 1 to 100")]
     [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "obstacle", "distance": 4, "offset": 1 } ] }""", "content/Stages/Straight.json: objects[0].width: missing")]
     [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "board", "distance": 4, "text": "hi" } ] }""", "content/Stages/Straight.json: objects[0].text: not a field of a \"board\"")]
+    [InlineData("Stages/Straight.json", """{ "id": "1", "road": { "width": 5, "points": [[0,0,0],[0,0,20]] }, "objects": [ { "type": "gate", "distance": 4, "left": "X20", "right": "+5" } ] }""", "content/Stages/Straight.json: objects[0].left: \"X20\": the amount 20 is above 10")]
     public void Bad_data_names_the_file_and_the_field_and_the_game_stays_up(string file, string json, string expected)
     {
         using var content = CopyOfContent();
