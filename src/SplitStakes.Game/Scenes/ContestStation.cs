@@ -60,14 +60,14 @@ internal static class ContestStation
         bet.delay = StationFields.Number(entry, "delay", bet.delay);
         var arena = parts.Arena;
         float z = BetStage.GameDistance;
-        Part(arena, "Ring", PrimitiveType.Box, Canvas, new Vector3(0f, 0.15f, z), Quaternion.Identity, new Vector3(4.6f, 0.3f, 3f)).ReceiveShadows = true;
-        foreach (var (px, pz) in new[] { (-2.2f, -1.4f), (2.2f, -1.4f), (-2.2f, 1.4f), (2.2f, 1.4f) })
+        Part(arena, "Ring", PrimitiveType.Box, Canvas, new Vector3(0f, 0.15f, z), Quaternion.Identity, new Vector3(5.4f, 0.3f, 3f)).ReceiveShadows = true;
+        foreach (var (px, pz) in new[] { (-2.6f, -1.4f), (2.6f, -1.4f), (-2.6f, 1.4f), (2.6f, 1.4f) })
             Part(arena, "Post", PrimitiveType.Cylinder, Post, new Vector3(px, 0.8f, z + pz), Quaternion.Identity, new Vector3(0.12f, 0.5f, 0.12f));
         foreach (float h in new[] { 0.7f, 1.05f })
         {
-            Part(arena, "Rope", PrimitiveType.Box, Rope, new Vector3(0f, h, z + 1.4f), Quaternion.Identity, new Vector3(4.4f, 0.04f, 0.04f));
-            Part(arena, "Rope", PrimitiveType.Box, StationKit.Solid("RedRope", StationKit.LeftColor), new Vector3(-2.2f, h, z), Quaternion.Identity, new Vector3(0.04f, 0.04f, 2.8f));
-            Part(arena, "Rope", PrimitiveType.Box, StationKit.Solid("BlueRope", StationKit.RightColor), new Vector3(2.2f, h, z), Quaternion.Identity, new Vector3(0.04f, 0.04f, 2.8f));
+            Part(arena, "Rope", PrimitiveType.Box, Rope, new Vector3(0f, h, z + 1.4f), Quaternion.Identity, new Vector3(5.2f, 0.04f, 0.04f));
+            Part(arena, "Rope", PrimitiveType.Box, StationKit.Solid("RedRope", StationKit.LeftColor), new Vector3(-2.6f, h, z), Quaternion.Identity, new Vector3(0.04f, 0.04f, 2.8f));
+            Part(arena, "Rope", PrimitiveType.Box, StationKit.Solid("BlueRope", StationKit.RightColor), new Vector3(2.6f, h, z), Quaternion.Identity, new Vector3(0.04f, 0.04f, 2.8f));
         }
         bet.leftBoxer = Boxer(arena, "RedBoxer", -1f, z, StationKit.LeftColor);
         bet.rightBoxer = Boxer(arena, "BlueBoxer", 1f, z, StationKit.RightColor);
@@ -100,7 +100,7 @@ internal static class ContestStation
     private static Animator Boxer(Transform arena, string name, float side, float z, Color color)
     {
         var figure = new GameObject(name, arena);
-        figure.Transform.SetLocalPositionAndRotation(new Vector3(0.55f * side, 0.3f, z), MathEx.Euler(0f, -90f * side, 0f));
+        figure.Transform.SetLocalPositionAndRotation(new Vector3(0.42f * side, 0.3f, z), MathEx.Euler(0f, -90f * side, 0f));
         figure.Transform.LocalScale = new Vector3(1.3f);
         var model = new GameObject("Model", figure.Transform);
         var trunks = StationKit.Solid(name, color);
@@ -125,7 +125,7 @@ internal static class ContestStation
             .Animate("RightGlove", AnimatedProperty.LocalPosition, _ => new Vector3(0.3f, 2.05f, 0.05f));
         // Knocked backwards onto the canvas.
         var lose = new AnimationClip("Lose", 0.7f)
-            .Animate("", AnimatedProperty.LocalEulerAngles, t => new Vector3(-82f * Ease(t), 0f, 0f))
+            .Animate("", AnimatedProperty.LocalEulerAngles, t => new Vector3(-76f * Ease(t), 0f, 0f))
             .Animate("", AnimatedProperty.LocalPosition, t => new Vector3(0f, 0.12f * Ease(t), -0.1f * Ease(t)))
             .AddEvent(0.8f, Thud);
 
