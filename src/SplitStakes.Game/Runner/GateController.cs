@@ -2,6 +2,7 @@ using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Runner;
 
@@ -83,7 +84,17 @@ public sealed class GateController : Component, ITriggerEnterHandler
         Apply(rightGateOperation, player.rightMoneyStack);
         if (leftGateOperation.gateOperation == GateOperation.BetGate) return;
         SoundPlayer.Play(SoundCue.GatePass, 0.8f);
+        Pop(leftGateOperation.text);
+        Pop(rightGateOperation.text);
         OnGatePassed?.Invoke(this);
+    }
+
+    // The signs swell for a moment as the runner goes through, so the passage is seen.
+    private static void Pop(TextLabel3D? sign)
+    {
+        if (sign == null) return;
+        Tween.Kill(sign.Transform, complete: true);
+        sign.Transform.PunchScale(new System.Numerics.Vector3(0.35f), 0.35f, 6, 0.5f);
     }
 
     /// <summary>One side on one hand, in bills, as a timed run. An empty hand stays empty whatever the side says.</summary>
