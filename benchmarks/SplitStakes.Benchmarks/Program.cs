@@ -9,6 +9,7 @@ if (args.Length == 1 && args[0] == "retained-levels")
 }
 
 if (args.Length == 1 && args[0] == "road-level") return SplitStakes.Benchmarks.Road.RoadLevelRun.Run();
+if (args.Length == 1 && args[0] == "station-level") return SplitStakes.Benchmarks.Road.StationLevelRun.Run();
 if (args.Length >= 1 && args[0] == "kill-saves") return KillHarness.Run(args);
 if (args.Length >= 1 && args[0] == "headless-levels") return HeadlessLevelSpeed.Run(args);
 if (args.Length >= 1 && args[0] == "fuzz-content") return ContentFuzz.Run(args);

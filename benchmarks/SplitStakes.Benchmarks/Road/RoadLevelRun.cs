@@ -15,6 +15,12 @@ internal static class RoadLevelRun
     public static int Run()
     {
         using var run = new RoadLevelScenario();
+        return Run(run, $"level of {RoadLevelScenario.Gates} gates, {RoadLevelScenario.RoadLength} units");
+    }
+
+    /// <summary>Steps <paramref name="run"/> to the road's end and prints its speed under <paramref name="title"/>.</summary>
+    public static int Run(RoadLevelScenario run, string title)
+    {
         var frames = 0;
         for (; frames < WarmFrames; frames++) run.Step();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -31,7 +37,7 @@ internal static class RoadLevelRun
         var simulated = (frames + measured) / 60.0;
         var speed = measured / 60.0 / clock.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level of {RoadLevelScenario.Gates} gates, {RoadLevelScenario.RoadLength} units: {frames + measured} frames ({simulated:0.0} s of game time), gates passed {run.GatesPassed}, bills in the hands at the end {run.BillsInHands}"));
+            $"{title}: {frames + measured} frames ({simulated:0.0} s of game time), gates passed {run.GatesPassed}, bills in the hands at the end {run.BillsInHands}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"after {WarmFrames} warm frames: {clock.Elapsed.TotalSeconds:0.000} s for {measured} frames = {speed:0}x real time, {clock.Elapsed.TotalMilliseconds * 1000 / measured:0.0} us a frame, {(double)allocated / measured:0.0} B a frame, gen-0 collections {GC.CollectionCount(0) - collections}"));
         return 0;

@@ -33,8 +33,14 @@ internal sealed class RoadLevelScenario : IDisposable
     private readonly GameScene _game;
 
     public RoadLevelScenario()
+        : this(Stations, Gates)
     {
-        _folder = WriteContent();
+    }
+
+    /// <summary>The same road with other stations and <paramref name="gates"/> gates (and as many pickups).</summary>
+    public RoadLevelScenario((int Distance, string Bet, string Pay)[] stations, int gates)
+    {
+        _folder = WriteContent(stations, gates);
         Log.WriteToStandardError = false;
         PlayerPrefs.Use(new PreferenceStore());
         _game = GameScene.Build(new GameLaunchSettings { ContentDirectory = _folder, Seed = 1 });
@@ -74,7 +80,7 @@ internal sealed class RoadLevelScenario : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private static string WriteContent()
+    private static string WriteContent((int Distance, string Bet, string Pay)[] stations, int gates)
     {
         var folder = Path.Combine(Path.GetTempPath(), "split-stakes-road-bench-" + Guid.NewGuid().ToString("N"));
         var shipped = ContentFolder.Find();
@@ -88,24 +94,24 @@ internal sealed class RoadLevelScenario : IDisposable
         File.WriteAllText(Path.Combine(folder, "levels.json"), """{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "900" } ] }""");
         var settings = File.ReadAllText(Path.Combine(folder, "settings.json"));
         File.WriteAllText(Path.Combine(folder, "settings.json"), settings.Replace("\"moneyPoolSize\": 300", "\"moneyPoolSize\": 600", StringComparison.Ordinal));
-        File.WriteAllText(Path.Combine(folder, "Stages", "RoadBench.json"), Stage());
+        File.WriteAllText(Path.Combine(folder, "Stages", "RoadBench.json"), Stage(stations, gates));
         return folder;
     }
 
-    private static string Stage()
+    private static string Stage((int Distance, string Bet, string Pay)[] stations, int gates)
     {
         var text = new StringBuilder();
         text.Append("""{ "id": "900", "road": { "width": 5, "points": [""");
         for (int i = 0; i <= (int)(RoadLength / 50f); i++) text.Append(i == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $"[0,0,{i * 50}]");
         text.Append("] }, \"objects\": [");
-        for (int k = 0; k < Gates; k++)
+        for (int k = 0; k < gates; k++)
         {
             var (left, right) = k % 2 == 0 ? ("+2", "-4") : ("-4", "+2");
             text.Append(k == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $$"""{ "type": "gate", "distance": {{20 + 20 * k}}, "left": "{{left}}", "right": "{{right}}" }""");
             text.Append(CultureInfo.InvariantCulture, $$""",{ "type": "pickup", "distance": {{30 + 20 * k}}, "offset": {{(k % 2 == 0 ? -0.75 : 0.75)}}, "amount": 2 }""");
         }
-        foreach (var (distance, bet, pay) in Stations)
-            text.Append(CultureInfo.InvariantCulture, $$""",{ "type": "bet", "distance": {{distance}}, "bet": "{{bet}}", "left": "L", "right": "R", "fakeWin": true, "isLeftWinFake": true{{pay}} }""");
+        foreach (var (distance, bet, pay) in stations)
+            text.Append(CultureInfo.InvariantCulture, $$"""{{(text[^1] == '[' ? "" : ",")}}{ "type": "bet", "distance": {{distance}}, "bet": "{{bet}}", "left": "L", "right": "R", "fakeWin": true, "isLeftWinFake": true{{pay}} }""");
         text.Append("] }");
         return text.ToString();
     }
