@@ -8,7 +8,8 @@ namespace SplitStakes.Game.Screens;
 /// <summary>
 /// One small currency icon flying into the money HUD: a burst in a random direction that brakes,
 /// then homing on the HUD until it passes it. A plain object the HUD owns in its pool and steps
-/// itself; an idle particle stays enabled and is only made transparent.
+/// itself; an idle particle's image is switched off, so the canvas neither walks nor draws the
+/// thousands a big reward leaves in the pool.
 /// </summary>
 public sealed class CurrencyHudParticle
 {
@@ -41,12 +42,16 @@ public sealed class CurrencyHudParticle
 
     public int CarriedCurrency { get; private set; }
 
+    /// <summary>Counts the flights started, to tell a particle sent off again from the same flight.</summary>
+    public int Flight { get; private set; }
+
     private bool IsBurstActive => Time.GameTime - _activateTime < _burstDuration;
 
     public void SetActive(bool active)
     {
         IsActive = active;
         Image.Color = active ? Color.White : Idle;
+        Image.GameObject.SetActive(active);
     }
 
     public void SetLocalScale(float scale) => Image.RectTransform.SizeDelta = _originalImageSize * scale;
@@ -54,6 +59,7 @@ public sealed class CurrencyHudParticle
     public void StartAnimation(int carriedCurrency, Vector2 startPosition, Vector2 destination, float burstStartSpeed, float burstBrake, float burstDuration)
     {
         CarriedCurrency = carriedCurrency;
+        Flight++;
         _burstBrake = burstBrake;
         _burstDuration = burstDuration;
         var random = GameRandom.OnUnitSphere;

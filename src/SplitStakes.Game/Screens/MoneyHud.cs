@@ -39,6 +39,8 @@ public sealed class MoneyHud : Component
     private float _currencyIconAnimationFactor;
     private Canvas? _canvas;
     private readonly List<CurrencyHudParticle> _currencyAddAnimationParticlePool = new();
+    // The particles in flight, in the order they started: a reward leaves thousands idle in the pool.
+    private readonly List<CurrencyHudParticle> _flying = new();
     private readonly MoneyTextCache _texts = new();
     private Action<int> _particleArrived = null!;
     private float _lastCoinTime = float.NegativeInfinity;
@@ -130,6 +132,7 @@ public sealed class MoneyHud : Component
             var total = RunningTotal(addAmount, started, count);
             particle.SetLocalScale(extraScale);
             particle.StartAnimation(total - previousTotal, start, Vector2.Zero, particleBurstStartSpeed, particleBurstBrakeLerp, particleBurstDuration);
+            _flying.Add(particle);
             previousTotal = total;
             started++;
         }
@@ -167,7 +170,7 @@ public sealed class MoneyHud : Component
 
     protected override void Update()
     {
-        for (var i = 0; i < _currencyAddAnimationParticlePool.Count; i++) _currencyAddAnimationParticlePool[i].Update();
+        StepFlying();
 
         if (!MathEx.Approximately(_currencyIconAnimationFactor, 0f))
         {
@@ -190,6 +193,21 @@ public sealed class MoneyHud : Component
             currencyAmountText.Value = _texts.Get(CurrencyAmount);
             if (CurrencyAmount <= _currencyAmountTextTarget) OnCurrencyAddAnimationFinished?.Invoke();
         }
+    }
+
+    // Steps every particle in flight and drops the landed ones, keeping the order. A particle sent
+    // off again by an arrival's listener is already at the end of the list for its new flight.
+    private void StepFlying()
+    {
+        var kept = 0;
+        for (var i = 0; i < _flying.Count; i++)
+        {
+            var particle = _flying[i];
+            var flight = particle.Flight;
+            if (particle.IsActive) particle.Update();
+            if (particle.IsActive && particle.Flight == flight) _flying[kept++] = particle;
+        }
+        _flying.RemoveRange(kept, _flying.Count - kept);
     }
 
     private void Particle_OnMovementFinished(int carriedCurrency)

@@ -47,6 +47,10 @@ public sealed class PhysicsWorld : SceneSystem
             SubstepCount = 2,
         };
         _world.BroadPhaseFilter = new ContactFilter(this);
+        // Pairs with a trigger never reach the engine (the trigger tracker queries the tree itself),
+        // so they stay out of its pair set: a pile of hundreds of bills would otherwise be tens of
+        // thousands of pairs filtered out again every step.
+        _world.DynamicTree.Filter = KeepPair;
         Array.Fill(_layerMasks, uint.MaxValue);
         _tracker = new TriggerTracker(this);
         _contacts = new ContactTracker(this);
@@ -264,6 +268,15 @@ public sealed class PhysicsWorld : SceneSystem
         }
     }
 
+    private bool KeepPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (!World.DefaultDynamicTreeFilter(a, b)) return false;
+        // A shape not yet known is kept: the step's contact filter still decides for it.
+        var ea = a is Shape sa ? EntryOf(sa) : null;
+        var eb = b is Shape sb ? EntryOf(sb) : null;
+        return !(ea?.IsTrigger ?? false) && !(eb?.IsTrigger ?? false);
+    }
+
     private static void CheckLayer(int layer)
     {
         if ((uint)layer >= 32) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Physics layers are 0 to 31.");
@@ -343,9 +356,10 @@ public sealed class PhysicsWorld : SceneSystem
             var entries = c.EntriesFor(rec, scale);
             foreach (var entry in entries)
             {
+                // Known before the engine sees the shape, for the pair filter.
+                _shapes[entry.Shape.ShapeId] = entry;
                 b.AddShape(entry.Shape, MassInertiaUpdateMode.Preserve);
                 rec.Shapes.Add(entry);
-                _shapes[entry.Shape.ShapeId] = entry;
                 if (entry.IsTrigger) _triggers.Add(entry);
                 else solid = true;
             }
