@@ -33,6 +33,7 @@ internal static class FinishArt
     private const float BoardHalfWidth = 0.9f;
     private const float BallRadius = 0.05f;
     private const float BallHeight = 2.15f;
+    private const float PegRadius = 0.03f;
 
     private static readonly Color[] SegmentColors =
     [
@@ -53,6 +54,9 @@ internal static class FinishArt
     private static readonly Material[] SegmentMaterials = Materials("WheelSegment", SegmentColors);
     private static readonly Material[] BoxMaterials = Materials("PlinkoBox", PlinkoColors());
     private static readonly Mesh Wedge = WedgeMesh();
+    private static readonly Vector3[] PegPositions = PegLayout();
+    private static readonly Mesh PegMesh = PegsMesh();
+    private static readonly AnimatorController HitPulse = HitPulseController();
 
     public static readonly Template Wheel = new("FinishWheel", BuildWheel);
 
@@ -153,25 +157,24 @@ internal static class FinishArt
 
         Part(b, "Back", PrimitiveType.Box, BoardBack, new Vector3(0f, 1.05f, 0.1f), Quaternion.Identity, new Vector3(BoardHalfWidth * 2f + 0.1f, 2.9f, 0.02f)).CastShadows = false;
         Part(b, "Front", PrimitiveType.Box, Glass, new Vector3(0f, 1.05f, -0.075f), Quaternion.Identity, new Vector3(BoardHalfWidth * 2f, 2.9f, 0.005f)).CastShadows = false;
-        // Glass panes front and back keep the ball in the board's plane.
-        Wall(b, "FrontGlass", new Vector3(0f, 1.05f, -0.075f), new Vector3(2f, 3f, 0.05f), null);
-        Wall(b, "BackGlass", new Vector3(0f, 1.05f, 0.075f), new Vector3(2f, 3f, 0.05f), null);
-        Wall(b, "Left", new Vector3(-BoardHalfWidth, 1.05f, 0f), new Vector3(0.1f, 2.9f, 0.2f), Gold);
-        Wall(b, "Right", new Vector3(BoardHalfWidth, 1.05f, 0f), new Vector3(0.1f, 2.9f, 0.2f), Gold);
-        Wall(b, "Floor", new Vector3(0f, -0.35f, 0f), new Vector3(BoardHalfWidth * 2f + 0.1f, 0.1f, 0.2f), Gold);
 
-        for (int row = 0; row < 8; row++)
-        {
-            float y = 1.85f - row * 0.2f;
-            float shift = row % 2 == 0 ? 0f : 0.1f;
-            for (int col = -4; col <= 4; col++)
-            {
-                float x = col * 0.2f + shift;
-                // Room for the ball beside the walls.
-                if (MathF.Abs(x) > 0.75f) continue;
-                PegAt(b, new Vector3(x, y, 0f));
-            }
-        }
+        // The board's still parts are two bodies, not a hundred: the frame with its glass and
+        // dividers, and the pegs, which bounce; the pegs are drawn as one mesh too.
+        var frame = new GameObject("Frame", b).AddComponent<CompoundCollider>();
+        // Glass panes front and back keep the ball in the board's plane.
+        frame.AddPart(ColliderPart.Box(new Vector3(0f, 1.05f, -0.075f), new Vector3(2f, 3f, 0.05f)));
+        frame.AddPart(ColliderPart.Box(new Vector3(0f, 1.05f, 0.075f), new Vector3(2f, 3f, 0.05f)));
+        FramePart(frame, "Left", new Vector3(-BoardHalfWidth, 1.05f, 0f), new Vector3(0.1f, 2.9f, 0.2f));
+        FramePart(frame, "Right", new Vector3(BoardHalfWidth, 1.05f, 0f), new Vector3(0.1f, 2.9f, 0.2f));
+        FramePart(frame, "Floor", new Vector3(0f, -0.35f, 0f), new Vector3(BoardHalfWidth * 2f + 0.1f, 0.1f, 0.2f));
+
+        var pegs = new GameObject("Pegs", b);
+        var pegLook = pegs.AddComponent<MeshRenderer>();
+        pegLook.Mesh = PegMesh;
+        pegLook.SharedMaterial = Peg;
+        var pegBodies = pegs.AddComponent<CompoundCollider>();
+        pegBodies.Bounciness = 0.3f;
+        foreach (var at in PegPositions) pegBodies.AddPart(ColliderPart.Cylinder(at, PegRadius, 0.2f, PhysicsAxis.Z));
 
         int count = PlinkoValues.Length;
         float width = (BoardHalfWidth * 2f - 0.1f) / count;
@@ -179,7 +182,7 @@ internal static class FinishArt
         for (int i = 0; i < count; i++)
         {
             float x = left + width * (i + 0.5f);
-            if (i > 0) Wall(b, "Divider" + i, new Vector3(x - width / 2f, -0.05f, 0f), new Vector3(0.02f, 0.5f, 0.2f), Gold);
+            if (i > 0) FramePart(frame, "Divider" + i, new Vector3(x - width / 2f, -0.05f, 0f), new Vector3(0.02f, 0.5f, 0.2f));
             var box = new GameObject("Box" + i, b);
             box.Transform.LocalPosition = new Vector3(x, -0.18f, 0f);
             var trigger = box.AddComponent<BoxCollider>();
@@ -194,8 +197,9 @@ internal static class FinishArt
             var label = Label(box.Transform, "Label", 0.15f);
             label.Transform.LocalPosition = new Vector3(0f, 0.03f, -0.1f);
             label.Text = FinishBet.MultiplierText(PlinkoValues[i]);
-            label.GameObject.AddComponent<Animator>().Controller = HitPulse();
-            label.GameObject.GetComponent<Animator>()!.Enabled = false;
+            var pulse = label.GameObject.AddComponent<Animator>();
+            pulse.Controller = HitPulse;
+            pulse.Enabled = false;
             landing.text = label;
             game.boxes.Add(landing);
         }
@@ -213,24 +217,51 @@ internal static class FinishArt
         return root;
     }
 
-    private static void PegAt(Transform board, Vector3 position)
+    // A gold bar of the frame: drawn on its own, collided as a part of the frame's one body.
+    private static void FramePart(CompoundCollider frame, string name, Vector3 position, Vector3 size)
     {
-        var peg = new GameObject("Peg", board);
-        peg.Transform.LocalPosition = position;
-        var collider = peg.AddComponent<CylinderCollider>();
-        collider.Radius = 0.03f;
-        collider.Height = 0.2f;
-        collider.Direction = PhysicsAxis.Z;
-        collider.Bounciness = 0.3f;
-        Part(peg.Transform, "Look", PrimitiveType.Cylinder, Peg, new Vector3(0f, 0f, -0.02f), MathEx.Euler(90f, 0f, 0f), new Vector3(0.06f, 0.08f, 0.06f));
+        frame.AddPart(ColliderPart.Box(position, size));
+        Part(frame.Transform, name, PrimitiveType.Box, Gold, position, Quaternion.Identity, size);
     }
 
-    private static void Wall(Transform board, string name, Vector3 position, Vector3 size, Material? look)
+    // Staggered rows, every other one shifted half a step, with room for the ball beside the walls.
+    private static Vector3[] PegLayout()
     {
-        var wall = new GameObject(name, board);
-        wall.Transform.LocalPosition = position;
-        wall.AddComponent<BoxCollider>().Size = size;
-        if (look != null) Part(wall.Transform, "Look", PrimitiveType.Box, look, Vector3.Zero, Quaternion.Identity, size);
+        var pegs = new List<Vector3>();
+        for (int row = 0; row < 8; row++)
+        {
+            float y = 1.85f - row * 0.2f;
+            float shift = row % 2 == 0 ? 0f : 0.1f;
+            for (int col = -4; col <= 4; col++)
+            {
+                float x = col * 0.2f + shift;
+                if (MathF.Abs(x) <= 0.75f) pegs.Add(new Vector3(x, y, 0f));
+            }
+        }
+        return pegs.ToArray();
+    }
+
+    // Every peg's cylinder, laid along z and a little proud of the collider toward the camera, in one mesh.
+    private static Mesh PegsMesh()
+    {
+        var cylinder = Mesh.GetPrimitive(PrimitiveType.Cylinder);
+        var scale = new Vector3(PegRadius * 2f, 0.08f, PegRadius * 2f);
+        var turn = MathEx.Euler(90f, 0f, 0f);
+        int n = cylinder.Vertices.Length;
+        var vertices = new Vector3[n * PegPositions.Length];
+        var normals = new Vector3[vertices.Length];
+        var triangles = new int[cylinder.Triangles.Length * PegPositions.Length];
+        for (int p = 0; p < PegPositions.Length; p++)
+        {
+            var at = PegPositions[p] + new Vector3(0f, 0f, -0.02f);
+            for (int v = 0; v < n; v++)
+            {
+                vertices[p * n + v] = at + Vector3.Transform(cylinder.Vertices[v] * scale, turn);
+                normals[p * n + v] = Vector3.Normalize(Vector3.Transform(cylinder.Normals[v] / scale, turn));
+            }
+            for (int t = 0; t < cylinder.Triangles.Length; t++) triangles[p * cylinder.Triangles.Length + t] = cylinder.Triangles[t] + p * n;
+        }
+        return new Mesh(vertices, triangles, normals, null, "PlinkoPegs");
     }
 
     // White with a dark outline, readable from its −z side: the side that faces the camera.
@@ -244,7 +275,7 @@ internal static class FinishArt
     }
 
     // The label of the box the ball fell into swells and settles, again and again.
-    private static AnimatorController HitPulse()
+    private static AnimatorController HitPulseController()
     {
         var clip = new AnimationClip("Hit", 0.6f, isLooping: true).Animate("", AnimatedProperty.LocalScale, p =>
             new Vector3(1f + 0.45f * MathF.Sin(MathF.PI * p)));
