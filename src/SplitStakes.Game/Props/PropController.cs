@@ -15,11 +15,16 @@ namespace SplitStakes.Game.Props;
 /// Scatters the roadside props of each new level, one per frame, at random spots beside its roads,
 /// never overlapping the road pieces or each other; they stand at the water's height. Props belong
 /// to the controller, not to the level, and go back to a pool per template when the next level's
-/// props replace them, so rebuilding levels builds no new props once the pool holds enough.
+/// props replace them. A level takes no more of one template than an even share of the count
+/// range's top plus <see cref="Slack"/> (a draw past that goes to the next template with room), so
+/// each pool has a bound, the first levels fill it, and rebuilding levels then builds no new props.
 /// </summary>
 public sealed class PropController : Component
 {
     private const int Attempts = 5;
+    // Room above the even share: rare enough to leave the random mix alone, small enough that a
+    // few dozen levels fill every pool to its bound.
+    private const int Slack = 2;
 
     public Transform water = null!;
     public List<PropData> props = new();
@@ -29,6 +34,7 @@ public sealed class PropController : Component
     private readonly Dictionary<Template, Stack<GameObject>> _pool = new();
     private readonly List<Bounds> _obstacles = new();
     private readonly List<TransparentLOD> _lods = new();
+    private readonly List<int> _placedOf = new();
     private Routine? _placement;
 
     /// <summary>The props placed for the current level, in placement order.</summary>
@@ -92,6 +98,10 @@ public sealed class PropController : Component
         for (int i = 0; i < k; i++) _obstacles.Add(BoundCalculator.GetBounds(splines[i].GameObject));
         int n = GameRandom.Range(set.propCountRange.x, set.propCountRange.y);
         if (n <= 0) yield break;
+        int templates = set.props.Count;
+        int bound = PerTemplateBound(set.propCountRange.y - 1, templates);
+        _placedOf.Clear();
+        for (int t = 0; t < templates; t++) _placedOf.Add(0);
         float w = 1f / n;
         float share = 1f / k;
         float height = water.Position.Y;
@@ -108,7 +118,7 @@ public sealed class PropController : Component
                 float p = Math.Clamp(r - f * share, 0.1f, 0.9f);
                 var sample = splines[f].Evaluate(p);
                 int side = GameRandom.Range(0, 2) == 1 ? 1 : -1;
-                int h = GameRandom.Range(0, set.props.Count);
+                int h = WithRoom(GameRandom.Range(0, templates), bound);
                 var template = set.props[h];
                 var box = set.propsBounds[h];
                 // Each retry starts further out, moving the prop away from the road.
@@ -131,11 +141,27 @@ public sealed class PropController : Component
                 prop.Transform.Position = new Vector3(spot.X - box.Center.X, height, spot.Z - box.Center.Z);
                 _currentProps.Add(prop);
                 _currentTemplates.Add(template);
+                _placedOf[h]++;
                 a = Attempts;
                 yield return WaitForEndOfFrame.Instance;
                 break;
             }
         }
+    }
+
+    /// <summary>How many props of one template a level may place when it places at most <paramref name="most"/> from <paramref name="templates"/> templates.</summary>
+    internal static int PerTemplateBound(int most, int templates) => (Math.Max(most, 0) + templates - 1) / templates + Slack;
+
+    // The drawn template, or the next one that has not reached the bound in this level; the bound
+    // times the templates covers the most props a level places, so one always has room.
+    private int WithRoom(int drawn, int bound)
+    {
+        for (int step = 0; step < _placedOf.Count; step++)
+        {
+            int h = (drawn + step) % _placedOf.Count;
+            if (_placedOf[h] < bound) return h;
+        }
+        return drawn;
     }
 
     private bool Overlaps(Bounds candidate)

@@ -140,6 +140,39 @@ public class PropControllerTests
     }
 
     [Fact]
+    public void A_level_takes_at_most_its_bound_of_one_template_so_the_pools_stop_growing_after_the_first_levels()
+    {
+        GameRandom.InitState(3);
+        using var f = new Fixture();
+        f.Road(120f);
+        var set = f.Set(9, 10, 3f, 14f);
+        set.props = [f.Box, Other("Cone"), Other("Ball")];
+        set.CalculateBound();
+        int bound = PropController.PerTemplateBound(9, 3);
+        Assert.Equal(5, bound);
+
+        var made = new List<int>();
+        for (int level = 0; level < 60; level++)
+        {
+            f.Place(set, 20);
+            Assert.Equal(9, f.Props.CurrentProps.Count);
+            foreach (var name in new[] { "Box", "Cone", "Ball" })
+                Assert.InRange(f.Props.CurrentProps.Count(p => p.Name.StartsWith(name, StringComparison.Ordinal)), 0, bound);
+            made.Add(f.Props.CreatedCount);
+        }
+        Assert.InRange(made[^1], 9, 3 * bound);
+        // Filled by the first levels; the last thirty build nothing.
+        Assert.Equal(made[29], made[^1]);
+
+        static Template Other(string name) => new(name, () =>
+        {
+            var go = new GameObject(name);
+            go.AddComponent<MeshRenderer>();
+            return go;
+        });
+    }
+
+    [Fact]
     public void A_set_without_boxes_for_every_template_places_nothing()
     {
         using var f = new Fixture();
