@@ -40,12 +40,13 @@ public static class Program
         var content = new Option<string>("--content") { HelpName = "DIR", Description = "Play the designer data in DIR instead of content/ beside the tool." };
         var soak = new Option<int?>("--soak") { HelpName = "RUNS", Description = "Instead of a sweep, play RUNS consecutive runs in one process and check what stays alive (scene objects, pools, subscribers, heap, RSS)." };
         var seed = new Option<int>("--seed") { HelpName = "N", Description = "Seed of the soak session (default 1).", DefaultValueFactory = _ => 1 };
+        var trace = new Option<bool>("--trace") { Description = "Play the runs one after the other in this process and print the game's and the bot's trace lines (for a level and a seed or two)." };
         var worker = new Option<bool>("--worker") { Hidden = true };
         var crashOnSeed = new Option<int?>("--crash-on-seed") { Hidden = true };
 
         var root = new RootCommand("Split Stakes balance tool: plays levels headless with the autoplay bot and reports win rates and money per level.")
         {
-            levels, seeds, policy, output, jobs, money, budget, timeout, content, soak, seed, worker, crashOnSeed,
+            levels, seeds, policy, output, jobs, money, budget, timeout, content, soak, seed, trace, worker, crashOnSeed,
         };
         root.SetAction(r =>
         {
@@ -68,6 +69,12 @@ public static class Program
                 ContentDirectory = r.GetValue(content) is { } folder ? Path.GetFullPath(folder) : null,
             };
             if (r.GetValue(worker)) return Worker.Serve(settings, Console.In, Console.Out, r.GetValue(crashOnSeed));
+            if (r.GetValue(trace))
+            {
+                foreach (var job in SweepRunner.Plan(r.GetValue(levels)!, r.GetValue(seeds), r.GetValue(policy)!))
+                    Console.WriteLine("run " + RunPlayer.Play(job.Level, job.Seed, job.Policy, settings, Console.Out).ToCsv());
+                return 0;
+            }
             if (r.GetValue(soak) is int soakRuns) return SoakRunner.Run(soakRuns, r.GetValue(policy)![0], settings, r.GetValue(seed), Console.Out);
             return RunSweep(r.GetValue(levels)!, r.GetValue(seeds), r.GetValue(policy)!, r.GetValue(output)!, r.GetValue(jobs), TimeSpan.FromSeconds(r.GetValue(timeout)), settings, r.GetValue(crashOnSeed), args);
         });

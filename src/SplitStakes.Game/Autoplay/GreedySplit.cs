@@ -17,7 +17,8 @@ public static class GreedySplit
             GateOperation.IncreaseMoney => (long)bills + amount,
             GateOperation.DecreaseMoney => Math.Max(0L, (long)bills - amount),
             GateOperation.MultiplyMoney => (long)bills * amount,
-            GateOperation.DivideMoney => amount <= 0 ? bills : bills / amount,
+            // "/n" takes away bills / n: /2 on 7 leaves 4, /1 leaves nothing.
+            GateOperation.DivideMoney => amount <= 0 ? bills : bills - bills / amount,
             _ => bills,
         };
         return (int)Math.Min(result, int.MaxValue);

@@ -15,6 +15,9 @@ public sealed class RoadScout
     /// <summary>How far ahead the bot looks, in world units (about four seconds of running).</summary>
     public const float LookAhead = 28f;
 
+    /// <summary>How far behind the runner a gate must be to count as passed, in world units.</summary>
+    public const float PassedBehind = 0.8f;
+
     private readonly List<GateController> _gates = new();
     private readonly List<Bet> _bets = new();
     private LevelManager? _level;
@@ -40,8 +43,9 @@ public sealed class RoadScout
         {
             if (candidate.IsDestroyed || !candidate.GameObject.ActiveInHierarchy) continue;
             var ahead = Vector3.Dot(candidate.Transform.Position - from, forward);
-            // A gate is passed when the runner's body reaches it; just beyond that it is behind.
-            if (ahead < 0.5f || ahead > LookAhead || ahead >= distance) continue;
+            // The hands reach a gate with the runner's body; it stays the one to play for until it is
+            // clearly behind, so bills sent for what comes next do not fly through it.
+            if (ahead < -PassedBehind || ahead > LookAhead || ahead >= distance) continue;
             gate = candidate;
             distance = ahead;
         }

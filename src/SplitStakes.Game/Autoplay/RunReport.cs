@@ -35,6 +35,9 @@ public sealed class RunReport : IDisposable
     /// <summary>Null while the latest run goes on; then whether it was won.</summary>
     public bool? Won { get; private set; }
 
+    /// <summary>The ID of the level the latest run plays (its entry in levels.json).</summary>
+    public int LevelId { get; private set; }
+
     /// <summary>The stake the start took from the total money.</summary>
     public int MoneyTakenIn { get; private set; }
 
@@ -74,6 +77,7 @@ public sealed class RunReport : IDisposable
             MoneyAtFinish = Reward = 0;
             _stations.Clear();
             _startedAt = now;
+            LevelId = _game.LevelController.currentLevelID;
             MoneyTakenIn = _moneyBeforeStart - GameplayPanel.money;
         }
         else if (from == GameState.Gameplay && to is GameState.FinishSuccess or GameState.FinishFail)

@@ -21,6 +21,7 @@ public sealed record BalanceSummary(IReadOnlyList<LevelSummary> Levels, IReadOnl
         {
             Level = runs.Key,
             Runs = runs.Count(),
+            LevelIds = finished.Select(r => r.LevelId).Distinct().Order().ToList(),
             Won = finished.Count(r => r.Outcome == RunOutcome.Won),
             Lost = finished.Count(r => r.Outcome == RunOutcome.Lost),
             HungSeeds = Seeds(runs, RunOutcome.Hung),

@@ -5,6 +5,9 @@ public sealed record LevelSummary
 {
     public required int Level { get; init; }
     public required int Runs { get; init; }
+
+    /// <summary>The level IDs its finished runs played: one, unless the stored level is past the order and random levels follow.</summary>
+    public required IReadOnlyList<int> LevelIds { get; init; }
     public required int Won { get; init; }
     public required int Lost { get; init; }
     public required IReadOnlyList<int> HungSeeds { get; init; }

@@ -33,7 +33,8 @@ public static class ReportWriter
         md.Append("# Balance sweep\n\n");
         md.Append(CultureInfo.InvariantCulture, $"`{sweep.CommandLine}`\n\n");
         md.Append(CultureInfo.InvariantCulture, $"Every run starts at the menu of its level with {sweep.StartMoney} total money and the menu's stake, ");
-        md.Append("and ends at the first finish screen. Money is in the game's money units. ");
+        md.Append("and ends at the first finish screen. ID is the level played (the last ordered level is played as a player who won the one before meets it). ");
+        md.Append("Money is in the game's money units. ");
         md.Append("Figures are median [10th – 90th percentile] over the finished runs; the win rate is won of finished. ");
         md.Append(CultureInfo.InvariantCulture, $"{byPolicy.Sum(p => p.Summary.Runs)} runs");
         if (sweep.WallSeconds > 0) md.Append(CultureInfo.InvariantCulture, $" in {sweep.WallSeconds:0} s on {sweep.Jobs} workers");
@@ -42,11 +43,11 @@ public static class ReportWriter
         foreach (var (policy, summary) in byPolicy)
         {
             md.Append(CultureInfo.InvariantCulture, $"\n## Policy {policy.ToString().ToLowerInvariant()}\n\n");
-            md.Append("| Level | Runs | Win rate | Hung | Crashed | Money taken in | Money at the finish | Reward | Money after | Run time (s) |\n");
-            md.Append("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
+            md.Append("| Level | ID | Runs | Win rate | Hung | Crashed | Money taken in | Money at the finish | Reward | Money after | Run time (s) |\n");
+            md.Append("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
             foreach (var level in summary.Levels)
             {
-                md.Append(CultureInfo.InvariantCulture, $"| {level.Level} | {level.Runs} | {level.WinRate * 100:0.0} % | {level.HungSeeds.Count} | {level.CrashedSeeds.Count} | ");
+                md.Append(CultureInfo.InvariantCulture, $"| {level.Level} | {Ids(level.LevelIds)} | {level.Runs} | {level.WinRate * 100:0.0} % | {level.HungSeeds.Count} | {level.CrashedSeeds.Count} | ");
                 md.Append(CultureInfo.InvariantCulture, $"{Cell(level.MoneyIn)} | {Cell(level.MoneyAtFinish)} | {Cell(level.Reward)} | {Cell(level.MoneyAfter)} | {Cell(level.RunSeconds, "0.0")} |\n");
             }
 
@@ -73,6 +74,13 @@ public static class ReportWriter
         }
         return md.ToString();
     }
+
+    private static string Ids(IReadOnlyList<int> ids) => ids.Count switch
+    {
+        0 => "–",
+        <= 3 => string.Join(", ", ids),
+        _ => "random",
+    };
 
     private static string Cell(Spread s, string format = "0") => string.Create(CultureInfo.InvariantCulture,
         $"{s.Median.ToString(format, CultureInfo.InvariantCulture)} [{s.P10.ToString(format, CultureInfo.InvariantCulture)} – {s.P90.ToString(format, CultureInfo.InvariantCulture)}]");

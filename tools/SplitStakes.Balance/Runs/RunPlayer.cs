@@ -1,6 +1,7 @@
 using SplitStakes.Game.Autoplay;
 using SplitStakes.Game.Content;
 using SplitStakes.Game.Core;
+using SplitStakes.Game.Levels;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Input;
@@ -17,7 +18,7 @@ namespace SplitStakes.Balance.Runs;
 /// </summary>
 public static class RunPlayer
 {
-    public static RunRecord Play(int level, int seed, AutoplayPolicy policy, RunSettings settings)
+    public static RunRecord Play(int level, int seed, AutoplayPolicy policy, RunSettings settings, TextWriter? trace = null)
     {
         var store = new PreferenceStore();
         store.SetInt(Save.LevelSaveData.Level, level);
@@ -29,12 +30,15 @@ public static class RunPlayer
             ContentDirectory = settings.ResolvedContentDirectory,
             Seed = seed,
             Content = LoadContent(settings.ResolvedContentDirectory),
+            Trace = trace,
         });
-        var bot = new AutoplayBot(game, policy, seed, trace: null);
+        var bot = new AutoplayBot(game, policy, seed, trace);
         game.Scene.GetSystem<InputState>().Source = bot;
         using var report = new RunReport(game);
+        game.Step(SceneRunner.DefaultFrameTime);
+        long frames = 1;
+        MeetLastOrderedLevel(game, level);
 
-        long frames = 0;
         while (!(report.Runs > 0 && report.Won != null) && frames < settings.FrameBudget)
         {
             game.Step(SceneRunner.DefaultFrameTime);
@@ -46,6 +50,7 @@ public static class RunPlayer
         {
             Level = level,
             Seed = seed,
+            LevelId = report.LevelId,
             Policy = policy,
             Outcome = hung ? RunOutcome.Hung : report.Won == true ? RunOutcome.Won : RunOutcome.Lost,
             MoneyIn = report.MoneyTakenIn,
@@ -57,6 +62,20 @@ public static class RunPlayer
             Stations = report.Stations.ToList(),
             Error = hung ? $"no finish screen within {frames} frames, state {game.GameManager.CurrentGameState}" : "",
         };
+    }
+
+    /// <summary>
+    /// A game started at the stored level that equals the length of the level order picks a random
+    /// level, though a player who won the level before meets the order's last one there. The sweep
+    /// shows that level, through the level controller's own test path, before the first level is built.
+    /// </summary>
+    private static void MeetLastOrderedLevel(GameScene game, int level)
+    {
+        var levels = game.LevelController;
+        if (!levels.IsRandom || level != levels.orderedLevelData.Count || levels.activeLevel != null) return;
+        levels.debugMode = true;
+        levels.levelTestMode = LevelTestMode.ID;
+        levels.testLevelID = levels.orderedLevelData[^1].levelID;
     }
 
     // The loading screen's waits are for a player's eyes; a sweep skips them.

@@ -11,10 +11,13 @@ namespace SplitStakes.Balance.Runs;
 /// </summary>
 public sealed record RunRecord
 {
-    public const string CsvHeader = "level,seed,policy,outcome,money_in,money_at_finish,reward,money_after,run_seconds,frames,stations,error";
+    public const string CsvHeader = "level,level_id,seed,policy,outcome,money_in,money_at_finish,reward,money_after,run_seconds,frames,stations,error";
 
     public required int Level { get; init; }
     public required int Seed { get; init; }
+
+    /// <summary>The ID of the level played (0 when the run never started).</summary>
+    public int LevelId { get; init; }
     public required AutoplayPolicy Policy { get; init; }
     public required RunOutcome Outcome { get; init; }
     public int MoneyIn { get; init; }
@@ -36,6 +39,7 @@ public sealed record RunRecord
         var stations = string.Join(';', Stations.Select(s => $"{s.Type}:{(s.LeftWon ? 'L' : 'R')}:{(s.LeftWasHigher ? 'L' : 'R')}"));
         return string.Join(',',
             Level.ToString(CultureInfo.InvariantCulture),
+            LevelId.ToString(CultureInfo.InvariantCulture),
             Seed.ToString(CultureInfo.InvariantCulture),
             Policy.ToString().ToLowerInvariant(),
             Outcome.ToString().ToLowerInvariant(),
@@ -53,9 +57,9 @@ public sealed record RunRecord
     public static RunRecord FromCsv(string line)
     {
         var f = Split(line);
-        if (f.Count != 12) throw new FormatException($"a run line has 12 fields, this one {f.Count}: {line}");
+        if (f.Count != 13) throw new FormatException($"a run line has 13 fields, this one {f.Count}: {line}");
         var stations = new List<StationOutcome>();
-        foreach (var item in f[10].Split(';', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var item in f[11].Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = item.Split(':');
             if (parts.Length != 3) throw new FormatException($"a station is Type:side:richer, not {item}");
@@ -64,17 +68,18 @@ public sealed record RunRecord
         return new RunRecord
         {
             Level = Int(f[0]),
-            Seed = Int(f[1]),
-            Policy = Enum.Parse<AutoplayPolicy>(f[2], ignoreCase: true),
-            Outcome = Enum.Parse<RunOutcome>(f[3], ignoreCase: true),
-            MoneyIn = Int(f[4]),
-            MoneyAtFinish = Int(f[5]),
-            Reward = Int(f[6]),
-            MoneyAfter = Int(f[7]),
-            RunSeconds = double.Parse(f[8], CultureInfo.InvariantCulture),
-            Frames = long.Parse(f[9], CultureInfo.InvariantCulture),
+            LevelId = Int(f[1]),
+            Seed = Int(f[2]),
+            Policy = Enum.Parse<AutoplayPolicy>(f[3], ignoreCase: true),
+            Outcome = Enum.Parse<RunOutcome>(f[4], ignoreCase: true),
+            MoneyIn = Int(f[5]),
+            MoneyAtFinish = Int(f[6]),
+            Reward = Int(f[7]),
+            MoneyAfter = Int(f[8]),
+            RunSeconds = double.Parse(f[9], CultureInfo.InvariantCulture),
+            Frames = long.Parse(f[10], CultureInfo.InvariantCulture),
             Stations = stations,
-            Error = f[11],
+            Error = f[12],
         };
     }
 

@@ -13,7 +13,7 @@ public sealed class AutoplayTests
     [InlineData(GateOperation.MultiplyMoney, 3, GateOperation.DecreaseMoney, 5, 6, 3, 6)] // all to X3
     [InlineData(GateOperation.DecreaseMoney, 5, GateOperation.MultiplyMoney, 3, 6, 3, 0)]
     [InlineData(GateOperation.IncreaseMoney, 10, GateOperation.MultiplyMoney, 2, 9, 4, 1)] // one bill earns +10, the rest double
-    [InlineData(GateOperation.DivideMoney, 2, GateOperation.IncreaseMoney, 10, 7, 7, 0)] // halving loses, +10 on the whole pile wins
+    [InlineData(GateOperation.DivideMoney, 2, GateOperation.IncreaseMoney, 10, 7, 7, 1)] // halving loses, +10 wins; /2 takes nothing of a single bill
     [InlineData(GateOperation.IncreaseMoney, 5, GateOperation.IncreaseMoney, 5, 8, 5, 5)] // both add: keep a bill in each, move nothing
     public void Greedy_splits_the_bills_for_the_best_gate_outcome(GateOperation left, int leftAmount, GateOperation right, int rightAmount, int total, int currentLeft, int expectedLeft)
     {
@@ -23,6 +23,15 @@ public sealed class AutoplayTests
         Assert.Equal(Enumerable.Range(0, total + 1).Max(Outcome), Outcome(best));
         if (expectedLeft >= 0 && Outcome(expectedLeft) == Outcome(best)) Assert.Equal(expectedLeft, best);
     }
+
+    [Theory]
+    [InlineData(GateOperation.DivideMoney, 2, 7, 4)]
+    [InlineData(GateOperation.DivideMoney, 1, 5, 0)]
+    [InlineData(GateOperation.DivideMoney, 0, 5, 5)]
+    [InlineData(GateOperation.DecreaseMoney, 9, 5, 0)]
+    [InlineData(GateOperation.MultiplyMoney, 3, 0, 0)]
+    public void Greedy_counts_a_gate_side_as_the_road_does(GateOperation operation, int amount, int bills, int left) =>
+        Assert.Equal(left, GreedySplit.Apply(operation, amount, bills));
 
     [Theory]
     [InlineData(2f, 2f, 10, 5)]
