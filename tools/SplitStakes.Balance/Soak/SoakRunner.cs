@@ -38,11 +38,23 @@ public static class SoakRunner
         var censuses = new List<SoakCensus>();
         int won = 0, lost = 0, counted = 0;
         double menuSince = double.NaN;
-        long frames = 0, budget = (runs + 1) * settings.FrameBudget;
+        long frames = 0, budget = (runs + 1) * settings.FrameBudget, runStartFrame = 0;
+        int runStarted = 0;
         var progress = new Sweep.ProgressBar(runs, output);
         while (frames++ < budget)
         {
             game.Step(SceneRunner.DefaultFrameTime);
+            if (report.Runs != runStarted)
+            {
+                runStarted = report.Runs;
+                runStartFrame = frames;
+            }
+            else if (frames - runStartFrame > settings.FrameBudget)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"soak FAILED: run {report.Runs} (level {game.LevelController.levelCount}, level ID {game.LevelController.currentLevelID}) has not ended within {settings.FrameBudget} frames; state {game.GameManager.CurrentGameState}, total money {GameplayPanel.money}"));
+                return 1;
+            }
             if (report.Won is bool result && report.Runs > counted)
             {
                 counted = report.Runs;
