@@ -40,13 +40,14 @@ public static class Program
         var content = new Option<string>("--content") { HelpName = "DIR", Description = "Play the designer data in DIR instead of content/ beside the tool." };
         var soak = new Option<int?>("--soak") { HelpName = "RUNS", Description = "Instead of a sweep, play RUNS consecutive runs in one process and check what stays alive (scene objects, pools, subscribers, heap, RSS)." };
         var seed = new Option<int>("--seed") { HelpName = "N", Description = "Seed of the soak session (default 1).", DefaultValueFactory = _ => 1 };
+        var fromCsv = new Option<string>("--report-from") { HelpName = "CSV", Description = "Write the report (into --out) from the runs of an earlier sweep's balance.csv instead of playing." };
         var trace = new Option<bool>("--trace") { Description = "Play the runs one after the other in this process and print the game's and the bot's trace lines (for a level and a seed or two)." };
         var worker = new Option<bool>("--worker") { Hidden = true };
         var crashOnSeed = new Option<int?>("--crash-on-seed") { Hidden = true };
 
         var root = new RootCommand("Split Stakes balance tool: plays levels headless with the autoplay bot and reports win rates and money per level.")
         {
-            levels, seeds, policy, output, jobs, money, budget, timeout, content, soak, seed, trace, worker, crashOnSeed,
+            levels, seeds, policy, output, jobs, money, budget, timeout, content, soak, seed, fromCsv, trace, worker, crashOnSeed,
         };
         root.SetAction(r =>
         {
@@ -69,6 +70,12 @@ public static class Program
                 ContentDirectory = r.GetValue(content) is { } folder ? Path.GetFullPath(folder) : null,
             };
             if (r.GetValue(worker)) return Worker.Serve(settings, Console.In, Console.Out, r.GetValue(crashOnSeed));
+            if (r.GetValue(fromCsv) is { } csv)
+            {
+                var runs = File.ReadLines(csv).Skip(1).Where(l => l.Length > 0).Select(RunRecord.FromCsv).ToList();
+                ReportWriter.WriteAll(r.GetValue(output)!, runs, new SweepDescription("dotnet run -c Release --project tools/SplitStakes.Balance -- " + string.Join(' ', args), settings.StartMoney, 0, 0));
+                return 0;
+            }
             if (r.GetValue(trace))
             {
                 foreach (var job in SweepRunner.Plan(r.GetValue(levels)!, r.GetValue(seeds), r.GetValue(policy)!))

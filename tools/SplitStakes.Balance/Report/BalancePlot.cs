@@ -55,7 +55,8 @@ public static class BalancePlot
         plot.Axes.SetLimitsY(0, top * 1.1 + 1, plot.Axes.Right);
         if (levels.Length > 0) plot.Axes.SetLimitsX(levels[0] - 0.7, levels[^1] + 0.7);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(levels.Select(l => (double)l).ToArray(), levels.Select(l => l.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray());
-        plot.ShowLegend(Alignment.LowerLeft);
+        // Below the plot, clear of the bars and lines.
+        plot.ShowLegend(Edge.Bottom);
         plot.SavePng(path, 1200, 650);
     }
 }
