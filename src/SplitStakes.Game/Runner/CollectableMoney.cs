@@ -17,6 +17,8 @@ public sealed class CollectableMoney : Component
     public int amount = 5;
     public bool isActive = true;
     public List<Renderer> moneyRenderer = new();
+    /// <summary>The "+n" above the pile; it yields to the hands' money labels on the screen.</summary>
+    public TextLabel3D? countLabel;
 
     private Action<MoneyAmount> _updateMaterial = null!;
 

@@ -60,6 +60,9 @@ internal static class GameplayScreenBuilder
         var follower = go.AddComponent<PileLabelFollower>();
         follower.leftLabel = leftLabel;
         follower.rightLabel = rightLabel;
+        var yielding = go.AddComponent<RoadLabelYield>();
+        yielding.leftLabel = leftLabel;
+        yielding.rightLabel = rightLabel;
         return panel;
     }
 

@@ -55,6 +55,7 @@ public static class PickupArt
         label.OutlineWidth = 0.12f;
         label.OutlineColor = Color.FromBytes(40, 30, 10);
         label.Billboard = true;
+        pickup.countLabel = label;
         return pickup;
     }
 }

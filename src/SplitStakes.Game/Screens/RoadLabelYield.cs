@@ -1,0 +1,80 @@
+using System.Numerics;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Levels;
+using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Cameras;
+using SplitStakes.Platform.Rendering;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Timing;
+using SplitStakes.Platform.UI;
+using PlatformScreen = SplitStakes.Platform.Input.Screen;
+
+namespace SplitStakes.Game.Screens;
+
+/// <summary>
+/// A pickup's "+n" on the road fades out while it stands behind a hand's money label on the screen
+/// and back in once it is clear, so the pile's figure is never read through another number.
+/// </summary>
+public sealed class RoadLabelYield : Component
+{
+    public RectTransform leftLabel = null!;
+    public RectTransform rightLabel = null!;
+    public LevelController? levelController;
+
+    /// <summary>Seconds a label takes to fade fully out or in.</summary>
+    public float fadeTime = 0.12f;
+
+    private readonly List<CollectableMoney> _pickups = new();
+    private LevelManager? _level;
+
+    protected override void Start() => levelController ??= GameManager.Instance?.gameplayController.levelController;
+
+    protected override void LateUpdate()
+    {
+        var level = levelController?.activeLevel;
+        if (!ReferenceEquals(level, _level))
+        {
+            _level = level;
+            _pickups.Clear();
+            if (level != null && !level.IsDestroyed) level.GameObject.GetComponentsInChildren(_pickups, includeInactive: true);
+        }
+        if (_pickups.Count == 0) return;
+        var screen = new Vector2(PlatformScreen.Width, PlatformScreen.Height);
+        if (screen.X <= 0f || screen.Y <= 0f) return;
+        var camera = GameObject.Scene.GetSystem<CameraBrain>().Output;
+        var left = Shown(leftLabel);
+        var right = Shown(rightLabel);
+        var step = fadeTime > 0f ? Time.DeltaTime / fadeTime : 1f;
+        for (var i = 0; i < _pickups.Count; i++)
+        {
+            var label = _pickups[i].countLabel;
+            if (label == null || label.IsDestroyed) continue;
+            var place = ScreenRect(label, camera, screen);
+            var hidden = place is { } r && (Overlaps(r, left) || Overlaps(r, right));
+            var color = label.Color;
+            var alpha = Math.Clamp(color.A + (hidden ? -step : step), 0f, 1f);
+            if (alpha != color.A) label.Color = color with { A = alpha };
+        }
+    }
+
+    private static Rect? Shown(RectTransform label) =>
+        label.GameObject.ActiveInHierarchy && label.TryGetScreenRect(out var rect) ? rect : null;
+
+    private static bool Overlaps(Rect a, Rect? other) =>
+        other is { } b && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    // The label's box on the screen, from its estimated size and how large a world unit shows at its
+    // distance; none when it is behind the camera.
+    internal static Rect? ScreenRect(TextLabel3D label, RenderCamera camera, Vector2 screen)
+    {
+        var position = label.Transform.Position;
+        var centre = camera.WorldToScreenPoint(position, screen);
+        if (centre.Z <= 0f) return null;
+        var above = camera.WorldToScreenPoint(position + camera.Up, screen);
+        var unit = Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(above.X, above.Y));
+        var scale = label.Transform.LossyScale;
+        var size = label.LocalBounds.Size;
+        var half = new Vector2(size.X * scale.X, size.Y * scale.Y) * (unit * 0.5f);
+        return new Rect(centre.X - half.X, centre.Y - half.Y, half.X * 2f, half.Y * 2f);
+    }
+}
