@@ -5,7 +5,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using static SplitStakes.Game.Scenes.PrimitivePart;
-using Card = SplitStakes.Game.Bets.CardNumberBet.Card;
+using Card = SplitStakes.Game.Bets.CardBet.Card;
 
 namespace SplitStakes.Game.Scenes;
 
@@ -45,7 +45,7 @@ internal static class CardStation
         Part(arena, "EaselLeg", PrimitiveType.Box, Easel, new Vector3(0.45f, 0.85f, z + 0.25f), MathEx.Euler(-8f, 0f, -8f), new Vector3(0.1f, 1.8f, 0.1f));
         Part(arena, "EaselShelf", PrimitiveType.Box, Easel, new Vector3(0f, 0.62f, z), Quaternion.Identity, new Vector3(1.5f, 0.08f, 0.3f));
         var number = StationKit.Card(arena, "Card", new Vector3(0f, 1.45f, z), 1.55f, StationKit.Textured("CardBack", "card/back"));
-        StationKit.FlipAt(bet, number.Transform.Parent!, CardDraw.DrawDelay);
+        StationKit.FlipAt(bet, number.Transform.Parent!, CardBet.DrawDelay);
         var color = Part(arena, "Suit", PrimitiveType.Quad, Hidden, new Vector3(0f, 2.75f, z), Quaternion.Identity, new Vector3(0.8f, 0.8f, 1f));
         color.CastShadows = false;
         // The two outcomes on signs either side, in the sides' colours.
