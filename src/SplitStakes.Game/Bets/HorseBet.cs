@@ -1,22 +1,15 @@
 using SplitStakes.Platform.Animation;
-using SplitStakes.Platform.Mathematics;
 
 namespace SplitStakes.Game.Bets;
 
 /// <summary>Two horses race at drawn speeds; the faster left horse pays the left hand. The runner walks on slowly meanwhile.</summary>
-public sealed class HorseBet : Bet
+public sealed class HorseBet : RaceBet
 {
     public const float MinSpeed = 0.5f, MaxSpeed = 1f;
     public const float ForcedWinnerSpeed = 0.8f, ForcedLoserSpeed = 0.5f;
 
     public Animator leftHorse = null!;
     public Animator rightHorse = null!;
-
-    /// <summary>Where the speeds come from; tests replace it to run a chosen race.</summary>
-    internal Func<float, float, float> drawSpeed = GameRandom.Range;
-
-    public float LeftSpeed { get; private set; }
-    public float RightSpeed { get; private set; }
 
     protected override void Start()
     {
@@ -27,6 +20,6 @@ public sealed class HorseBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        (LeftSpeed, RightSpeed) = RaceStart.Go(this, leftHorse, rightHorse, MinSpeed, MaxSpeed, ForcedWinnerSpeed, ForcedLoserSpeed, drawSpeed);
+        Race(leftHorse, rightHorse, MinSpeed, MaxSpeed, ForcedWinnerSpeed, ForcedLoserSpeed);
     }
 }

@@ -75,7 +75,7 @@ internal static class RaceStation
 
         var controller = new AnimatorController();
         controller.AddFloat("Speed", 1f);
-        var run = StationKit.Run("Run", RaceStart.TrackTime, start, new Vector3(x, 0.12f, FinishZ), "Body", bob, Strides);
+        var run = StationKit.Run("Run", RaceBet.TrackTime, start, new Vector3(x, 0.12f, FinishZ), "Body", bob, Strides);
         // A soft beat at each landing: hooves for the horses, the tyres' thrum for the cars.
         for (int k = 1; k <= Strides; k++)
             run.AddEvent((k - 0.5f) / Strides, bob > 0.05f ? Hoof : Thrum);
