@@ -8,46 +8,22 @@ namespace SplitStakes.Benchmarks.Road;
 [Outliers(OutlierMode.DontRemove)]
 [Config(typeof(FramePercentiles))]
 [SimpleJob(invocationCount: 1, warmupCount: 300, iterationCount: 3000)]
-public class RoadFrameBenchmarks
+public class RoadFrameBenchmarks : RoadScenarioBenchmark
 {
-    private RoadLevelScenario _run = null!;
-
-    [GlobalSetup]
-    public void Setup() => _run = new RoadLevelScenario();
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Console.WriteLine($"// gates passed: {_run.GatesPassed}, bills in the hands: {_run.BillsInHands}");
-        _run.Dispose();
-    }
-
     [Benchmark]
-    public void Frame() => _run.Step();
+    public void Frame() => Run.Step();
 }
 
 /// <summary>Memory of <see cref="RoadLevelScenario"/>: 300 warm frames per invocation, the allocated column per frame. The goal is 0.</summary>
 [MemoryDiagnoser]
 [SimpleJob(invocationCount: 1, warmupCount: 3, iterationCount: 15)]
-public class RoadFrameMemoryBenchmarks
+public class RoadFrameMemoryBenchmarks : RoadScenarioBenchmark
 {
     public const int Frames = 300;
-
-    private RoadLevelScenario _run = null!;
-
-    [GlobalSetup]
-    public void Setup() => _run = new RoadLevelScenario();
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        Console.WriteLine($"// gates passed: {_run.GatesPassed}, bills in the hands: {_run.BillsInHands}");
-        _run.Dispose();
-    }
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frames300()
     {
-        for (var i = 0; i < Frames; i++) _run.Step();
+        for (var i = 0; i < Frames; i++) Run.Step();
     }
 }

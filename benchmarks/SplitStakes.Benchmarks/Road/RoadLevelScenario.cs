@@ -1,12 +1,9 @@
 using System.Globalization;
 using System.Text;
 using SplitStakes.Benchmarks.Levels;
-using SplitStakes.Game.Core;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Scene;
-using SplitStakes.Platform.Services;
-using SplitStakes.Platform.Storage;
 
 namespace SplitStakes.Benchmarks.Road;
 
@@ -41,12 +38,7 @@ internal sealed class RoadLevelScenario : IDisposable
     public RoadLevelScenario((int Distance, string Bet, string Pay)[] stations, int gates)
     {
         _folder = WriteContent(stations, gates);
-        Log.WriteToStandardError = false;
-        PlayerPrefs.Use(new PreferenceStore());
-        _game = GameScene.Build(new GameLaunchSettings { ContentDirectory = _folder, Seed = 1 });
-        for (int i = 0; i < 60 * 8 && _game.GameManager.CurrentGameState != GameState.Menu; i++) Step();
-        if (_game.GameManager.CurrentGameState != GameState.Menu) throw new InvalidOperationException("The game never reached its menu.");
-        Step();
+        _game = LevelBench.BootToMenu(_folder);
         _game.GameManager.StartGameplay();
         Step();
         GateController.OnGatePassed += _ => GatesPassed++;
