@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Storage;
@@ -23,10 +22,7 @@ public class LeaderboardFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        PlayerPrefs.Use(new PreferenceStore());
-        ClassState.ResetAll();
-        MoneyController.currencyAmount = 20;
-        _runner = new SceneRunner();
+        _runner = UiBench.FreshRunner();
         _board = _runner.Scene.Build(() => LeaderboardBuilder.Build(UiBuilder.Screen("Finish", null!, 0).Transform, earned: true));
         _board.OnRankStored += (_, _, _) => _restart = true;
         _runner.Step();

@@ -1,9 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Scene;
-using SplitStakes.Platform.Storage;
 
 namespace SplitStakes.Benchmarks.UI;
 
@@ -23,10 +21,7 @@ public class MoneyHudFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        PlayerPrefs.Use(new PreferenceStore());
-        ClassState.ResetAll();
-        MoneyController.currencyAmount = 20;
-        _runner = new SceneRunner();
+        _runner = UiBench.FreshRunner();
         _panel = _runner.Scene.Build(() => ScreenBuilder.Gameplay(new GameObject("UI").Transform));
         _panel.ShowPanel();
         // Warm: the pool grows to a whole reward and the labels meet every figure they will show.
