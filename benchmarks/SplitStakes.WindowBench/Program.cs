@@ -16,10 +16,14 @@ using SplitStakes.Desktop.Text;
 // its parts in turn, and without the early submissions of its opaque pass. Taking turns exposes all
 // of them to the same machine load. --submit-chunk N sets the instances between early submissions.
 // A separate run of the game executable measures process start to first drawn frame.
-// Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N] [--breakdown] [--roulette] [--submit-chunk N]
+// --game adds the real game at its heaviest (see GameBench.MidGame), --roulette the game quietly at a
+// spinning roulette. --shots DIR saves each variant's middle measured frame as a PNG.
+// Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N]
 var frames = 600;
 var breakdown = false;
 var roulette = false;
+var game = false;
+string? shots = null;
 for (var a = 0; a < args.Length; a++)
 {
     if (args[a] == "--frames" && a + 1 < args.Length)
@@ -28,13 +32,23 @@ for (var a = 0; a < args.Length; a++)
         breakdown = true;
     else if (args[a] == "--roulette")
         roulette = true;
+    else if (args[a] == "--game")
+        game = true;
+    else if (args[a] == "--shots" && a + 1 < args.Length)
+        shots = args[++a];
     else if (args[a] == "--submit-chunk" && a + 1 < args.Length)
         SceneRenderer.SubmitChunk = int.Parse(args[++a], CultureInfo.InvariantCulture);
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[a]}'; usage: [--frames N] [--breakdown] [--roulette] [--submit-chunk N]");
+        Console.Error.WriteLine($"unknown argument '{args[a]}'; usage: [--frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N]");
         return 2;
     }
+}
+if (game && roulette)
+{
+    // Two game scenes in one process would share the game's class-wide state.
+    Console.Error.WriteLine("--game and --roulette each run the game; take one of them");
+    return 2;
 }
 const int Warmup = 60;
 const int Width = 540;
@@ -49,9 +63,11 @@ if (breakdown)
     variants.Add(("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk));
     variants.Add(("without early submission", Stress(StressParts.All), 0));
 }
+if (game)
+    variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk));
 if (roulette)
-    variants.Add(("game, roulette spinning", RouletteBench.AtSpinningWheel(frames, Width, Height), chunk));
-var (bare, scenes) = RunInTurns(frames, variants);
+    variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk));
+var (bare, scenes) = RunInTurns(frames, variants, shots);
 var firstFrame = MeasureFirstFrame();
 
 var bareMedian = FrameStats.Percentile(bare, 0.5);
@@ -61,7 +77,7 @@ Console.WriteLine($"window {Width}x{Height}, {StressLayout.BillCount} bill boxes
 Print("bare raylib loop", bare);
 for (var v = 0; v < variants.Count; v++)
     Print(variants[v].Name, scenes[v]);
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (stress / bare, median): {FrameStats.Percentile(scenes[0], 0.5) / bareMedian:F2}  (goal <= 1.25)"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (stress / bare, median): {FrameStats.Percentile(scenes[0], 0.5) / bareMedian:F2}  (goal <= 1.15 on a quiet machine, <= 1.25 under load)"));
 for (var v = 1; v < variants.Count; v++)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio ({variants[v].Name} / bare, median): {FrameStats.Percentile(scenes[v], 0.5) / bareMedian:F2}"));
 Console.WriteLine(firstFrame is { } s
@@ -78,7 +94,7 @@ void Print(string name, double[] sorted)
 
 static Func<PlatformScene> Stress(StressParts parts) => () => new PlatformScene(StressScene.Build(parts), null, Width, Height);
 
-static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk)> variants)
+static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk)> variants, string? shots)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -112,7 +128,7 @@ static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(str
     var scenes = variants.Select(v => v.Build()).ToArray();
     var bare = new double[count];
     var times = scenes.Select(_ => new double[count]).ToArray();
-    long allocated = 0;
+    var allocated = new long[scenes.Length];
     var clock = new Stopwatch();
     for (var f = -Warmup; f < count && !Raylib.WindowShouldClose(); f++)
     {
@@ -142,20 +158,31 @@ static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(str
             if (f < 0)
                 continue;
             times[v][f] = clock.Elapsed.TotalMilliseconds;
-            if (v == 0)
-                allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            allocated[v] += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (shots != null && f == count / 2)
+            {
+                // Outside the timed frame: what this variant just showed.
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, Path.Combine(shots, $"variant-{v}.png"));
+                Raylib.UnloadImage(image);
+            }
         }
     }
 
     foreach (var scene in scenes)
+    {
+        if (scene is GameAtStation { } station && station.Describe() is { Length: > 0 } described)
+            Console.WriteLine("real game: " + described);
         scene.Dispose();
+    }
     Raylib.UnloadMesh(mesh);
     shader.Dispose();
     sounds.Dispose();
     art.Dispose();
     text.Fonts.Dispose();
     Raylib.CloseWindow();
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress scene managed allocation: {allocated / (double)count:F0} B per frame (update and draw)"));
+    for (var v = 0; v < scenes.Length; v++)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{variants[v].Name} managed allocation: {allocated[v] / (double)count:F1} B per frame (update and draw, {count} frames)"));
     Array.Sort(bare);
     foreach (var t in times)
         Array.Sort(t);

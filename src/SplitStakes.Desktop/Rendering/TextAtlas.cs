@@ -18,6 +18,7 @@ internal sealed class TextAtlas : IDisposable
     private const int WidthStep = 32;
     private const int HeightStep = 16;
     private const int MaxPages = 4;
+    private const int FreeSlotCapacity = 512;
 
     private readonly TextPainter _text;
     private readonly Dictionary<Component, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -52,7 +53,9 @@ internal sealed class TextAtlas : IDisposable
     {
         public readonly RenderTexture2D Target = target;
         public readonly List<(int Y, int Height, int X)> Shelves = new();
-        public readonly Dictionary<(int W, int H), Stack<(int X, int Y)>> Free = new();
+        // Freed slots of every size in one list made once: a dictionary of stacks made a stack for
+        // each new size a changing label freed, allocating now and then long after start-up.
+        public readonly List<(int W, int H, int X, int Y)> Free = new(FreeSlotCapacity);
         public int NextShelfY;
     }
 
@@ -192,9 +195,15 @@ internal sealed class TextAtlas : IDisposable
 
     private static bool TryAllocate(Page page, int w, int h, out int x, out int y)
     {
-        if (page.Free.TryGetValue((w, h), out var free) && free.Count > 0)
+        var free = page.Free;
+        // The latest freed slot of the size first, as a stack would give it.
+        for (var i = free.Count - 1; i >= 0; i--)
         {
-            (x, y) = free.Pop();
+            if (free[i].W != w || free[i].H != h)
+                continue;
+            (x, y) = (free[i].X, free[i].Y);
+            free[i] = free[^1];
+            free.RemoveAt(free.Count - 1);
             return true;
         }
         for (var i = 0; i < page.Shelves.Count; i++)
@@ -222,11 +231,7 @@ internal sealed class TextAtlas : IDisposable
     {
         if (entry.Page < 0)
             return;
-        var page = _pages[entry.Page];
-        var key = (entry.SlotWidth, entry.SlotHeight);
-        if (!page.Free.TryGetValue(key, out var free))
-            page.Free[key] = free = new Stack<(int X, int Y)>();
-        free.Push((entry.SlotX, entry.SlotY));
+        _pages[entry.Page].Free.Add((entry.SlotWidth, entry.SlotHeight, entry.SlotX, entry.SlotY));
         entry.Page = -1;
     }
 
