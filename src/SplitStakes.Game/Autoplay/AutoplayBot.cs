@@ -27,6 +27,9 @@ public sealed class AutoplayBot : IInputSource
     private const float MenuSettleSeconds = 1.2f;
     private const float ScreenSettleSeconds = 0.4f;
 
+    // Where the piles ride across the road, either side of the runner's centre line.
+    private const float HandOffset = 0.75f;
+
     private readonly GameScene _game;
     private readonly AutoplayPolicy _policy;
     private readonly Random _random;
@@ -161,18 +164,29 @@ public sealed class AutoplayBot : IInputSource
     private void Greedy(PlayerController runner, Levels.LevelManager level, InputFrame frame)
     {
         var handler = runner.GetComponent<PlayerCollisionHandler>();
-        if (handler == null || !_scout.TryFindNext(level, runner, out var gate, out var station, out _))
+        if (handler == null)
         {
             Want(HandMove.None, "road clear", frame);
             return;
         }
+        bool gateAhead = _scout.TryFindNext(level, runner, out var gate, out var station, out var gateDistance);
 
         int left = handler.leftMoneyStack.GetMoneyCount();
         int right = handler.rightMoneyStack.GetMoneyCount();
         int total = left + right;
         int target;
         string why;
-        if (station != null)
+        if (_scout.TryFindBarrier(runner, out var barrier) && (!gateAhead || barrier.Distance < gateDistance)
+            && BarrierTarget(handler, barrier, left, total, out target, out why))
+        {
+            // Handled below with the gates' and stations' targets.
+        }
+        else if (!gateAhead)
+        {
+            Want(HandMove.None, "road clear", frame);
+            return;
+        }
+        else if (station != null)
         {
             float leftPays = gate.isMultiplierBet ? gate.leftGateOperation.amount : 2f;
             float rightPays = gate.isMultiplierBet ? gate.rightGateOperation.amount : 2f;
@@ -192,6 +206,20 @@ public sealed class AutoplayBot : IInputSource
         int slack = target == 0 || target == total ? 0 : 1;
         var move = left < target - slack ? HandMove.ToLeft : left > target + slack ? HandMove.ToRight : HandMove.None;
         Want(move, move == HandMove.None ? "on target " + why : why, frame);
+    }
+
+    // A barrier over one hand knocks out every bill above its lowest few: send the rest to the other hand.
+    private static bool BarrierTarget(PlayerCollisionHandler handler, RoadHazard barrier, int left, int total, out int target, out string why)
+    {
+        float half = MathF.Max(handler.leftMoneyStack.moneyBounds.Size.X * 0.5f, 0.2f);
+        bool leftHit = barrier.Covers(-HandOffset, half);
+        bool rightHit = barrier.Covers(HandOffset, half);
+        target = left;
+        why = "";
+        if (leftHit == rightHit) return false;
+        target = leftHit ? Math.Min(left, GreedySplit.KeptUnderBarrier) : Math.Max(left, total - GreedySplit.KeptUnderBarrier);
+        why = $"barrier over {(leftHit ? "left" : "right")} target={target}:{total - target}";
+        return true;
     }
 
     private void FinishTap(InputFrame frame, double now, GameplayPanel.FinishUI kind)

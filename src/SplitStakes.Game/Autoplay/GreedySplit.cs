@@ -8,6 +8,9 @@ namespace SplitStakes.Game.Autoplay;
 /// </summary>
 public static class GreedySplit
 {
+    /// <summary>Bills a hand keeps under a barrier: it lets about the six lowest through; one fewer allows for a pile that sits high.</summary>
+    public const int KeptUnderBarrier = 5;
+
     /// <summary>What a gate side leaves of <paramref name="bills"/>: an empty hand stays empty, as on the road.</summary>
     public static int Apply(GateOperation operation, int amount, int bills)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitStakes.Game.Bets;
 using SplitStakes.Game.Levels;
 using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Physics;
 
 namespace SplitStakes.Game.Autoplay;
 
@@ -20,6 +21,8 @@ public sealed class RoadScout
 
     private readonly List<GateController> _gates = new();
     private readonly List<Bet> _bets = new();
+    private readonly List<BoxCollider> _colliders = new();
+    private readonly List<BoxCollider> _barriers = new();
     private LevelManager? _level;
 
     /// <summary>The next gate ahead and the station it opens (null for a plain gate), or false when the road ahead is clear.</summary>
@@ -32,6 +35,13 @@ public sealed class RoadScout
             _bets.Clear();
             level.GameObject.GetComponentsInChildren(_gates);
             level.GameObject.GetComponentsInChildren(_bets);
+            _colliders.Clear();
+            _barriers.Clear();
+            level.GameObject.GetComponentsInChildren(_colliders);
+            foreach (var collider in _colliders)
+            {
+                if (collider.GameObject.Layer == (int)Layers.Obstacle) _barriers.Add(collider);
+            }
         }
 
         gate = null!;
@@ -56,5 +66,26 @@ public sealed class RoadScout
             if (bet.gate == gate) station = bet;
         }
         return true;
+    }
+
+    /// <summary>The nearest barrier ahead within <see cref="LookAhead"/> (of the level last scouted), or false when none.</summary>
+    public bool TryFindBarrier(PlayerController runner, out RoadHazard hazard)
+    {
+        hazard = default;
+        bool found = false;
+        var from = runner.player.Position;
+        var forward = runner.player.Forward;
+        var right = runner.player.Right;
+        foreach (var barrier in _barriers)
+        {
+            if (barrier.IsDestroyed || !barrier.GameObject.ActiveInHierarchy) continue;
+            var at = barrier.Transform.Position - from;
+            var ahead = Vector3.Dot(at, forward);
+            if (ahead < 0.3f || ahead > LookAhead || found && ahead >= hazard.Distance) continue;
+            float across = Vector3.Dot(at, right), half = barrier.Size.X * 0.5f;
+            hazard = new RoadHazard(ahead, across - half, across + half);
+            found = true;
+        }
+        return found;
     }
 }

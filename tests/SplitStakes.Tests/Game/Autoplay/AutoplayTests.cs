@@ -67,4 +67,30 @@ public sealed class AutoplayTests
         Assert.Equal(0, play.Right.GetMoneyCount());
         Assert.True(play.StepUntil(() => play.Left.GetMoneyCount() >= 3 * (total - 1), 60 * 3), $"left holds {play.Left.GetMoneyCount()} after X3 on about {total}");
     }
+
+    [Fact]
+    public void Before_a_barrier_over_the_left_hand_the_greedy_bot_sends_all_but_a_few_bills_right()
+    {
+        using var content = ContentCopy.OfShipped();
+        File.WriteAllText(content.File("Stages/BotBarrier.json"), """
+            { "id": "bot", "road": { "width": 5, "points": [[0,0,0],[0,0,10],[0,0,20],[0,0,30],[0,0,40]] },
+              "objects": [ { "type": "obstacle", "distance": 30, "offset": -1.35, "width": 2.3 } ] }
+            """);
+        var info = File.ReadAllText(content.File("StagesInfo.json"));
+        File.WriteAllText(content.File("StagesInfo.json"), info.Replace("\"stageInfos\": [", "\"stageInfos\": [ { \"id\": \"bot\", \"name\": \"BotBarrier\" },", StringComparison.Ordinal));
+        File.WriteAllText(content.File("levels.json"), """{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "bot" } ] }""");
+        var trace = new StringWriter();
+        using var play = GameDriver.BootToMenu(s => { s.SetInt("Level", 2); s.SetInt("Money", 100); },
+            new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace });
+        play.Scene.GetSystem<InputState>().Source = new AutoplayBot(play.Game, AutoplayPolicy.Greedy, 1, trace);
+
+        Assert.True(play.StepUntil(() => play.State == GameState.Gameplay, 60 * 5), "the bot never started the run");
+        int total = play.Left.GetMoneyCount() + play.Right.GetMoneyCount();
+        Assert.True(total >= 20, $"only {total} bills to play with");
+        Assert.True(play.StepUntil(() => play.Player.IsRoadFinished, 60 * 10), "the runner never reached the road's end");
+
+        Assert.Contains("bot hold right barrier over left", trace.ToString());
+        Assert.DoesNotContain("obstacle hand=", trace.ToString());
+        Assert.Equal(total, play.Left.GetMoneyCount() + play.Right.GetMoneyCount());
+    }
 }
