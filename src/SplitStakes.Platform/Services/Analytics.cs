@@ -26,7 +26,10 @@ public static class Analytics
     /// <summary>How many unwritten lines are kept while the file cannot be written.</summary>
     public const int MaxPendingLines = 1000;
 
-    /// <summary>Events reported since the last reset, oldest first.</summary>
+    /// <summary>How many of the latest events <see cref="Events"/> keeps: a long session reports two a run.</summary>
+    public const int MaxRecentEvents = 1000;
+
+    /// <summary>The latest events reported since the last reset (at most <see cref="MaxRecentEvents"/>), oldest first.</summary>
     public static IReadOnlyList<AnalyticsEvent> Events => Reported;
 
     /// <summary>The cohort name sent with every event, or null when the player has none.</summary>
@@ -69,6 +72,7 @@ public static class Analytics
 
     private static void Report(AnalyticsEvent e)
     {
+        if (Reported.Count == MaxRecentEvents) Reported.RemoveAt(0);
         Reported.Add(e);
         if (_filePath == null) return;
         if (Pending.Count == MaxPendingLines) Pending.Dequeue();

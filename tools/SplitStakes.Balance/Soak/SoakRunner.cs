@@ -115,9 +115,14 @@ public static class SoakRunner
         var text = new StringBuilder("| after run | level | scene objects | outside the level | components | pooled | class-wide subscribers | managed heap | RSS |\n|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
         foreach (var c in censuses)
             text.Append(CultureInfo.InvariantCulture, $"| {c.Run} | {c.Level} | {c.SceneObjects} | {c.ObjectsOutsideLevel} | {c.Components} | {c.PooledObjects} | {c.ClassWideSubscribers} | {c.ManagedHeapBytes / 1024.0 / 1024.0:0.00} MiB | {c.ResidentBytes / 1024.0 / 1024.0:0.0} MiB |\n");
-        var first = censuses[0];
         var last = censuses[^1];
-        text.Append(CultureInfo.InvariantCulture, $"| growth | | {Growth(first.SceneObjects, last.SceneObjects)} | {Growth(first.ObjectsOutsideLevel, last.ObjectsOutsideLevel)} | {Growth(first.Components, last.Components)} | {Growth(first.PooledObjects, last.PooledObjects)} | {Growth(first.ClassWideSubscribers, last.ClassWideSubscribers)} | {Growth(first.ManagedHeapBytes, last.ManagedHeapBytes)} | {Growth(first.ResidentBytes, last.ResidentBytes)} |\n");
+        // The pools only grow, to the most bills a run has needed so far: growth after the session's
+        // richest runs tells a leak from a pool that filled up.
+        if (censuses.Count > 2) GrowthRow(text, $"growth from run {censuses[1].Run}", censuses[1], last);
+        GrowthRow(text, "growth", censuses[0], last);
         return text.ToString();
     }
+
+    private static void GrowthRow(StringBuilder text, string label, SoakCensus first, SoakCensus last) =>
+        text.Append(CultureInfo.InvariantCulture, $"| {label} | | {Growth(first.SceneObjects, last.SceneObjects)} | {Growth(first.ObjectsOutsideLevel, last.ObjectsOutsideLevel)} | {Growth(first.Components, last.Components)} | {Growth(first.PooledObjects, last.PooledObjects)} | {Growth(first.ClassWideSubscribers, last.ClassWideSubscribers)} | {Growth(first.ManagedHeapBytes, last.ManagedHeapBytes)} | {Growth(first.ResidentBytes, last.ResidentBytes)} |\n");
 }
