@@ -20,10 +20,7 @@ public sealed class BetScenarioTests
     {
         using var content = ContentCopy.WithOneStageLevel("Wheel", "91", Stage);
         var trace = new StringWriter();
-        using var play = GameDriver.BootToMenu(
-            s => s.SetInt("Money", 10),
-            new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace });
-        play.StepSeconds(1.1f);
+        using var play = GameDriver.AtMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace });
         play.StartRun();
         Assert.Equal((2, 2), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
 

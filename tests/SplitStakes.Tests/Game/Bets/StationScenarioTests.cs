@@ -18,16 +18,12 @@ public sealed class StationScenarioTests
     [InlineData("InvestBet", """, "leftBrandName": ["Lumo"], "leftLogo": ["leaf"], "leftColor": ["#10a040"], "rightBrandName": ["Kivo"], "rightLogo": ["wave"], "rightColor": ["#2060e0"]""", "InvestBet", "Lumo", "Kivo")]
     public void A_forced_left_station_is_traced_and_pays_the_left_hand(string game, string own, string traced, string left, string right)
     {
-        using var content = ContentCopy.OfShipped();
-        File.WriteAllText(content.File("Stages/Station.json"), $$"""
+        using var content = ContentCopy.WithOneStageLevel("Station", "92", $$"""
             { "id": "92", "road": { "width": 5, "points": [[0,0,0],[0,0,25],[0,0,50]] },
               "objects": [ { "type": "bet", "distance": 8, "bet": "{{game}}", "left": "RED", "right": "BLUE", "fakeWin": true, "isLeftWinFake": true{{own}} } ] }
             """);
-        File.WriteAllText(content.File("StagesInfo.json"), """{ "stageInfos": [ { "id": "92", "name": "Station" } ] }""");
-        File.WriteAllText(content.File("levels.json"), """{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "92" } ] }""");
         var trace = new StringWriter();
-        using var play = GameDriver.BootToMenu(s => s.SetInt("Money", 10), new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace });
-        play.StepSeconds(1.1f);
+        using var play = GameDriver.AtMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace });
         play.StartRun();
 
         Assert.True(play.StepUntil(() => play.Player.IsRoadFinished, 60 * 30), "the road never ended");

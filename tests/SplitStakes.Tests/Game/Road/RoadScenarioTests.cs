@@ -24,10 +24,7 @@ public sealed class RoadScenarioTests
     {
         using var content = ContentCopy.WithOneStageLevel("Proving", "90", Stage);
         var trace = new StringWriter();
-        using var play = GameDriver.BootToMenu(
-            s => s.SetInt("Money", 10),
-            new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace });
-        play.StepSeconds(1.1f);
+        using var play = GameDriver.AtMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace });
         play.StartRun();
         // The stake of 4 out of 10: two bills a hand.
         Assert.Equal((2, 2), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));

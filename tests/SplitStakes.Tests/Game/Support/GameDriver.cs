@@ -101,14 +101,14 @@ internal sealed class GameDriver : IDisposable
     }
 
     /// <summary>At the menu of <paramref name="level"/> with <paramref name="money"/>; the stake has filled the hands and settled.</summary>
-    public static GameDriver AtMenu(int level = 1, int money = 10, Action<PreferenceStore>? seed = null)
+    public static GameDriver AtMenu(int level = 1, int money = 10, Action<PreferenceStore>? seed = null, GameLaunchSettings? launch = null)
     {
         var play = BootToMenu(s =>
         {
             s.SetInt("Level", level);
             s.SetInt("Money", money);
             seed?.Invoke(s);
-        });
+        }, launch);
         // The stake fills the hands on their first frame; bills it took away are home a second later.
         play.StepSeconds(1.1f);
         return play;
