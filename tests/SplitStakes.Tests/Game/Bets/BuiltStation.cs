@@ -26,6 +26,9 @@ internal sealed class BuiltStation
         Runner.Step();
     }
 
+    /// <summary>Seeds and frame rates for the thrown stations: the throws ride on the frame time too, and a window may run at any rate.</summary>
+    public static TheoryData<int, int> Throws => new() { { 1, 60 }, { 2, 60 }, { 3, 30 }, { 4, 45 }, { 5, 90 }, { 6, 144 } };
+
     public static BetEntry Entry(Bet.BetType type, bool fakeWin = false, bool isLeftWinFake = false, float winRatio = 50f) =>
         new(type, "LEFT", "RIGHT", fakeWin, isLeftWinFake, winRatio, 0, 0);
 

@@ -19,14 +19,8 @@ public sealed class DiceBetTests
         Assert.Equal([isLeftWin], station.Outcomes);
     }
 
-    // The throws ride on the frame time too: a window may run at any rate.
     [Theory]
-    [InlineData(1, 60)]
-    [InlineData(2, 60)]
-    [InlineData(3, 30)]
-    [InlineData(4, 45)]
-    [InlineData(5, 90)]
-    [InlineData(6, 144)]
+    [MemberData(nameof(BuiltStation.Throws), MemberType = typeof(BuiltStation))]
     public void A_forced_roll_shows_faces_that_agree_with_the_forced_side_whatever_the_throw(int seed, int framesPerSecond)
     {
         foreach (bool isLeftWinFake in new[] { true, false })
