@@ -60,9 +60,7 @@ internal static class GameplayScreenBuilder
         var follower = go.AddComponent<PileLabelFollower>();
         follower.leftLabel = leftLabel;
         follower.rightLabel = rightLabel;
-        var yielding = go.AddComponent<RoadLabelYield>();
-        yielding.leftLabel = leftLabel;
-        yielding.rightLabel = rightLabel;
+        go.AddComponent<RoadLabelYield>().follower = follower;
         return panel;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplitStakes.Game.Core;
 using SplitStakes.Game.Levels;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Cameras;
@@ -17,9 +16,8 @@ namespace SplitStakes.Game.Screens;
 /// </summary>
 public sealed class RoadLabelYield : Component
 {
-    public RectTransform leftLabel = null!;
-    public RectTransform rightLabel = null!;
-    public LevelController? levelController;
+    /// <summary>Places the two money labels; its labels and level are the ones yielded to.</summary>
+    public PileLabelFollower follower = null!;
 
     /// <summary>Seconds a label takes to fade fully out or in.</summary>
     public float fadeTime = 0.12f;
@@ -27,11 +25,9 @@ public sealed class RoadLabelYield : Component
     private readonly List<CollectableMoney> _pickups = new();
     private LevelManager? _level;
 
-    protected override void Start() => levelController ??= GameManager.Instance?.gameplayController.levelController;
-
     protected override void LateUpdate()
     {
-        var level = levelController?.activeLevel;
+        var level = follower.levelController?.activeLevel;
         if (!ReferenceEquals(level, _level))
         {
             _level = level;
@@ -42,8 +38,8 @@ public sealed class RoadLabelYield : Component
         var screen = new Vector2(PlatformScreen.Width, PlatformScreen.Height);
         if (screen.X <= 0f || screen.Y <= 0f) return;
         var camera = GameObject.Scene.GetSystem<CameraBrain>().Output;
-        var left = Shown(leftLabel);
-        var right = Shown(rightLabel);
+        var left = Shown(follower.leftLabel);
+        var right = Shown(follower.rightLabel);
         var step = fadeTime > 0f ? Time.DeltaTime / fadeTime : 1f;
         for (var i = 0; i < _pickups.Count; i++)
         {

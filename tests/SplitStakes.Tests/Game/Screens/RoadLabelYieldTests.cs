@@ -15,10 +15,10 @@ public sealed class RoadLabelYieldTests
     public void A_pickup_count_behind_a_hand_money_label_fades_out_and_back_in_once_clear_while_others_stay()
     {
         using var screen = new GameplayScreen();
-        var yielding = screen.Panel.GetComponent<RoadLabelYield>()!;
+        var follower = screen.Panel.GetComponent<PileLabelFollower>()!;
         var levels = new GameObject("Levels");
         levels.SetActive(false);
-        yielding.levelController = levels.AddComponent<LevelController>();
+        follower.levelController = levels.AddComponent<LevelController>();
         var level = new GameObject("Level").AddComponent<LevelManager>();
 
         var camera = screen.Runner.Scene.GetSystem<CameraBrain>().Output;
@@ -33,7 +33,7 @@ public sealed class RoadLabelYieldTests
             pickup.Transform.Position = At(point) - pickup.countLabel!.Transform.LocalPosition;
         Put(behind, money.Center);
         Put(clear, new Vector2(size.X * 0.5f, size.Y * 0.9f));
-        yielding.levelController.activeLevel = level;
+        follower.levelController.activeLevel = level;
 
         screen.Step(0.3f);
         Assert.Equal(0f, behind.countLabel!.Color.A);
