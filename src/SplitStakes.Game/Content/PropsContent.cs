@@ -18,6 +18,11 @@ public static class PropsContent
         if (!Resources.TryLoadText("props", out _)) return set;
         if (!Resources.TryLoadJson<PropsFile>("props", out var file, out _)) return set;
         var name = ContentFiles.Display("props.json");
+        if (ContentRanges.FirstProblem(file) is string outOfRange)
+        {
+            Log.Error($"{name}: {outOfRange}; no props are placed");
+            return set;
+        }
         set.environment = file.environment;
         for (int i = 0; i < file.props.Count; i++)
         {

@@ -85,10 +85,13 @@ public sealed class PropController : Component
     private IEnumerator Place(PropData set, IReadOnlyList<SplinePath> splines)
     {
         AttemptCount = 0;
-        if (set.props.Count == 0 || set.propsBounds.Count < set.props.Count)
+        // No templates: props.json asked for none, or its problem was logged when it was read.
+        if (set.props.Count == 0) yield break;
+        if (set.propsBounds.Count < set.props.Count)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture,
-                "Props \"{0}\": {1} templates and {2} boxes; every template needs its box", set.environment, set.props.Count, set.propsBounds.Count));
+                "{0}: props \"{1}\": {2} templates and {3} boxes; every template needs its box",
+                Content.ContentFiles.Display("props.json"), set.environment, set.props.Count, set.propsBounds.Count));
             yield break;
         }
         int k = splines.Count;

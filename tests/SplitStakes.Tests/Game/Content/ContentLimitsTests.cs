@@ -14,7 +14,7 @@ public sealed class ContentLimitsTests
     public void Every_number_and_list_in_the_content_files_has_a_documented_range()
     {
         var missing = new List<string>();
-        foreach (var root in new[] { typeof(SettingsFile), typeof(LevelsFile), typeof(GameInfo), typeof(StageFile) })
+        foreach (var root in new[] { typeof(SettingsFile), typeof(LevelsFile), typeof(GameInfo), typeof(StageFile), typeof(PropsFile) })
         {
             foreach (var (owner, member, type, hasRange, hasCount) in ContentRanges.Members(root))
             {
@@ -108,5 +108,17 @@ public sealed class ContentLimitsTests
         Assert.Equal([1], levels.levels.Select(l => l.levelID));
         Assert.Contains("content/levels.json: levels[1].levelID: -4 is outside 0 to 1E+06; level skipped", log.Of(LogLevel.Error));
         Assert.Contains("content/levels.json: levels[2].stageIDs: more than 40 stages; level skipped", log.Of(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Props_out_of_range_are_named_once_by_file_and_place_nothing()
+    {
+        using var content = new ContentFolder().With("props.json", """{ "environment": "Bay", "props": ["palm"], "propCountRange": [0, 1000000], "propRange": [2, 9] }""");
+        using var log = new LogCapture();
+
+        var set = PropsContent.Load();
+
+        Assert.Empty(set.props);
+        Assert.Equal("content/props.json: propCountRange[1]: 1000000 is outside 0 to 200; no props are placed", Assert.Single(log.Of(LogLevel.Error)));
     }
 }
