@@ -72,8 +72,19 @@ internal sealed class TriggerTracker
         {
             if (!_keys.Contains(_previous[i].Key)) _exited.Add(_previous[i]);
         }
+        // The tree's query order follows its shape, which follows the engine's shape ids: told in
+        // the colliders' order instead, a seeded run hits the same bill first every time.
+        _entered.Sort(ByKey.Instance);
+        _exited.Sort(ByKey.Instance);
         (_pairs, _previous) = (_previous, _pairs);
         (_keys, _previousKeys) = (_previousKeys, _keys);
+    }
+
+    private sealed class ByKey : IComparer<TriggerPair>
+    {
+        public static readonly ByKey Instance = new();
+
+        public int Compare(TriggerPair x, TriggerPair y) => x.Key.CompareTo(y.Key);
     }
 
     // Each trigger looks for what overlaps it in the tree, the costly part of a step. A pair of
