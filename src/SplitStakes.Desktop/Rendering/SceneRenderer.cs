@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using SplitStakes.Desktop.Art;
 using SplitStakes.Desktop.Hosting;
@@ -43,8 +44,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public readonly PlatformMesh Mesh = mesh;
         public readonly PlatformMaterial Material = material;
         public Matrix4x4[] Transforms = new Matrix4x4[64];
+        // Distance along the view of each instance, to draw the nearest first.
+        public float[] Depths = new float[64];
         public int Count;
+        public float Nearest;
     }
+
 
     private enum ItemKind : byte { Mesh, Sprite, Label }
 
@@ -208,6 +213,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 AddTransparent(ItemKind.Mesh, i, Vector3.Dot(world.Translation - eye, forward), 0);
                 continue;
             }
+            // Wholly behind the camera (the road already run, most of the level): nothing to draw.
+            var depth = Vector3.Dot(world.Translation - eye, forward);
+            if (depth + Radius(renderer.Mesh, world) < camera.NearClip)
+                continue;
             var key = ((long)renderer.Mesh.Id << 32) | (uint)material.Id;
             if (!_batches.TryGetValue(key, out var batch))
             {
@@ -215,15 +224,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _batches.Add(key, batch);
             }
             if (batch.Count == 0)
+            {
                 _used.Add(batch);
+                batch.Nearest = depth;
+            }
             if (batch.Count == batch.Transforms.Length)
+            {
                 Array.Resize(ref batch.Transforms, batch.Transforms.Length * 2);
+                Array.Resize(ref batch.Depths, batch.Transforms.Length);
+            }
+            batch.Depths[batch.Count] = depth;
             batch.Transforms[batch.Count++] = Matrix4x4.Transpose(world);
+            batch.Nearest = MathF.Min(batch.Nearest, depth);
         }
 
+        // Nearest first, within a batch and across them: the rasterizer's depth test then skips the
+        // shading of what is hidden, the bills of a pile under its top ones, the road under the piles.
+        // A comparison, not a comparer: sorting with a comparer makes a delegate every call.
+        CollectionsMarshal.AsSpan(_used).Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         var sinceSubmit = 0;
         foreach (var batch in _used)
         {
+            batch.Depths.AsSpan(0, batch.Count).Sort(batch.Transforms.AsSpan(0, batch.Count));
             fixed (Matrix4x4* transforms = batch.Transforms)
                 DrawInstances(batch.Mesh, batch.Material, transforms, batch.Count);
             sinceSubmit += batch.Count;
@@ -238,6 +260,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (SubmitChunk > 0 && sinceSubmit > 0)
             GlSubmit.Flush();
         _used.Clear();
+    }
+
+    // The radius of the mesh's bounds about the object's origin, in world units.
+    private static float Radius(PlatformMesh mesh, Matrix4x4 world)
+    {
+        var b = mesh.Bounds;
+        var reach = Vector3.Abs(b.Center) + b.Extents;
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return reach.Length() * scale;
     }
 
     private void AddTransparent(ItemKind kind, int index, float depth, int order)
