@@ -31,11 +31,8 @@ internal sealed class MoneyRunScenario
         _game.Scene.GetSystem<InputState>().Source = _input;
         _game.GameManager.StartGameplay();
         var runner = _game.LevelController.playerController!;
-        foreach (var c in runner.GameObject.Components)
-        {
-            if (c is MoneyStack s && s.isLeft) _left = s;
-            else if (c is MoneyStack r) _right = r;
-        }
+        _left = runner.Hand(true)!;
+        _right = runner.Hand(false)!;
         // The runner strolls, so the road lasts the whole benchmark.
         runner.StopTime(0.01f, 0.02f);
         _game.Step(SceneRunner.DefaultFrameTime);

@@ -44,12 +44,8 @@ public sealed class HandTrace : Component
         _runner = runner;
         _left = _right = null;
         if (runner == null || runner.IsDestroyed) return;
-        foreach (var component in runner.GameObject.Components)
-        {
-            if (component is not MoneyStack stack) continue;
-            if (stack.isLeft) _left = stack;
-            else _right = stack;
-        }
+        _left = runner.Hand(true);
+        _right = runner.Hand(false);
     }
 
     private void Write(string hand, MoneyStack stack) =>

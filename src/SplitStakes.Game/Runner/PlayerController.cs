@@ -63,6 +63,15 @@ public sealed class PlayerController : Component
 
     internal static void ResetClassState() => OnRoadFinished = null;
 
+    /// <summary>The runner's left or right hand (a money stack on the runner), if it has one.</summary>
+    public MoneyStack? Hand(bool isLeft)
+    {
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is MoneyStack stack && stack.isLeft == isLeft) return stack;
+        return null;
+    }
+
     public void SetSplineList(List<SplinePath> list) => splineList = list;
 
     public void SetSpline(SplinePath spline) => roadSpline = spline;

@@ -54,14 +54,8 @@ public sealed class PileLabelFollower : Component
     private void FindStacks(PlayerController player)
     {
         _player = player;
-        _left = _right = null;
-        var components = player.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not MoneyStack stack) continue;
-            if (stack.isLeft) _left = stack;
-            else _right = stack;
-        }
+        _left = player.Hand(true);
+        _right = player.Hand(false);
     }
 
     private void Follow(RectTransform label, MoneyStack? stack, RenderCamera camera, Vector2 screen)

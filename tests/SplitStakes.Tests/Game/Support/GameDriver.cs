@@ -235,10 +235,5 @@ internal sealed class GameDriver : IDisposable
         return false;
     }
 
-    private MoneyStack Hand(bool isLeft)
-    {
-        foreach (var c in Player.GameObject.Components)
-            if (c is MoneyStack s && s.isLeft == isLeft) return s;
-        throw new InvalidOperationException("the runner has no such hand");
-    }
+    private MoneyStack Hand(bool isLeft) => Player.Hand(isLeft) ?? throw new InvalidOperationException("the runner has no such hand");
 }
