@@ -15,6 +15,7 @@ public sealed record SoakCensus
 {
     public required int Run { get; init; }
     public required int Level { get; init; }
+    public required int LevelId { get; init; }
     public required int SceneObjects { get; init; }
     public required int ObjectsOutsideLevel { get; init; }
     public required int Components { get; init; }
@@ -22,9 +23,15 @@ public sealed record SoakCensus
     /// <summary>Bills ever made (pooled or in a hand) and effects resting in their pools.</summary>
     public required int PooledObjects { get; init; }
 
+    /// <summary>Bills alive that are neither resting in their pool nor in a hand: a bill lost on the way home.</summary>
+    public required int StrayBills { get; init; }
+
     public required int ClassWideSubscribers { get; init; }
     public required long ManagedHeapBytes { get; init; }
     public required long ResidentBytes { get; init; }
+
+    /// <summary>Sizes of the long-lived collections (see <see cref="CollectionCensus"/>).</summary>
+    public required IReadOnlyDictionary<string, int> Collections { get; init; }
 
     public static SoakCensus Take(GameScene game, int run)
     {
@@ -37,12 +44,13 @@ public sealed record SoakCensus
         var level = game.LevelController.activeLevel;
         int inLevel = level == null ? 0 : Count(level.Transform);
 
-        int pooled = 0;
+        int pooled = 0, bills = 0, resting = 0;
         foreach (var component in scene.AllComponents)
         {
             switch (component)
             {
-                case Money: pooled++; break;
+                case Money: pooled++; bills++; break;
+                case MoneyPool pool: resting += pool.Count; break;
                 case ParticlePool effects: pooled += effects.Count; break;
                 case MoneyHud hud: pooled += hud.Particles.Count; break;
             }
@@ -53,14 +61,23 @@ public sealed record SoakCensus
         {
             Run = run,
             Level = game.LevelController.levelCount,
+            LevelId = game.LevelController.currentLevelID,
             SceneObjects = objects,
             ObjectsOutsideLevel = objects - inLevel,
             Components = scene.AllComponents.Count,
             PooledObjects = pooled,
+            StrayBills = bills - resting - InHands(game),
             ClassWideSubscribers = SubscriberCensus.Total(game),
             ManagedHeapBytes = GC.GetTotalMemory(forceFullCollection: true),
             ResidentBytes = process.WorkingSet64,
+            Collections = CollectionCensus.Take(game),
         };
+    }
+
+    private static int InHands(GameScene game)
+    {
+        var hands = game.LevelController.playerController?.GetComponent<MoneyStackInput>();
+        return hands == null ? 0 : hands.leftStack.GetMoneyCount() + hands.rightStack.GetMoneyCount();
     }
 
     private static int Count(Transform t)

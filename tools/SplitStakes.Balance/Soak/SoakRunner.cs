@@ -21,6 +21,11 @@ public static class SoakRunner
 {
     public const int BaselineRun = 10;
 
+    /// <summary>Runs the soak may add after the last one to meet the baseline's level again.</summary>
+    public const int MaxExtraRuns = 200;
+
+    private const int SampleEvery = 50;
+
     /// <summary>Bounds on growth from the baseline, as fractions; the level on show changes, so counts move a little.</summary>
     public const double ObjectBound = 0.01, PoolBound = 0.05, SubscriberBound = 0.05, HeapBound = 0.05, ResidentBound = 0.05;
 
@@ -38,7 +43,7 @@ public static class SoakRunner
         var censuses = new List<SoakCensus>();
         int won = 0, lost = 0, counted = 0;
         double menuSince = double.NaN;
-        long frames = 0, budget = (runs + 1) * settings.FrameBudget, runStartFrame = 0;
+        long frames = 0, budget = (runs + 1 + MaxExtraRuns) * settings.FrameBudget, runStartFrame = 0;
         int runStarted = 0;
         var progress = new Sweep.ProgressBar(runs, output);
         while (frames++ < budget)
@@ -70,15 +75,17 @@ public static class SoakRunner
             if (double.IsNaN(menuSince)) menuSince = now;
             // The stake has filled the hands and the bills it took away are home by now; the bot starts at 1.2 s.
             if (now - menuSince < 1.0 || censuses.Count > 0 && censuses[^1].Run == report.Runs) continue;
-            if (report.Runs == BaselineRun || report.Runs == runs || report.Runs > BaselineRun && report.Runs % 100 == 0)
+            // The last count waits for the level the baseline saw: the level on show is part of every figure.
+            bool last = report.Runs >= runs && (game.LevelController.currentLevelID == censuses[0].LevelId || report.Runs >= runs + MaxExtraRuns);
+            if (report.Runs == BaselineRun || last || report.Runs > BaselineRun && report.Runs < runs && report.Runs % SampleEvery == 0)
             {
                 censuses.Add(SoakCensus.Take(game, report.Runs));
-                if (report.Runs == runs) break;
+                if (last) break;
             }
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {counted} runs ({won} won, {lost} lost) in {clock.Elapsed.TotalSeconds:0} s, {frames} frames"));
-        if (censuses.Count < 2 || censuses[^1].Run != runs)
+        if (censuses.Count < 2 || censuses[^1].Run < runs)
         {
             output.WriteLine($"soak FAILED: the session did not reach its {runs}th run within {budget} frames");
             return 1;
@@ -86,6 +93,7 @@ public static class SoakRunner
         output.Write(Table(censuses));
         var failures = Check(censuses[0], censuses[^1]);
         foreach (var failure in failures) output.WriteLine("soak FAILED: " + failure);
+        foreach (var line in GrownCollections(censuses[censuses.Count / 2], censuses[^1])) output.WriteLine(line);
         if (failures.Count == 0) output.WriteLine("soak passed: every figure is within its bound of the value after run " + BaselineRun);
         return failures.Count == 0 ? 0 : 1;
     }
@@ -101,6 +109,15 @@ public static class SoakRunner
         return failures;
     }
 
+    // The long-lived collections that grew the most between two counts, for a soak that failed to look into.
+    private static IEnumerable<string> GrownCollections(SoakCensus from, SoakCensus to) =>
+        to.Collections
+            .Select(c => (c.Key, Before: from.Collections.GetValueOrDefault(c.Key), After: c.Value))
+            .Where(c => c.After > c.Before)
+            .OrderByDescending(c => c.After - c.Before)
+            .Take(8)
+            .Select(c => string.Create(CultureInfo.InvariantCulture, $"grown after run {from.Run}: {c.Key} {c.Before} -> {c.After}"));
+
     private static void Bound(string what, double baseline, double last, double bound, List<string> failures)
     {
         if (last > baseline * (1 + bound))
@@ -112,9 +129,9 @@ public static class SoakRunner
 
     private static string Table(List<SoakCensus> censuses)
     {
-        var text = new StringBuilder("| after run | level | scene objects | outside the level | components | pooled | class-wide subscribers | managed heap | RSS |\n|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
+        var text = new StringBuilder("| after run | level | level ID | scene objects | outside the level | components | pooled | stray bills | class-wide subscribers | managed heap | RSS |\n|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
         foreach (var c in censuses)
-            text.Append(CultureInfo.InvariantCulture, $"| {c.Run} | {c.Level} | {c.SceneObjects} | {c.ObjectsOutsideLevel} | {c.Components} | {c.PooledObjects} | {c.ClassWideSubscribers} | {c.ManagedHeapBytes / 1024.0 / 1024.0:0.00} MiB | {c.ResidentBytes / 1024.0 / 1024.0:0.0} MiB |\n");
+            text.Append(CultureInfo.InvariantCulture, $"| {c.Run} | {c.Level} | {c.LevelId} | {c.SceneObjects} | {c.ObjectsOutsideLevel} | {c.Components} | {c.PooledObjects} | {c.StrayBills} | {c.ClassWideSubscribers} | {c.ManagedHeapBytes / 1024.0 / 1024.0:0.00} MiB | {c.ResidentBytes / 1024.0 / 1024.0:0.0} MiB |\n");
         var last = censuses[^1];
         // The pools only grow, to the most bills a run has needed so far: growth after the session's
         // richest runs tells a leak from a pool that filled up.
@@ -124,5 +141,5 @@ public static class SoakRunner
     }
 
     private static void GrowthRow(StringBuilder text, string label, SoakCensus first, SoakCensus last) =>
-        text.Append(CultureInfo.InvariantCulture, $"| {label} | | {Growth(first.SceneObjects, last.SceneObjects)} | {Growth(first.ObjectsOutsideLevel, last.ObjectsOutsideLevel)} | {Growth(first.Components, last.Components)} | {Growth(first.PooledObjects, last.PooledObjects)} | {Growth(first.ClassWideSubscribers, last.ClassWideSubscribers)} | {Growth(first.ManagedHeapBytes, last.ManagedHeapBytes)} | {Growth(first.ResidentBytes, last.ResidentBytes)} |\n");
+        text.Append(CultureInfo.InvariantCulture, $"| {label} | | | {Growth(first.SceneObjects, last.SceneObjects)} | {Growth(first.ObjectsOutsideLevel, last.ObjectsOutsideLevel)} | {Growth(first.Components, last.Components)} | {Growth(first.PooledObjects, last.PooledObjects)} | {last.StrayBills - first.StrayBills:+0;-0;0} | {Growth(first.ClassWideSubscribers, last.ClassWideSubscribers)} | {Growth(first.ManagedHeapBytes, last.ManagedHeapBytes)} | {Growth(first.ResidentBytes, last.ResidentBytes)} |\n");
 }

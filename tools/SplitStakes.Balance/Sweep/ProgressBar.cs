@@ -23,8 +23,8 @@ public sealed class ProgressBar(int total, TextWriter output)
         _lastTenth = tenth;
 
         double seconds = _clock.Elapsed.TotalSeconds;
-        double left = done == 0 ? 0 : seconds / done * (total - done);
-        int filled = total == 0 ? Width : done * Width / total;
+        double left = done == 0 ? 0 : seconds / done * Math.Max(total - done, 0);
+        int filled = total == 0 ? Width : Math.Min(done, total) * Width / total;
         var line = string.Create(CultureInfo.InvariantCulture,
             $"[{new string('#', filled)}{new string('.', Width - filled)}] {done}/{total} runs  {seconds:0}s  ~{left:0}s left  hung {_hung}  crashed {_crashed}");
         if (_inPlace) output.Write("\r" + line + (done == total ? "\n" : ""));
