@@ -6,7 +6,7 @@ using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Runner;
 
-// The bill's timed motions: flight, pops and destruction. Hundreds of bills fly and tumble at once,
+// The bill's timed motions: flight, pops, the slide down a pile and destruction. Hundreds of bills fly and tumble at once,
 // so each bill steps its own motions in its update instead of making tween objects: a flight, a pop
 // or a throw allocates nothing. Waits that ignore the time scale count unscaled time, as delayed
 // calls would; the motions themselves follow game time, as tweens would.
@@ -29,6 +29,13 @@ public sealed partial class Money
     // The pop after landing belongs to the flight and dies with it; the pop-in of a new bill does not.
     private float _landingWait = Idle, _landingPop = Idle;
     private float _popInWait = Idle, _popIn = Idle;
+
+    // The slide into a lower slot when a bill under it was knocked out: an obstacle knocks out a
+    // pile's bills one by one, and a tween for each bill above each of them came to hundreds of
+    // thousands in a level.
+    private float _slideTime = Idle;
+    private float _slideDuration;
+    private Vector3 _slideFrom, _slideTo;
 
     // Destruction: the wait before the throw, then the shrink.
     private float _doomWait = Idle, _shrink = Idle;
@@ -80,6 +87,15 @@ public sealed partial class Money
         return euler;
     }
 
+    /// <summary>Slides the bill to <paramref name="localTarget"/> (parent space) over <paramref name="duration"/> seconds, from wherever it is now.</summary>
+    public void SlideTo(Vector3 localTarget, float duration)
+    {
+        _slideFrom = Transform.LocalPosition;
+        _slideTo = localTarget;
+        _slideDuration = duration;
+        _slideTime = 0f;
+    }
+
     /// <summary>Dooms the bill: after <paramref name="delay"/> seconds it is thrown away and, a second later, back in the pool.</summary>
     public void DestroyItself(float delay)
     {
@@ -101,6 +117,8 @@ public sealed partial class Money
         var dt = Time.DeltaTime;
         var unscaled = Time.UnscaledDeltaTime;
         if (_flightTime >= 0f) StepFlight(dt);
+        // After the flight, as a tween would run after the updates: the slide has the last word.
+        if (_slideTime >= 0f) StepSlide(dt);
         if (_landingWait >= 0f && (_landingWait -= unscaled) <= 0f)
         {
             _landingWait = Idle;
@@ -138,6 +156,14 @@ public sealed partial class Money
         if (_scaleAnim) _landingWait = scaleDelay;
     }
 
+    private void StepSlide(float dt)
+    {
+        _slideTime += dt;
+        var p = _slideDuration > 0f ? MathF.Min(_slideTime / _slideDuration, 1f) : 1f;
+        Transform.LocalPosition = Vector3.Lerp(_slideFrom, _slideTo, EaseFunctions.Evaluate(Tween.DefaultEase, p));
+        if (p >= 1f) _slideTime = Idle;
+    }
+
     private float StepPop(float elapsed, float dt, bool onlyWhileActive)
     {
         elapsed += dt;
@@ -152,6 +178,7 @@ public sealed partial class Money
         _popInWait = _popIn = Idle;
         Haptics.Play(HapticType.Warning);
         Tween.Kill(Transform);
+        _slideTime = Idle;
         Transform.SetParent(null, true);
         // The visible bill shrinks, not the body: a body whose scale changes is rebuilt by the physics every step.
         _shrinkFrom = Visual.LocalScale;
@@ -183,7 +210,7 @@ public sealed partial class Money
     {
         KillTweens();
         _popInWait = _popIn = Idle;
-        _doomWait = _shrink = Idle;
+        _doomWait = _shrink = _slideTime = Idle;
         Tween.Kill(Transform);
     }
 }

@@ -83,7 +83,7 @@ public sealed partial class MoneyStack
         var index = _moneyList.IndexOf(money);
         if (index < 0) return;
         _moneyList.RemoveAt(index);
-        for (var i = index; i < _moneyList.Count; i++) _moneyList[i].Transform.MoveLocal(SlotPosition(i), GapCloseTime);
+        for (var i = index; i < _moneyList.Count; i++) _moneyList[i].SlideTo(SlotPosition(i), GapCloseTime);
         otherStack.RemoveFromList(money);
         CheckFail();
         totalMoney -= money.amount;
