@@ -33,6 +33,9 @@ internal sealed class PhysicsBody
 
     public bool Dirty { get; set; }
 
+    // In the world's list of records with a body in the simulation.
+    public bool Live { get; set; }
+
     // A parked body taken back wakes only at the start of the next step; until then it counts as awake.
     public bool Waking { get; set; }
 

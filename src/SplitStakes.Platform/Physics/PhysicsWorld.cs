@@ -25,6 +25,9 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly World _world;
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = new();
     private readonly List<PhysicsBody> _bodies = new();
+    // The records with a body in the simulation, in the order they got it: the steps walk these,
+    // not the hundreds of pooled bills parked beside them.
+    private readonly List<PhysicsBody> _live = new();
     private readonly List<PhysicsBody> _dirty = new();
     private readonly Dictionary<ulong, ShapeEntry> _shapes = new();
     private readonly List<ShapeEntry> _triggers = new();
@@ -141,9 +144,9 @@ public sealed class PhysicsWorld : SceneSystem
     public void Simulate(float dt)
     {
         FlushDirty();
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _live.Count; i++)
         {
-            var rec = _bodies[i];
+            var rec = _live[i];
             if (rec.Body == null) continue;
             if (Vector3.Abs(rec.GameObject.Transform.LossyScale) != rec.BuiltScale) Rebuild(rec);
             BodyMotion.BeforeStep(rec, dt, Gravity);
@@ -151,8 +154,8 @@ public sealed class PhysicsWorld : SceneSystem
         _contacts.Clear();
         _world.Step(dt, false);
         StepCount++;
-        for (int i = 0; i < _bodies.Count; i++) BodyMotion.AfterStep(_bodies[i]);
-        _tracker.Detect(_triggers, _bodies, _world.DynamicTree);
+        for (int i = 0; i < _live.Count; i++) BodyMotion.AfterStep(_live[i]);
+        _tracker.Detect(_triggers, _live, _world.DynamicTree);
         _tracker.Dispatch();
         _contacts.Dispatch();
     }
@@ -261,9 +264,9 @@ public sealed class PhysicsWorld : SceneSystem
     private void PrepareQuery()
     {
         FlushDirty();
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _live.Count; i++)
         {
-            var b = _bodies[i];
+            var b = _live[i];
             if (!b.IsDynamic && b.Body != null) BodyMotion.SyncFixed(b);
         }
     }
@@ -303,6 +306,15 @@ public sealed class PhysicsWorld : SceneSystem
         if (_dirty.Count == 0) return;
         for (int i = 0; i < _dirty.Count; i++) Rebuild(_dirty[i]);
         _dirty.Clear();
+        // Parked and dropped records leave the live list here, never in the middle of a step's walk.
+        int kept = 0;
+        for (int i = 0; i < _live.Count; i++)
+        {
+            var rec = _live[i];
+            if (rec.Body != null) _live[kept++] = rec;
+            else rec.Live = false;
+        }
+        _live.RemoveRange(kept, _live.Count - kept);
     }
 
     private void Rebuild(PhysicsBody rec)
@@ -375,6 +387,11 @@ public sealed class PhysicsWorld : SceneSystem
         rec.SyncedPosition = t.Position;
         rec.SyncedRotation = t.Rotation;
         rec.Body = b;
+        if (!rec.Live)
+        {
+            rec.Live = true;
+            _live.Add(rec);
+        }
         if (rb != null) rb.Body = rec;
         ApplyMotion(rec);
         // A parked body may have fallen asleep; a new body starts awake.
