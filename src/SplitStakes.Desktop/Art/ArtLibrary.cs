@@ -51,7 +51,8 @@ internal sealed class ArtLibrary : IDisposable
         return library;
     }
 
-    public void Add(string key, Texture2D texture) => _textures.Add(key, texture);
+    // Art classes register through Defer, so nothing slips in front of the first frame unasked.
+    private void Add(string key, Texture2D texture) => _textures.Add(key, texture);
 
     /// <summary>Registers a texture to paint: at once when the first screens need it, else when its turn comes.</summary>
     public void Defer(string key, Func<Texture2D> paint)

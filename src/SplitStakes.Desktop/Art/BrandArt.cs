@@ -17,13 +17,13 @@ internal static class BrandArt
     public static void Generate(ArtLibrary library)
     {
         foreach (var suit in SuitShapes.Suits)
-            library.Add("suit/" + suit, ArtCanvas.Paint(Size, Size, () => SuitShapes.Draw(suit, C, Size * 0.86f, SuitShapes.IsRed(suit) ? Palette.Red : Palette.Black)));
-        library.Add("logo/bolt", ArtCanvas.Paint(Size, Size, () => Badge(new Color(255, 140, 30, 255), Bolt)));
-        library.Add("logo/leaf", ArtCanvas.Paint(Size, Size, () => Badge(new Color(46, 170, 90, 255), Leaf)));
-        library.Add("logo/orbit", ArtCanvas.Paint(Size, Size, () => Badge(new Color(130, 80, 220, 255), Orbit)));
-        library.Add("logo/peak", ArtCanvas.Paint(Size, Size, () => Badge(new Color(20, 160, 170, 255), Peak)));
-        library.Add("logo/wave", ArtCanvas.Paint(Size, Size, () => Badge(new Color(40, 110, 230, 255), Wave)));
-        library.Add("logo/spark", ArtCanvas.Paint(Size, Size, () => Badge(new Color(230, 60, 130, 255), Spark)));
+            library.Defer("suit/" + suit, () => ArtCanvas.Paint(Size, Size, () => SuitShapes.Draw(suit, C, Size * 0.86f, SuitShapes.IsRed(suit) ? Palette.Red : Palette.Black)));
+        library.Defer("logo/bolt", () => ArtCanvas.Paint(Size, Size, () => Badge(new Color(255, 140, 30, 255), Bolt)));
+        library.Defer("logo/leaf", () => ArtCanvas.Paint(Size, Size, () => Badge(new Color(46, 170, 90, 255), Leaf)));
+        library.Defer("logo/orbit", () => ArtCanvas.Paint(Size, Size, () => Badge(new Color(130, 80, 220, 255), Orbit)));
+        library.Defer("logo/peak", () => ArtCanvas.Paint(Size, Size, () => Badge(new Color(20, 160, 170, 255), Peak)));
+        library.Defer("logo/wave", () => ArtCanvas.Paint(Size, Size, () => Badge(new Color(40, 110, 230, 255), Wave)));
+        library.Defer("logo/spark", () => ArtCanvas.Paint(Size, Size, () => Badge(new Color(230, 60, 130, 255), Spark)));
     }
 
     private static void Badge(Color color, Action emblem)

@@ -16,8 +16,8 @@ internal static class CoinArt
 
     public static void Generate(ArtLibrary library, TextPainter text)
     {
-        library.Add("coin/heads", ArtCanvas.Paint(Size, Size, () => Heads(text)));
-        library.Add("coin/tails", ArtCanvas.Paint(Size, Size, () => Tails(text)));
+        library.Defer("coin/heads", () => ArtCanvas.Paint(Size, Size, () => Heads(text)));
+        library.Defer("coin/tails", () => ArtCanvas.Paint(Size, Size, () => Tails(text)));
     }
 
     private static void Rim()
