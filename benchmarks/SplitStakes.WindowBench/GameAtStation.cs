@@ -15,6 +15,8 @@ internal sealed class GameAtStation(GameScene game, int screenWidth, int screenH
 {
     private const int BillsPerFrame = 2;
     private const int HudFlightEvery = 20;
+    private const int TurnAt = 60;
+    private bool _fromLeft = true;
     private int _frame;
     private long _counted, _held, _hudParticles;
 
@@ -26,9 +28,10 @@ internal sealed class GameAtStation(GameScene game, int screenWidth, int screenH
     {
         if (heavy && Left != null && Right != null)
         {
-            // Back and forth: a side empties its surplus into the other, then the other way round.
-            var from = (_frame / 90) % 2 == 0 ? Left : Right;
-            for (var i = 0; i < BillsPerFrame && from.GetMoneyCount() > 20; i++) from.SendMoney();
+            // Back and forth between the same two splits, so the pile labels show amounts already printed.
+            if ((_fromLeft ? Left : Right).GetMoneyCount() <= TurnAt) _fromLeft = !_fromLeft;
+            var from = _fromLeft ? Left : Right;
+            for (var i = 0; i < BillsPerFrame; i++) from.SendMoney();
             if (_frame % HudFlightEvery == 0)
             {
                 var centre = new Vector2(PlatformScreen.Width * 0.5f, PlatformScreen.Height * 0.5f);
@@ -43,6 +46,14 @@ internal sealed class GameAtStation(GameScene game, int screenWidth, int screenH
             _hudParticles += game.GameplayPanel.currencyHudWidget.ActiveParticleCount;
         }
         game.Step(deltaTime);
+    }
+
+    /// <summary>Grows the HUD's particle pool past what the flights ever have in the air at once.</summary>
+    public void FillHudPool(int particles)
+    {
+        var hud = game.GameplayPanel.currencyHudWidget;
+        hud.AddCurrencyWithTextAnimation(-particles);
+        hud.AddCurrencyWithAnimation(particles, Vector2.Zero, 1f, particles);
     }
 
     /// <summary>Starts the averages of <see cref="Describe"/> afresh.</summary>

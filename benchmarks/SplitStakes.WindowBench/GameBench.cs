@@ -26,7 +26,7 @@ internal static class GameBench
 
     // Headless frames of the heavy moment before the window's warm-up, until the bill and HUD
     // particle pools and the label caches have grown to what it needs.
-    private const int PreRoll = 900;
+    private const int PreRoll = 1800;
 
     public static Func<PlatformScene> AtSpinningWheel(int frames, int width, int height) => () =>
     {
@@ -48,6 +48,7 @@ internal static class GameBench
         while (left.GetMoneyCount() + right.GetMoneyCount() < HeldBills)
             (left.GetMoneyCount() <= right.GetMoneyCount() ? left : right).AddMoney(MoneyController.currency);
         var scene = new GameAtStation(game, width, height, heavy: true) { Left = left, Right = right };
+        scene.FillHudPool(150);
         for (var f = 0; f < PreRoll; f++) scene.Update(1f / 60f);
         scene.ResetCounts();
         return scene;

@@ -25,6 +25,9 @@ internal sealed class TextAtlas : IDisposable
     private readonly List<Page> _pages = new();
     private readonly List<Entry> _pending = new();
     private readonly List<Component> _gone = new();
+    // Entries of swept texts, for the next text to come: a label hidden for a while and shown
+    // again would otherwise make a new one each time.
+    private readonly Stack<Entry> _spare = new();
     private bool _warnedFull;
 
     public TextAtlas(TextPainter text) => _text = text;
@@ -39,6 +42,18 @@ internal sealed class TextAtlas : IDisposable
         public int Height;
         public bool Pending;
         public bool Used;
+
+        /// <summary>Back to a new entry's state, its slot already released.</summary>
+        public Entry Reset()
+        {
+            Page = -1;
+            SlotX = SlotY = SlotWidth = SlotHeight = 0;
+            Text = "";
+            Style = default;
+            Width = Height = 0;
+            Pending = Used = false;
+            return this;
+        }
 
         /// <summary>Width per height of the rendered text.</summary>
         public float Aspect => Height == 0 ? 0f : Width / (float)Height;
@@ -72,7 +87,7 @@ internal sealed class TextAtlas : IDisposable
     {
         if (!_entries.TryGetValue(owner, out var entry))
         {
-            entry = new Entry();
+            entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
             _entries.Add(owner, entry);
             entry.Pending = true;
             _pending.Add(entry);
@@ -252,7 +267,10 @@ internal sealed class TextAtlas : IDisposable
             entry.Used = false;
         }
         foreach (var owner in _gone)
-            _entries.Remove(owner);
+        {
+            if (_entries.Remove(owner, out var entry))
+                _spare.Push(entry.Reset());
+        }
         _gone.Clear();
     }
 
