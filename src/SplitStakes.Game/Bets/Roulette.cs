@@ -99,8 +99,31 @@ public sealed class Roulette : Component
     protected override void Update()
     {
         if (!_isCheck || rigidbody.Velocity.Length() >= 0.1f) return;
+        // The wheel is kinematic and never moves by itself, so the rest check also waits for the
+        // ball to lie in the pocket ring: a ball still rolling on the track would be read over the
+        // wrong pocket. One that hangs on the track is nudged inwards, and after a while is read as it lies.
+        if (!BallInPockets() && _settleWait < MaxSettleWait)
+        {
+            _settleWait += Time.DeltaTime;
+            if (_settleWait > NudgeAfter) ball.AddForce(Vector3.Normalize(Transform.Position - ball.Position) * NudgeForce);
+            return;
+        }
         _isCheck = false;
+        _settleWait = 0f;
         Tween.DelayedCall(0.25f, CheckBall);
+    }
+
+    private const float MaxSettleWait = 3f;
+    private const float NudgeAfter = 0.5f;
+    private const float NudgeForce = 2f;
+    private float _settleWait;
+
+    private bool BallInPockets()
+    {
+        var local = Transform.InverseTransformPoint(ball.Position);
+        float radius = new Vector2(local.X, local.Z).Length();
+        // Over the pockets or dropping into them is enough: it is read over the pocket it falls in.
+        return radius >= Scenes.RouletteModel.HubRadius - 0.05f && radius <= Scenes.RouletteModel.PocketOuter + 0.15f;
     }
 
     public void CheckBall()

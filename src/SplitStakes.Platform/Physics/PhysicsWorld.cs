@@ -48,6 +48,8 @@ public sealed class PhysicsWorld : SceneSystem
             Gravity = JVector.Zero,
             // The fixed step is 0.02 s; Jitter is happiest at 1/60 s or less.
             SubstepCount = 2,
+            // The same seed must give the same run: contacts are solved in creation order, not hash order.
+            SolveMode = SolveMode.Deterministic,
         };
         _world.BroadPhaseFilter = new ContactFilter(this);
         // Pairs with a trigger never reach the engine (the trigger tracker queries the tree itself),
