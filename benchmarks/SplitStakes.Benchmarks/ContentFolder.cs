@@ -12,4 +12,16 @@ internal static class ContentFolder
         }
         throw new DirectoryNotFoundException("No content/ folder above " + AppContext.BaseDirectory);
     }
+
+    /// <summary>Copies every file of the shipped content into <paramref name="folder"/>, keeping its layout.</summary>
+    public static void CopyTo(string folder)
+    {
+        var shipped = Find();
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(folder, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+    }
 }

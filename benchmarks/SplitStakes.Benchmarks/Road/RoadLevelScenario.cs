@@ -75,13 +75,7 @@ internal sealed class RoadLevelScenario : IDisposable
     private static string WriteContent((int Distance, string Bet, string Pay)[] stations, int gates)
     {
         var folder = Path.Combine(Path.GetTempPath(), "split-stakes-road-bench-" + Guid.NewGuid().ToString("N"));
-        var shipped = ContentFolder.Find();
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var to = Path.Combine(folder, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(file, to);
-        }
+        ContentFolder.CopyTo(folder);
         File.WriteAllText(Path.Combine(folder, "StagesInfo.json"), """{ "stageInfos": [ { "id": "900", "name": "RoadBench" } ] }""");
         File.WriteAllText(Path.Combine(folder, "levels.json"), """{ "levelOrder": "1", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "900" } ] }""");
         var settings = File.ReadAllText(Path.Combine(folder, "settings.json"));

@@ -37,7 +37,7 @@ internal static class ContentFuzz
         var watch = Stopwatch.StartNew();
         try
         {
-            CopyTree(source, work);
+            ContentFolder.CopyTo(work);
             for (var n = 1; n <= cases; n++)
             {
                 var file = files[random.Next(files.Length)];
@@ -124,7 +124,7 @@ internal static class ContentFuzz
         var work = Directory.CreateTempSubdirectory("split-stakes-largest-").FullName;
         try
         {
-            CopyTree(ContentFolder.Find(), work);
+            ContentFolder.CopyTo(work);
             var infos = new StringBuilder("{ \"stageInfos\": [");
             for (var s = 0; s < 40; s++)
             {
@@ -252,15 +252,5 @@ internal static class ContentFuzz
         }
 
         return spots;
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }
