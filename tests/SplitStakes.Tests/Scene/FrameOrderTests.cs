@@ -20,52 +20,21 @@ public sealed class FrameOrderTests
 
     public FrameOrderTests() => Log.Clear();
 
-    private abstract class Recorder : SceneSystem
+    // Each probe logs its own name from the place it claims in the frame.
+    private abstract class Recorder(FramePhase phase, int order) : SceneSystem
     {
+        public override FramePhase Phase => phase;
+        public override int Order => order;
         public override void Run() => Log.Add(GetType().Name);
     }
 
-    private sealed class InputLate : Recorder
-    {
-        public override FramePhase Phase => FramePhase.Input;
-        public override int Order => 50;
-    }
-
-    private sealed class PhysicsProbe : Recorder
-    {
-        public override FramePhase Phase => FramePhase.Physics;
-        public override int Order => 50;
-    }
-
-    private sealed class TweensProbe : Recorder
-    {
-        public override FramePhase Phase => FramePhase.Tweens;
-        public override int Order => 50;
-    }
-
-    private sealed class AfterLateProbe : Recorder
-    {
-        public override FramePhase Phase => FramePhase.AfterLateUpdate;
-        public override int Order => 50;
-    }
-
-    private sealed class EndProbe : Recorder
-    {
-        public override FramePhase Phase => FramePhase.EndOfFrame;
-        public override int Order => 50;
-    }
-
-    private sealed class InputEarly : Recorder
-    {
-        public override FramePhase Phase => FramePhase.Input;
-        public override int Order => 5;
-    }
-
-    private sealed class InputRival : Recorder
-    {
-        public override FramePhase Phase => FramePhase.Input;
-        public override int Order => 5;
-    }
+    private sealed class InputLate() : Recorder(FramePhase.Input, 50);
+    private sealed class PhysicsProbe() : Recorder(FramePhase.Physics, 50);
+    private sealed class TweensProbe() : Recorder(FramePhase.Tweens, 50);
+    private sealed class AfterLateProbe() : Recorder(FramePhase.AfterLateUpdate, 50);
+    private sealed class EndProbe() : Recorder(FramePhase.EndOfFrame, 50);
+    private sealed class InputEarly() : Recorder(FramePhase.Input, 5);
+    private sealed class InputRival() : Recorder(FramePhase.Input, 5);
 
     private sealed class Hooks : Component
     {
