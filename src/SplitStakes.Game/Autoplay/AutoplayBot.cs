@@ -47,6 +47,8 @@ public sealed class AutoplayBot : IInputSource
     private double _finishTapAt = double.NaN;
     private float _bestPlinkoGap = float.MaxValue;
     private int _swipeFrames;
+    private Levels.LevelManager? _plinkoLevel;
+    private FinishPlinko? _plinko;
 
     private readonly IInputSource? _host;
 
@@ -255,9 +257,16 @@ public sealed class AutoplayBot : IInputSource
     {
         gap = 0f;
         best = 0f;
-        var plinko = _game.LevelController.activeLevel?.GameObject.GetComponentsInChildren<FinishPlinko>();
-        if (plinko == null || plinko.Count == 0 || plinko[0].boxes.Count == 0 || plinko[0].plinko?.ball == null) return false;
-        var finish = plinko[0];
+        var level = _game.LevelController.activeLevel;
+        if (level == null) return false;
+        // Looked up once per level (again only while none is found), not on every frame the prompt waits.
+        if (level != _plinkoLevel || _plinko == null || _plinko.IsDestroyed || !_plinko.GameObject.ActiveInHierarchy)
+        {
+            _plinkoLevel = level;
+            _plinko = level.GameObject.GetComponentInChildren<FinishPlinko>();
+        }
+        var finish = _plinko;
+        if (finish == null || finish.boxes.Count == 0 || finish.plinko?.ball == null) return false;
         PlinkoBox richest = finish.boxes[0];
         foreach (var box in finish.boxes)
         {
