@@ -43,6 +43,9 @@ public sealed partial class MoneyStack : Component
     // time scale); counted here because a full-pace send closes the gate every frame.
     private float _reopenIn = -1f;
     private GameplayController? _gameplay;
+    // The template measured last: every print and every received bill asks for the step, and the
+    // template does not change, so its renderers are walked once rather than once a bill.
+    private Money? _measuredTemplate;
 
     static MoneyStack() => ClassState.Register(ResetClassState);
 
@@ -240,6 +243,8 @@ public sealed partial class MoneyStack : Component
     // The pile's step is a bill's thickness, read from the template's renderers.
     private void MeasureBill()
     {
-        if (moneyTemplate != null) moneyBounds = BoundCalculator.GetBounds(moneyTemplate.GameObject);
+        if (moneyTemplate == null || moneyTemplate == _measuredTemplate) return;
+        moneyBounds = BoundCalculator.GetBounds(moneyTemplate.GameObject);
+        _measuredTemplate = moneyTemplate;
     }
 }
