@@ -38,7 +38,7 @@ public sealed class BetScenarioTests
         Assert.Equal((4, 0), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
         Assert.Equal(GameState.Gameplay, play.State);
 
-        var lines = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = TraceLines.Of(trace);
         var bets = lines.Where(l => l.StartsWith("bet ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(["bet start RouletteBet left=RED right=BLACK higher=right", "bet end RouletteBet winner=left"], bets);
         Assert.True(Array.IndexOf(lines, bets[0]) < Array.IndexOf(lines, "hand left bills=4 money=4"));

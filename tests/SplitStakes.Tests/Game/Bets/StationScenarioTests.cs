@@ -30,7 +30,7 @@ public sealed class StationScenarioTests
         // Equal hands count the right as the bigger one; the forced left win doubles the left hand.
         Assert.Equal((4, 0), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
         Assert.Equal(GameState.Gameplay, play.State);
-        var bets = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("bet ", StringComparison.Ordinal));
+        var bets = TraceLines.Of(trace).Where(l => l.StartsWith("bet ", StringComparison.Ordinal));
         Assert.Equal([$"bet start {traced} left={left} right={right} higher=right", $"bet end {traced} winner=left"], bets);
         Assert.Equal(System.Numerics.Vector3.Zero, play.LevelController.activeLevel!.GetComponentInChildren<Bet>()!.gameArena.LocalScale);
     }

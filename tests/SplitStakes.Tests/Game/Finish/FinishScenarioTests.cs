@@ -29,7 +29,7 @@ public sealed class FinishScenarioTests
         game.Input.Tap(270f, 480f);
         Assert.True(game.StepUntil(() => game.State == FinishSuccess, 60 * 25), "the run was not won");
 
-        var lines = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var lines = TraceLines.Of(trace);
         Assert.Contains($"finish game=Plinko bills={bills}", lines);
         var multiplier = Regex.Match(Assert.Single(lines, l => l.StartsWith("finish multiplier=", StringComparison.Ordinal)), @"^finish multiplier=(\d+(\.\d+)?)x$");
         Assert.True(multiplier.Success, "the multiplier is printed as its label shows it");

@@ -66,7 +66,7 @@ public sealed class MoneyRunScenarioTests
         var afterFail = play.Scene.Clock.UnscaledTimeAsDouble - failedAt;
         Assert.InRange(afterFail, 2.0 - 1e-6, 2.0 + GameDriver.Frame + 1e-6);
 
-        var lines = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = TraceLines.Of(trace);
         Assert.Contains("hand left bills=6 money=60", lines);
         Assert.Contains("hand left bills=0 money=0", lines);
         Assert.Contains("hand right bills=0 money=0", lines);

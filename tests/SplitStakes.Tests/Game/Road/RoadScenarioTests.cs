@@ -38,7 +38,7 @@ public sealed class RoadScenarioTests
         Assert.Equal((6, 10), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
         play.StepSeconds(1f);
 
-        var lines = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = TraceLines.Of(trace);
         var road = lines.Where(l => l.StartsWith("gate ", StringComparison.Ordinal) || l.StartsWith("pickup ", StringComparison.Ordinal) || l.StartsWith("obstacle ", StringComparison.Ordinal)).ToArray();
         // X4 makes the left hand 8 bills high: the barrier takes the two above its lower edge.
         Assert.Equal(["gate left=X4 right=+3", "pickup hand=right amount=5", "obstacle hand=left", "obstacle hand=left"], road);

@@ -35,7 +35,7 @@ public sealed class RunInGameSceneTests : IDisposable
         Assert.True(_game.StepUntil(() => finished > 0, 60 * 120), "the road never ended");
         _game.StepSeconds(1f);
         Assert.Equal(1, finished);
-        var line = Assert.Single(_trace.ToString().Split('\n'), l => l.StartsWith("road finished t=", StringComparison.Ordinal));
+        var line = Assert.Single(TraceLines.Of(_trace), l => l.StartsWith("road finished t=", StringComparison.Ordinal));
         double seconds = double.Parse(line["road finished t=".Length..], System.Globalization.CultureInfo.InvariantCulture);
         float length = 0f;
         foreach (var road in runner.splineList) length += road.Length;

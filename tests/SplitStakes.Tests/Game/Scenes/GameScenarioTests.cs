@@ -49,7 +49,7 @@ public sealed class GameScenarioTests
             Assert.Equal(("game_started", "1", "Tap"), (lines[0].GetProperty("event").GetString(), lines[0].GetProperty("level").GetString(), lines[0].GetProperty("cohort").GetString()));
             Assert.Equal(("game_finished", "2", true, 0), (lines[1].GetProperty("event").GetString(), lines[1].GetProperty("level").GetString(), lines[1].GetProperty("success").GetBoolean(), lines[1].GetProperty("score").GetInt32()));
 
-            var all = trace.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var all = TraceLines.Of(trace);
             var traced = all.Where(l => !l.StartsWith("hand ", StringComparison.Ordinal) && !l.StartsWith("probe ", StringComparison.Ordinal)).ToArray();
             // The first level's stake is the slider's middle: 4 of the 10, two bills per hand.
             Assert.Equal(

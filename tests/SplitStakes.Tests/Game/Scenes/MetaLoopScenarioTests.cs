@@ -77,7 +77,7 @@ public sealed class MetaLoopScenarioTests
         Assert.Equal(2, store.GetInt("Level", -1));
         Assert.Equal(total - stake, store.GetInt("Money", -1));
 
-        var ranks = trace.ToString().Split('\n').Where(l => l.StartsWith("rank ", StringComparison.Ordinal)).ToArray();
+        var ranks = TraceLines.Of(trace).Where(l => l.StartsWith("rank ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(
             [$"rank 1476 {rankAfterWin} score={earned}", $"rank {rankAfterWin} {rankAfterLoss} score={scoreAfterStake}"],
             ranks);

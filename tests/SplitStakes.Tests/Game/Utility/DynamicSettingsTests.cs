@@ -75,7 +75,7 @@ public class DynamicSettingsTests
         var store = GameDriver.FreshStore();
         var trace = new StringWriter();
         var first = Launch(trace);
-        Assert.Contains("probe fps=30 min=40 passed=false", trace.ToString().Split('\n').Select(l => l.TrimEnd()));
+        Assert.Contains("probe fps=30 min=40 passed=false", TraceLines.Of(trace));
         Assert.Equal(ShadowQuality.None, first.Scene.GetSystem<RenderSettings>().Shadows);
         first.Dispose();
 
