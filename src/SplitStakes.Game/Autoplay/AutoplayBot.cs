@@ -177,11 +177,11 @@ public sealed class AutoplayBot : IInputSource
         int right = handler.rightMoneyStack.GetMoneyCount();
         int total = left + right;
         int target;
-        string why;
+        bool? barrierLeft = null;
         if (_scout.TryFindBarrier(runner, out var barrier) && (!gateAhead || barrier.Distance < gateDistance)
-            && BarrierTarget(handler, barrier, left, total, out target, out why))
+            && BarrierTarget(handler, barrier, left, total, out target, out var leftHit))
         {
-            // Handled below with the gates' and stations' targets.
+            barrierLeft = leftHit;
         }
         else if (!gateAhead)
         {
@@ -190,37 +190,47 @@ public sealed class AutoplayBot : IInputSource
         }
         else if (station != null)
         {
-            float leftPays = gate.isMultiplierBet ? gate.leftGateOperation.amount : 2f;
-            float rightPays = gate.isMultiplierBet ? gate.rightGateOperation.amount : 2f;
-            target = GreedySplit.ForStation(leftPays, rightPays, total);
-            why = $"station {station.betType} pays {Number(leftPays)}/{Number(rightPays)} target={target}:{total - target}";
+            target = GreedySplit.ForStation(Pays(gate, true), Pays(gate, false), total);
         }
         else
         {
             var l = gate.leftGateOperation;
             var r = gate.rightGateOperation;
             target = GreedySplit.ForGate(l.gateOperation, l.amount, r.gateOperation, r.amount, total, left);
-            why = $"gate {Label(l)}/{Label(r)} target={target}:{total - target}";
         }
 
         // Bills in flight land a moment later: stop one short so the last ones do not overshoot,
         // except when every bill goes to one side, where there is nothing to overshoot.
         int slack = target == 0 || target == total ? 0 : 1;
         var move = left < target - slack ? HandMove.ToLeft : left > target + slack ? HandMove.ToRight : HandMove.None;
+        if (move == _move)
+        {
+            // The reason is only written when the move changes; keep it unformatted every other frame.
+            Want(move, _plan, frame);
+            return;
+        }
+
+        string why = barrierLeft is { } overLeft
+            ? $"barrier over {(overLeft ? "left" : "right")} target={target}:{total - target}"
+            : station != null
+                ? $"station {station.betType} pays {Number(Pays(gate, true))}/{Number(Pays(gate, false))} target={target}:{total - target}"
+                : $"gate {Label(gate.leftGateOperation)}/{Label(gate.rightGateOperation)} target={target}:{total - target}";
         Want(move, move == HandMove.None ? "on target " + why : why, frame);
     }
 
+    // What a station's side pays for each bill staked on it.
+    private static float Pays(GateController gate, bool left) =>
+        !gate.isMultiplierBet ? 2f : left ? gate.leftGateOperation.amount : gate.rightGateOperation.amount;
+
     // A barrier over one hand knocks out every bill above its lowest few: send the rest to the other hand.
-    private static bool BarrierTarget(PlayerCollisionHandler handler, RoadHazard barrier, int left, int total, out int target, out string why)
+    private static bool BarrierTarget(PlayerCollisionHandler handler, RoadHazard barrier, int left, int total, out int target, out bool leftHit)
     {
         float half = MathF.Max(handler.leftMoneyStack.moneyBounds.Size.X * 0.5f, 0.2f);
-        bool leftHit = barrier.Covers(-HandOffset, half);
+        leftHit = barrier.Covers(-HandOffset, half);
         bool rightHit = barrier.Covers(HandOffset, half);
         target = left;
-        why = "";
         if (leftHit == rightHit) return false;
         target = leftHit ? Math.Min(left, GreedySplit.KeptUnderBarrier) : Math.Max(left, total - GreedySplit.KeptUnderBarrier);
-        why = $"barrier over {(leftHit ? "left" : "right")} target={target}:{total - target}";
         return true;
     }
 
