@@ -214,11 +214,8 @@ public sealed class FinishController : Component
         cell.Y * (n / (x * y)),
         cell.Z * (n % (x * y) / x));
 
-    /// <summary>Slot <paramref name="n"/> of a reward bill.</summary>
-    public static Vector3 RewardSlot(int n, Vector3 cell) => new(
-        cell.X * (n % PileWidth),
-        cell.Y * (n / (PileWidth * PileDepth)),
-        cell.Z * (n % (PileWidth * PileDepth) / PileWidth));
+    /// <summary>Slot <paramref name="n"/> of a reward bill: the pile's grid without the left hand's offset.</summary>
+    public static Vector3 RewardSlot(int n, Vector3 cell) => HandSlot(n, PileWidth, PileDepth, cell, false);
 
     /// <summary>How one reward bill is laid: its pop-ins and the wait after it.</summary>
     public readonly record struct RewardPace(int Pops, float Wait);
