@@ -25,7 +25,7 @@ public sealed class Dice : Component
     public Vector3 throwForce = new(0f, 200f, 40f);
     public Vector3 throwTorque = new(300f, 300f, 300f);
 
-    private bool _isCheck;
+    private readonly RestWatch _rest = new();
 
     public void Roll(bool isFake, int result)
     {
@@ -35,20 +35,19 @@ public sealed class Dice : Component
         if (isFake)
         {
             t.Rotate(rotations[result - 1] + new Vector3(0f, 360f, 0f), 1.8f, RotateMode.FastBeyond360);
-            Tween.DelayedCall(2f, () => _isCheck = true);
+            _rest.ArmAfter(2f);
         }
         else
         {
             rigidbody.AddTorque(GameRandom.OnUnitSphere * throwTorque);
-            Tween.DelayedCall(0.5f, () => _isCheck = true);
+            _rest.ArmAfter(0.5f);
         }
     }
 
     protected override void Update()
     {
-        if (!_isCheck || rigidbody.AngularVelocity.Length() >= RestSpeed) return;
+        if (!_rest.Settled(rigidbody, RestSpeed)) return;
         rigidbody.AddForce(-Vector3.UnitY * 40f);
-        _isCheck = false;
         CheckDiceFace();
     }
 

@@ -18,7 +18,7 @@ public sealed class TossCoin : Component
     public Vector3 throwForce = new(0f, 60f, 0f);
     public float throwTorque = 10f;
 
-    private bool _isCheck;
+    private readonly RestWatch _rest = new();
 
     public void TossACoin(bool isFake, bool isHead)
     {
@@ -30,19 +30,18 @@ public sealed class TossCoin : Component
         {
             // Whole turns keep the side it lies on; the extra half turn lands it the other way up.
             t.Rotate(t.EulerAngles + Vector3.UnitX * (isHead ? 720f : 900f), 2.5f, RotateMode.FastBeyond360);
-            Tween.DelayedCall(3f, () => _isCheck = true);
+            _rest.ArmAfter(3f);
         }
         else
         {
             rigidbody.AddTorque(t.Right * throwTorque * GameRandom.Range(0.2f, 3f), ForceMode.VelocityChange);
-            Tween.DelayedCall(0.5f, () => _isCheck = true);
+            _rest.ArmAfter(0.5f);
         }
     }
 
     protected override void Update()
     {
-        if (!_isCheck || rigidbody.AngularVelocity.Length() >= RestSpeed) return;
-        _isCheck = false;
+        if (!_rest.Settled(rigidbody, RestSpeed)) return;
         CheckTossFace();
     }
 
