@@ -1,4 +1,3 @@
-using Kelvra.Utility.GenericUtilities;
 using Save;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Scene;
@@ -25,13 +24,15 @@ public sealed class StartBet : Component
 
     private bool _listening;
     private Action _hideTutorial = null!;
+    // The stake and the money left are printed on every slider move while it is dragged.
+    private readonly MoneyTextCache _texts = new("$");
 
     static StartBet() => ClassState.Register(ResetClassState);
 
     internal static void ResetClassState() => OnSliderValueChanged = null;
 
     /// <summary>Amounts as the menu prints them.</summary>
-    public static string Format(int money) => MathUtils.GetMoneyString(money) + "$";
+    private string Format(int money) => _texts.Get(money);
 
     protected override void Awake() => _hideTutorial = () => tutorial.SetActive(false);
 
