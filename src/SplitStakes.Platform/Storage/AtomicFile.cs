@@ -54,7 +54,7 @@ internal static class AtomicFile
         int descriptor;
         try
         {
-            descriptor = Open(directory, 0);
+            descriptor = LibC.Open(directory, 0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -87,7 +87,7 @@ internal static class AtomicFile
         try
         {
             handle.DangerousAddRef(ref added);
-            if (FileSync((int)handle.DangerousGetHandle()) == 0) return 0;
+            if (LibC.FileSync((int)handle.DangerousGetHandle()) == 0) return 0;
             var error = Marshal.GetLastPInvokeError();
             // File systems that cannot sync (EINVAL, ENOTSUP) have nothing more to give; .NET ignores them too.
             return error is 22 or 95 or 45 ? 0 : error;
@@ -115,10 +115,4 @@ internal static class AtomicFile
             // The next write or launch removes it.
         }
     }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int FileSync(int descriptor);
 }

@@ -18,7 +18,7 @@ internal static class RegularFile
         int descriptor;
         try
         {
-            descriptor = Open(path, flags);
+            descriptor = LibC.Open(path, flags);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -39,7 +39,4 @@ internal static class RegularFile
         stream.CopyTo(copy);
         return copy.ToArray();
     }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }
