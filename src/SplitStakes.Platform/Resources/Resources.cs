@@ -176,8 +176,7 @@ public static class Resources
                 }
 
                 var bytes = Storage.RegularFile.ReadAllBytes(full);
-                var start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-                text = System.Text.Encoding.UTF8.GetString(bytes, start, bytes.Length - start).Replace("\r\n", "\n", StringComparison.Ordinal);
+                text = System.Text.Encoding.UTF8.GetString(Storage.Utf8Bytes.WithoutByteOrderMark(bytes).Span).Replace("\r\n", "\n", StringComparison.Ordinal);
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -62,8 +62,7 @@ internal static class PreferenceFile
     /// </summary>
     public static Dictionary<string, PreferenceValue> Parse(byte[] bytes, List<string>? badKeys = null)
     {
-        var text = bytes.AsMemory();
-        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) text = text[3..];
+        var text = Utf8Bytes.WithoutByteOrderMark(bytes);
 
         JsonDocument document;
         try
