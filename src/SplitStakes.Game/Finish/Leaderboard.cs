@@ -134,7 +134,6 @@ public sealed class Leaderboard : UIPanel
                 row.rank = playerRank + i - 2;
             }
             row.UpdateItem(false);
-            row.UpdateRank();
         }
     }
 
@@ -149,7 +148,6 @@ public sealed class Leaderboard : UIPanel
         if (_names.Count == 0) ReadNames();
         player.score = PlayerPrefKeys.GetUserWorldRankScore();
         player.rank = PlayerPrefKeys.GetWorldRank();
-        player.UpdateRank();
         player.UpdateItem(true);
         for (int i = 0; i < rankList.Count; i++) rankList[i].name = RandomName();
         SetItems(score, player.rank);
@@ -256,7 +254,6 @@ public sealed class Leaderboard : UIPanel
         last.score = s0 + unit;
         last.name = RandomName();
         last.UpdateItem(false);
-        last.UpdateRank();
         rankList.RemoveAt(count - 1);
         rankList.Insert(0, last);
     }
