@@ -1,5 +1,4 @@
 using SplitStakes.Platform.Animation;
-using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Bets;
 
@@ -17,7 +16,7 @@ public sealed class TossBet : Bet
         coin.OnTossStop += FinishToss;
         handAnimator.Enabled = true;
         // The coin leaves the hand as the flick of the toss animation comes through.
-        Tween.DelayedCall(0.2f, () => coin.TossACoin(fakeWin, isLeftWinFake));
+        BetDelay.After(this, 0.2f, () => coin.TossACoin(fakeWin, isLeftWinFake));
     }
 
     public void FinishToss(bool isHead) => FinishBet(isHead);
