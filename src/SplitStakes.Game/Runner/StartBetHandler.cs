@@ -76,11 +76,8 @@ public sealed class StartBetHandler : Component
         UpdateMoney(0.5f);
     }
 
-    public void UpdateLimits(int obj)
-    {
-        SetLimits();
-        UpdateMoney(0.5f);
-    }
+    // SetLimits refills the hands for the middle of the slider itself.
+    public void UpdateLimits(int obj) => SetLimits();
 
     /// <summary>The stake in bills for a slider value; also announces the stake and the money left.</summary>
     public int GetBetMoney(float value)
