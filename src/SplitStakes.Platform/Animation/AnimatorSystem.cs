@@ -10,6 +10,7 @@ public sealed class AnimatorSystem : SceneSystem
 {
     private readonly List<Animator> _animators = new();
     private readonly List<Animator> _frame = new();
+    private bool _frameStale;
 
     /// <summary>The enabled animators, in the order they were enabled.</summary>
     public IReadOnlyList<Animator> Animators => _animators;
@@ -24,21 +25,31 @@ public sealed class AnimatorSystem : SceneSystem
     public override void Run()
     {
         var clock = Scene.Clock;
-        // A clip event may enable or disable animators; this frame works on a copy of the list.
-        _frame.Clear();
-        _frame.AddRange(_animators);
+        // A clip event may enable or disable animators, so the frame walks a copy of the list,
+        // taken again only after the list changed.
+        if (_frameStale)
+        {
+            _frame.Clear();
+            _frame.AddRange(_animators);
+            _frameStale = false;
+        }
+
         for (int i = 0; i < _frame.Count; i++)
         {
             var a = _frame[i];
             if (a.IsActiveAndEnabled) a.Advance(a.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime);
         }
-        _frame.Clear();
     }
 
     internal void Register(Animator animator)
     {
-        if (!_animators.Contains(animator)) _animators.Add(animator);
+        if (_animators.Contains(animator)) return;
+        _animators.Add(animator);
+        _frameStale = true;
     }
 
-    internal void Unregister(Animator animator) => _animators.Remove(animator);
+    internal void Unregister(Animator animator)
+    {
+        if (_animators.Remove(animator)) _frameStale = true;
+    }
 }

@@ -11,6 +11,7 @@ public sealed class ParticleSimulation : SceneSystem
 {
     private readonly List<ISimulatedEmitter> _emitters = new();
     private readonly List<ISimulatedEmitter> _frame = new();
+    private bool _frameStale;
     private uint _seedCounter;
 
     /// <summary>Number of enabled emitters.</summary>
@@ -29,15 +30,20 @@ public sealed class ParticleSimulation : SceneSystem
     public override void Run()
     {
         var clock = Scene.Clock;
-        // Emitters may be played, stopped or disabled from inside a step's callbacks.
-        _frame.Clear();
-        _frame.AddRange(_emitters);
+        // Emitters may be played, stopped or disabled from inside a step's callbacks, so the frame
+        // walks a copy of the list, taken again only after the list changed.
+        if (_frameStale)
+        {
+            _frame.Clear();
+            _frame.AddRange(_emitters);
+            _frameStale = false;
+        }
+
         for (int i = 0; i < _frame.Count; i++)
         {
             var e = _frame[i];
             if (e.IsActiveAndEnabled) e.Simulate(e.UseUnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime);
         }
-        _frame.Clear();
     }
 
     internal uint NextSeed()
@@ -50,8 +56,13 @@ public sealed class ParticleSimulation : SceneSystem
 
     internal void Register(ISimulatedEmitter emitter)
     {
-        if (!_emitters.Contains(emitter)) _emitters.Add(emitter);
+        if (_emitters.Contains(emitter)) return;
+        _emitters.Add(emitter);
+        _frameStale = true;
     }
 
-    internal void Unregister(ISimulatedEmitter emitter) => _emitters.Remove(emitter);
+    internal void Unregister(ISimulatedEmitter emitter)
+    {
+        if (_emitters.Remove(emitter)) _frameStale = true;
+    }
 }
