@@ -1,4 +1,5 @@
 using System.Globalization;
+using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Game.Finish;
@@ -23,6 +24,14 @@ public class FinishBet : Component
 
     /// <summary>A multiplier raised by <paramref name="level"/> finish upgrades, kept within 1 to 3.</summary>
     public static float Upgraded(float value, int level) => Math.Clamp(level / 10f + value, MinMultiplier, MaxMultiplier);
+
+    /// <summary>A printed multiplier raised by <paramref name="level"/> upgrades, its label reprinted; returns the new value.</summary>
+    protected static float UpgradeLabelled(float value, int level, TextLabel3D? label)
+    {
+        float upgraded = Upgraded(value, level);
+        if (label != null) label.Text = MultiplierText(upgraded);
+        return upgraded;
+    }
 
     /// <summary>A multiplier as its label prints it: 1.5 as "1.5x", 2 as "2x".</summary>
     public static string MultiplierText(float value) => value.ToString("0.##", CultureInfo.InvariantCulture) + "x";

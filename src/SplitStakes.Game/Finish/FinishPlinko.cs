@@ -35,8 +35,7 @@ public sealed class FinishPlinko : FinishBet
         for (int i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
-            box.multiplier = Upgraded(box.multiplier, level);
-            if (box.text != null) box.text.Text = MultiplierText(box.multiplier);
+            box.multiplier = UpgradeLabelled(box.multiplier, level, box.text);
         }
     }
 

@@ -74,8 +74,7 @@ public sealed class FinishWheel : FinishBet
         for (int i = 0; i < wheelRewards.Count; i++)
         {
             var reward = wheelRewards[i];
-            reward.amount = Upgraded(reward.amount, level);
-            if (reward.text != null) reward.text.Text = MultiplierText(reward.amount);
+            reward.amount = UpgradeLabelled(reward.amount, level, reward.text);
         }
     }
 
