@@ -66,9 +66,8 @@ internal sealed class GameHost : IDisposable
         if (!_options.Headless) _fonts = FontAtlasWork.Start(FontSet.Sizes);
         // The game's scene builds on a worker while the window, the fonts and the art come up on
         // this thread: nothing in the scene touches the window, and start-up waits for the slower.
-        var parallel = !_options.Headless && _options.TestScene is null;
-        if (parallel && _options.InputFile is not null && ReportBadLaunch(() => InputReplayParser.ParseFile(_options.InputFile)) is { } bad)
-            return bad;
+        // A replay builds first, so a bad replay file is reported before any window opens.
+        var parallel = !_options.Headless && _options.TestScene is null && _options.InputFile is null;
         _building = Task.Run(() => SceneCatalog.Create(_options, windowed: !_options.Headless, dataDirectory));
         if (!parallel && TakeScene() is { } failed)
             return failed;
@@ -99,29 +98,24 @@ internal sealed class GameHost : IDisposable
         if (_building is null) return null;
         var building = _building;
         _building = null;
-        var code = ReportBadLaunch(() => _scene = building.GetAwaiter().GetResult());
-        _startup.Mark("scene");
-        _replayFrameTimes = (_scene as PlatformScene)?.ReplayFrameTimes ?? [];
-        return code;
-    }
-
-    private int? ReportBadLaunch(Action step)
-    {
+        int? code = null;
         try
         {
-            step();
-            return null;
+            _scene = building.GetAwaiter().GetResult();
         }
         catch (InputReplayException e)
         {
             Console.Error.WriteLine($"split-stakes: --input: {e.Message}");
-            return LaunchCommandLine.BadArgumentsExitCode;
+            code = LaunchCommandLine.BadArgumentsExitCode;
         }
         catch (Exception e) when (_options.RecordFile is not null && e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"split-stakes: --record: cannot write {LogText.QuoteSingle(_options.RecordFile)}: {e.Message}");
-            return LaunchCommandLine.BadArgumentsExitCode;
+            code = LaunchCommandLine.BadArgumentsExitCode;
         }
+        _startup.Mark("scene");
+        _replayFrameTimes = (_scene as PlatformScene)?.ReplayFrameTimes ?? [];
+        return code;
     }
 
     private int RunHeadless()
