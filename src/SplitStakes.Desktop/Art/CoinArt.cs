@@ -46,15 +46,7 @@ internal static class CoinArt
     private static void Tails(TextPainter text)
     {
         Rim();
-        var points = new Vector2[10];
-        var centre = C + new Vector2(0, -14);
-        for (var i = 0; i < 10; i++)
-        {
-            var angle = (-90f + 36f * i) * MathF.PI / 180f;
-            points[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i % 2 == 0 ? 64f : 28f);
-        }
-        for (var i = 0; i < 10; i++)
-            Raylib.DrawTriangle(centre, points[(i + 1) % 10], points[i], Palette.Blue);
+        IconArt.FillStar(C + new Vector2(0, -14), 64, 28, Palette.Blue);
         text.DrawInBox("TAILS", new Rectangle(0, 176, Size, 44), 34, Palette.White, 0.5f, 0.5f, 3f, Palette.GoldDark);
     }
 }

@@ -45,7 +45,8 @@ internal static class IconArt
         return points;
     }
 
-    private static void FillStar(Vector2 centre, float outer, float inner, Color color)
+    /// <summary>A five-pointed star, point up.</summary>
+    internal static void FillStar(Vector2 centre, float outer, float inner, Color color)
     {
         var p = StarPoints(centre, outer, inner);
         for (var i = 0; i < 10; i++)
