@@ -30,6 +30,7 @@ internal sealed class DebugPanelView
     private readonly List<(Rectangle Row, Rectangle Value, Rectangle Minus, Rectangle Plus, int Option)> _rows = new();
     private readonly List<(Rectangle Box, string Text)> _headers = new();
     private readonly Dictionary<string, string> _labels = new();
+    private readonly Dictionary<string, string> _headerLabels = new();
     private Rectangle _panel;
     private Rectangle _close;
     private string? _typing;
@@ -66,7 +67,8 @@ internal sealed class DebugPanelView
         foreach (var (box, title) in _headers)
         {
             Raylib.DrawRectangleRounded(box, 0.35f, 6, HeaderColor);
-            text.DrawInBox(title.ToUpperInvariant(), Inset(box, 12f), 19f, Palette.White, 0f, 0.5f);
+            if (!_headerLabels.TryGetValue(title, out var header)) _headerLabels[title] = header = title.ToUpperInvariant();
+            text.DrawInBox(header, Inset(box, 12f), 19f, Palette.White, 0f, 0.5f);
         }
         var options = DebugPanel.Options;
         foreach (var (row, value, minus, plus, index) in _rows)
