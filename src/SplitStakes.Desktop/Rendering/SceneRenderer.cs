@@ -199,8 +199,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawOpaque(RenderRegistry registry, RenderCamera camera)
     {
         var renderers = registry.MeshRenderers;
-        var eye = camera.Position;
-        var forward = camera.Forward;
+        var view = new ViewFrustum(camera);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -208,15 +207,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (material.IsInvisible)
                 continue;
             var world = renderer.Transform.LocalToWorldMatrix;
+            // Wholly outside the view (the road already run, the props beside it): nothing to draw.
+            var depth = view.Depth(world.Translation);
+            if (view.Excludes(world.Translation, Radius(renderer.Mesh, world), depth))
+                continue;
             if (material.IsTransparent)
             {
-                AddTransparent(ItemKind.Mesh, i, Vector3.Dot(world.Translation - eye, forward), 0);
+                AddTransparent(ItemKind.Mesh, i, depth, 0);
                 continue;
             }
-            // Wholly behind the camera (the road already run, most of the level): nothing to draw.
-            var depth = Vector3.Dot(world.Translation - eye, forward);
-            if (depth + Radius(renderer.Mesh, world) < camera.NearClip)
-                continue;
             var key = ((long)renderer.Mesh.Id << 32) | (uint)material.Id;
             if (!_batches.TryGetValue(key, out var batch))
             {
