@@ -36,7 +36,10 @@ internal sealed class TextAtlas : IDisposable
     {
         public int Page = -1;
         public int SlotX, SlotY, SlotWidth, SlotHeight;
-        public string Text = "";
+        // The text as last requested, in a buffer of the entry's own: a label printing a new figure
+        // every frame then costs no string.
+        private char[] _text = [];
+        private int _length;
         public TextStyle Style;
         public int Width;
         public int Height;
@@ -48,11 +51,21 @@ internal sealed class TextAtlas : IDisposable
         {
             Page = -1;
             SlotX = SlotY = SlotWidth = SlotHeight = 0;
-            Text = "";
+            _length = 0;
             Style = default;
             Width = Height = 0;
             Pending = Used = false;
             return this;
+        }
+
+        public ReadOnlySpan<char> Text => _text.AsSpan(0, _length);
+
+        public void SetText(ReadOnlySpan<char> text)
+        {
+            if (_text.Length < text.Length)
+                _text = new char[Math.Max(16, text.Length * 2)];
+            text.CopyTo(_text);
+            _length = text.Length;
         }
 
         /// <summary>Width per height of the rendered text.</summary>
@@ -83,7 +96,7 @@ internal sealed class TextAtlas : IDisposable
     /// The entry of <paramref name="owner"/>'s text; queued for rendering when the string or the style
     /// differs from what its slot holds. Call <see cref="RenderPending"/> before drawing entries.
     /// </summary>
-    public Entry Request(Component owner, string text, in TextStyle style)
+    public Entry Request(Component owner, ReadOnlySpan<char> text, in TextStyle style)
     {
         if (!_entries.TryGetValue(owner, out var entry))
         {
@@ -92,12 +105,12 @@ internal sealed class TextAtlas : IDisposable
             entry.Pending = true;
             _pending.Add(entry);
         }
-        else if (!entry.Pending && (entry.Style != style || !string.Equals(entry.Text, text, StringComparison.Ordinal)))
+        else if (!entry.Pending && (entry.Style != style || !text.SequenceEqual(entry.Text)))
         {
             entry.Pending = true;
             _pending.Add(entry);
         }
-        entry.Text = text;
+        entry.SetText(text);
         entry.Style = style;
         entry.Used = true;
         return entry;
@@ -138,10 +151,10 @@ internal sealed class TextAtlas : IDisposable
         _pending.Clear();
     }
 
-    private void Measure(string text, in TextStyle style, out int width, out int height)
+    private void Measure(ReadOnlySpan<char> text, in TextStyle style, out int width, out int height)
     {
         var pad = Padding(style);
-        var lines = text.AsSpan().Count('\n') + 1;
+        var lines = text.Count('\n') + 1;
         width = Math.Min(Size, (int)MathF.Ceiling(_text.MaxLineWidth(text, style.PixelSize) + pad * 2f));
         height = Math.Min(Size, (int)MathF.Ceiling(lines * LineHeight(style.PixelSize) + pad * 2f));
     }

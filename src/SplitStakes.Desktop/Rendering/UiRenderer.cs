@@ -213,7 +213,7 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
     // Colour, size and outline are baked into the atlas picture; only the alpha is applied when drawing.
     private void RequestText(PlatformText label, float shade, bool disabled)
     {
-        if (label.Value.Length == 0)
+        if (label.Chars.IsEmpty)
             return;
         var pixelsPerUnit = label.RectTransform.ScreenScale.Y;
         var size = MathF.Round(label.FontSize * pixelsPerUnit * 2f) / 2f;
@@ -222,12 +222,12 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
         var color = Tint(label.Color.WithAlpha(1f), shade, disabled);
         var outline = label.Outline ? Math.Max(1f, MathF.Round(label.OutlineWidth * pixelsPerUnit)) : 0f;
         var style = new TextStyle(size, color, outline, ColorConvert.ToRay(label.OutlineColor.WithAlpha(1f)), AlignmentOf(label.Alignment).X, label.Shadow);
-        atlas.Request(label, label.Value, style);
+        atlas.Request(label, label.Chars, style);
     }
 
     private void DrawText(PlatformText label, bool disabled, int screenHeight)
     {
-        if (label.Value.Length == 0 || !atlas.TryGet(label, out var entry))
+        if (label.Chars.IsEmpty || !atlas.TryGet(label, out var entry))
             return;
         if (!label.RectTransform.TryGetScreenRect(out var rect))
             return;

@@ -47,14 +47,14 @@ internal sealed unsafe class TextPainter(FontSet fonts)
     /// <paramref name="alignY"/> are 0 (left/top), 0.5 (centre) or 1 (right/bottom). Multi-line text
     /// aligns line by line.
     /// </summary>
-    public void DrawInBox(string text, Rectangle box, float size, Color color, float alignX, float alignY, float outline = 0f, Color outlineColor = default)
+    public void DrawInBox(ReadOnlySpan<char> text, Rectangle box, float size, Color color, float alignX, float alignY, float outline = 0f, Color outlineColor = default)
     {
         if (text.Length == 0)
             return;
         var lineHeight = size * 1.1f;
-        var lines = text.AsSpan().Count('\n') + 1;
+        var lines = text.Count('\n') + 1;
         var y = box.Y + (box.Height - lineHeight * lines) * alignY + (lineHeight - size) * 0.5f;
-        var rest = text.AsSpan();
+        var rest = text;
         while (true)
         {
             var end = rest.IndexOf('\n');
@@ -70,10 +70,10 @@ internal sealed unsafe class TextPainter(FontSet fonts)
     }
 
     /// <summary>Width of the widest line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
-    public float MaxLineWidth(string text, float size)
+    public float MaxLineWidth(ReadOnlySpan<char> text, float size)
     {
         var widest = 0f;
-        var rest = text.AsSpan();
+        var rest = text;
         while (true)
         {
             var end = rest.IndexOf('\n');

@@ -24,15 +24,13 @@ public sealed class StartBet : Component
 
     private bool _listening;
     private Action _hideTutorial = null!;
-    // The stake and the money left are printed on every slider move while it is dragged.
-    private readonly MoneyTextCache _texts = new("$");
 
     static StartBet() => ClassState.Register(ResetClassState);
 
     internal static void ResetClassState() => OnSliderValueChanged = null;
 
-    /// <summary>Amounts as the menu prints them.</summary>
-    private string Format(int money) => _texts.Get(money);
+    // Amounts as the menu prints them; the stake and the money left change on every slider move while it is dragged.
+    private static void Show(Text label, int money) => MoneyText.Show(label, money, "$");
 
     protected override void Awake() => _hideTutorial = () => tutorial.SetActive(false);
 
@@ -88,18 +86,18 @@ public sealed class StartBet : Component
 
     public void UpdateTexts(int min, int max)
     {
-        minMoney.Value = Format(min);
-        maxMoney.Value = Format(max);
-        midMoney.Value = Format(max / 2);
-        currentMoney.Value = midMoney.Value;
+        Show(minMoney, min);
+        Show(maxMoney, max);
+        Show(midMoney, max / 2);
+        currentMoney.SetValue(midMoney.Chars);
         slider.Value = 0.5f;
     }
 
     public void UpdateCurrentMoney(int money, int moneyLeftAmount)
     {
-        currentMoney.Value = Format(money);
-        moneyLeft.Value = Format(moneyLeftAmount);
+        Show(currentMoney, money);
+        Show(moneyLeft, moneyLeftAmount);
     }
 
-    public void UpdateTotalMoney(int obj) => totalMoney.Value = Format(GameplayPanel.money);
+    public void UpdateTotalMoney(int obj) => Show(totalMoney, GameplayPanel.money);
 }

@@ -56,7 +56,7 @@ public abstract class FinishPanel : UIPanel
     protected void ShowMoney()
     {
         _shownMoney = GameplayPanel.money;
-        moneyText.Value = MathUtils.GetMoneyString(_shownMoney);
+        MoneyText.Show(moneyText, _shownMoney);
     }
 
     private void UpdateEarnedMoney(int amount) => leaderboard.AdjustBetReward(amount);

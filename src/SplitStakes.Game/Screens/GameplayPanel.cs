@@ -63,7 +63,6 @@ public class GameplayPanel : UIPanel
     private float _time = 0.2f;
     private FinishUI _finishUI = FinishUI.Wheel;
     private bool _isGetTap;
-    private readonly MoneyTextCache _handTexts = new("$");
     private Tween? _winnerPulse;
     private Action _armPrompt = null!;
     private Action<float> _getPower = null!;
@@ -170,7 +169,7 @@ public class GameplayPanel : UIPanel
     /// <summary>A hand's pile changed: its label follows, and a gain pulses it.</summary>
     public void UpdateMoney(bool isLeft, int count, bool isSpend)
     {
-        (isLeft ? leftMoneyCount : rightMoneyCount).Value = _handTexts.Get(count);
+        MoneyText.Show(isLeft ? leftMoneyCount : rightMoneyCount, count, "$");
         if (isSpend || !moneyTextAnim) return;
         // A gain hard on the heels of another restarts the pulse from its middle, not from rest.
         (isLeft ? leftTextAnimator : rightTextAnimator).Play(ScaleHash, 0, _time < 0f ? 0f : 0.5f);

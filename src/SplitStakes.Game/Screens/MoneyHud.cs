@@ -41,7 +41,6 @@ public sealed class MoneyHud : Component
     private readonly List<CurrencyHudParticle> _currencyAddAnimationParticlePool = new();
     // The particles in flight, in the order they started: a reward leaves thousands idle in the pool.
     private readonly List<CurrencyHudParticle> _flying = new();
-    private readonly MoneyTextCache _texts = new();
     private Action<int> _particleArrived = null!;
     private float _lastCoinTime = float.NegativeInfinity;
     private int _coinStreak;
@@ -184,13 +183,13 @@ public sealed class MoneyHud : Component
         if (_currencyAmount < _currencyAmountTextTarget)
         {
             _currencyAmount = MathF.Min(_currencyAmount + Time.DeltaTime * _currencyAmountTextIncrease, _currencyAmountTextTarget);
-            currencyAmountText.Value = _texts.Get(CurrencyAmount);
+            MoneyText.Show(currencyAmountText, CurrencyAmount);
             if (CurrencyAmount >= _currencyAmountTextTarget) OnCurrencyAddAnimationFinished?.Invoke();
         }
         else if (_currencyAmount > _currencyAmountTextTarget)
         {
             _currencyAmount = MathF.Max(_currencyAmount + Time.DeltaTime * _currencyAmountTextIncrease, _currencyAmountTextTarget);
-            currencyAmountText.Value = _texts.Get(CurrencyAmount);
+            MoneyText.Show(currencyAmountText, CurrencyAmount);
             if (CurrencyAmount <= _currencyAmountTextTarget) OnCurrencyAddAnimationFinished?.Invoke();
         }
     }
@@ -237,7 +236,7 @@ public sealed class MoneyHud : Component
     private void ShowAmount(int amount)
     {
         _currencyAmount = amount;
-        currencyAmountText.Value = _texts.Get(amount);
+        MoneyText.Show(currencyAmountText, amount);
     }
 
     private void CreateParticle()

@@ -16,13 +16,37 @@ public static class MathUtils
     /// </summary>
     public static string GetMoneyString(int money)
     {
-        if (money < Thousand) return money.ToString(CultureInfo.InvariantCulture);
-        if (money < Million) return Format(money, Thousand, "K");
-        if (money < Billion) return Format(money, Million, "M");
-        return Format(money, Billion, "B");
+        Span<char> text = stackalloc char[MaxMoneyLength];
+        return new string(text[..FormatMoney(money, text)]);
+    }
+
+    /// <summary>The longest amount <see cref="FormatMoney"/> writes ("-2147483648").</summary>
+    public const int MaxMoneyLength = 11;
+
+    /// <summary>
+    /// Writes <paramref name="money"/> as <see cref="GetMoneyString"/> prints it into
+    /// <paramref name="destination"/> (at least <see cref="MaxMoneyLength"/> long) and returns its
+    /// length; labels that count every frame print through it without making strings.
+    /// </summary>
+    public static int FormatMoney(int money, Span<char> destination)
+    {
+        if (money < Thousand) return Write(money, destination);
+        if (money < Million) return Format(money, Thousand, 'K', destination);
+        if (money < Billion) return Format(money, Million, 'M', destination);
+        return Format(money, Billion, 'B', destination);
     }
 
     // The decimal is the first digit of the remainder below one unit (for K the hundreds).
-    private static string Format(int money, int unit, string suffix) =>
-        string.Create(CultureInfo.InvariantCulture, $"{money / unit}.{money % unit / (unit / 10)}{suffix}");
+    private static int Format(int money, int unit, char suffix, Span<char> destination)
+    {
+        var length = Write(money / unit, destination);
+        destination[length++] = '.';
+        destination[length++] = (char)('0' + money % unit / (unit / 10));
+        destination[length++] = suffix;
+        return length;
+    }
+
+    private static int Write(int value, Span<char> destination) =>
+        value.TryFormat(destination, out var written, default, CultureInfo.InvariantCulture) ? written
+            : throw new ArgumentException("too short for the amount", nameof(destination));
 }

@@ -12,8 +12,33 @@ public sealed class Text : Graphic
     /// <summary>Creates a label that does not catch the pointer.</summary>
     public Text() => RaycastTarget = false;
 
+    // Set from characters, the text lives in a buffer of the label's own and becomes a string only
+    // when someone reads Value: a figure that changes every frame then makes no garbage.
+    private string? _value = "";
+    private char[] _chars = [];
+    private int _length;
+
     /// <summary>The string shown.</summary>
-    public string Value { get; set; } = "";
+    public string Value
+    {
+        get => _value ??= new string(_chars, 0, _length);
+        set => _value = value ?? "";
+    }
+
+    /// <summary>What is shown, without making a string of it.</summary>
+    public ReadOnlySpan<char> Chars => _value is { } value ? value.AsSpan() : _chars.AsSpan(0, _length);
+
+    /// <summary>Shows <paramref name="text"/>, copied into the label's own buffer rather than into a new string.</summary>
+    public void SetValue(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars))
+            return;
+        if (_chars.Length < text.Length)
+            _chars = new char[Math.Max(16, text.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _value = null;
+    }
 
     /// <summary>Letter height in canvas units.</summary>
     public float FontSize { get; set; } = 36f;
