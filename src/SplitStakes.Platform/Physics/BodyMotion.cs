@@ -30,6 +30,12 @@ internal static class BodyMotion
             SyncFixed(rec);
             return;
         }
+        if (rec.IsGhost)
+        {
+            FollowGhost(rec, rb, t, dt);
+            rb.ClearPending();
+            return;
+        }
         if (rb.IsKinematic)
         {
             FollowKinematic(rec, rb, b, t, dt);
@@ -115,6 +121,11 @@ internal static class BodyMotion
         var pos = rec.Rigidbody?.MoveTargetPosition ?? t.Position;
         var rot = rec.Rigidbody?.MoveTargetRotation ?? t.Rotation;
         if (pos == rec.SyncedPosition && rot == rec.SyncedRotation) return;
+        if (rec.IsGhost)
+        {
+            PlaceGhost(rec, pos, rot);
+            return;
+        }
         var b = rec.Body!;
         b.Position = pos;
         b.Orientation = rot;
@@ -141,7 +152,38 @@ internal static class BodyMotion
         if (w != (Vector3)b.AngularVelocity) b.AngularVelocity = w;
     }
 
-    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    // A ghost goes where its transform is, as a kinematic body would by the end of the step, and
+    // keeps where it came from for the velocity it reports (none after a teleport).
+    private static void FollowGhost(PhysicsBody rec, Rigidbody rb, Transform t, float dt)
+    {
+        var target = rb.MoveTargetPosition ?? t.Position;
+        var targetRot = rb.MoveTargetRotation ?? t.Rotation;
+        var from = rec.SyncedPosition;
+        var fromRot = rec.SyncedRotation;
+        var teleport = Vector3.DistanceSquared(target, from) > TeleportDistance * TeleportDistance;
+        rec.GhostFromPosition = from;
+        rec.GhostFromRotation = fromRot;
+        rec.GhostStepTime = teleport ? 0f : dt;
+        if (target == from && targetRot == fromRot) return;
+        PlaceGhost(rec, target, targetRot);
+    }
+
+    /// <summary>Puts a ghost's shapes at <paramref name="position"/> and <paramref name="rotation"/>.</summary>
+    public static void PlaceGhost(PhysicsBody rec, Vector3 position, Quaternion rotation)
+    {
+        rec.SyncedPosition = position;
+        rec.SyncedRotation = rotation;
+        JVector p = position;
+        JQuaternion q = rotation;
+        var shapes = rec.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var e = shapes[i];
+            e.Shape.CalculateBoundingBox(q, p, out e.GhostBox);
+        }
+    }
+
+    internal static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
     {
         var d = to * Quaternion.Inverse(from);
         if (d.W < 0f) d = Quaternion.Negate(d);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Platform.Physics;
@@ -41,6 +42,39 @@ internal sealed class PhysicsBody
 
     public bool HasSolid { get; set; }
 
+    // A kinematic body of triggers only (a bill in a hand, the runner) stays out of the engine: its
+    // shapes sit in no tree and its Jitter body is a still, shapeless placeholder. The world places
+    // its shapes at the transform's pose each step and finds its overlaps itself; hundreds of held
+    // bills would otherwise be integrated and re-sorted in the engine's tree every step.
+    public bool IsGhost { get; set; }
+
+    // A ghost's motion over its last step, for the velocity a kinematic body reports: the pose before
+    // the step (SyncedRotation is the pose after it) and the step's length; 0 after a teleport.
+    public Vector3 GhostFromPosition { get; set; }
+
+    public Quaternion GhostFromRotation { get; set; }
+
+    public float GhostStepTime { get; set; }
+
+    public Vector3 GhostVelocity =>
+        GhostStepTime > 0f ? (SyncedPosition - GhostFromPosition) / GhostStepTime : Vector3.Zero;
+
+    public Vector3 GhostAngularVelocity =>
+        GhostStepTime > 0f ? BodyMotion.AngularVelocityBetween(GhostFromRotation, SyncedRotation, GhostStepTime) : Vector3.Zero;
+
+    /// <summary>Where the body's shapes are placed: the engine's pose, or a ghost's own.</summary>
+    public void Pose(out JVector position, out JQuaternion orientation)
+    {
+        if (IsGhost || Body == null)
+        {
+            position = SyncedPosition;
+            orientation = SyncedRotation;
+            return;
+        }
+        position = Body.Position;
+        orientation = Body.Orientation;
+    }
+
     public Vector3 BuiltScale { get; set; }
 
     // The transform pose last seen or written, to tell outside moves from our own writes.
@@ -54,5 +88,5 @@ internal sealed class PhysicsBody
 
     public bool IsKinematic => Rigidbody != null && Rigidbody.IsKinematic;
 
-    public void MotionChanged() => World.ApplyMotion(this);
+    public void MotionChanged() => World.MotionChanged(this);
 }

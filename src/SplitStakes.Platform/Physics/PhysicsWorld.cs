@@ -16,6 +16,8 @@ namespace SplitStakes.Platform.Physics;
 /// gravity act, the engine steps, dynamic bodies write their poses back to their transforms, then
 /// trigger overlaps and solid contacts that began (or ended) are told to the components of both
 /// objects. Layers 0–31 of <see cref="GameObject.Layer"/> and the layer matrix decide what may touch.
+/// A kinematic body made of triggers only never enters the engine: the world places its shapes and
+/// finds its overlaps itself, so hundreds of bills held in running hands cost the engine nothing.
 /// </summary>
 public sealed class PhysicsWorld : SceneSystem
 {
@@ -31,6 +33,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly List<PhysicsBody> _dirty = new();
     private readonly Dictionary<ulong, ShapeEntry> _shapes = new();
     private readonly List<ShapeEntry> _triggers = new();
+    private readonly List<ShapeEntry> _ghosts = new();
     private readonly uint[] _layerMasks = new uint[32];
     private readonly TriggerTracker _tracker;
     private readonly ContactTracker _contacts;
@@ -157,7 +160,7 @@ public sealed class PhysicsWorld : SceneSystem
         _world.Step(dt, false);
         StepCount++;
         for (int i = 0; i < _live.Count; i++) BodyMotion.AfterStep(_live[i]);
-        _tracker.Detect(_triggers, _live, _world.DynamicTree);
+        _tracker.Detect(_triggers, _ghosts, _live, _world.DynamicTree);
         _tracker.Dispatch();
         _contacts.Dispatch();
     }
@@ -173,7 +176,7 @@ public sealed class PhysicsWorld : SceneSystem
         float len = direction.Length();
         if (len < 1e-12f || maxDistance <= 0f) return false;
         PrepareQuery();
-        return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, layerMask, includeTriggers, out hit);
+        return _rays.Cast(_world.DynamicTree, _ghosts, origin, direction / len, maxDistance, layerMask, includeTriggers, out hit);
     }
 
     /// <summary>
@@ -187,7 +190,7 @@ public sealed class PhysicsWorld : SceneSystem
         float len = direction.Length();
         if (len < 1e-12f || maxDistance <= 0f || !collider.IsActiveAndEnabled) return false;
         PrepareQuery();
-        return _rays.Cast(_world.DynamicTree, origin, direction / len, maxDistance, collider, out hit);
+        return _rays.Cast(_world.DynamicTree, _ghosts, origin, direction / len, maxDistance, collider, out hit);
     }
 
     /// <inheritdoc/>
@@ -237,12 +240,32 @@ public sealed class PhysicsWorld : SceneSystem
         MarkDirty(rec);
     }
 
+    // A body switched between kinematic and dynamic: a ghost that must fall, or a body that may
+    // leave the engine, is built anew at the next step or query; the others change in place.
+    internal void MotionChanged(PhysicsBody rec)
+    {
+        if (rec.Body != null && rec.IsGhost != BelongsOutside(rec)) MarkDirty(rec);
+        if (!rec.IsGhost) ApplyMotion(rec);
+    }
+
+    // Kinematic and made of triggers only: such a body never pushes nor is pushed, so it needs no
+    // place in the engine (see PhysicsBody.IsGhost).
+    private static bool BelongsOutside(PhysicsBody rec)
+    {
+        if (rec.Rigidbody is not { IsKinematic: true } || rec.Colliders.Count == 0) return false;
+        foreach (var c in rec.Colliders)
+        {
+            if (!c.IsTrigger) return false;
+        }
+        return true;
+    }
+
     internal void ApplyMotion(PhysicsBody rec)
     {
         var b = rec.Body;
         if (b == null) return;
         var rb = rec.Rigidbody;
-        if (rb == null)
+        if (rb == null || rec.IsGhost)
         {
             b.MotionType = MotionType.Static;
             return;
@@ -365,6 +388,8 @@ public sealed class PhysicsWorld : SceneSystem
         var scale = Vector3.Abs(t.LossyScale);
         float friction = 0f, bounce = 0f;
         bool solid = false;
+        var ghost = BelongsOutside(rec);
+        rec.IsGhost = ghost;
         foreach (var c in rec.Colliders)
         {
             var entries = c.EntriesFor(rec, scale);
@@ -372,7 +397,8 @@ public sealed class PhysicsWorld : SceneSystem
             {
                 // Known before the engine sees the shape, for the pair filter.
                 _shapes[entry.Shape.ShapeId] = entry;
-                b.AddShape(entry.Shape, MassInertiaUpdateMode.Preserve);
+                if (ghost) _ghosts.Add(entry);
+                else b.AddShape(entry.Shape, MassInertiaUpdateMode.Preserve);
                 rec.Shapes.Add(entry);
                 if (entry.IsTrigger) _triggers.Add(entry);
                 else solid = true;
@@ -388,6 +414,8 @@ public sealed class PhysicsWorld : SceneSystem
         b.Orientation = t.Rotation;
         rec.SyncedPosition = t.Position;
         rec.SyncedRotation = t.Rotation;
+        rec.GhostStepTime = 0f;
+        if (ghost) BodyMotion.PlaceGhost(rec, t.Position, t.Rotation);
         rec.Body = b;
         if (!rec.Live)
         {
@@ -413,9 +441,11 @@ public sealed class PhysicsWorld : SceneSystem
         {
             _shapes.Remove(e.Shape.ShapeId);
             if (e.IsTrigger) _triggers.Remove(e);
-            b.RemoveShape(e.Shape, MassInertiaUpdateMode.Preserve);
+            if (rec.IsGhost) _ghosts.Remove(e);
+            else b.RemoveShape(e.Shape, MassInertiaUpdateMode.Preserve);
         }
         rec.Shapes.Clear();
+        rec.IsGhost = false;
         rec.Waking = false;
         // Left at rest, it falls asleep by itself. Asking Jitter to put it to sleep now would make a
         // quick reuse sleep through its first step: the request outlives a wake-up made before it ran.

@@ -29,7 +29,7 @@ public sealed class Rigidbody : Component
         set
         {
             _mass = MathF.Max(value, 1e-6f);
-            if (Body?.Body != null) Body.Body.SetMassInertia(_mass);
+            if (Body is { IsGhost: false, Body: { } b }) b.SetMassInertia(_mass);
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class Rigidbody : Component
         set
         {
             _continuousCollision = value;
-            if (Body?.Body != null) Body.Body.EnableCcd = value;
+            if (Body is { IsGhost: false, Body: { } b }) b.EnableCcd = value;
         }
     }
 
@@ -86,33 +86,53 @@ public sealed class Rigidbody : Component
     /// <summary>World velocity in units per second. Setting it on a sleeping body wakes it.</summary>
     public Vector3 Velocity
     {
-        get => Body?.Body is { } b ? (Vector3)b.Velocity : _velocity;
+        get => Body switch
+        {
+            { IsGhost: true } g => _isKinematic ? g.GhostVelocity : _velocity,
+            { Body: { } b } => (Vector3)b.Velocity,
+            _ => _velocity,
+        };
         set
         {
             _velocity = value;
-            if (Body?.Body is { } b && !_isKinematic) b.Velocity = value;
+            if (Body is { IsGhost: false, Body: { } b } && !_isKinematic) b.Velocity = value;
         }
     }
 
     /// <summary>World angular velocity in radians per second (axis × speed).</summary>
     public Vector3 AngularVelocity
     {
-        get => Body?.Body is { } b ? (Vector3)b.AngularVelocity : _angularVelocity;
+        get => Body switch
+        {
+            { IsGhost: true } g => _isKinematic ? g.GhostAngularVelocity : _angularVelocity,
+            { Body: { } b } => (Vector3)b.AngularVelocity,
+            _ => _angularVelocity,
+        };
         set
         {
             _angularVelocity = value;
-            if (Body?.Body is { } b && !_isKinematic) b.AngularVelocity = value;
+            if (Body is { IsGhost: false, Body: { } b } && !_isKinematic) b.AngularVelocity = value;
         }
     }
 
     /// <summary>The body's world position as the physics engine holds it.</summary>
-    public Vector3 Position => Body?.Body is { } b ? (Vector3)b.Position : Transform.Position;
+    public Vector3 Position => Body switch
+    {
+        { IsGhost: true } g => g.SyncedPosition,
+        { Body: { } b } => (Vector3)b.Position,
+        _ => Transform.Position,
+    };
 
     /// <summary>The body's world rotation as the physics engine holds it.</summary>
-    public Quaternion Rotation => Body?.Body is { } b ? (Quaternion)b.Orientation : Transform.Rotation;
+    public Quaternion Rotation => Body switch
+    {
+        { IsGhost: true } g => g.SyncedRotation,
+        { Body: { } b } => (Quaternion)b.Orientation,
+        _ => Transform.Rotation,
+    };
 
     /// <summary>True while the engine has put the body to sleep (it rests and costs nothing).</summary>
-    public bool IsSleeping => Body is { Body: { } b, Waking: false } && !b.IsActive;
+    public bool IsSleeping => Body is { IsGhost: false, Body: { } b, Waking: false } && !b.IsActive;
 
     internal PhysicsBody? Body { get; set; }
 
@@ -187,13 +207,16 @@ public sealed class Rigidbody : Component
     /// <summary>Puts the body to sleep at the next step: it stops until touched, pushed or woken.</summary>
     public void Sleep()
     {
-        if (Body?.Body is not { } b) return;
+        if (Body is not { IsGhost: false, Body: { } b }) return;
         Body.Waking = false;
         b.SetActivationState(false);
     }
 
     /// <summary>Wakes a sleeping body at the next step.</summary>
-    public void WakeUp() => Body?.Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is { IsGhost: false, Body: { } b }) b.SetActivationState(true);
+    }
 
     internal void ClearPending()
     {

@@ -1,4 +1,5 @@
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace SplitStakes.Platform.Physics;
 
@@ -22,4 +23,9 @@ internal sealed class ShapeEntry
     public bool IsTrigger { get; }
 
     public int Layer => Owner.GameObject.Layer;
+
+    // A ghost shape's world bounds, placed by the world each step (the engine keeps the others').
+    public JBoundingBox GhostBox;
+
+    public JBoundingBox WorldBox => Owner.IsGhost ? GhostBox : Shape.WorldBoundingBox;
 }

@@ -13,6 +13,9 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld _world;
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<ShapeEntry> _ghostCandidates = new();
+    private readonly JBoundingBox[] _ghostBounds = new JBoundingBox[32];
+    private uint _ghostLayers;
     private List<TriggerPair> _pairs = new();
     private List<TriggerPair> _previous = new();
     private HashSet<long> _keys = new();
@@ -28,39 +31,27 @@ internal sealed class TriggerTracker
     /// <summary>Number of overlaps found by the last step.</summary>
     public int Count => _previous.Count;
 
-    public void Detect(List<ShapeEntry> triggers, List<PhysicsBody> bodies, DynamicTree tree)
+    public void Detect(List<ShapeEntry> triggers, List<ShapeEntry> ghosts, List<PhysicsBody> bodies, DynamicTree tree)
     {
         // _previous holds the last step's overlaps; _pairs is scratch until the swap at the end.
         _pairs.Clear();
         _keys.Clear();
         PlanQueries(triggers, bodies);
+        BoundGhosts(ghosts);
         for (int i = 0; i < triggers.Count; i++)
         {
             var t = triggers[i];
             var layer = t.Layer;
             if ((uint)layer < 32 && !_queries[layer]) continue;
-            var box = t.Shape.WorldBoundingBox;
+            var box = t.WorldBox;
             _candidates.Clear();
             tree.Query(_candidates, box);
             for (int k = 0; k < _candidates.Count; k++)
             {
-                if (_candidates[k] is not Shape s) continue;
-                var other = _world.EntryOf(s);
-                if (other == null || other.Owner == t.Owner) continue;
-                // A trigger-trigger pair on one layer is visited from both sides; take it once. Across
-                // two layers only the layer with fewer triggers looks (see PlanQueries).
-                if (other.IsTrigger)
-                {
-                    var otherLayer = other.Layer;
-                    if (otherLayer == layer ? other.Shape.ShapeId < t.Shape.ShapeId : !Fewer(layer, otherLayer)) continue;
-                }
-                if (!_world.LayersCollide(t.Layer, other.Layer)) continue;
-                long key = TriggerPair.MakeKey(t.Collider.Id, other.Collider.Id);
-                if (_keys.Contains(key)) continue;
-                if (!Overlaps(t.Shape, other.Shape)) continue;
-                _keys.Add(key);
-                _pairs.Add(new TriggerPair(t.Collider, other.Collider, key));
+                if (_candidates[k] is Shape s && _world.EntryOf(s) is { } other) Consider(t, other);
             }
+            QueryGhosts(ghosts, box, layer);
+            for (int k = 0; k < _ghostCandidates.Count; k++) Consider(t, _ghostCandidates[k]);
         }
         _entered.Clear();
         _exited.Clear();
@@ -79,6 +70,71 @@ internal sealed class TriggerTracker
         (_pairs, _previous) = (_previous, _pairs);
         (_keys, _previousKeys) = (_previousKeys, _keys);
     }
+
+    private void Consider(ShapeEntry t, ShapeEntry other)
+    {
+        if (other.Owner == t.Owner) return;
+        var layer = t.Layer;
+        // A trigger-trigger pair on one layer is visited from both sides; take it once. Across
+        // two layers only the layer with fewer triggers looks (see PlanQueries).
+        if (other.IsTrigger)
+        {
+            var otherLayer = other.Layer;
+            if (otherLayer == layer ? other.Shape.ShapeId < t.Shape.ShapeId : !Fewer(layer, otherLayer)) return;
+        }
+        if (!_world.LayersCollide(layer, other.Layer)) return;
+        long key = TriggerPair.MakeKey(t.Collider.Id, other.Collider.Id);
+        if (_keys.Contains(key)) return;
+        if (!Overlaps(t, other)) return;
+        _keys.Add(key);
+        _pairs.Add(new TriggerPair(t.Collider, other.Collider, key));
+    }
+
+    // The ghosts' bounds layer by layer, so a pickup far down the road turns the held bills away
+    // with one test instead of one a bill.
+    private void BoundGhosts(List<ShapeEntry> ghosts)
+    {
+        _ghostLayers = 0;
+        for (int i = 0; i < ghosts.Count; i++)
+        {
+            var g = ghosts[i];
+            var layer = g.Layer;
+            if ((uint)layer >= 32) continue;
+            var bit = 1u << layer;
+            if ((_ghostLayers & bit) == 0)
+            {
+                _ghostBounds[layer] = g.GhostBox;
+                _ghostLayers |= bit;
+            }
+            else
+            {
+                JBoundingBox.CreateMerged(_ghostBounds[layer], g.GhostBox, out _ghostBounds[layer]);
+            }
+        }
+    }
+
+    private void QueryGhosts(List<ShapeEntry> ghosts, in JBoundingBox box, int layer)
+    {
+        _ghostCandidates.Clear();
+        uint layers = 0;
+        for (int l = 0; l < 32; l++)
+        {
+            var bit = 1u << l;
+            if ((_ghostLayers & bit) != 0 && _world.LayersCollide(layer, l) && Touch(_ghostBounds[l], box)) layers |= bit;
+        }
+        if (layers == 0) return;
+        for (int i = 0; i < ghosts.Count; i++)
+        {
+            var g = ghosts[i];
+            var l = g.Layer;
+            if ((uint)l < 32 && (layers & (1u << l)) != 0 && Touch(g.GhostBox, box)) _ghostCandidates.Add(g);
+        }
+    }
+
+    private static bool Touch(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X &&
+        a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y &&
+        a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
     private sealed class ByKey : IComparer<TriggerPair>
     {
@@ -156,13 +212,11 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    private static bool Overlaps(ShapeEntry a, ShapeEntry b)
     {
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
-        JQuaternion oa = ba.Orientation, ob = bb.Orientation;
-        JVector pa = ba.Position, pb = bb.Position;
-        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+        a.Owner.Pose(out var pa, out var oa);
+        b.Owner.Pose(out var pb, out var ob);
+        return NarrowPhase.Overlap(a.Shape, b.Shape, oa, ob, pa, pb);
     }
 
     private static bool Alive(Collider c) => !c.IsDestroyed && c.IsActiveAndEnabled;

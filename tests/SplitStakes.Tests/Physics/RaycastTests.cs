@@ -63,4 +63,26 @@ public class RaycastTests
         box.Transform.Position = new Vector3(5, 0, 2);
         Assert.False(world.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, PhysicsWorld.AllLayers, out _));
     }
+
+    [Fact]
+    public void Ray_sees_a_kinematic_trigger_where_its_parent_carried_it()
+    {
+        var runner = new SceneRunner();
+        var world = runner.Scene.GetSystem<PhysicsWorld>();
+        var hand = new GameObject("hand");
+        var bill = Box("bill", 0, 3, trigger: true);
+        bill.Transform.SetParent(hand.Transform, false);
+        bill.AddComponent<Rigidbody>().IsKinematic = true;
+        Box("wall", 8, 0);
+        hand.Transform.Position = new Vector3(0, 0, 4);
+
+        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsWorld.AllLayers, out var hit, includeTriggers: true));
+        Assert.Equal("bill", hit.Collider.Name);
+        Assert.Equal(3.5f, hit.Distance, 4);
+        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsWorld.AllLayers, out hit));
+        Assert.Equal("wall", hit.Collider.Name);
+        Assert.True(world.Raycast(bill.GetComponent<BoxCollider>()!, new Vector3(0, 5, 4), -Vector3.UnitY, 10f, out hit));
+        Assert.Equal(4.5f, hit.Distance, 4);
+        Assert.False(world.Raycast(bill.GetComponent<BoxCollider>()!, new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out _));
+    }
 }

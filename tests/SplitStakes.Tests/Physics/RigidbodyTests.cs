@@ -106,6 +106,42 @@ public class RigidbodyTests
         Assert.True(MathF.Abs(Quaternion.Dot(turn, rb.Rotation)) > 0.9999f);
     }
 
+    // A trigger bill in a hand is carried outside the engine; let go, it keeps the hand's motion.
+    [Fact]
+    public void A_trigger_bill_carried_by_a_moving_hand_reports_its_motion_and_keeps_it_when_released()
+    {
+        var runner = new SceneRunner();
+        var hand = new GameObject("hand");
+        var bill = new GameObject("bill") { Layer = 13 };
+        bill.Transform.SetParent(hand.Transform, false);
+        var box = bill.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.4f, 0.05f, 0.2f);
+        box.IsTrigger = true;
+        var rb = bill.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+
+        for (int i = 0; i < 50; i++)
+        {
+            hand.Transform.Position += new Vector3(0, 0, 6f / 50f);
+            hand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.02f * i);
+            runner.Scene.GetSystem<PhysicsWorld>().Simulate(Dt);
+        }
+        Assert.Equal(6f, rb.Velocity.Z, 3);
+        Assert.Equal(1f, rb.AngularVelocity.Y, 3);
+        Assert.Equal(bill.Transform.Position, rb.Position);
+        Assert.False(rb.IsSleeping);
+
+        bill.Transform.SetParent(null, true);
+        rb.IsKinematic = false;
+        rb.UseGravity = true;
+        Assert.Equal(6f, rb.Velocity.Z, 3);
+        var from = bill.Transform.Position;
+        runner.StepSeconds(0.5f);
+        Assert.True(bill.Transform.Position.Z - from.Z > 2.5f, "flies on along the road");
+        Assert.True(bill.Transform.Position.Y < from.Y, "falls");
+    }
+
     [Fact]
     public void A_released_bill_falls_tumbling_with_the_throw_force_and_torque()
     {

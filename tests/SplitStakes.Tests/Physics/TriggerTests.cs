@@ -121,6 +121,39 @@ public class TriggerTests
         Assert.All(logs, l => Assert.True(l.Entered.Count(n => n == "obstacle") <= 1));
     }
 
+    // Kinematic triggers are placed by the world itself, outside the engine; two of them must still
+    // meet, and a bill turned solid (or dynamic) and back must keep being found.
+    [Fact]
+    public void Two_kinematic_triggers_meet_and_a_bill_switched_solid_and_back_is_still_found()
+    {
+        var runner = new SceneRunner();
+        var hand = new GameObject("hand");
+        var bill = KinematicBill("bill", new Vector3(0, 1, 0), hand.Transform);
+        var log = bill.AddComponent<ContactLog>();
+        var pickup = Box("pickup", new Vector3(0, 1, 6), Collectable, trigger: true);
+        var carried = pickup.AddComponent<Rigidbody>();
+        carried.IsKinematic = true;
+        var pickupLog = pickup.AddComponent<ContactLog>();
+
+        for (int i = 0; i < 40; i++)
+        {
+            hand.Transform.Position += new Vector3(0, 0, 0.1f);
+            pickup.Transform.Position -= new Vector3(0, 0, 0.1f);
+            runner.Step();
+        }
+        Assert.Equal(new[] { "pickup" }, log.Entered);
+        Assert.Equal(new[] { "bill" }, pickupLog.Entered);
+        Assert.Equal(new[] { "pickup" }, log.Exited);
+
+        var box = bill.GetComponent<BoxCollider>()!;
+        box.IsTrigger = false;
+        runner.StepFrames(2);
+        box.IsTrigger = true;
+        pickup.Transform.Position = bill.Transform.Position;
+        runner.StepFrames(2);
+        Assert.Equal(2, log.Entered.Count);
+    }
+
     [Fact]
     public void Disabled_collider_leaves_without_an_exit_and_enters_again_when_enabled()
     {
