@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Bets;
@@ -10,6 +11,12 @@ namespace SplitStakes.Game.Bets;
 public sealed class Dice : Component
 {
     public const float RestSpeed = 0.5f;
+
+    /// <summary>How long a die that stopped turning off a face (leaning on a rail or the other die) waits before it is read anyway.</summary>
+    public const float LeaningWait = 0.75f;
+
+    // Within about 8 degrees of straight up: the die lies on a face.
+    private const float FlatCosine = 0.99f;
 
     /// <summary>Raised once per throw with the face value on top (1 to 6).</summary>
     public event Action<int>? OnDiceStop;
@@ -26,12 +33,15 @@ public sealed class Dice : Component
     public Vector3 throwTorque = new(300f, 300f, 300f);
 
     private readonly RestWatch _rest = new();
+    private float _slowFor;
+    private bool _isForced;
 
     public void Roll(bool isFake, int result)
     {
         var t = rigidbody.Transform;
         int r = GameRandom.Range(-50, 50);
         rigidbody.AddForce(t.Right * r + Vector3.UnitY * throwForce.Y + t.Forward * throwForce.Z);
+        _isForced = isFake;
         if (isFake)
         {
             t.Rotate(rotations[result - 1] + new Vector3(0f, 360f, 0f), 1.8f, RotateMode.FastBeyond360);
@@ -46,9 +56,21 @@ public sealed class Dice : Component
 
     protected override void Update()
     {
-        if (!_rest.Settled(rigidbody, RestSpeed)) return;
+        // A die tipping over an edge turns slower than the rest speed for a moment at the top of the
+        // tip; read then, it would report the face it is leaving. So a slow die counts only once it
+        // lies on a face, or once it has stayed slow long enough to be leaning at rest.
+        // A forced roll has been turned onto its face by then and is read at once.
+        _slowFor = rigidbody.AngularVelocity.Length() < RestSpeed ? _slowFor + Time.DeltaTime : 0f;
+        if (!_rest.Settled(rigidbody, RestSpeed, _isForced || LiesFlat() || _slowFor >= LeaningWait)) return;
         rigidbody.AddForce(-Vector3.UnitY * 40f);
         CheckDiceFace();
+    }
+
+    /// <summary>True when the top face marker points straight up from the die's centre.</summary>
+    public bool LiesFlat()
+    {
+        var up = diceFace[TopFace()].Position - Transform.Position;
+        return up.Y >= up.Length() * FlatCosine;
     }
 
     public void CheckDiceFace() => OnDiceStop?.Invoke(TopFace() + 1);

@@ -28,13 +28,17 @@ internal static class DiceModel
     private static readonly Material Body = new("DiceBody") { Color = Color.FromBytes(250, 248, 244) };
     private static readonly Material[] Prints = CreatePrints();
 
-    public static (Dice First, Dice Second) Build(Transform arena, float distance)
+    /// <param name="printsAtRandom">
+    /// Dice left to chance get their prints in a random turn (see <see cref="PrintTurn"/>); dice of a forced roll keep
+    /// the plain turn, the one their scripted turns were tuned on.
+    /// </param>
+    public static (Dice First, Dice Second) Build(Transform arena, float distance, bool printsAtRandom)
     {
         var table = new GameObject("DiceTable", arena);
         table.Transform.LocalPosition = new Vector3(0f, 0.02f, distance);
         Table(table.Transform);
-        return (Die(table.Transform, "Dice1", new Vector3(-0.55f, Size * 0.5f, -1.05f), 20f),
-            Die(table.Transform, "Dice2", new Vector3(0.55f, Size * 0.5f, -1.05f), -15f));
+        return (Die(table.Transform, "Dice1", new Vector3(-0.55f, Size * 0.5f, -1.05f), 20f, printsAtRandom),
+            Die(table.Transform, "Dice2", new Vector3(0.55f, Size * 0.5f, -1.05f), -15f, printsAtRandom));
     }
 
     private static void Table(Transform table)
@@ -57,7 +61,7 @@ internal static class DiceModel
         }
     }
 
-    private static Dice Die(Transform table, string name, Vector3 position, float yaw)
+    private static Dice Die(Transform table, string name, Vector3 position, float yaw, bool printsAtRandom)
     {
         var go = new GameObject(name, table);
         go.Transform.SetLocalPositionAndRotation(position, MathEx.Euler(0f, yaw, 0f));
@@ -69,23 +73,39 @@ internal static class DiceModel
         body.Mass = 1f;
         body.Drag = 0.1f;
         body.AngularDrag = 0.6f;
-        body.MaxAngularVelocity = 14f;
+        body.MaxAngularVelocity = 22f;
         body.ContinuousCollision = true;
 
         go.AddComponent<ImpactSound>().cue = SoundCue.DiceRoll;
         var dice = go.AddComponent<Dice>();
         dice.rigidbody = body;
         dice.throwForce = new Vector3(0f, 210f, 55f);
-        dice.throwTorque = new Vector3(60f, 60f, 60f);
+        dice.throwTorque = new Vector3(30f, 8f, 20f);
         Part(go.Transform, "Body", PrimitiveType.Box, Body, Vector3.Zero, Quaternion.Identity, new Vector3(Size * 0.98f));
+        var prints = new GameObject("Prints", go.Transform).Transform;
+        var turn = printsAtRandom ? PrintTurn() : Quaternion.Identity;
+        prints.LocalRotation = turn;
         for (int k = 0; k < 6; k++)
         {
-            var print = Part(go.Transform, "Face" + (k + 1), PrimitiveType.Box, Prints[k], Normals[k] * (Size * 0.5f), MathEx.FromToRotation(Vector3.UnitY, Normals[k]), new Vector3(Size * 0.9f, 0.006f, Size * 0.9f));
+            var print = Part(prints, "Face" + (k + 1), PrimitiveType.Box, Prints[k], Normals[k] * (Size * 0.5f), MathEx.FromToRotation(Vector3.UnitY, Normals[k]), new Vector3(Size * 0.9f, 0.006f, Size * 0.9f));
             print.CastShadows = false;
             dice.diceFace.Add(print.Transform);
-            dice.rotations.Add(Rotations[k]);
+            // The body turn that brings this face up through the printed turn.
+            dice.rotations.Add(MathEx.ToEuler(MathEx.Euler(Rotations[k]) * Quaternion.Inverse(turn)));
         }
         return dice;
+    }
+
+    /// <summary>
+    /// How the prints sit on the body: any face up, a quarter turn either way, drawn at random per die.
+    /// The box is the same in all 24 of these, and the throw pushes along the body's own axes, so a
+    /// throw tumbles the body alike whichever is drawn and only the face that ends on top changes:
+    /// with every print turn as likely, every face is, however the spin and bounces come out.
+    /// </summary>
+    private static Quaternion PrintTurn()
+    {
+        var face = Rotations[GameRandom.Range(0, 6)];
+        return MathEx.Euler(face.X, 90f * GameRandom.Range(0, 4), face.Z);
     }
 
     private static Material[] CreatePrints()

@@ -8,7 +8,7 @@ internal static class DiceStation
     public static Bet Build(BetStage.Parts parts)
     {
         var bet = parts.Root.AddComponent<DiceBet>();
-        (bet.dice1, bet.dice2) = DiceModel.Build(parts.Arena, BetStage.GameDistance);
+        (bet.dice1, bet.dice2) = DiceModel.Build(parts.Arena, BetStage.GameDistance, !parts.Entry.FakeWin);
         (bet.dice1Result, bet.dice2Result) = ForcedFaces(parts.Entry.IsLeftWinFake);
         return bet;
     }

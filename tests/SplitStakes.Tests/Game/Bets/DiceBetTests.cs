@@ -1,4 +1,5 @@
 using SplitStakes.Game.Bets;
+using SplitStakes.Platform.Mathematics;
 
 namespace SplitStakes.Tests.Game.Bets;
 
@@ -23,9 +24,10 @@ public sealed class DiceBetTests
     [MemberData(nameof(BuiltStation.Throws), MemberType = typeof(BuiltStation))]
     public void A_forced_roll_shows_faces_that_agree_with_the_forced_side_whatever_the_throw(int seed, int framesPerSecond)
     {
-        foreach (bool isLeftWinFake in new[] { true, false })
+        // Left and right, on a straight road and on one turned towards another heading.
+        foreach (var (isLeftWinFake, roadYaw) in new[] { (true, 0f), (false, 0f), (true, 125f), (false, 250f) })
         {
-            var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.DiceBet, fakeWin: true, isLeftWinFake: isLeftWinFake), seed);
+            var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.DiceBet, fakeWin: true, isLeftWinFake: isLeftWinFake), seed, roadYaw);
             var bet = (DiceBet)station.Bet;
             var faces = Reports(bet);
             Assert.True(station.Play(false, 1f / framesPerSecond));
@@ -71,6 +73,48 @@ public sealed class DiceBetTests
         Assert.Equal(faces.Order(), new[] { bet.dice1.TopFace() + 1, bet.dice2.TopFace() + 1 }.Order());
         AssertOnTable(bet.dice1);
         AssertOnTable(bet.dice2);
+    }
+
+    [Fact]
+    public void Chance_rolls_spread_over_every_face_and_pay_both_sides_alike()
+    {
+        // Dice once thrown with too little tumbling mostly kept the face they waited on, and the odd
+        // side won about a third of the time.
+        const int rolls = 200;
+        var faces = new int[7];
+        int leftWins = 0;
+        for (int seed = 1; seed <= rolls; seed++)
+        {
+            var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.DiceBet), seed, yaw: 37f * seed);
+            var bet = (DiceBet)station.Bet;
+            var reported = Reports(bet);
+            Assert.True(station.Play(false));
+            foreach (int face in reported) faces[face]++;
+            if (station.Outcomes[0]) leftWins++;
+            // What was read is what the dice come to rest on (none read while tipping over an edge).
+            station.Runner.StepSeconds(0.4f);
+            Assert.Equal(reported.Order(), new[] { bet.dice1.TopFace() + 1, bet.dice2.TopFace() + 1 }.Order());
+        }
+        // 400 faces: about 67 each; the bands sit more than three standard deviations out.
+        for (int face = 1; face <= 6; face++) Assert.InRange(faces[face], 42, 92);
+        Assert.InRange(leftWins, 70, 130);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]                    // flat: read as soon as the check is armed
+    [InlineData(30f, Dice.LeaningWait)]       // leaning on something at rest: read after the wait
+    public void A_die_at_rest_off_its_face_is_read_only_after_the_leaning_wait(float tilt, float readAt)
+    {
+        var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.DiceBet));
+        var bet = (DiceBet)station.Bet;
+        foreach (var die in new[] { bet.dice1, bet.dice2 })
+        {
+            die.rigidbody.IsKinematic = true; // holds the pose; the throw moves nothing
+            die.Transform.Rotation = MathEx.Euler(tilt, 0f, 0f);
+        }
+        double start = station.Time;
+        Assert.True(station.Play(false));
+        Assert.InRange(station.Time - start, readAt, readAt + 0.05);
     }
 
     private static List<int> Reports(DiceBet bet)
