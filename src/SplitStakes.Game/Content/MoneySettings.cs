@@ -20,7 +20,7 @@ public sealed class MoneySettings
     [ContentRange(0, int.MaxValue)] public int threshold500K = 5_000_000;
 
     [ContentRange(0, 2000)] public int moneyPoolSize = 300;
-    [ContentRange(0, 500)] public int particlePoolSize = 40;
+    [ContentRange(0, 500)] public int particlePoolSize = 150;
 
     [ContentRange(0.01, 10)] public float moveDuration = 0.75f;
     [ContentRange(0, 10)] public float scaleDelay = 0.2f;

@@ -4,7 +4,11 @@ using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Game.Runner;
 
-/// <summary>Keeps every bill ever made: bills are taken from here and come back instead of being destroyed.</summary>
+/// <summary>
+/// Lends bills out and takes them back instead of destroying them. During a run it grows when it
+/// runs dry; entering the menu gives back what rests beyond <see cref="poolSize"/>, so one
+/// exceptional run's pile does not stay in memory for the rest of the session.
+/// </summary>
 public sealed class MoneyPool : Component
 {
     public enum PoolType
@@ -79,5 +83,9 @@ public sealed class MoneyPool : Component
     {
         if (newState != GameState.Menu) return;
         foreach (var money in _pool) money.GameObject.SetActive(false);
+        Release();
     }
+
+    /// <summary>Destroys the resting bills beyond <see cref="poolSize"/>; lent-out bills are not the pool's to release.</summary>
+    internal int Release() => PoolRelease.Release(_pool, poolSize);
 }

@@ -1,11 +1,16 @@
 using System.Numerics;
+using SplitStakes.Game.Core;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Timing;
 
 namespace SplitStakes.Game.Runner;
 
-/// <summary>Keeps short effects (the pop of a printed bill) for reuse; an effect comes back 1.5 s after it played.</summary>
+/// <summary>
+/// Keeps short effects (the pop of a printed bill) for reuse; an effect comes back 1.5 s after it
+/// played. Like the bill pool it grows when dry and gives back what rests beyond <see cref="poolSize"/>
+/// when the game enters the menu.
+/// </summary>
 public sealed class ParticlePool : Component
 {
     public enum PoolType
@@ -23,6 +28,7 @@ public sealed class ParticlePool : Component
     public Vector3 scale;
 
     private Stack<ParticleEmitter> _pool = null!;
+    private GameManager? _gameManager;
     // Every effect plays for the same time, so they come back in the order they went out; the
     // pool checks the oldest each frame instead of making a delayed call per effect.
     private readonly Queue<(ParticleEmitter Emitter, double ReturnAt)> _playing = new();
@@ -34,6 +40,17 @@ public sealed class ParticlePool : Component
     {
         _pool = new Stack<ParticleEmitter>(Math.Max(poolSize, 0));
         scale = PoolPrefill.Fill<ParticleEmitter>(poolObject, poolParent, poolSize, Rest);
+    }
+
+    protected override void Start()
+    {
+        _gameManager = GameManager.Instance;
+        if (_gameManager != null) _gameManager.OnGameStateChanged += GameManager_OnGameStateChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gameManager != null) _gameManager.OnGameStateChanged -= GameManager_OnGameStateChanged;
     }
 
     public void PlayParticle(Transform parent, Vector3 localPos)
@@ -77,4 +94,12 @@ public sealed class ParticlePool : Component
             if (!emitter.IsDestroyed) SendToPool(emitter);
         }
     }
+
+    private void GameManager_OnGameStateChanged(GameState oldState, GameState newState)
+    {
+        if (newState == GameState.Menu) Release();
+    }
+
+    /// <summary>Destroys the resting effects beyond <see cref="poolSize"/>; those still playing come back later.</summary>
+    internal int Release() => PoolRelease.Release(_pool, poolSize);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SplitStakes.Game.Core;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
@@ -12,8 +13,9 @@ namespace SplitStakes.Game.Screens;
 /// <summary>
 /// A counted money figure with its currency icon: it jumps to a value, counts to a new one, or flies
 /// a burst of small currency icons from a screen point into itself, counting up as each arrives
-/// and popping the icon. The particles are pooled in one list the HUD steps itself; the pool only
-/// grows when a flight needs more idle particles than it holds.
+/// and popping the icon. The particles are pooled in one list the HUD steps itself; the pool
+/// grows when a flight needs more idle particles than it holds, and entering the menu gives back
+/// the idle ones beyond <see cref="groupParticleCount"/>: a big reward flies thousands at once.
 /// </summary>
 public sealed class MoneyHud : Component
 {
@@ -38,6 +40,7 @@ public sealed class MoneyHud : Component
     private int _currencyAmountTextIncrease;
     private float _currencyIconAnimationFactor;
     private Canvas? _canvas;
+    private GameManager? _gameManager;
     private readonly List<CurrencyHudParticle> _currencyAddAnimationParticlePool = new();
     // The particles in flight, in the order they started: a reward leaves thousands idle in the pool.
     private readonly List<CurrencyHudParticle> _flying = new();
@@ -77,6 +80,17 @@ public sealed class MoneyHud : Component
         _particleArrived = Particle_OnMovementFinished;
         _canvas = GetComponentInParent<Canvas>();
         for (var i = 0; i < groupParticleCount; i++) CreateParticle();
+    }
+
+    protected override void Start()
+    {
+        _gameManager = GameManager.Instance;
+        if (_gameManager != null) _gameManager.OnGameStateChanged += GameManager_OnGameStateChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gameManager != null) _gameManager.OnGameStateChanged -= GameManager_OnGameStateChanged;
     }
 
     protected override void OnDisable()
@@ -237,6 +251,40 @@ public sealed class MoneyHud : Component
     {
         _currencyAmount = amount;
         MoneyText.Show(currencyAmountText, amount);
+    }
+
+    private void GameManager_OnGameStateChanged(GameState oldState, GameState newState)
+    {
+        if (newState == GameState.Menu) ReleaseParticles();
+    }
+
+    /// <summary>
+    /// Destroys the idle particles beyond the first <see cref="groupParticleCount"/>; those in flight
+    /// stay. Returns how many went.
+    /// </summary>
+    internal int ReleaseParticles()
+    {
+        var pool = _currencyAddAnimationParticlePool;
+        int kept = 0, idle = 0;
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var particle = pool[i];
+            if (particle.IsActive || idle++ < groupParticleCount)
+            {
+                pool[kept++] = particle;
+                continue;
+            }
+            particle.OnMovementFinished -= _particleArrived;
+            Destroy(particle.Image.GameObject);
+        }
+        var released = pool.Count - kept;
+        if (released == 0) return 0;
+        pool.RemoveRange(kept, released);
+        pool.TrimExcess();
+        // Idle particles may still be listed as flying until the next step; they must not be stepped.
+        _flying.RemoveAll(static p => !p.IsActive);
+        _flying.TrimExcess();
+        return released;
     }
 
     private void CreateParticle()

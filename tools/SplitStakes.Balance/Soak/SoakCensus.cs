@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using SplitStakes.Game.Diagnostics;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
@@ -35,9 +36,12 @@ public sealed record SoakCensus
 
     public static SoakCensus Take(GameScene game, int run)
     {
-        GC.Collect();
+        // A full, compacting collection (the large-object heap too) so the heap and RSS show what is
+        // still alive, not what a lazy collector has yet to give back.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         var scene = game.Scene;
         int objects = 0;
         foreach (var root in scene.RootObjects) objects += Count(root.Transform);

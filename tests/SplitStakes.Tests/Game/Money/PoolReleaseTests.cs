@@ -1,0 +1,121 @@
+using System.Numerics;
+using SplitStakes.Game.Core;
+using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Physics;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Tests.Game.Support;
+
+namespace SplitStakes.Tests.Game.Money;
+
+/// <summary>The pools give back an exceptional run's high-water mark when the game enters the menu, and only then.</summary>
+public sealed class PoolReleaseTests
+{
+    private const int Extra = 120;
+
+    [Fact]
+    public void Entering_the_menu_destroys_what_rests_beyond_each_pool_size_and_nothing_lent_out()
+    {
+        using var game = GameDriver.AtMenu();
+        var bills = MoneyController.Instance!.moneyPool;
+        var effects = game.GameplayController.collectParticlePool!;
+        var hud = game.GameplayPanel.currencyHudWidget;
+        game.StartRun();
+
+        // A rich run: the pools run dry and grow. Some bills stay out: on a stand-in for the finish pile, and in the hands.
+        var pile = new GameObject("Pile");
+        var lent = new List<SplitStakes.Game.Runner.Money>();
+        for (var i = 0; i < bills.poolSize + Extra; i++) lent.Add(bills.GetObjectFromPool(pile.Transform));
+        var onPile = lent.Take(10).ToList();
+        foreach (var bill in lent.Skip(10)) bills.SendToPool(bill, true);
+        var held = game.Left.GetMoneys().Concat(game.Right.GetMoneys()).ToList();
+        for (var i = 0; i < effects.poolSize + Extra; i++) effects.PlayParticle(pile.Transform, Vector3.Zero);
+        hud.AddCurrencyWithAnimation(1_000, Vector2.Zero, 1f, hud.groupParticleCount + Extra);
+        game.StepSeconds(2f);
+
+        // Nothing is given back while the run goes on.
+        var resting = bills.Count;
+        Assert.Equal(bills.poolSize + Extra - 10, resting);
+        Assert.Equal(effects.poolSize + Extra, effects.Count);
+        Assert.Equal(hud.groupParticleCount + Extra, hud.Particles.Count);
+        var billsAlive = Live<SplitStakes.Game.Runner.Money>(game.Scene);
+
+        game.GameManager.FullyFinishGameplay();
+        Assert.Equal(GameState.Menu, game.State);
+        game.StepFrame();
+
+        var released = resting - bills.poolSize;
+        Assert.Equal(billsAlive - released, Live<SplitStakes.Game.Runner.Money>(game.Scene));
+        Assert.All(onPile.Concat(held), bill => Assert.False(bill.IsDestroyed));
+        Assert.All(onPile, bill => Assert.Same(pile.Transform, bill.Transform.Parent));
+        Assert.Equal(effects.poolSize, effects.Count);
+        Assert.Equal(hud.groupParticleCount, hud.Particles.Count);
+        Assert.Equal(hud.groupParticleCount, hud.particleContainer.Transform.ChildCount);
+        // The pool still works: what it lends is alive, and it grows again when dry.
+        var next = new List<SplitStakes.Game.Runner.Money>();
+        for (var i = 0; i < bills.Count + 1; i++) next.Add(bills.GetObjectFromPool(pile.Transform));
+        Assert.All(next, bill => Assert.False(bill.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_released_bill_leaves_the_scene_the_physics_world_and_the_pool()
+    {
+        using var game = GameDriver.AtMenu();
+        var pool = MoneyController.Instance!.moneyPool;
+        var world = game.Scene.GetSystem<PhysicsWorld>();
+        var lent = new List<SplitStakes.Game.Runner.Money>();
+        for (var i = 0; i < pool.poolSize + Extra; i++) lent.Add(pool.GetObjectFromPool(game.Player.Transform));
+        // A frame out of the pool gives each bill its physics body, which the pool then keeps parked.
+        game.StepFrame();
+        foreach (var bill in lent) pool.SendToPool(bill, false);
+        game.StepFrame();
+        var (objects, bodies, bills) = (Objects(game.Scene), world.EngineBodyCount, Live<SplitStakes.Game.Runner.Money>(game.Scene));
+
+        Assert.Equal(Extra, pool.Release());
+        game.StepFrames(2);
+
+        var released = lent.Where(b => b.IsDestroyed).ToList();
+        Assert.Equal(bills - released.Count, Live<SplitStakes.Game.Runner.Money>(game.Scene));
+        Assert.Equal(bodies - released.Count, world.EngineBodyCount);
+        // A bill is three scene objects: its body, its visual and its face.
+        Assert.Equal(objects - 3 * released.Count, Objects(game.Scene));
+        Assert.All(released, b => Assert.Null(b.Transform.Parent));
+        Assert.Equal(pool.poolSize, pool.Count);
+        Assert.DoesNotContain(pool.GetObjectFromPool(game.Player.Transform), released);
+    }
+
+    [Fact]
+    public void The_hud_keeps_its_particles_in_flight_when_it_gives_back_the_idle_ones()
+    {
+        using var game = GameDriver.AtMenu();
+        var hud = game.GameplayPanel.currencyHudWidget;
+        hud.AddCurrencyWithAnimation(500, Vector2.Zero, 1f, hud.groupParticleCount + Extra);
+        game.StepSeconds(2f);
+        var target = hud.TargetAmount;
+        hud.AddCurrencyWithAnimation(40, Vector2.Zero, 1f, 4);
+
+        // The new flights took four of the idle particles.
+        Assert.Equal(Extra - 4, hud.ReleaseParticles());
+
+        Assert.Equal(hud.groupParticleCount + 4, hud.Particles.Count);
+        Assert.Equal(4, hud.ActiveParticleCount);
+        Assert.True(game.StepUntil(() => hud.ActiveParticleCount == 0, 60 * 3), "the flights never landed");
+        Assert.Equal(target + 40, hud.TargetAmount);
+    }
+
+    private static int Objects(SplitStakes.Platform.Scene.Scene scene)
+    {
+        var n = 0;
+        foreach (var root in scene.RootObjects) n += Count(root.Transform);
+        return n;
+
+        static int Count(Transform t)
+        {
+            var n = 1;
+            for (var i = 0; i < t.ChildCount; i++) n += Count(t.GetChild(i));
+            return n;
+        }
+    }
+
+    private static int Live<T>(SplitStakes.Platform.Scene.Scene scene) where T : Component =>
+        scene.AllComponents.Count(c => c is T && !c.IsDestroyed);
+}
