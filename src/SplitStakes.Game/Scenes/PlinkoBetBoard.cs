@@ -12,16 +12,27 @@ namespace SplitStakes.Game.Scenes;
 /// <summary>
 /// The plinko station's board. Its physics is built at real size, because the launch speeds are
 /// world speeds: the ball flies free from its perch down to a row of divider walls, so the first
-/// thing it touches decides its compartment, and a compartment holds one box. The dividers stand
-/// where the launch speeds that the steering uses part: -0.43 (between -0.4497 black and -0.41 red),
-/// 0.4215 (between 0.4199 red and 0.4231 black) and 0.507 (between 0.4231 black and 0.5913 red).
-/// Pegs stand only where no launch of 0.4 to 0.6 passes, so they dress the board without stealing
-/// a result. What the player sees is the same board drawn wider and taller (<see cref="LookScale"/>),
-/// its ball following the real one, so it reads from the runner's camera.
+/// thing it touches decides its compartment, and a compartment holds one box. Each divider stands
+/// where a ball launched at one of <see cref="PartingSpeeds"/> crosses the divider tops, so every
+/// launch speed belongs to one compartment. The parting speeds keep each steered preset in a
+/// compartment of its colour (0.4215 parts 0.4199 red from 0.4231 black, the closest pair), and
+/// they share the chance launches of 0.4 to 0.6 either way evenly between red and black: red takes
+/// 0.086 + 0.02 of the leftward speeds and 0.0215 + 0.0685 of the rightward ones, a little under
+/// half of the 0.4, and the few balls that glance off a divider top into a neighbour make up the
+/// rest. The compartments a ball can fall into mid-range are wide enough for it. Pegs stand only
+/// where no launch of 0.4 to 0.6 passes, so they dress the board without stealing a result. What
+/// the player sees is the same board drawn wider and taller (<see cref="LookScale"/>), its ball
+/// following the real one, so it reads from the runner's camera.
 /// </summary>
 internal static class PlinkoBetBoard
 {
-    public const float BallRadius = 0.02f;
+    // Small beside the compartments, so a ball that meets a divider top near its middle falls
+    // cleanly into the side its centre is on instead of skimming over the next compartments.
+    public const float BallRadius = 0.012f;
+
+    // The drawn ball is a little fuller than the physical one, to read from the runner's camera.
+    private const float SeenBallRadius = 0.016f;
+
     public const float LaunchHeight = 2.5f;
     public const float DividerHeight = 0.5f;
     public const float HalfWidth = 0.45f;
@@ -30,11 +41,17 @@ internal static class PlinkoBetBoard
     /// <summary>How much wider and taller the drawn board is than the physical one.</summary>
     public static readonly Vector3 LookScale = new(2.6f, 1.3f, 1f);
 
-    // Where balls launched at -0.43, 0.4215 and 0.507 cross the divider tops, measured on the fixed step.
-    public static readonly float[] Dividers = [-0.27028f, 0.26493f, 0.31868f];
+    /// <summary>Launch speeds (along the board) at which a ball meets a divider top: where one compartment gives way to the next.</summary>
+    public static readonly float[] PartingSpeeds = [-0.596f, -0.51f, -0.42f, 0.4215f, 0.5315f];
 
-    // Colour of each compartment from left to right: black, red, black, red.
-    public static readonly bool[] CompartmentIsRed = [false, true, false, true];
+    // Seconds from the launch until the ball's centre is level with the divider tops, measured on the
+    // fixed step; the flight is free, so a launch speed crosses there at speed times this.
+    private const float CrossTime = 0.62855f;
+
+    public static readonly float[] Dividers = Array.ConvertAll(PartingSpeeds, v => v * CrossTime);
+
+    // Colour of each compartment from left to right.
+    public static readonly bool[] CompartmentIsRed = [false, true, false, true, false, true];
 
     private const float DividerThickness = 0.008f;
     private const float PegRadius = 0.01f;
@@ -78,7 +95,7 @@ internal static class PlinkoBetBoard
         AddPegs(body, look);
 
         // A perch that holds nothing physically: the ball rests without gravity until the launch.
-        Round(look, "Perch", Frame, new Vector3(0f, LaunchHeight - BallRadius * 1.6f - 0.01f, 0f), 0.035f);
+        Round(look, "Perch", Frame, new Vector3(0f, LaunchHeight - SeenBallRadius * 1.6f - 0.01f, 0f), 0.035f);
         var ball = new GameObject("Ball", body) { Tag = PlinkoBox.BallTag };
         ball.Transform.LocalPosition = new Vector3(0f, LaunchHeight, 0f);
         var collider = ball.AddComponent<SphereCollider>();
@@ -92,7 +109,7 @@ internal static class PlinkoBetBoard
         plinko.ball = rigidbody;
         ball.AddComponent<PlinkoBall>();
 
-        var seen = Part(look, "Ball", PrimitiveType.Sphere, BallLook, Map(ball.Transform.LocalPosition), Quaternion.Identity, new Vector3(BallRadius * 2f * LookScale.X));
+        var seen = Part(look, "Ball", PrimitiveType.Sphere, BallLook, Map(ball.Transform.LocalPosition), Quaternion.Identity, new Vector3(SeenBallRadius * 2f * LookScale.X));
         var follow = seen.GameObject.AddComponent<PlinkoBallView>();
         follow.ball = ball.Transform;
         follow.scale = LookScale;

@@ -60,6 +60,29 @@ public sealed class PlinkoBetTests
         Assert.Equal([red], outcomes);
     }
 
+    [Fact]
+    public void The_chance_launch_speeds_part_evenly_between_red_and_black()
+    {
+        // A chance launch is 0.4 to 0.6 either way, every speed as likely: stepping through them, each
+        // on a board placed by its own seed, finds how often red comes up. The dividers once left
+        // red well under half of them (46 % here, a third without the glancing balls).
+        const int steps = 100;
+        int red = 0;
+        for (int i = 0; i <= steps; i++)
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var (runner, bet, boxes) = Station(i + 1);
+                bet.fakeWin = true;
+                bet.plinko.predefinedForce = side * (0.4f + 0.2f * i / steps);
+                bet.StartBet(false);
+                StepUntilLanded(runner, boxes);
+                if (boxes[0]) red++;
+            }
+        }
+        Assert.InRange(red / (2f * (steps + 1)), 0.47f, 0.53f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
