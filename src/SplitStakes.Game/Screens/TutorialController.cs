@@ -1,4 +1,5 @@
 using Save;
+using SplitStakes.Game.Bets;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Experiments;
 using SplitStakes.Platform.Scene;
@@ -6,7 +7,11 @@ using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Screens;
 
-/// <summary>The two hand hints of the first level: tap left at the run's start, tap right after 6.25 s, gone at 10 s.</summary>
+/// <summary>
+/// The two hand hints of the first level: tap left at the run's start, tap right after 6.25 s, gone
+/// at 10 s. A bet station that plays within those seconds has the screen to itself: the hint steps
+/// aside while it plays and comes back after it if its time is not up.
+/// </summary>
 public sealed class TutorialController : Component
 {
     private const float SwitchSeconds = 6.25f;
@@ -19,24 +24,31 @@ public sealed class TutorialController : Component
     public SplitStakes.Platform.UI.Text? leftLabel;
     public SplitStakes.Platform.UI.Text? rightLabel;
 
+    private enum Hint { None, Left, Right }
+
     private GameplayController? _gameplayController;
     private Action _switchHint = null!;
     private Action _endHints = null!;
+    private Action<bool> _betFinished = null!;
     private Tween? _switchCall;
     private Tween? _endCall;
+    private Hint _hint;
+    private bool _isBetPlaying;
 
     protected override void Awake()
     {
-        _switchHint = () =>
+        _switchHint = () => Show(Hint.Right);
+        _endHints = () => Show(Hint.None);
+        _betFinished = _ =>
         {
-            leftTap.SetActive(false);
-            rightTap.SetActive(true);
+            _isBetPlaying = false;
+            Show(_hint);
         };
-        _endHints = () => rightTap.SetActive(false);
     }
 
     protected override void Start()
     {
+        Bet.OnBetStarted += Bet_OnBetStarted;
         _gameplayController = GameManager.Instance?.gameplayController;
         if (_gameplayController == null) return;
         _gameplayController.OnGameplayStarted += GameplayController_OnGameplayStarted;
@@ -46,9 +58,18 @@ public sealed class TutorialController : Component
     // The controller lives as long as the scene; this only keeps a rebuilt test scene from seeing a stale subscriber.
     protected override void OnDestroy()
     {
+        Bet.OnBetStarted -= Bet_OnBetStarted;
         if (_gameplayController == null) return;
         _gameplayController.OnGameplayStarted -= GameplayController_OnGameplayStarted;
         _gameplayController.OnGameplayFinished -= GameplayController_OnGameplayFinished;
+    }
+
+    // A station plays once and goes with its level, so its outcome is heard once and never let go of.
+    private void Bet_OnBetStarted(string left, string right, Bet bet)
+    {
+        _isBetPlaying = true;
+        bet.OnBetFinished += _betFinished;
+        Show(_hint);
     }
 
     // A run lost within the ten seconds takes its hint along: it must not stay up over the finish screen.
@@ -56,8 +77,16 @@ public sealed class TutorialController : Component
     {
         _switchCall?.Kill();
         _endCall?.Kill();
-        leftTap.SetActive(false);
-        rightTap.SetActive(false);
+        _isBetPlaying = false;
+        Show(Hint.None);
+    }
+
+    // The hint whose time it is, shown unless a bet has the screen.
+    private void Show(Hint hint)
+    {
+        _hint = hint;
+        leftTap.SetActive(hint == Hint.Left && !_isBetPlaying);
+        rightTap.SetActive(hint == Hint.Right && !_isBetPlaying);
     }
 
     private void GameplayController_OnGameplayStarted()
@@ -69,8 +98,8 @@ public sealed class TutorialController : Component
         bool swipe = ABTestController.ABState == ABTestController.ABTestState.Swipe;
         if (leftLabel != null) leftLabel.Value = swipe ? "SWIPE LEFT" : "HOLD LEFT";
         if (rightLabel != null) rightLabel.Value = swipe ? "SWIPE RIGHT" : "HOLD RIGHT";
-        rightTap.SetActive(false);
-        leftTap.SetActive(true);
+        _isBetPlaying = false;
+        Show(Hint.Left);
         _switchCall = Tween.DelayedCall(SwitchSeconds, _switchHint);
         _endCall = Tween.DelayedCall(EndSeconds, _endHints);
     }

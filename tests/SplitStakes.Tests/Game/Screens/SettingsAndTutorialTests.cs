@@ -1,4 +1,7 @@
+using SplitStakes.Game.Bets;
+using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
+using SplitStakes.Tests.Game.Bets;
 using SplitStakes.Tests.Game.Support;
 using SplitStakes.Tests.Support;
 
@@ -80,6 +83,27 @@ public sealed class SettingsAndTutorialTests
         Assert.False(tutorial.leftTap.ActiveSelf);
         play.StepSeconds(6f);
         Assert.False(tutorial.rightTap.ActiveSelf);
+    }
+
+    private sealed class ScriptedBet : Bet;
+
+    [Theory]
+    [InlineData(1f, 2f, true, false)]    // the left hint is back after a short bet
+    [InlineData(5f, 7f, false, true)]    // the bet outlasted the left hint: the right one shows after it
+    [InlineData(5f, 11f, false, false)]  // the bet outlasted both: none comes back
+    public void A_bet_played_during_the_hints_hides_them_until_it_ends(float betStart, float betEnd, bool leftAfter, bool rightAfter)
+    {
+        using var play = GameDriver.AtMenu(level: 1, money: 10);
+        var tutorial = play.Game.Tutorial;
+        var bet = BareStation.Attach<ScriptedBet>(new GameObject("Station"));
+        play.StartRun();
+        play.StepSeconds(betStart);
+        bet.StartBet(false);
+        Assert.False(tutorial.leftTap.ActiveSelf || tutorial.rightTap.ActiveSelf);
+        play.StepSeconds(betEnd - betStart);
+        Assert.False(tutorial.leftTap.ActiveSelf || tutorial.rightTap.ActiveSelf);
+        bet.FinishBet(true);
+        Assert.Equal((leftAfter, rightAfter), (tutorial.leftTap.ActiveSelf, tutorial.rightTap.ActiveSelf));
     }
 
     [Theory]
