@@ -6,20 +6,28 @@ namespace SplitStakes.Benchmarks.Road;
 /// <summary>
 /// The whole of <see cref="RoadLevelScenario"/>'s level, start to road's end, stepped as fast as it
 /// goes: game seconds per wall second, and the bytes allocated per frame after the first 300 frames.
+/// The level is played twice, each time in a scene of its own: the first pass runs while the JIT
+/// is still compiling and re-compiling the frame's code (a level lasts about a second and a half
+/// here), the second is the speed of the warm game, as a player's session runs it.
 /// Run with: dotnet run -c Release --project benchmarks/SplitStakes.Benchmarks -- road-level
 /// </summary>
 internal static class RoadLevelRun
 {
     private const int WarmFrames = 300;
 
-    public static int Run()
+    public static int Run() =>
+        Run(() => new RoadLevelScenario(), $"level of {RoadLevelScenario.Gates} gates, {RoadLevelScenario.RoadLength} units");
+
+    /// <summary>Plays the level of <paramref name="scenario"/> twice and prints both speeds under <paramref name="title"/>.</summary>
+    public static int Run(Func<RoadLevelScenario> scenario, string title)
     {
-        using var run = new RoadLevelScenario();
-        return Run(run, $"level of {RoadLevelScenario.Gates} gates, {RoadLevelScenario.RoadLength} units");
+        using (var cold = scenario()) Measure(cold, title + ", first pass (JIT warming)");
+        using var warm = scenario();
+        Measure(warm, title + ", second pass");
+        return 0;
     }
 
-    /// <summary>Steps <paramref name="run"/> to the road's end and prints its speed under <paramref name="title"/>.</summary>
-    public static int Run(RoadLevelScenario run, string title)
+    private static void Measure(RoadLevelScenario run, string title)
     {
         var frames = 0;
         for (; frames < WarmFrames; frames++) run.Step();
@@ -40,6 +48,5 @@ internal static class RoadLevelRun
             $"{title}: {frames + measured} frames ({simulated:0.0} s of game time), gates passed {run.GatesPassed}, bills in the hands at the end {run.BillsInHands}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"after {WarmFrames} warm frames: {clock.Elapsed.TotalSeconds:0.000} s for {measured} frames = {speed:0}x real time, {clock.Elapsed.TotalMilliseconds * 1000 / measured:0.0} us a frame, {(double)allocated / measured:0.0} B a frame, gen-0 collections {GC.CollectionCount(0) - collections}"));
-        return 0;
     }
 }

@@ -19,7 +19,6 @@ internal static class StationLevelRun
 
     public static int Run()
     {
-        using var run = new RoadLevelScenario(Stations, gates: 0);
-        return RoadLevelRun.Run(run, $"level of {Stations.Length} stations, {RoadLevelScenario.RoadLength} units");
+        return RoadLevelRun.Run(() => new RoadLevelScenario(Stations, gates: 0), $"level of {Stations.Length} stations, {RoadLevelScenario.RoadLength} units");
     }
 }
