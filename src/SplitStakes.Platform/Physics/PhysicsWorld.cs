@@ -359,8 +359,14 @@ public sealed class PhysicsWorld : SceneSystem
         if (rb != null) rb.Body = null;
         if (rec.Colliders.Count == 0 && rb == null)
         {
-            // A pooled object keeps its parked body for the next time it is switched on.
-            if (!rec.GameObject.IsDestroyed && HasPhysicsComponent(rec.GameObject)) return;
+            // A pooled object keeps its parked body for the next time it is switched on; one that
+            // rests in its pool before ever being used gets its body and shapes now, while the pool
+            // fills, not in the middle of the level that first lends it out.
+            if (!rec.GameObject.IsDestroyed && HasPhysicsComponent(rec.GameObject))
+            {
+                if (rec.Spare == null) Prepare(rec);
+                return;
+            }
             if (rec.Spare != null)
             {
                 rec.Spare.BeginCollide -= _contacts.OnBeginCollide;
@@ -372,19 +378,9 @@ public sealed class PhysicsWorld : SceneSystem
             return;
         }
         var t = rec.GameObject.Transform;
-        var b = rec.Spare;
+        var b = rec.Spare ?? NewBody(rec);
         rec.Spare = null;
-        if (b == null)
-        {
-            b = _world.CreateRigidBody();
-            _freshDamping ??= b.Damping;
-            b.Tag = rec;
-            b.BeginCollide += _contacts.OnBeginCollide;
-        }
-        else
-        {
-            b.Damping = _freshDamping!.Value;
-        }
+        b.Damping = _freshDamping!.Value;
         var scale = Vector3.Abs(t.LossyScale);
         float friction = 0f, bounce = 0f;
         bool solid = false;
@@ -456,6 +452,38 @@ public sealed class PhysicsWorld : SceneSystem
         }
         rec.Body = null;
         rec.Spare = b;
+    }
+
+    private RigidBody NewBody(PhysicsBody rec)
+    {
+        var b = _world.CreateRigidBody();
+        _freshDamping ??= b.Damping;
+        b.Tag = rec;
+        b.BeginCollide += _contacts.OnBeginCollide;
+        return b;
+    }
+
+    // A parked body and the colliders' shapes for an object switched off before its first step.
+    private void Prepare(PhysicsBody rec)
+    {
+        var b = NewBody(rec);
+        b.MotionType = MotionType.Static;
+        rec.Spare = b;
+        var scale = Vector3.Abs(rec.GameObject.Transform.LossyScale);
+        var components = rec.GameObject.Components;
+        var shapes = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider c) shapes += c.EntriesFor(rec, scale).Count;
+        }
+        rec.Shapes.EnsureCapacity(shapes);
+        // Room in the step's lists for this object too, should it ever be switched on.
+        var room = _bodies.Count;
+        _live.EnsureCapacity(room);
+        _triggers.EnsureCapacity(room);
+        _ghosts.EnsureCapacity(room);
+        _dirty.EnsureCapacity(room);
+        _tracker.EnsureCapacity(room);
     }
 
     private static bool HasPhysicsComponent(GameObject go) =>

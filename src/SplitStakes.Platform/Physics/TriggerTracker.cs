@@ -28,6 +28,19 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(PhysicsWorld world) => _world = world;
 
+    /// <summary>Makes room for the overlaps of <paramref name="count"/> triggers before a level needs it.</summary>
+    public void EnsureCapacity(int count)
+    {
+        _pairs.EnsureCapacity(count);
+        _previous.EnsureCapacity(count);
+        _entered.EnsureCapacity(count);
+        _exited.EnsureCapacity(count);
+        _keys.EnsureCapacity(count);
+        _previousKeys.EnsureCapacity(count);
+        _candidates.EnsureCapacity(count);
+        _ghostCandidates.EnsureCapacity(count);
+    }
+
     /// <summary>Number of overlaps found by the last step.</summary>
     public int Count => _previous.Count;
 
