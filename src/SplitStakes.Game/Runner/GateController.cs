@@ -1,7 +1,9 @@
+using System.Numerics;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Runner;
@@ -33,11 +35,24 @@ public sealed class GateController : Component, ITriggerEnterHandler
     /// <summary>A gate was passed (bet stations excepted); the trace listens.</summary>
     public static event Action<GateController>? OnGatePassed;
 
+    // The signs' swell as the runner goes through: a punch of their scale, stepped here rather than
+    // made as a tween at every gate of every level.
+    private const float PopSize = 0.35f;
+    private const float PopTime = 0.35f;
+    private const int PopVibrato = 6;
+    private const float PopElasticity = 0.5f;
+    private static readonly int PopSwings = PunchPath.SwingCount(PopVibrato, PopTime);
+    private static readonly float PopLength = PunchPath.Length(PopSwings, PopElasticity);
+
     public Renderer? leftPoint;
     public Renderer? rightPoint;
     public GateOps leftGateOperation = new();
     public GateOps rightGateOperation = new();
     public bool isMultiplierBet;
+
+    private float _popElapsed = -1f;
+    private Ease _popEase;
+    private Vector3 _leftRest, _rightRest;
 
     static GateController() => ClassState.Register(ResetClassState);
 
@@ -84,18 +99,38 @@ public sealed class GateController : Component, ITriggerEnterHandler
         Apply(rightGateOperation, player.rightMoneyStack);
         if (leftGateOperation.gateOperation == GateOperation.BetGate) return;
         SoundPlayer.Play(SoundCue.GatePass, 0.8f);
-        Pop(leftGateOperation.text);
-        Pop(rightGateOperation.text);
+        Pop();
         OnGatePassed?.Invoke(this);
     }
 
-    // The signs swell for a moment as the runner goes through, so the passage is seen.
-    private static void Pop(TextLabel3D? sign)
+    // The signs swell for a moment as the runner goes through, so the passage is seen. A swell
+    // still going ends at rest first.
+    private void Pop()
     {
-        if (sign == null) return;
-        Tween.Kill(sign.Transform, complete: true);
-        sign.Transform.PunchScale(new System.Numerics.Vector3(0.35f), 0.35f, 6, 0.5f);
+        if (_popElapsed >= 0f) Swell(PopTime);
+        _leftRest = Sign(leftGateOperation)?.LocalScale ?? Vector3.One;
+        _rightRest = Sign(rightGateOperation)?.LocalScale ?? Vector3.One;
+        _popEase = Tween.DefaultEase;
+        _popElapsed = 0f;
     }
+
+    protected override void Update()
+    {
+        var elapsed = _popElapsed;
+        if (elapsed < 0f) return;
+        Swell(elapsed);
+        _popElapsed = elapsed >= PopTime ? -1f : MathF.Min(elapsed + Time.DeltaTime, PopTime);
+    }
+
+    private void Swell(float elapsed)
+    {
+        var swing = PunchPath.Evaluate(EaseFunctions.Evaluate(_popEase, elapsed / PopTime), PopSwings, PopElasticity, PopLength);
+        var punch = new Vector3(PopSize * swing);
+        if (Sign(leftGateOperation) is { } left) left.LocalScale = _leftRest + punch;
+        if (Sign(rightGateOperation) is { } right) right.LocalScale = _rightRest + punch;
+    }
+
+    private static Transform? Sign(GateOps ops) => ops.text?.Transform;
 
     /// <summary>One side on one hand, in bills, as a timed run. An empty hand stays empty whatever the side says.</summary>
     public static void Apply(GateOps ops, MoneyStack? hand)

@@ -60,6 +60,30 @@ public sealed class GateTests
         Assert.Equal(2, play.Left.GetMoneyCount());
     }
 
+    // A second passage in the middle of a swell starts again from the signs' rest, never from a swollen sign.
+    [Fact]
+    public void The_signs_swell_as_the_gate_is_passed_and_settle_back_to_their_size()
+    {
+        using var play = GameDriver.AtMenu();
+        play.StartRun();
+        play.Player.isActive = false;
+        var gate = GateArt.Build(new GameObject("Place").Transform, new Vector3(0f, 0f, -500f), Quaternion.Identity, 5f, Side("+1"), Side("+1"));
+        play.StepFrame();
+        var sign = gate.leftGateOperation.text.Transform;
+        var rest = sign.LocalScale;
+        var runner = play.Player.GetComponent<BoxCollider>()!;
+
+        gate.OnTriggerEnter(runner);
+        play.StepSeconds(0.05f);
+        Assert.True(sign.LocalScale.X > rest.X + 0.1f, "swells");
+        Assert.Equal(sign.LocalScale, gate.rightGateOperation.text.Transform.LocalScale);
+        gate.OnTriggerEnter(runner);
+        play.StepSeconds(0.05f);
+        Assert.InRange(sign.LocalScale.X, rest.X, rest.X + 0.36f);
+        play.StepSeconds(0.5f);
+        Assert.Equal(rest, sign.LocalScale);
+    }
+
     private static GateController.GateOps Side(string label)
     {
         Assert.Null(GateLabel.TryParse(label, out var ops));
