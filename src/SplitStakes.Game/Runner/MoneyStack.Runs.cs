@@ -21,6 +21,9 @@ public sealed partial class MoneyStack
 
     private Action<MoneyAmount> _addMoneyStep = null!;
     private Action _destroyMoneyStep = null!;
+    private readonly List<MoneyRun> _spareRuns = new();
+    // The step wait of the last quick emptying, kept while the next one has the same pace.
+    private WaitForSeconds? _paceWait;
 
     private void CacheRoutineSteps()
     {
@@ -29,15 +32,15 @@ public sealed partial class MoneyStack
     }
 
     public void IncreaseMoney(int amount) =>
-        StartRoutine(DelayRoutine(_addMoneyStep, MoneyAmount.Current, RunStepDelay, amount, RunStartDelay, null));
+        RunRoutine(DelayRoutine(_addMoneyStep, MoneyAmount.Current, RunStepDelay, amount, RunStartDelay, null));
 
     public void DecreaseMoney(int amount) =>
-        StartRoutine(DelayRoutine(_destroyMoneyStep, RunStepDelay, amount, RunStartDelay, null));
+        RunRoutine(DelayRoutine(_destroyMoneyStep, RunStepDelay, amount, RunStartDelay, null));
 
     public void MultiplyMoney(int amount, Action? OnComplete)
     {
         var k = _moneyList.Count * (amount - 1);
-        StartRoutine(DelayRoutine(_addMoneyStep, MoneyAmount.Current, RunStepDelay, k, RunStartDelay, OnComplete));
+        RunRoutine(DelayRoutine(_addMoneyStep, MoneyAmount.Current, RunStepDelay, k, RunStartDelay, OnComplete));
     }
 
     public void DivideMoney(int amount)
@@ -57,7 +60,7 @@ public sealed partial class MoneyStack
     {
         var n = _moneyList.Count;
         if (n < 16) DecreaseMoney(n);
-        else StartRoutine(DelayRoutine(_destroyMoneyStep, 0.1f / n, n, RunStartDelay, null));
+        else RunRoutine(DelayRoutine(_destroyMoneyStep, 0.1f / n, n, RunStartDelay, null));
     }
 
     public void DestroyMoney() => DestroyTop(0.5f);
@@ -101,30 +104,19 @@ public sealed partial class MoneyStack
         OnFailed?.Invoke();
     }
 
-    public IEnumerator DelayRoutine(Action action, float delay, int repeat, float startDelay, Action? OnComplete)
-    {
-        yield return Wait(startDelay);
-        var step = Wait(delay);
-        for (var i = 0; i < repeat; i++)
-        {
-            action();
-            yield return step;
-        }
-        OnComplete?.Invoke();
-    }
+    /// <summary>Waits <paramref name="startDelay"/>, then <paramref name="repeat"/> times calls <paramref name="action"/> and waits <paramref name="delay"/>, then calls <paramref name="OnComplete"/>.</summary>
+    public IEnumerator DelayRoutine(Action action, float delay, int repeat, float startDelay, Action? OnComplete) =>
+        MoneyRun.Rent(_spareRuns, action, null, MoneyAmount.Current, Wait(startDelay), Wait(delay), repeat, OnComplete);
 
-    public IEnumerator DelayRoutine(Action<MoneyAmount> action, MoneyAmount moneyAmount, float delay, int repeat, float startDelay, Action? OnComplete)
-    {
-        yield return Wait(startDelay);
-        var step = Wait(delay);
-        for (var i = 0; i < repeat; i++)
-        {
-            action(moneyAmount);
-            yield return step;
-        }
-        OnComplete?.Invoke();
-    }
+    /// <summary>The same run, calling <paramref name="action"/> with <paramref name="moneyAmount"/>.</summary>
+    public IEnumerator DelayRoutine(Action<MoneyAmount> action, MoneyAmount moneyAmount, float delay, int repeat, float startDelay, Action? OnComplete) =>
+        MoneyRun.Rent(_spareRuns, null, action, moneyAmount, Wait(startDelay), Wait(delay), repeat, OnComplete);
 
-    private static WaitForSeconds Wait(float seconds) =>
-        seconds == RunStartDelay ? StartWait : seconds == RunStepDelay ? StepWait : new WaitForSeconds(seconds);
+    private WaitForSeconds Wait(float seconds)
+    {
+        if (seconds == RunStartDelay) return StartWait;
+        if (seconds == RunStepDelay) return StepWait;
+        if (_paceWait == null || _paceWait.Seconds != seconds) _paceWait = new WaitForSeconds(seconds);
+        return _paceWait;
+    }
 }

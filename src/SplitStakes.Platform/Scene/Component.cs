@@ -104,6 +104,21 @@ public abstract class Component
         return r;
     }
 
+    /// <summary>
+    /// Starts a waiting routine like <see cref="StartRoutine"/> but hands back no handle: its record
+    /// is used again by later routines once it ends, so a component that starts one at every gate
+    /// allocates nothing for it. <see cref="StopAllRoutines"/> stops it like any other.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine)
+    {
+        if (IsDestroyed || !GameObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Routine started on inactive or destroyed '{GameObject.Name}'.");
+        var scheduler = GameObject.Scene.Routines;
+        var r = scheduler.Rent(this, routine);
+        (_routines ??= new List<Routine>()).Add(r);
+        scheduler.Start(r);
+    }
+
     /// <summary>Stops one routine of this component.</summary>
     public void StopRoutine(Routine? routine)
     {

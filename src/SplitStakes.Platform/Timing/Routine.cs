@@ -22,7 +22,7 @@ public sealed class Routine
     }
 
     /// <summary>The component that owns the routine.</summary>
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
@@ -32,6 +32,24 @@ public sealed class Routine
     internal Func<bool>? Condition { get; private set; }
     internal Routine? Awaited { get; private set; }
     internal int StartedFrame { get; set; }
+
+    // Started without a handle (Component.RunRoutine): once done, the scheduler lends it out again.
+    internal bool Reusable { get; private set; }
+
+    internal static Routine Unowned(Component owner, IEnumerator body) => new(owner, body) { Reusable = true };
+
+    /// <summary>Takes a finished reusable routine back into service for <paramref name="owner"/>.</summary>
+    internal void Reuse(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Clear();
+        _stack.Push(body);
+        IsDone = false;
+        Kind = WaitKind.NextFrame;
+        ResumeAt = 0;
+        Condition = null;
+        Awaited = null;
+    }
 
     /// <summary>Stops the routine; it never resumes.</summary>
     public void Stop()

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace SplitStakes.Platform.Timing;
 
 /// <summary>Resumes a scene's waiting routines at their places in the frame.</summary>
@@ -5,6 +7,7 @@ public sealed class RoutineScheduler
 {
     private readonly Scene.Scene _scene;
     private readonly List<Routine> _routines = new();
+    private readonly Stack<Routine> _spare = new();
 
     internal RoutineScheduler(Scene.Scene scene) => _scene = scene;
 
@@ -15,6 +18,15 @@ public sealed class RoutineScheduler
     {
         r.StartedFrame = _scene.Clock.FrameCount;
         if (r.Advance(_scene.Clock)) _routines.Add(r);
+        else if (r.Reusable) _spare.Push(r);
+    }
+
+    /// <summary>A reusable routine for <paramref name="owner"/>: a finished one again, or a new one.</summary>
+    internal Routine Rent(Scene.Component owner, IEnumerator body)
+    {
+        if (!_spare.TryPop(out var r)) return Routine.Unowned(owner, body);
+        r.Reuse(owner, body);
+        return r;
     }
 
     /// <summary>Frame step 5: resume routines whose waits are over.</summary>
@@ -53,6 +65,7 @@ public sealed class RoutineScheduler
         {
             var r = _routines[i];
             if (!r.IsDone) _routines[write++] = r;
+            else if (r.Reusable) _spare.Push(r);
         }
         _routines.RemoveRange(write, _routines.Count - write);
     }

@@ -213,4 +213,22 @@ public class LifecycleTests
         Assert.Equal(3, w.Frames.Count); // the one frame before the stop, once per routine
         Assert.All(routines, r => Assert.True(r.IsDone));
     }
+
+    // Their records are lent out again: a stopped or finished one must never run on in a new one.
+    [Fact]
+    public void Routines_run_without_a_handle_wait_stop_and_start_again_like_the_others()
+    {
+        var runner = new SceneRunner();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        w.RunRoutine(w.Every(new WaitForSeconds(0.05f), 2));
+        runner.StepFrames(10);
+        Assert.Equal(new[] { 3, 6 }, w.Frames);
+
+        w.RunRoutine(w.Every(null, 100));
+        runner.StepFrames(2);
+        w.StopAllRoutines();
+        w.RunRoutine(w.Every(new WaitForSeconds(0.05f), 1));
+        runner.StepFrames(10);
+        Assert.Equal(new[] { 3, 6, 11, 12, 15 }, w.Frames);
+    }
 }

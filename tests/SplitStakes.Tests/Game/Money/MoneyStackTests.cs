@@ -36,6 +36,28 @@ public sealed class MoneyStackTests
         Component.DestroyImmediate(runner);
     }
 
+    // Gates and pickups start these runs all along every level.
+    [Fact]
+    public void A_hands_timed_runs_allocate_nothing_once_warm()
+    {
+        using var play = GameDriver.AtMenu();
+        play.StartRun();
+        play.Player.isActive = false;
+        GameDriver.Fill(play.Left, 20);
+        var best = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            play.Left.IncreaseMoney(3);
+            play.Left.DecreaseMoney(3);
+            play.Left.MultiplyMoney(1, null);
+            play.StepSeconds(1.5f);
+            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(20, play.Left.GetMoneyCount());
+        Assert.Equal(0, best);
+    }
+
     [Theory]
     [InlineData(51, 11, 3)]
     [InlineData(51, 10, 2)]
