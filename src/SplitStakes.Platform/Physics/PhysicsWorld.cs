@@ -40,6 +40,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly RayQuery _rays;
     private double _accumulator;
     private int _nextColliderId;
+    private int _preparedShapes;
     private (float Linear, float Angular)? _freshDamping;
 
     /// <summary>Creates the world; scenes make it on first request through <c>Scene.GetSystem</c>.</summary>
@@ -478,6 +479,8 @@ public sealed class PhysicsWorld : SceneSystem
         }
         rec.Shapes.EnsureCapacity(shapes);
         // Room in the step's lists for this object too, should it ever be switched on.
+        _preparedShapes += shapes;
+        _shapes.EnsureCapacity(_shapes.Count + _preparedShapes);
         var room = _bodies.Count;
         _live.EnsureCapacity(room);
         _triggers.EnsureCapacity(room);

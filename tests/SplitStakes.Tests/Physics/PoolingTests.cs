@@ -123,6 +123,36 @@ public class PoolingTests
         Assert.Equal(0, best);
     }
 
+    // A pool fills with objects switched off at once; the first to be lent out in a level must not
+    // build its body there.
+    [Fact]
+    public void An_object_switched_off_before_its_first_step_is_lent_out_later_without_allocating()
+    {
+        var scene = new SplitStakes.Platform.Scene.Scene();
+        var world = scene.GetSystem<PhysicsWorld>();
+        var warm = Bill(scene, Vector3.Zero, trigger: true);
+        warm.IsKinematic = true;
+        var pooled = new Rigidbody[10];
+        for (int i = 0; i < pooled.Length; i++)
+        {
+            // Bills as a hand holds them: kinematic triggers.
+            pooled[i] = Bill(scene, new Vector3(i, 0, 0), trigger: true);
+            pooled[i].IsKinematic = true;
+            pooled[i].GameObject.SetActive(false);
+        }
+        for (int i = 0; i < 5; i++) world.Simulate(Dt);
+        warm.GameObject.SetActive(false);
+        world.Simulate(Dt);
+        warm.GameObject.SetActive(true);
+        world.Simulate(Dt);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var b in pooled) b.GameObject.SetActive(true);
+        world.Simulate(Dt);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(pooled, b => Assert.NotNull(b.Body?.Body));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
