@@ -25,6 +25,12 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
     public ParticleEmitter? neutralEmoji;
     public ParticleEmitter? negativeEmoji;
     public ParticleEmitter? loseEmoji;
+
+    /// <summary>
+    /// How far to the winning hand's side of the runner a reaction rises (0: over the head). Beside
+    /// the runner it stays clear of a board straight ahead that the player is still reading.
+    /// </summary>
+    public float reactionSide;
     public ParticleEmitter? collectParticle;
 
     private CameraController? _cameraController;
@@ -84,7 +90,7 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
         var w = winner.GetMoneyCount();
         var o = other.GetMoneyCount();
         _cameraController?.ActivateCamera(CameraController.CameraType.GameCamera, -1f);
-        Reaction(w, o)?.Play();
+        PlayReaction(Reaction(w, o), isLeftWin);
         if (_isMultiplierBet) winner.Double(isLeftWin ? _leftMultiplier : _rightMultiplier);
         else winner.Double();
         other.RemoveAll();
@@ -104,6 +110,15 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
         if (winnerBills > otherBills) return winEmoji;
         if (winnerBills == otherBills) return neutralEmoji;
         return winnerBills >= 1 ? negativeEmoji : loseEmoji;
+    }
+
+    private void PlayReaction(ParticleEmitter? reaction, bool isLeftWin)
+    {
+        if (reaction == null) return;
+        var at = reaction.Transform.LocalPosition;
+        at.X = isLeftWin ? -reactionSide : reactionSide;
+        reaction.Transform.LocalPosition = at;
+        reaction.Play();
     }
 
     // Every station's trigger carries a gate: its sides' amounts are the winner's multipliers.

@@ -35,6 +35,7 @@ public static class RunnerContacts
         handler.neutralEmoji = Reaction(runner.Transform, "NeutralEmoji", "emoji/wow", 1);
         handler.negativeEmoji = Reaction(runner.Transform, "NegativeEmoji", "emoji/sad", 1);
         handler.loseEmoji = Reaction(runner.Transform, "LoseEmoji", "emoji/cry", 2);
+        handler.reactionSide = 1.5f;
         return handler;
     }
 
@@ -57,7 +58,7 @@ public static class RunnerContacts
         return emitter;
     }
 
-    // Faces rising above the runner's head, following it down the road.
+    // Faces rising beside the runner's head on the winner's side, following it down the road.
     private static ParticleEmitter Reaction(Transform runner, string name, string face, int count)
     {
         var go = new GameObject(name, runner);

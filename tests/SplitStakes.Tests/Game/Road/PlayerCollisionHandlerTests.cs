@@ -78,6 +78,8 @@ public sealed class PlayerCollisionHandlerTests
         Assert.Equal(CameraType.GameCamera, rig.activeCameraType);
         var reaction = leftBills == rightBills ? handler.neutralEmoji : handler.winEmoji;
         Assert.True(reaction!.IsPlaying);
+        // It rises beside the runner on the left, winning side, off a board straight ahead.
+        Assert.True(Vector3.Dot(reaction.Transform.Position - play.Player.Transform.Position, play.Player.Transform.Right) < -1f);
         play.StepSeconds(0.55f);
         Assert.True(play.Left.isActive && play.Right.isActive);
         play.StepSeconds(1f);
