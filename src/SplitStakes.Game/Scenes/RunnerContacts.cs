@@ -35,7 +35,7 @@ public static class RunnerContacts
         handler.neutralEmoji = Reaction(runner.Transform, "NeutralEmoji", "emoji/wow", 1);
         handler.negativeEmoji = Reaction(runner.Transform, "NegativeEmoji", "emoji/sad", 1);
         handler.loseEmoji = Reaction(runner.Transform, "LoseEmoji", "emoji/cry", 2);
-        handler.reactionSide = 1.5f;
+        handler.reactionSide = 1.3f;
         return handler;
     }
 
