@@ -60,8 +60,10 @@ public sealed class Dice : Component
         // tip; read then, it would report the face it is leaving. So a slow die counts only once it
         // lies on a face, or once it has stayed slow long enough to be leaning at rest.
         // A forced roll has been turned onto its face by then and is read at once.
-        _slowFor = rigidbody.AngularVelocity.Length() < RestSpeed ? _slowFor + Time.DeltaTime : 0f;
-        if (!_rest.Settled(rigidbody, RestSpeed, _isForced || LiesFlat() || _slowFor >= LeaningWait)) return;
+        bool slow = rigidbody.AngularVelocity.Length() < RestSpeed;
+        _slowFor = slow ? _slowFor + Time.DeltaTime : 0f;
+        if (!slow || !(_isForced || _slowFor >= LeaningWait || LiesFlat())) return;
+        if (!_rest.Settled(rigidbody, RestSpeed)) return;
         rigidbody.AddForce(-Vector3.UnitY * 40f);
         CheckDiceFace();
     }

@@ -16,13 +16,10 @@ internal sealed class RestWatch
 
     public void ArmAfter(float seconds) => Tween.DelayedCall(seconds, _arm);
 
-    /// <summary>
-    /// True once per arming, on the first frame the body turns slower than <paramref name="restSpeed"/>
-    /// while <paramref name="steady"/> holds (the piece's own word that it is not just passing through a slow moment).
-    /// </summary>
-    public bool Settled(Rigidbody body, float restSpeed, bool steady = true)
+    /// <summary>True once per arming, on the first frame the body turns slower than <paramref name="restSpeed"/>.</summary>
+    public bool Settled(Rigidbody body, float restSpeed)
     {
-        if (!_armed || !steady || body.AngularVelocity.Length() >= restSpeed) return false;
+        if (!_armed || body.AngularVelocity.Length() >= restSpeed) return false;
         _armed = false;
         return true;
     }
