@@ -16,11 +16,13 @@ using SplitStakes.Desktop.Text;
 // its parts in turn, and without the early submissions of its opaque pass. Taking turns exposes all
 // of them to the same machine load. --submit-chunk N sets the instances between early submissions.
 // A separate run of the game executable measures process start to first drawn frame.
+// --phases also prints each variant's main-thread time by stretch of the frame (DrawPhase).
 // --game adds the real game at its heaviest (see GameBench.MidGame), --roulette the game quietly at a
 // spinning roulette. --shots DIR saves each variant's middle measured frame as a PNG.
-// Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N]
+// Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N] [--phases]
 var frames = 600;
 var breakdown = false;
+var phases = false;
 var roulette = false;
 var game = false;
 string? shots = null;
@@ -34,13 +36,15 @@ for (var a = 0; a < args.Length; a++)
         roulette = true;
     else if (args[a] == "--game")
         game = true;
+    else if (args[a] == "--phases")
+        phases = true;
     else if (args[a] == "--shots" && a + 1 < args.Length)
         shots = args[++a];
     else if (args[a] == "--submit-chunk" && a + 1 < args.Length)
         SceneRenderer.SubmitChunk = int.Parse(args[++a], CultureInfo.InvariantCulture);
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[a]}'; usage: [--frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N]");
+        Console.Error.WriteLine($"unknown argument '{args[a]}'; usage: [--frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N] [--phases]");
         return 2;
     }
 }
@@ -67,7 +71,7 @@ if (game)
     variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk));
 if (roulette)
     variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk));
-var (bare, scenes) = RunInTurns(frames, variants, shots);
+var (bare, scenes, phaseTotals) = RunInTurns(frames, variants, shots, phases);
 var firstFrame = MeasureFirstFrame();
 
 var bareMedian = FrameStats.Percentile(bare, 0.5);
@@ -80,6 +84,17 @@ for (var v = 0; v < variants.Count; v++)
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (stress / bare, median): {FrameStats.Percentile(scenes[0], 0.5) / bareMedian:F2}  (goal <= 1.15 on a quiet machine, <= 1.25 under load)"));
 for (var v = 1; v < variants.Count; v++)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio ({variants[v].Name} / bare, median): {FrameStats.Percentile(scenes[v], 0.5) / bareMedian:F2}"));
+if (phases)
+{
+    Console.WriteLine("main-thread ms per frame by phase:");
+    for (var v = 0; v < variants.Count; v++)
+    {
+        var line = new System.Text.StringBuilder(variants[v].Name.PadRight(width) + ":");
+        foreach (var phase in Enum.GetValues<DrawPhase>())
+            line.Append(CultureInfo.InvariantCulture, $" {phase.ToString().ToLowerInvariant()} {phaseTotals[v][(int)phase] / frames:F2}");
+        Console.WriteLine(line);
+    }
+}
 Console.WriteLine(firstFrame is { } s
     ? string.Create(CultureInfo.InvariantCulture, $"process start to first drawn frame (game executable, stress scene): {s:F2} s")
     : "process start to first drawn frame: not measured (see the error above)");
@@ -94,7 +109,7 @@ void Print(string name, double[] sorted)
 
 static Func<PlatformScene> Stress(StressParts parts) => () => new PlatformScene(StressScene.Build(parts), null, Width, Height);
 
-static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk)> variants, string? shots)
+static unsafe (double[] Bare, double[][] Scenes, double[][] Phases) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk)> variants, string? shots, bool timePhases)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -129,6 +144,7 @@ static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(str
     var bare = new double[count];
     var times = scenes.Select(_ => new double[count]).ToArray();
     var allocated = new long[scenes.Length];
+    var phases = scenes.Select(_ => new double[Enum.GetValues<DrawPhase>().Length]).ToArray();
     var clock = new Stopwatch();
     for (var f = -Warmup; f < count && !Raylib.WindowShouldClose(); f++)
     {
@@ -150,11 +166,15 @@ static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(str
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             SceneRenderer.SubmitChunk = variants[v].SubmitChunk;
+            DrawPhases.Totals = timePhases && f >= 0 ? phases[v] : null;
             clock.Restart();
+            DrawPhases.Start();
             scenes[v].Update(1f / 60f);
+            DrawPhases.End(DrawPhase.Update);
             Raylib.BeginDrawing();
             scenes[v].Draw(context);
             Raylib.EndDrawing();
+            DrawPhases.End(DrawPhase.Present);
             if (f < 0)
                 continue;
             times[v][f] = clock.Elapsed.TotalMilliseconds;
@@ -169,6 +189,7 @@ static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(str
         }
     }
 
+    DrawPhases.Totals = null;
     foreach (var scene in scenes)
     {
         if (scene is GameAtStation { } station && station.Describe() is { Length: > 0 } described)
@@ -186,7 +207,7 @@ static unsafe (double[] Bare, double[][] Scenes) RunInTurns(int count, List<(str
     Array.Sort(bare);
     foreach (var t in times)
         Array.Sort(t);
-    return (bare, times);
+    return (bare, times, phases);
 }
 
 static double? MeasureFirstFrame()

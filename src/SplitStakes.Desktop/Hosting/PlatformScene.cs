@@ -51,6 +51,7 @@ internal class PlatformScene : IHostScene
         _ui.Prepare(Scene);
         _renderer.Draw(Scene, context);
         _ui.Draw(Scene, context.Height);
+        DrawPhases.End(DrawPhase.Ui);
     }
 
     public void Dispose()

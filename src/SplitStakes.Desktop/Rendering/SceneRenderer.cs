@@ -92,12 +92,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         RequestLabels(registry.TextLabels);
         _atlas.RenderPending();
+        DrawPhases.End(DrawPhase.Texts);
         DrawSky(settings, camera, context);
 
         EngineView.Begin(EngineView.Camera(camera.Position, camera.Rotation, camera.FieldOfView));
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathEx.Deg2Rad, camera.Aspect, camera.NearClip, camera.FarClip));
         ApplyLight(registry, settings);
+        DrawPhases.End(DrawPhase.Sky);
         DrawOpaque(registry, camera);
+        DrawPhases.End(DrawPhase.Opaque);
         // After the objects, so the depth test skips the ground wherever they cover it.
         if (settings.GroundVisible)
             DrawGround(settings, camera);
@@ -114,6 +117,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         EngineView.End();
+        DrawPhases.End(DrawPhase.Blended);
 
         if (_frame % SweepInterval == 0)
         {
