@@ -150,15 +150,20 @@ public sealed class PhysicsWorld : SceneSystem
     public void Simulate(float dt)
     {
         FlushDirty();
+        var moving = 0;
         for (int i = 0; i < _live.Count; i++)
         {
             var rec = _live[i];
             if (rec.Body == null) continue;
             if (Vector3.Abs(rec.GameObject.Transform.LossyScale) != rec.BuiltScale) Rebuild(rec);
             BodyMotion.BeforeStep(rec, dt, Gravity);
+            if (rec.Rigidbody != null && !rec.IsGhost) moving++;
         }
         _contacts.Clear();
-        _world.Step(dt, false);
+        // With only fixed colliders and ghosts in it, the engine has nothing to move and no contact
+        // to make (one needs a dynamic body), and a moved fixed collider's bounds are already
+        // updated: the step is skipped, as it is along most of a road between two gates.
+        if (moving > 0) _world.Step(dt, false);
         StepCount++;
         for (int i = 0; i < _live.Count; i++) BodyMotion.AfterStep(_live[i]);
         _tracker.Detect(_triggers, _ghosts, _live, _world.DynamicTree);
