@@ -51,6 +51,7 @@ internal static class BodyMotion
             b.Orientation = rot;
             rec.SyncedPosition = pos;
             rec.SyncedRotation = rot;
+            rec.Stirred = true;
         }
         var damping = (MathF.Min(rb.Drag * dt, 1f), MathF.Min(rb.AngularDrag * dt, 1f));
         if (damping != rec.AppliedDamping)
@@ -75,7 +76,11 @@ internal static class BodyMotion
         var dw = (Vector3)JVector.Transform(angularImpulse, b.Data.InverseInertiaWorld)
             + rb.PendingAngularAcceleration * dt + rb.PendingAngularVelocityChange;
         rb.ClearPending();
-        if (!awake) b.SetActivationState(true);
+        if (!awake)
+        {
+            b.SetActivationState(true);
+            rec.Stirred = true;
+        }
         if (dw != Vector3.Zero) b.AngularVelocity = (Vector3)b.AngularVelocity + dw;
         if (dv != Vector3.Zero) b.Velocity = (Vector3)b.Velocity + dv;
     }
@@ -86,6 +91,7 @@ internal static class BodyMotion
         var b = rec.Body;
         var rb = rec.Rigidbody;
         rec.Waking = false;
+        rec.Stirred = false;
         if (b == null || rb == null) return;
         var t = rec.GameObject.Transform;
         if (rb.IsKinematic)
@@ -127,6 +133,8 @@ internal static class BodyMotion
             return;
         }
         var b = rec.Body!;
+        // A moved solid wakes what rests on it.
+        if (rec.HasSolid) rec.World.SolidsStirred = true;
         b.Position = pos;
         b.Orientation = rot;
         rec.SyncedPosition = pos;

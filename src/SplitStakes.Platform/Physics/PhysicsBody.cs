@@ -40,6 +40,9 @@ internal sealed class PhysicsBody
     // A parked body taken back wakes only at the start of the next step; until then it counts as awake.
     public bool Waking { get; set; }
 
+    // Woken, pushed or moved from outside since the last step: the engine must take the next one.
+    public bool Stirred { get; set; }
+
     public bool HasSolid { get; set; }
 
     // A kinematic body of triggers only (a bill in a hand, the runner) stays out of the engine: its

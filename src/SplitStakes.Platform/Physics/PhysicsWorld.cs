@@ -150,20 +150,23 @@ public sealed class PhysicsWorld : SceneSystem
     public void Simulate(float dt)
     {
         FlushDirty();
-        var moving = 0;
+        var moving = false;
         for (int i = 0; i < _live.Count; i++)
         {
             var rec = _live[i];
             if (rec.Body == null) continue;
             if (Vector3.Abs(rec.GameObject.Transform.LossyScale) != rec.BuiltScale) Rebuild(rec);
             BodyMotion.BeforeStep(rec, dt, Gravity);
-            if (rec.Rigidbody != null && !rec.IsGhost) moving++;
+            moving |= rec.Rigidbody != null && !rec.IsGhost && (rec.Rigidbody.IsKinematic || rec.Waking || rec.Stirred || rec.Body.IsActive);
         }
+        moving |= SolidsStirred;
+        SolidsStirred = false;
         _contacts.Clear();
-        // With only fixed colliders and ghosts in it, the engine has nothing to move and no contact
-        // to make (one needs a dynamic body), and a moved fixed collider's bounds are already
-        // updated: the step is skipped, as it is along most of a road between two gates.
-        if (moving > 0) _world.Step(dt, false);
+        // With nothing awake that the engine moves (fixed colliders, ghosts and sleeping bodies, none
+        // of them woken since the last step), it has no motion to make and no contact to begin, and
+        // a moved fixed collider's bounds are already updated: the step is skipped, as along most of
+        // a road between two gates.
+        if (moving) _world.Step(dt, false);
         StepCount++;
         for (int i = 0; i < _live.Count; i++) BodyMotion.AfterStep(_live[i]);
         _tracker.Detect(_triggers, _ghosts, _live, _world.DynamicTree);
@@ -201,6 +204,9 @@ public sealed class PhysicsWorld : SceneSystem
 
     /// <inheritdoc/>
     public override void Dispose() => _world.Dispose();
+
+    // A solid moved, built or taken away since the last step: the engine must step to wake what rests on it.
+    internal bool SolidsStirred { get; set; }
 
     // Jitter bodies in the world, parked ones included; tests check that destroyed objects let go of theirs.
     internal int EngineBodyCount => _world.RigidBodies.Count;
@@ -411,6 +417,7 @@ public sealed class PhysicsWorld : SceneSystem
         b.Friction = rec.Colliders.Count > 0 ? friction : 0.6f;
         b.Restitution = bounce;
         rec.HasSolid = solid;
+        SolidsStirred |= solid;
         rec.BuiltScale = scale;
         b.Position = t.Position;
         b.Orientation = t.Rotation;
@@ -439,6 +446,7 @@ public sealed class PhysicsWorld : SceneSystem
     private void Park(PhysicsBody rec)
     {
         var b = rec.Body!;
+        if (rec.HasSolid) SolidsStirred = true;
         foreach (var e in rec.Shapes)
         {
             _shapes.Remove(e.Shape.ShapeId);

@@ -95,7 +95,11 @@ public sealed class Rigidbody : Component
         set
         {
             _velocity = value;
-            if (Body is { IsGhost: false, Body: { } b } && !_isKinematic) b.Velocity = value;
+            if (Body is { IsGhost: false, Body: { } b } && !_isKinematic)
+            {
+                b.Velocity = value;
+                Body.Stirred = true;
+            }
         }
     }
 
@@ -111,7 +115,11 @@ public sealed class Rigidbody : Component
         set
         {
             _angularVelocity = value;
-            if (Body is { IsGhost: false, Body: { } b } && !_isKinematic) b.AngularVelocity = value;
+            if (Body is { IsGhost: false, Body: { } b } && !_isKinematic)
+            {
+                b.AngularVelocity = value;
+                Body.Stirred = true;
+            }
         }
     }
 
@@ -215,7 +223,9 @@ public sealed class Rigidbody : Component
     /// <summary>Wakes a sleeping body at the next step.</summary>
     public void WakeUp()
     {
-        if (Body is { IsGhost: false, Body: { } b }) b.SetActivationState(true);
+        if (Body is not { IsGhost: false, Body: { } b }) return;
+        b.SetActivationState(true);
+        Body.Stirred = true;
     }
 
     internal void ClearPending()

@@ -106,6 +106,47 @@ public class RigidbodyTests
         Assert.True(MathF.Abs(Quaternion.Dot(turn, rb.Rotation)) > 0.9999f);
     }
 
+    // Once everything sleeps the engine is not stepped; each way of waking a body must bring it back.
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("force")]
+    [InlineData("wake")]
+    [InlineData("teleport")]
+    [InlineData("floor moved")]
+    [InlineData("floor gone")]
+    public void A_sleeping_body_in_a_quiet_world_moves_again_when_woken(string how)
+    {
+        var scene = new SplitStakes.Platform.Scene.Scene();
+        var world = scene.GetSystem<PhysicsWorld>();
+        var floor = new GameObject("floor", scene);
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        var go = new GameObject("box", scene);
+        go.Transform.Position = new Vector3(0, 0.5f, 0);
+        go.AddComponent<BoxCollider>();
+        var rb = go.AddComponent<Rigidbody>();
+        for (int i = 0; i < 300 && !rb.IsSleeping; i++) world.Simulate(Dt);
+        Assert.True(rb.IsSleeping);
+        for (int i = 0; i < 20; i++) world.Simulate(Dt);
+        var rest = go.Transform.Position;
+
+        switch (how)
+        {
+            case "velocity": rb.Velocity = new Vector3(3, 0, 0); break;
+            case "force": rb.AddForce(new Vector3(3, 0, 0), ForceMode.VelocityChange); break;
+            case "wake": rb.WakeUp(); rb.AngularVelocity = new Vector3(0, 5, 0); break;
+            case "teleport": go.Transform.Position = rest + new Vector3(0, 1, 0); break;
+            case "floor moved": floor.Transform.Position -= new Vector3(0, 1, 0); break;
+            case "floor gone": floor.SetActive(false); break;
+        }
+        for (int i = 0; i < 30; i++) world.Simulate(Dt);
+
+        var moved = how == "teleport"
+            ? Vector3.Distance(go.Transform.Position, rest) < 0.1f // fell back down
+            : Vector3.Distance(go.Transform.Position, rest) > 0.3f || MathF.Abs(Quaternion.Dot(go.Transform.Rotation, Quaternion.Identity)) < 0.99f;
+        Assert.True(moved, $"{how}: still at {go.Transform.Position}");
+    }
+
     // A trigger bill in a hand is carried outside the engine; let go, it keeps the hand's motion.
     [Fact]
     public void A_trigger_bill_carried_by_a_moving_hand_reports_its_motion_and_keeps_it_when_released()
