@@ -143,6 +143,7 @@ public sealed class GameScene : IDisposable
         UpgradeController.finishMultiplierUpgrade = settings.finishMultiplierUpgrade;
         GameManager.upgradeController = UpgradeController;
         GameManager.dynamicSettings = managerObject.AddComponent<DynamicSettings>();
+        managerObject.AddComponent<MenuMemoryRelease>();
 
         var gameplayObject = new GameObject("GameplayController");
         GameplayController = gameplayObject.AddComponent<GameplayController>();

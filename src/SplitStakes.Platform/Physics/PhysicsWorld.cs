@@ -211,6 +211,27 @@ public sealed class PhysicsWorld : SceneSystem
     // Jitter bodies in the world, parked ones included; tests check that destroyed objects let go of theirs.
     internal int EngineBodyCount => _world.RigidBodies.Count;
 
+    /// <summary>
+    /// Gives back storage sized for a busier moment: the engine's collections and the world's own
+    /// lists and tables, where they hold more than twice what is in use. For a pause between runs,
+    /// never during a step.
+    /// </summary>
+    public void TrimExcess()
+    {
+        FlushDirty();
+        _world.Trim();
+        Capacity.Trim(_bodies);
+        Capacity.Trim(_live);
+        Capacity.Trim(_dirty);
+        Capacity.Trim(_triggers);
+        Capacity.Trim(_ghosts);
+        Capacity.Trim(_byObject);
+        Capacity.Trim(_shapes);
+    }
+
+    /// <summary>Unmanaged memory the engine holds for bodies, contacts and constraints (it keeps its high-water mark).</summary>
+    public long NativeBytes => _world.RawData.TotalBytesAllocated;
+
     internal ShapeEntry? EntryOf(Shape shape) => EntryOf(shape.ShapeId);
 
     internal ShapeEntry? EntryOf(ulong shapeId) => _shapes.TryGetValue(shapeId, out var e) ? e : null;

@@ -281,6 +281,24 @@ public sealed class Scene
         _listsDirty = false;
     }
 
+    /// <summary>
+    /// Gives back list capacity sized for a busier moment (a rich run's thousands of bills), where a
+    /// list holds more than twice what is in use. For a pause between runs.
+    /// </summary>
+    public void TrimExcess()
+    {
+        if (_listsDirty) Compact();
+        Capacity.Trim(_roots);
+        Capacity.Trim(_all);
+        Capacity.Trim(_updaters);
+        Capacity.Trim(_lateUpdaters);
+        Capacity.Trim(_pendingStart);
+        Capacity.Trim(_buildQueue);
+        Capacity.Trim(_destroyQueue);
+        Capacity.Trim(_componentDestroyQueue);
+        Capacity.Trim(_delayedDestroys);
+    }
+
     /// <summary>Destroys every object and disposes the systems.</summary>
     public void Dispose()
     {

@@ -4,6 +4,7 @@ using SplitStakes.Game.Diagnostics;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Game.Screens;
+using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Balance.Soak;
@@ -31,11 +32,21 @@ public sealed record SoakCensus
     public required long ManagedHeapBytes { get; init; }
     public required long ResidentBytes { get; init; }
 
+    /// <summary>Memory the collector has committed (live objects, free space it keeps, its own books).</summary>
+    public required long GcCommittedBytes { get; init; }
+
+    /// <summary>Unmanaged memory of the physics engine.</summary>
+    public required long PhysicsNativeBytes { get; init; }
+
     /// <summary>Sizes of the long-lived collections (see <see cref="CollectionCensus"/>).</summary>
     public required IReadOnlyDictionary<string, int> Collections { get; init; }
 
     public static SoakCensus Take(GameScene game, int run)
     {
+        // The reflection counts first: what they leave behind (the runtime's member caches) is then
+        // in every heap figure, the baseline's included.
+        var collections = CollectionCensus.Take(game);
+        var subscribers = SubscriberCensus.Total(game);
         // A full, compacting collection (the large-object heap too) so the heap and RSS show what is
         // still alive, not what a lazy collector has yet to give back.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -71,10 +82,12 @@ public sealed record SoakCensus
             Components = scene.AllComponents.Count,
             PooledObjects = pooled,
             StrayBills = bills - resting - InHands(game),
-            ClassWideSubscribers = SubscriberCensus.Total(game),
+            ClassWideSubscribers = subscribers,
             ManagedHeapBytes = GC.GetTotalMemory(forceFullCollection: true),
             ResidentBytes = process.WorkingSet64,
-            Collections = CollectionCensus.Take(game),
+            GcCommittedBytes = GC.GetGCMemoryInfo(GCKind.Any).TotalCommittedBytes,
+            PhysicsNativeBytes = scene.GetSystem<PhysicsWorld>().NativeBytes,
+            Collections = collections,
         };
     }
 

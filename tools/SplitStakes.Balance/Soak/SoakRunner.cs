@@ -129,9 +129,9 @@ public static class SoakRunner
 
     private static string Table(List<SoakCensus> censuses)
     {
-        var text = new StringBuilder("| after run | level | level ID | scene objects | outside the level | components | pooled | stray bills | class-wide subscribers | managed heap | RSS |\n|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
+        var text = new StringBuilder("| after run | level | level ID | scene objects | outside the level | components | pooled | stray bills | class-wide subscribers | managed heap | RSS | GC committed | physics native |\n|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|\n");
         foreach (var c in censuses)
-            text.Append(CultureInfo.InvariantCulture, $"| {c.Run} | {c.Level} | {c.LevelId} | {c.SceneObjects} | {c.ObjectsOutsideLevel} | {c.Components} | {c.PooledObjects} | {c.StrayBills} | {c.ClassWideSubscribers} | {c.ManagedHeapBytes / 1024.0 / 1024.0:0.00} MiB | {c.ResidentBytes / 1024.0 / 1024.0:0.0} MiB |\n");
+            text.Append(CultureInfo.InvariantCulture, $"| {c.Run} | {c.Level} | {c.LevelId} | {c.SceneObjects} | {c.ObjectsOutsideLevel} | {c.Components} | {c.PooledObjects} | {c.StrayBills} | {c.ClassWideSubscribers} | {c.ManagedHeapBytes / 1024.0 / 1024.0:0.00} MiB | {c.ResidentBytes / 1024.0 / 1024.0:0.0} MiB | {c.GcCommittedBytes / 1024.0 / 1024.0:0.0} MiB | {c.PhysicsNativeBytes / 1024.0 / 1024.0:0.00} MiB |\n");
         var last = censuses[^1];
         // The pools only grow, to the most bills a run has needed so far: growth after the session's
         // richest runs tells a leak from a pool that filled up.
@@ -141,5 +141,5 @@ public static class SoakRunner
     }
 
     private static void GrowthRow(StringBuilder text, string label, SoakCensus first, SoakCensus last) =>
-        text.Append(CultureInfo.InvariantCulture, $"| {label} | | | {Growth(first.SceneObjects, last.SceneObjects)} | {Growth(first.ObjectsOutsideLevel, last.ObjectsOutsideLevel)} | {Growth(first.Components, last.Components)} | {Growth(first.PooledObjects, last.PooledObjects)} | {last.StrayBills - first.StrayBills:+0;-0;0} | {Growth(first.ClassWideSubscribers, last.ClassWideSubscribers)} | {Growth(first.ManagedHeapBytes, last.ManagedHeapBytes)} | {Growth(first.ResidentBytes, last.ResidentBytes)} |\n");
+        text.Append(CultureInfo.InvariantCulture, $"| {label} | | | {Growth(first.SceneObjects, last.SceneObjects)} | {Growth(first.ObjectsOutsideLevel, last.ObjectsOutsideLevel)} | {Growth(first.Components, last.Components)} | {Growth(first.PooledObjects, last.PooledObjects)} | {last.StrayBills - first.StrayBills:+0;-0;0} | {Growth(first.ClassWideSubscribers, last.ClassWideSubscribers)} | {Growth(first.ManagedHeapBytes, last.ManagedHeapBytes)} | {Growth(first.ResidentBytes, last.ResidentBytes)} | {Growth(first.GcCommittedBytes, last.GcCommittedBytes)} | {Growth(first.PhysicsNativeBytes, last.PhysicsNativeBytes)} |\n");
 }

@@ -38,11 +38,15 @@ public sealed class PoolReleaseTests
         Assert.Equal(effects.poolSize + Extra, effects.Count);
         Assert.Equal(hud.groupParticleCount + Extra, hud.Particles.Count);
         var billsAlive = Live<SplitStakes.Game.Runner.Money>(game.Scene);
+        var memory = game.GameManager.GetComponent<MenuMemoryRelease>()!;
+        Assert.Equal(0, memory.Collections);
 
         game.GameManager.FullyFinishGameplay();
         Assert.Equal(GameState.Menu, game.State);
         game.StepFrame();
 
+        // The run's memory goes back to the system once, the frame after the menu appeared.
+        Assert.Equal(1, memory.Collections);
         var released = resting - bills.poolSize;
         Assert.Equal(billsAlive - released, Live<SplitStakes.Game.Runner.Money>(game.Scene));
         Assert.All(onPile.Concat(held), bill => Assert.False(bill.IsDestroyed));
