@@ -157,7 +157,7 @@ public sealed class PhysicsWorld : SceneSystem
             if (rec.Body == null) continue;
             if (Vector3.Abs(rec.GameObject.Transform.LossyScale) != rec.BuiltScale) Rebuild(rec);
             BodyMotion.BeforeStep(rec, dt, Gravity);
-            moving |= rec.Rigidbody != null && !rec.IsGhost && (rec.Rigidbody.IsKinematic || rec.Waking || rec.Stirred || rec.Body.IsActive);
+            moving |= rec.Rigidbody is { } rb && !rec.IsGhost && (rb.IsKinematic || rec.Waking || rec.Stirred || rec.Body.IsActive);
         }
         moving |= SolidsStirred;
         SolidsStirred = false;

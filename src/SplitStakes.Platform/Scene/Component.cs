@@ -191,7 +191,9 @@ public abstract class Component
             if (!GameObject.Scene.IsBuilding) RunAwake();
             return;
         }
-        if (_enabled) OnEnable();
+        if (!_enabled) return;
+        if (!IsStarted) GameObject.Scene.StartMayBeDue();
+        OnEnable();
     }
 
     internal void HierarchyDeactivated()
@@ -225,6 +227,7 @@ public abstract class Component
     {
         bool now = IsActiveAndEnabled;
         if (was == now) return;
+        if (now && !IsStarted) GameObject.Scene.StartMayBeDue();
         if (now) OnEnable();
         else OnDisable();
     }

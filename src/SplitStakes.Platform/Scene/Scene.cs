@@ -14,6 +14,7 @@ public sealed class Scene
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
+    private bool _startsDue;
     private readonly List<Component> _buildQueue = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -155,7 +156,14 @@ public sealed class Scene
         else if (c.GameObject.ActiveInHierarchy) c.RunAwake();
     }
 
-    internal void ComponentAwoke(Component c) => _pendingStart.Add(c);
+    internal void ComponentAwoke(Component c)
+    {
+        _pendingStart.Add(c);
+        _startsDue = true;
+    }
+
+    /// <summary>An awake component not started yet became live: the next first-frame pass must look.</summary>
+    internal void StartMayBeDue() => _startsDue = true;
 
     private void FlushBuildQueue()
     {
@@ -172,7 +180,11 @@ public sealed class Scene
     internal void RunStarts()
     {
         int n = _pendingStart.Count;
-        if (n == 0) return;
+        // The waiting list holds every pooled object switched off before its first frame, hundreds
+        // of them; it is walked only after something woke or came alive since the last walk. A
+        // component made live during this walk marks the next one.
+        if (n == 0 || !_startsDue) return;
+        _startsDue = false;
         // Index loop: a Start may create components whose Start is also due this frame.
         int write = 0;
         for (int i = 0; i < _pendingStart.Count; i++)

@@ -92,6 +92,27 @@ public class LifecycleTests
         Assert.Single(Probe.Log);
     }
 
+    // As a pool fills: made, switched off before their first frame, lent out many frames later.
+    [Fact]
+    public void Components_switched_off_before_their_first_frame_start_whenever_they_come_alive()
+    {
+        var runner = new SceneRunner();
+        var pooled = new GameObject("pooled");
+        pooled.AddComponent<Probe>().Id = "pooled";
+        pooled.SetActive(false);
+        var off = new GameObject("off").AddComponent<Probe>();
+        off.Id = "off";
+        off.Enabled = false;
+        runner.StepFrames(5);
+        Probe.Log.Clear();
+
+        pooled.SetActive(true);
+        runner.Step();
+        off.Enabled = true;
+        runner.Step();
+        Assert.Equal(new[] { "pooled:enable", "pooled:start", "pooled:update", "pooled:late", "off:enable", "off:start", "pooled:update", "off:update", "pooled:late", "off:late" }, Probe.Log);
+    }
+
     [Fact]
     public void Destroying_a_parent_calls_the_hook_on_the_whole_subtree_and_immediate_destroy_is_at_once()
     {
