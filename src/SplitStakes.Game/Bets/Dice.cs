@@ -35,6 +35,10 @@ public sealed class Dice : Component
     private readonly RestWatch _rest = new();
     private float _slowFor;
     private bool _isForced;
+    private bool _isTurning;
+    private Action _turned = null!;
+
+    protected override void Awake() => _turned = () => _isTurning = false;
 
     public void Roll(bool isFake, int result)
     {
@@ -44,7 +48,8 @@ public sealed class Dice : Component
         _isForced = isFake;
         if (isFake)
         {
-            t.Rotate(rotations[result - 1] + new Vector3(0f, 360f, 0f), 1.8f, RotateMode.FastBeyond360);
+            t.Rotate(rotations[result - 1] + new Vector3(0f, 360f, 0f), 1.8f, RotateMode.FastBeyond360).OnComplete(_turned);
+            _isTurning = true;
             _rest.ArmAfter(2f);
         }
         else
@@ -56,6 +61,10 @@ public sealed class Dice : Component
 
     protected override void Update()
     {
+        // While the scripted turn sets the die's facing, a spin picked up from the felt would only roll
+        // it along like a wheel into the rails.
+        if (_isTurning) rigidbody.AngularVelocity = Vector3.Zero;
+
         // A die tipping over an edge turns slower than the rest speed for a moment at the top of the
         // tip; read then, it would report the face it is leaving. So a slow die counts only once it
         // lies on a face, or once it has stayed slow long enough to be leaning at rest.

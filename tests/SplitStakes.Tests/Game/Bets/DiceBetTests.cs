@@ -44,6 +44,27 @@ public sealed class DiceBetTests
         }
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(90)]
+    public void Forced_dice_on_a_road_turned_a_quarter_back_stay_on_the_felt(int framesPerSecond)
+    {
+        // There the scripted turn once spun the dice up against the felt, rolling them like wheels into
+        // the near rail and down through the table on about one throw in twelve.
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            bool isLeftWinFake = seed % 2 == 0;
+            var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.DiceBet, fakeWin: true, isLeftWinFake: isLeftWinFake), seed, 270f);
+            var bet = (DiceBet)station.Bet;
+            var faces = Reports(bet);
+            Assert.True(station.Play(false, 1f / framesPerSecond));
+            Assert.Equal(isLeftWinFake ? [3, 4] : new[] { 2, 4 }, faces.Order());
+            station.Runner.StepSeconds(0.4f, 1f / framesPerSecond);
+            AssertOnTable(bet.dice1);
+            AssertOnTable(bet.dice2);
+        }
+    }
+
     [Fact]
     public void The_forced_outcome_overrides_what_the_dice_show()
     {
