@@ -96,6 +96,8 @@ internal static class BodyMotion
         var t = rec.GameObject.Transform;
         if (rb.IsKinematic)
         {
+            // A ghost left where its transform is already knows that pose.
+            if (rec.IsGhost && rb.MoveTargetPosition == null && rb.MoveTargetRotation == null) return;
             if (rb.MoveTargetPosition is { } p) t.Position = p;
             if (rb.MoveTargetRotation is { } q) t.Rotation = q;
             rb.MoveTargetPosition = null;

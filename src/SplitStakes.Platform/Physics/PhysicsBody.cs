@@ -80,6 +80,9 @@ internal sealed class PhysicsBody
 
     public Vector3 BuiltScale { get; set; }
 
+    // The transform's version when the last step read its pose (every change since bumps it).
+    public int SeenVersion { get; set; } = -1;
+
     // The transform pose last seen or written, to tell outside moves from our own writes.
     public Vector3 SyncedPosition { get; set; }
 

@@ -155,8 +155,11 @@ public sealed class PhysicsWorld : SceneSystem
         {
             var rec = _live[i];
             if (rec.Body == null) continue;
-            if (Vector3.Abs(rec.GameObject.Transform.LossyScale) != rec.BuiltScale) Rebuild(rec);
+            // The scale is looked at only when the transform or a parent changed since the last step.
+            var t = rec.GameObject.Transform;
+            if (t.Version != rec.SeenVersion && Vector3.Abs(t.LossyScale) != rec.BuiltScale) Rebuild(rec);
             BodyMotion.BeforeStep(rec, dt, Gravity);
+            rec.SeenVersion = t.Version;
             moving |= rec.Rigidbody is { } rb && !rec.IsGhost && (rb.IsKinematic || rec.Waking || rec.Stirred || rec.Body.IsActive);
         }
         moving |= SolidsStirred;
