@@ -102,6 +102,10 @@ public sealed class AutoplayBot : IInputSource
             switch (state)
             {
                 case GameState.Menu:
+                    // The last level is gone by now; what the bot knew of it goes too.
+                    _scout.Forget();
+                    _plinkoLevel = null;
+                    _plinko = null;
                     if (now - _stateSince > MenuSettleSeconds && _game.LevelController.activeLevel != null)
                         TapWidget(_game.MenuPanel.startButton, "StartButton", "menu level=" + _game.LevelController.levelCount.ToString(CultureInfo.InvariantCulture), frame);
                     break;

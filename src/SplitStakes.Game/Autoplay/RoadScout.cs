@@ -25,6 +25,16 @@ public sealed class RoadScout
     private readonly List<BoxCollider> _barriers = new();
     private LevelManager? _level;
 
+    /// <summary>Lets go of the level gathered last: a level that is gone must not stay in memory through the bot.</summary>
+    public void Forget()
+    {
+        _level = null;
+        _gates.Clear();
+        _bets.Clear();
+        _colliders.Clear();
+        _barriers.Clear();
+    }
+
     /// <summary>The next gate ahead and the station it opens (null for a plain gate), or false when the road ahead is clear.</summary>
     public bool TryFindNext(LevelManager level, PlayerController runner, out GateController gate, out Bet? station, out float distance)
     {

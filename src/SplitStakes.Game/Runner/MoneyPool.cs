@@ -82,7 +82,12 @@ public sealed class MoneyPool : Component
     private void GameManager_OnGameStateChanged(GameState oldState, GameState newState)
     {
         if (newState != GameState.Menu) return;
-        foreach (var money in _pool) money.GameObject.SetActive(false);
+        foreach (var money in _pool)
+        {
+            money.GameObject.SetActive(false);
+            // The last hand went with its level; a resting bill must not keep that level alive.
+            money.moneyHolder = null;
+        }
         Release();
     }
 

@@ -230,6 +230,7 @@ public sealed class PhysicsWorld : SceneSystem
         Capacity.Trim(_ghosts);
         Capacity.Trim(_byObject);
         Capacity.Trim(_shapes);
+        _tracker.TrimExcess();
     }
 
     /// <summary>Unmanaged memory the engine holds for bodies, contacts and constraints (it keeps its high-water mark).</summary>

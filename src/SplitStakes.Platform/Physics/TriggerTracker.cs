@@ -28,6 +28,19 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(PhysicsWorld world) => _world = world;
 
+    /// <summary>Gives back the room a crowd of overlaps (a reward pile) left in the lists.</summary>
+    public void TrimExcess()
+    {
+        Capacity.Trim(_candidates);
+        Capacity.Trim(_ghostCandidates);
+        Capacity.Trim(_pairs);
+        Capacity.Trim(_previous);
+        Capacity.Trim(_entered);
+        Capacity.Trim(_exited);
+        Capacity.Trim(_keys);
+        Capacity.Trim(_previousKeys);
+    }
+
     /// <summary>Makes room for the overlaps of <paramref name="count"/> triggers before a level needs it.</summary>
     public void EnsureCapacity(int count)
     {

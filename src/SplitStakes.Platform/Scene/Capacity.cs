@@ -12,6 +12,12 @@ public static class Capacity
         if (list.Capacity > 2 * list.Count + Slack) list.Capacity = list.Count;
     }
 
+    /// <summary>Cuts the set's capacity to its count when it holds more than twice its count.</summary>
+    public static void Trim<T>(HashSet<T> set)
+    {
+        if (set.EnsureCapacity(0) > 2 * set.Count + Slack) set.TrimExcess();
+    }
+
     /// <summary>Cuts the table's capacity to its count when it holds more than twice its count.</summary>
     public static void Trim<TKey, TValue>(Dictionary<TKey, TValue> table) where TKey : notnull
     {

@@ -295,7 +295,8 @@ public sealed class Scene
 
     /// <summary>
     /// Gives back list capacity sized for a busier moment (a rich run's thousands of bills), where a
-    /// list holds more than twice what is in use. For a pause between runs.
+    /// list holds more than twice what is in use, its objects' children lists included. For a pause
+    /// between runs.
     /// </summary>
     public void TrimExcess()
     {
@@ -309,6 +310,7 @@ public sealed class Scene
         Capacity.Trim(_destroyQueue);
         Capacity.Trim(_componentDestroyQueue);
         Capacity.Trim(_delayedDestroys);
+        for (int i = 0; i < _roots.Count; i++) _roots[i].Transform.TrimExcess();
     }
 
     /// <summary>Destroys every object and disposes the systems.</summary>

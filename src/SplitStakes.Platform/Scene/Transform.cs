@@ -281,6 +281,13 @@ public sealed class Transform
     /// <summary>World vector to local vector (rotation and scale).</summary>
     public Vector3 InverseTransformVector(Vector3 worldVector) => Vector3.TransformNormal(worldVector, WorldToLocalMatrix);
 
+    // Children lists keep the size of their busiest moment: a pool's store held thousands of bills.
+    internal void TrimExcess()
+    {
+        Capacity.Trim(_children);
+        for (int i = 0; i < _children.Count; i++) _children[i].TrimExcess();
+    }
+
     internal void DetachFromParentForDestroy()
     {
         if (Parent != null) Parent._children.Remove(this);

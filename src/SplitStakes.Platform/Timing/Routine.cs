@@ -38,6 +38,15 @@ public sealed class Routine
 
     internal static Routine Unowned(Component owner, IEnumerator body) => new(owner, body) { Reusable = true };
 
+    /// <summary>Lets go of what a finished reusable routine ran for, so its waiting in the spare stack keeps no level alive.</summary>
+    internal void Retire()
+    {
+        Owner = null!;
+        _stack.Clear();
+        Condition = null;
+        Awaited = null;
+    }
+
     /// <summary>Takes a finished reusable routine back into service for <paramref name="owner"/>.</summary>
     internal void Reuse(Component owner, IEnumerator body)
     {

@@ -18,7 +18,7 @@ public sealed class RoutineScheduler
     {
         r.StartedFrame = _scene.Clock.FrameCount;
         if (r.Advance(_scene.Clock)) _routines.Add(r);
-        else if (r.Reusable) _spare.Push(r);
+        else if (r.Reusable) Spare(r);
     }
 
     /// <summary>A reusable routine for <paramref name="owner"/>: a finished one again, or a new one.</summary>
@@ -58,6 +58,12 @@ public sealed class RoutineScheduler
         Sweep();
     }
 
+    private void Spare(Routine r)
+    {
+        r.Retire();
+        _spare.Push(r);
+    }
+
     private void Sweep()
     {
         int write = 0;
@@ -65,7 +71,7 @@ public sealed class RoutineScheduler
         {
             var r = _routines[i];
             if (!r.IsDone) _routines[write++] = r;
-            else if (r.Reusable) _spare.Push(r);
+            else if (r.Reusable) Spare(r);
         }
         _routines.RemoveRange(write, _routines.Count - write);
     }

@@ -252,4 +252,27 @@ public class LifecycleTests
         runner.StepFrames(10);
         Assert.Equal(new[] { 3, 6, 11, 12, 15 }, w.Frames);
     }
+
+    [Fact]
+    public void A_finished_routine_waiting_for_reuse_does_not_keep_its_destroyed_owner_alive()
+    {
+        var runner = new SceneRunner();
+        var owner = RunOnce(runner);
+        runner.StepFrames(5);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(owner.IsAlive);
+    }
+
+    // Out of line, so no local of this frame holds the owner.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference RunOnce(SceneRunner runner)
+    {
+        var w = new GameObject("w").AddComponent<Waiter>();
+        w.RunRoutine(w.Every(null, 1));
+        runner.StepFrames(3);
+        Component.Destroy(w.GameObject);
+        return new WeakReference(w);
+    }
 }

@@ -41,7 +41,8 @@ public static class CollectionCensus
     {
         if (value is ICollection collection)
         {
-            sizes[name] = collection.Count;
+            // Interned: every count names the same collections, and the soak keeps its counts.
+            sizes[string.Intern(name)] = collection.Count;
             return;
         }
         if (!nested || value == null || value is string || value.GetType().IsPrimitive) return;

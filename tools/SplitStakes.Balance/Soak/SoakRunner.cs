@@ -26,6 +26,8 @@ public static class SoakRunner
 
     private const int SampleEvery = 50;
 
+    private static readonly IReadOnlyDictionary<string, int> NoCollections = new Dictionary<string, int>();
+
     /// <summary>Bounds on growth from the baseline, as fractions; the level on show changes, so counts move a little.</summary>
     public const double ObjectBound = 0.01, PoolBound = 0.05, SubscriberBound = 0.05, HeapBound = 0.05, ResidentBound = 0.05;
 
@@ -80,6 +82,12 @@ public static class SoakRunner
             if (report.Runs == BaselineRun || last || report.Runs > BaselineRun && report.Runs < runs && report.Runs % SampleEvery == 0)
             {
                 censuses.Add(SoakCensus.Take(game, report.Runs));
+                // Only the middle count's collections are compared with the last one's; the earlier
+                // ones would otherwise stay in the heap the soak measures.
+                for (int i = 1; i < censuses.Count / 2; i++)
+                {
+                    if (censuses[i].Collections.Count > 0) censuses[i] = censuses[i] with { Collections = NoCollections };
+                }
                 if (last) break;
             }
         }

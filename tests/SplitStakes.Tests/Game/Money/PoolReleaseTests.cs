@@ -26,7 +26,12 @@ public sealed class PoolReleaseTests
         var lent = new List<SplitStakes.Game.Runner.Money>();
         for (var i = 0; i < bills.poolSize + Extra; i++) lent.Add(bills.GetObjectFromPool(pile.Transform));
         var onPile = lent.Take(10).ToList();
-        foreach (var bill in lent.Skip(10)) bills.SendToPool(bill, true);
+        foreach (var bill in lent.Skip(10))
+        {
+            // Back from a hand, as at the end of a run: the bill still names it.
+            bill.moneyHolder = game.Left;
+            bills.SendToPool(bill, true);
+        }
         var held = game.Left.GetMoneys().Concat(game.Right.GetMoneys()).ToList();
         for (var i = 0; i < effects.poolSize + Extra; i++) effects.PlayParticle(pile.Transform, Vector3.Zero);
         hud.AddCurrencyWithAnimation(1_000, Vector2.Zero, 1f, hud.groupParticleCount + Extra);
@@ -51,6 +56,8 @@ public sealed class PoolReleaseTests
         Assert.Equal(billsAlive - released, Live<SplitStakes.Game.Runner.Money>(game.Scene));
         Assert.All(onPile.Concat(held), bill => Assert.False(bill.IsDestroyed));
         Assert.All(onPile, bill => Assert.Same(pile.Transform, bill.Transform.Parent));
+        // What rests keeps no hand, and so no level, alive.
+        Assert.All(lent.Where(b => b.InPool && !b.IsDestroyed), bill => Assert.Null(bill.moneyHolder));
         Assert.Equal(effects.poolSize, effects.Count);
         Assert.Equal(hud.groupParticleCount, hud.Particles.Count);
         Assert.Equal(hud.groupParticleCount, hud.particleContainer.Transform.ChildCount);
