@@ -1,5 +1,4 @@
 using System.Runtime;
-using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Game.Core;
@@ -40,9 +39,7 @@ public sealed class MenuMemoryRelease : Component
         // A frame later: what the menu's entry destroyed is removed at the end of that frame.
         if (!_due) return;
         _due = false;
-        var scene = GameObject.Scene;
-        scene.TrimExcess();
-        scene.FindSystem<PhysicsWorld>()?.TrimExcess();
+        GameObject.Scene.TrimExcess();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Collections++;

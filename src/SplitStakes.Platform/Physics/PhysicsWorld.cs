@@ -219,7 +219,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// lists and tables, where they hold more than twice what is in use. For a pause between runs,
     /// never during a step.
     /// </summary>
-    public void TrimExcess()
+    public override void TrimExcess()
     {
         FlushDirty();
         _world.Trim();

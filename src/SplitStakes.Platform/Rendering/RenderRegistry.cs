@@ -29,6 +29,15 @@ public sealed class RenderRegistry : SceneSystem
     /// <summary>The light that shades the scene: the first enabled one, or null.</summary>
     public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
+    /// <inheritdoc/>
+    public override void TrimExcess()
+    {
+        Capacity.Trim(_meshes);
+        Capacity.Trim(_sprites);
+        Capacity.Trim(_labels);
+        Capacity.Trim(_lights);
+    }
+
     internal void Add(Renderer renderer)
     {
         if (renderer.RegistryIndex >= 0) return;

@@ -295,8 +295,8 @@ public sealed class Scene
 
     /// <summary>
     /// Gives back list capacity sized for a busier moment (a rich run's thousands of bills), where a
-    /// list holds more than twice what is in use, its objects' children lists included. For a pause
-    /// between runs.
+    /// list holds more than twice what is in use, its objects' children lists and its systems'
+    /// storage included. For a pause between runs.
     /// </summary>
     public void TrimExcess()
     {
@@ -311,6 +311,7 @@ public sealed class Scene
         Capacity.Trim(_componentDestroyQueue);
         Capacity.Trim(_delayedDestroys);
         for (int i = 0; i < _roots.Count; i++) _roots[i].Transform.TrimExcess();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].TrimExcess();
     }
 
     /// <summary>Destroys every object and disposes the systems.</summary>

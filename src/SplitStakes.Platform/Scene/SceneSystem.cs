@@ -19,6 +19,9 @@ public abstract class SceneSystem
     /// <summary>This system's work for the frame, at its phase.</summary>
     public virtual void Run() { }
 
+    /// <summary>Gives back storage sized for a busier moment; <see cref="Scene.TrimExcess"/> calls it between runs, never during a step.</summary>
+    public virtual void TrimExcess() { }
+
     /// <summary>Called once when the scene is disposed.</summary>
     public virtual void Dispose() { }
 }

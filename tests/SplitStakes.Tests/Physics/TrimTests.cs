@@ -15,7 +15,6 @@ public class TrimTests
     {
         var (trimmed, trimmedLog) = World();
         var (kept, keptLog) = World();
-        trimmed.Scene.GetSystem<PhysicsWorld>().TrimExcess();
         trimmed.Scene.TrimExcess();
 
         for (int i = 0; i < 150; i++)
