@@ -13,7 +13,8 @@ using SplitStakes.Desktop.Text;
 // (the 2,000 instanced bill boxes and nothing else), the game's stress scene (the same boxes through
 // the scene, with road, ground, shadows, 200 text labels, a full UI canvas and particles) and the
 // stress scene with the bills and road only; with --breakdown also the stress scene without each of
-// its parts in turn, and without the early submissions of its opaque pass. Taking turns exposes all
+// its parts in turn, without the early submissions of its opaque pass, and with its 3D labels' quads
+// cut to their ink. Taking turns exposes all
 // of them to the same machine load. --submit-chunk N sets the instances between early submissions.
 // A separate run of the game executable measures process start to first drawn frame.
 // --phases also prints each variant's main-thread time by stretch of the frame (DrawPhase).
@@ -59,18 +60,20 @@ const int Width = 540;
 const int Height = 960;
 
 var chunk = SceneRenderer.SubmitChunk;
-var variants = new List<(string Name, Func<PlatformScene> Build, int SubmitChunk)> { ("stress scene", Stress(StressParts.All), chunk), ("scene, bills only", Stress(StressParts.None), chunk) };
+var variants = new List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait)> { ("stress scene", Stress(StressParts.All), chunk, false, false), ("scene, bills only", Stress(StressParts.None), chunk, false, false) };
 if (breakdown)
 {
-    variants.Add(("without labels", Stress(StressParts.All & ~StressParts.Labels), chunk));
-    variants.Add(("without canvas", Stress(StressParts.All & ~StressParts.Canvas), chunk));
-    variants.Add(("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk));
-    variants.Add(("without early submission", Stress(StressParts.All), 0));
+    variants.Add(("without labels", Stress(StressParts.All & ~StressParts.Labels), chunk, false, false));
+    variants.Add(("without canvas", Stress(StressParts.All & ~StressParts.Canvas), chunk, false, false));
+    variants.Add(("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk, false, false));
+    variants.Add(("without early submission", Stress(StressParts.All), 0, false, false));
+    variants.Add(("3D labels cut to their ink", Stress(StressParts.All), chunk, true, false));
+    variants.Add(("waiting for the text atlas", Stress(StressParts.All), chunk, false, true));
 }
 if (game)
-    variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk));
+    variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk, false, false));
 if (roulette)
-    variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk));
+    variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk, false, false));
 var (bare, scenes, phaseTotals) = RunInTurns(frames, variants, shots, phases);
 var firstFrame = MeasureFirstFrame();
 
@@ -109,7 +112,7 @@ void Print(string name, double[] sorted)
 
 static Func<PlatformScene> Stress(StressParts parts) => () => new PlatformScene(StressScene.Build(parts), null, Width, Height);
 
-static unsafe (double[] Bare, double[][] Scenes, double[][] Phases) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk)> variants, string? shots, bool timePhases)
+static unsafe (double[] Bare, double[][] Scenes, double[][] Phases) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait)> variants, string? shots, bool timePhases)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -166,6 +169,8 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases) RunInTurns(i
         {
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             SceneRenderer.SubmitChunk = variants[v].SubmitChunk;
+            SceneRenderer.CropLabelsToInk = variants[v].Crop;
+            SceneRenderer.WaitForTexts = variants[v].Wait;
             DrawPhases.Totals = timePhases && f >= 0 ? phases[v] : null;
             clock.Restart();
             DrawPhases.Start();

@@ -10,7 +10,8 @@ namespace SplitStakes.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlSubmit
 {
-    private static readonly delegate* unmanaged<void> GlFlush = Load();
+    private static readonly delegate* unmanaged<void> GlFlush = Load("glFlush");
+    private static readonly delegate* unmanaged<void> GlFinish = Load("glFinish");
 
     public static void Flush()
     {
@@ -18,15 +19,22 @@ internal static unsafe class GlSubmit
             GlFlush();
     }
 
-    private static delegate* unmanaged<void> Load()
+    /// <summary>Hands the queued commands over and waits until they are done (glFinish).</summary>
+    public static void Finish()
+    {
+        if (GlFinish != null)
+            GlFinish();
+    }
+
+    private static delegate* unmanaged<void> Load(string function)
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so"];
         foreach (var name in names)
         {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var flush))
-                return (delegate* unmanaged<void>)flush;
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, function, out var export))
+                return (delegate* unmanaged<void>)export;
         }
         return null;
     }

@@ -67,6 +67,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public static int SubmitChunk { get; set; } = 600;
 
+    /// <summary>Whether the frame waits for texts rendered into the atlas before drawing on (the window benchmark compares).</summary>
+    public static bool WaitForTexts { get; set; }
+
+    /// <summary>Whether 3D labels are drawn by the inked part of their text only (see DrawLabel).</summary>
+    public static bool CropLabelsToInk { get; set; }
+
     public SceneRenderer(ArtLibrary art, TextAtlas atlas)
     {
         _art = art;
@@ -91,7 +97,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         camera.Aspect = context.Width / (float)Math.Max(1, context.Height);
 
         RequestLabels(registry.TextLabels);
-        _atlas.RenderPending();
+        if (_atlas.RenderPending() && WaitForTexts)
+            GlSubmit.Finish();
         DrawPhases.End(DrawPhase.Texts);
         DrawSky(settings, camera, context);
 
@@ -360,19 +367,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_atlas.TryGet(label, out var entry))
             return;
+        // The whole slot by default: a quad cut to the ink covers the same pixels with the same
+        // picture, but the rasterizer's interpolation over other corners rounds a few of them
+        // differently (one step of 255), so it is the window benchmark's variant for now.
+        var (inkX, inkY, inkWidth, inkHeight) = CropLabelsToInk
+            ? (entry.InkX, entry.InkY, entry.InkWidth, entry.InkHeight)
+            : (0, 0, entry.Width, entry.Height);
+        if (inkWidth == 0)
+            return;
         var (right, up) = Axes(label.Transform, label.Billboard, camera);
         var scale = label.Transform.LossyScale;
         var height = label.FontSize * entry.Height / PixelsPerLine;
         var halfUp = up * (height * 0.5f * scale.Y);
         var halfRight = right * (height * entry.Aspect * 0.5f * scale.X);
+        var centre = label.Transform.Position;
+        if (CropLabelsToInk)
+        {
+            // World units per atlas pixel along each axis; the quad's centre moves to the ink's.
+            var pixel = label.FontSize / PixelsPerLine;
+            var alongRight = right * (pixel * scale.X);
+            var alongUp = up * (pixel * scale.Y);
+            centre += alongRight * (inkX + inkWidth * 0.5f - entry.Width * 0.5f) - alongUp * (inkY + inkHeight * 0.5f - entry.Height * 0.5f);
+            halfRight = alongRight * (inkWidth * 0.5f);
+            halfUp = alongUp * (inkHeight * 0.5f);
+        }
         const float size = TextAtlas.Size;
         // The atlas is stored bottom-up: a slot's top row is at the larger v.
-        var u0 = entry.SlotX / size;
-        var u1 = (entry.SlotX + entry.Width) / size;
-        var v0 = 1f - entry.SlotY / size;
-        var v1 = 1f - (entry.SlotY + entry.Height) / size;
+        var u0 = (entry.SlotX + inkX) / size;
+        var u1 = (entry.SlotX + inkX + inkWidth) / size;
+        var v0 = 1f - (entry.SlotY + inkY) / size;
+        var v1 = 1f - (entry.SlotY + inkY + inkHeight) / size;
         var tint = new RayColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(label.Color.A, 0f, 1f) * 255));
-        QuadBatch.Draw(_atlas.PageTexture(entry.Page).Id, label.Transform.Position, halfRight, halfUp, tint, u0, v0, u1, v1);
+        QuadBatch.Draw(_atlas.PageTexture(entry.Page).Id, centre, halfRight, halfUp, tint, u0, v0, u1, v1);
     }
 
     public void Dispose()

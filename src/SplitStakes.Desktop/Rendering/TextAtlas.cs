@@ -43,6 +43,9 @@ internal sealed class TextAtlas : IDisposable
         public TextStyle Style;
         public int Width;
         public int Height;
+        // The part of the slot the letters (outline and shadow included) can have touched, from the
+        // slot's top left: drawing only that much fills far fewer pixels than the whole line box.
+        public int InkX, InkY, InkWidth, InkHeight;
         public bool Pending;
         public bool Used;
 
@@ -54,6 +57,7 @@ internal sealed class TextAtlas : IDisposable
             _length = 0;
             Style = default;
             Width = Height = 0;
+            InkX = InkY = InkWidth = InkHeight = 0;
             Pending = Used = false;
             return this;
         }
@@ -73,6 +77,9 @@ internal sealed class TextAtlas : IDisposable
 
         /// <summary>The slot in the page texture (render textures are stored bottom-up, hence the negative height).</summary>
         public Rectangle Source => new(SlotX, Size - SlotY - Height, Width, -Height);
+
+        /// <summary>The inked part of <see cref="Source"/>, stored bottom-up as well.</summary>
+        public Rectangle InkSource => new(SlotX + InkX, Size - SlotY - InkY - InkHeight, InkWidth, -InkHeight);
 
         public bool IsReady => Page >= 0 && Height > 0 && !Pending;
     }
@@ -119,11 +126,11 @@ internal sealed class TextAtlas : IDisposable
     /// <summary>The rendered entry of <paramref name="owner"/>, when its text is ready to draw.</summary>
     public bool TryGet(Component owner, out Entry entry) => _entries.TryGetValue(owner, out entry!) && entry.IsReady;
 
-    /// <summary>Renders every queued text into its slot; call outside 3D mode, before anything is drawn.</summary>
-    public void RenderPending()
+    /// <summary>Renders every queued text into its slot; call outside 3D mode, before anything is drawn. False when none was queued.</summary>
+    public bool RenderPending()
     {
         if (_pending.Count == 0)
-            return;
+            return false;
         var open = -1;
         foreach (var entry in _pending)
         {
@@ -144,11 +151,13 @@ internal sealed class TextAtlas : IDisposable
             }
             entry.Width = width;
             entry.Height = height;
+            FindInk(entry);
             Render(entry);
         }
         if (open >= 0)
             Raylib.EndTextureMode();
         _pending.Clear();
+        return true;
     }
 
     private void Measure(ReadOnlySpan<char> text, in TextStyle style, out int width, out int height)
@@ -178,6 +187,47 @@ internal sealed class TextAtlas : IDisposable
         _text.DrawInBox(entry.Text, box, style.PixelSize, style.Color, style.AlignX, 0.5f, style.Outline, style.OutlineColor);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
+    }
+
+    private void FindInk(Entry entry)
+    {
+        var style = entry.Style;
+        var pad = Padding(style);
+        var box = new Rectangle(pad, pad, entry.Width - pad * 2f, entry.Height - pad * 2f);
+        var ink = _text.InkBounds(entry.Text, box, style.PixelSize, style.AlignX, 0.5f, style.Outline);
+        if (style.Shadow && ink.Width > 0f)
+        {
+            var offset = ShadowOffset(style);
+            box.X += offset;
+            box.Y += offset;
+            ink = Union(ink, _text.InkBounds(entry.Text, box, style.PixelSize, style.AlignX, 0.5f));
+        }
+        (entry.InkX, entry.InkY, entry.InkWidth, entry.InkHeight) = InkRect(ink, entry.Width, entry.Height);
+    }
+
+    /// <summary>
+    /// Whole texels of a <paramref name="width"/> by <paramref name="height"/> slot around
+    /// <paramref name="ink"/>, with room for rounding and for bilinear sampling: a texel at the crop's
+    /// edge is one the letters never reached, so a pixel just outside the crop would have blended
+    /// nothing. Empty ink gives an empty rectangle.
+    /// </summary>
+    public static (int X, int Y, int Width, int Height) InkRect(Rectangle ink, int width, int height)
+    {
+        const int margin = 2;
+        if (ink.Width <= 0f || ink.Height <= 0f)
+            return (0, 0, 0, 0);
+        var left = Math.Clamp((int)MathF.Floor(ink.X) - margin, 0, width);
+        var top = Math.Clamp((int)MathF.Floor(ink.Y) - margin, 0, height);
+        var right = Math.Clamp((int)MathF.Ceiling(ink.X + ink.Width) + margin, left, width);
+        var bottom = Math.Clamp((int)MathF.Ceiling(ink.Y + ink.Height) + margin, top, height);
+        return (left, top, right - left, bottom - top);
+    }
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var left = MathF.Min(a.X, b.X);
+        var top = MathF.Min(a.Y, b.Y);
+        return new Rectangle(left, top, MathF.Max(a.X + a.Width, b.X + b.Width) - left, MathF.Max(a.Y + a.Height, b.Y + b.Height) - top);
     }
 
     // Room around the letters for the outline and the shadow's offset, plus a little slack.

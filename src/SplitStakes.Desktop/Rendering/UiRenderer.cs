@@ -227,7 +227,7 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
 
     private void DrawText(PlatformText label, bool disabled, int screenHeight)
     {
-        if (label.Chars.IsEmpty || !atlas.TryGet(label, out var entry))
+        if (label.Chars.IsEmpty || !atlas.TryGet(label, out var entry) || entry.InkWidth == 0)
             return;
         if (!label.RectTransform.TryGetScreenRect(out var rect))
             return;
@@ -239,7 +239,8 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
         var x = MathF.Round(box.X + (box.Width - entry.Width) * alignX);
         var y = MathF.Round(box.Y + (box.Height - entry.Height) * alignY);
         var tint = new RayColor((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(alpha, 0f, 1f) * 255));
-        Raylib.DrawTexturePro(atlas.PageTexture(entry.Page), entry.Source, new Rectangle(x, y, entry.Width, entry.Height), Vector2.Zero, 0f, tint);
+        // Only the inked part, at its place in the text's picture: whole pixels, so the same pixels as the whole.
+        Raylib.DrawTexturePro(atlas.PageTexture(entry.Page), entry.InkSource, new Rectangle(x + entry.InkX, y + entry.InkY, entry.InkWidth, entry.InkHeight), Vector2.Zero, 0f, tint);
     }
 
     private void DrawParticles(Scene scene, int screenHeight)

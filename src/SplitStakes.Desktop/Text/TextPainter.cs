@@ -12,6 +12,7 @@ internal sealed unsafe class TextPainter(FontSet fonts)
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    private const float LineSpacing = 1.1f;
     private readonly Utf8Scratch _scratch = new();
 
     public FontSet Fonts => fonts;
@@ -51,21 +52,81 @@ internal sealed unsafe class TextPainter(FontSet fonts)
     {
         if (text.Length == 0)
             return;
-        var lineHeight = size * 1.1f;
-        var lines = text.Count('\n') + 1;
-        var y = box.Y + (box.Height - lineHeight * lines) * alignY + (lineHeight - size) * 0.5f;
+        var y = FirstLineTop(text, box, size, alignY);
         var rest = text;
         while (true)
         {
             var end = rest.IndexOf('\n');
             var line = end < 0 ? rest : rest[..end];
-            var width = Measure(line, size).X;
-            var x = box.X + (box.Width - width) * alignX;
-            Draw(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, color, outline, outlineColor);
+            Draw(line, LineOrigin(line, box, size, alignX, y), size, color, outline, outlineColor);
             if (end < 0)
                 break;
-            y += lineHeight;
+            y += size * LineSpacing;
             rest = rest[(end + 1)..];
+        }
+    }
+
+    /// <summary>
+    /// The rectangle, in <paramref name="box"/>'s coordinates, that holds every glyph quad
+    /// <see cref="DrawInBox"/> draws for the same arguments, its outline passes included; empty
+    /// when nothing but spaces would be drawn.
+    /// </summary>
+    public Rectangle InkBounds(ReadOnlySpan<char> text, Rectangle box, float size, float alignX, float alignY, float outline = 0f)
+    {
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        var y = FirstLineTop(text, box, size, alignY);
+        var rest = text;
+        while (text.Length > 0)
+        {
+            var end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
+            LineInk(line, LineOrigin(line, box, size, alignX, y), size, ref left, ref top, ref right, ref bottom);
+            if (end < 0)
+                break;
+            y += size * LineSpacing;
+            rest = rest[(end + 1)..];
+        }
+        if (left > right)
+            return default;
+        return new Rectangle(left - outline, top - outline, right - left + 2f * outline, bottom - top + 2f * outline);
+    }
+
+    private static float FirstLineTop(ReadOnlySpan<char> text, Rectangle box, float size, float alignY)
+    {
+        var lineHeight = size * LineSpacing;
+        var lines = text.Count('\n') + 1;
+        return box.Y + (box.Height - lineHeight * lines) * alignY + (lineHeight - size) * 0.5f;
+    }
+
+    private Vector2 LineOrigin(ReadOnlySpan<char> line, Rectangle box, float size, float alignX, float y) =>
+        new(MathF.Round(box.X + (box.Width - Measure(line, size).X) * alignX), MathF.Round(y));
+
+    // The glyph quads raylib's DrawTextEx lays out for one line from origin: each glyph's atlas
+    // rectangle with the font's padding, scaled, spaces skipped.
+    private void LineInk(ReadOnlySpan<char> line, Vector2 origin, float size, ref float left, ref float top, ref float right, ref float bottom)
+    {
+        var font = fonts.For(size);
+        if (font.Texture.Id == 0)
+            font = Raylib.GetFontDefault();
+        var scale = size / font.BaseSize;
+        var spacing = fonts.Spacing(size);
+        var padding = font.GlyphPadding;
+        var x = origin.X;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var index = Raylib.GetGlyphIndex(font, rune.Value);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                var glyphLeft = x + (glyph.OffsetX - padding) * scale;
+                var glyphTop = origin.Y + (glyph.OffsetY - padding) * scale;
+                left = MathF.Min(left, glyphLeft);
+                top = MathF.Min(top, glyphTop);
+                right = MathF.Max(right, glyphLeft + (rec.Width + 2f * padding) * scale);
+                bottom = MathF.Max(bottom, glyphTop + (rec.Height + 2f * padding) * scale);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale) + spacing;
         }
     }
 
