@@ -13,10 +13,12 @@ using SplitStakes.Desktop.Text;
 // (the 2,000 instanced bill boxes and nothing else), the game's stress scene (the same boxes through
 // the scene, with road, ground, shadows, 200 text labels, a full UI canvas and particles) and the
 // stress scene with the bills and road only; with --breakdown also the stress scene without each of
-// its parts in turn, without the early submissions of its opaque pass, and with its 3D labels' quads
-// cut to their ink. Taking turns exposes all
-// of them to the same machine load. --submit-chunk N sets the instances between early submissions.
+// its parts in turn, without the early submissions of its opaque pass, with its 3D labels' quads cut
+// to their ink, and waiting for its text atlas before the rest of the frame. Taking turns exposes all
+// of them to the same machine load; the turn starts one variant further along each frame.
+// --submit-chunk N sets the instances between early submissions.
 // A separate run of the game executable measures process start to first drawn frame.
+// Each variant's line also gives the CPU its frames took on other threads (WorkerCpu).
 // --phases also prints each variant's main-thread time by stretch of the frame (DrawPhase).
 // --game adds the real game at its heaviest (see GameBench.MidGame), --roulette the game quietly at a
 // spinning roulette. --shots DIR saves each variant's middle measured frame as a PNG.
@@ -74,16 +76,16 @@ if (game)
     variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk, false, false));
 if (roulette)
     variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk, false, false));
-var (bare, scenes, phaseTotals) = RunInTurns(frames, variants, shots, phases);
+var (bare, scenes, phaseTotals, workerCpu) = RunInTurns(frames, variants, shots, phases);
 var firstFrame = MeasureFirstFrame();
 
 var bareMedian = FrameStats.Percentile(bare, 0.5);
 var width = variants.Max(v => v.Name.Length) + 1;
 Console.WriteLine();
 Console.WriteLine($"window {Width}x{Height}, {StressLayout.BillCount} bill boxes, {frames} measured frames of each after {Warmup} warm-up frames, in turns");
-Print("bare raylib loop", bare);
+Print("bare raylib loop", bare, workerCpu[^1]);
 for (var v = 0; v < variants.Count; v++)
-    Print(variants[v].Name, scenes[v]);
+    Print(variants[v].Name, scenes[v], workerCpu[v]);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio (stress / bare, median): {FrameStats.Percentile(scenes[0], 0.5) / bareMedian:F2}  (goal <= 1.15 on a quiet machine, <= 1.25 under load)"));
 for (var v = 1; v < variants.Count; v++)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio ({variants[v].Name} / bare, median): {FrameStats.Percentile(scenes[v], 0.5) / bareMedian:F2}"));
@@ -103,16 +105,17 @@ Console.WriteLine(firstFrame is { } s
     : "process start to first drawn frame: not measured (see the error above)");
 return 0;
 
-void Print(string name, double[] sorted)
+// Workers: the other threads' CPU a frame (the rasterizer's, mostly), a mean.
+void Print(string name, double[] sorted, double workers)
 {
     var median = FrameStats.Percentile(sorted, 0.5);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{name.PadRight(width)}: median {median:F2} ms  p99 {FrameStats.Percentile(sorted, 0.99):F2} ms  {1000 / median:F1} fps"));
+        $"{name.PadRight(width)}: median {median:F2} ms  p99 {FrameStats.Percentile(sorted, 0.99):F2} ms  {1000 / median:F1} fps  other threads' CPU {workers:F2} ms"));
 }
 
 static Func<PlatformScene> Stress(StressParts parts) => () => new PlatformScene(StressScene.Build(parts), null, Width, Height);
 
-static unsafe (double[] Bare, double[][] Scenes, double[][] Phases) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait)> variants, string? shots, bool timePhases)
+static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Workers) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait)> variants, string? shots, bool timePhases)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -149,29 +152,45 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases) RunInTurns(i
     var allocated = new long[scenes.Length];
     var phases = scenes.Select(_ => new double[Enum.GetValues<DrawPhase>().Length]).ToArray();
     var clock = new Stopwatch();
+    // Other threads' CPU per variant, the bare loop last.
+    var workers = new double[scenes.Length + 1];
+    // Each frame the turn starts one place further along, so that no variant always follows the
+    // same one: under load the time a frame gets also depends on the frames just before it.
+    var turns = scenes.Length + 1;
     for (var f = -Warmup; f < count && !Raylib.WindowShouldClose(); f++)
     {
-        clock.Restart();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(200, 225, 245, 255));
-        EngineView.Begin(camera);
-        for (var d = 0; d < 10; d++)
+        for (var turn = 0; turn < turns; turn++)
         {
-            fixed (Matrix4x4* m = transforms[d])
-                Raylib.DrawMeshInstanced(mesh, materials[d], m, counts[d]);
-        }
-        EngineView.End();
-        Raylib.EndDrawing();
-        if (f >= 0) bare[f] = clock.Elapsed.TotalMilliseconds;
+            var v = ((turn + f) % turns + turns) % turns - 1;
+            if (v < 0)
+            {
+                var bareWorkers = WorkerCpu.Milliseconds();
+                clock.Restart();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Color(200, 225, 245, 255));
+                EngineView.Begin(camera);
+                for (var d = 0; d < 10; d++)
+                {
+                    fixed (Matrix4x4* m = transforms[d])
+                        Raylib.DrawMeshInstanced(mesh, materials[d], m, counts[d]);
+                }
+                EngineView.End();
+                Raylib.EndDrawing();
+                if (f >= 0)
+                {
+                    bare[f] = clock.Elapsed.TotalMilliseconds;
+                    workers[^1] += WorkerCpu.Milliseconds() - bareWorkers;
+                }
+                continue;
+            }
 
-        // The game host's frame: update, then draw.
-        for (var v = 0; v < scenes.Length; v++)
-        {
+            // The game host's frame: update, then draw.
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             SceneRenderer.SubmitChunk = variants[v].SubmitChunk;
             SceneRenderer.CropLabelsToInk = variants[v].Crop;
             SceneRenderer.WaitForTexts = variants[v].Wait;
             DrawPhases.Totals = timePhases && f >= 0 ? phases[v] : null;
+            var workersBefore = WorkerCpu.Milliseconds();
             clock.Restart();
             DrawPhases.Start();
             scenes[v].Update(1f / 60f);
@@ -183,6 +202,7 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases) RunInTurns(i
             if (f < 0)
                 continue;
             times[v][f] = clock.Elapsed.TotalMilliseconds;
+            workers[v] += WorkerCpu.Milliseconds() - workersBefore;
             allocated[v] += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             if (shots != null && f == count / 2)
             {
@@ -212,7 +232,9 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases) RunInTurns(i
     Array.Sort(bare);
     foreach (var t in times)
         Array.Sort(t);
-    return (bare, times, phases);
+    for (var w = 0; w < workers.Length; w++)
+        workers[w] /= count;
+    return (bare, times, phases, workers);
 }
 
 static double? MeasureFirstFrame()
