@@ -15,16 +15,18 @@ using SplitStakes.Desktop.Text;
 // stress scene with the bills and road only; with --breakdown also the stress scene without each of
 // its parts in turn, without the early submissions of its opaque pass, with its 3D labels' quads cut
 // to their ink, and waiting for its text atlas before the rest of the frame. Taking turns exposes all
-// of them to the same machine load; the turn starts one variant further along each frame.
+// of them to the same machine load; the turn starts one variant further along each frame (with
+// --in-order always at the bare loop, as the benchmark's earlier figures were taken).
 // --submit-chunk N sets the instances between early submissions.
 // A separate run of the game executable measures process start to first drawn frame.
 // Each variant's line also gives the CPU its frames took on other threads (WorkerCpu).
 // --phases also prints each variant's main-thread time by stretch of the frame (DrawPhase).
 // --game adds the real game at its heaviest (see GameBench.MidGame), --roulette the game quietly at a
 // spinning roulette. --shots DIR saves each variant's middle measured frame as a PNG.
-// Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N] [--phases]
+// Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N] [--phases] [--in-order]
 var frames = 600;
 var breakdown = false;
+var inOrder = false;
 var phases = false;
 var roulette = false;
 var game = false;
@@ -35,6 +37,8 @@ for (var a = 0; a < args.Length; a++)
         frames = int.Parse(args[++a], CultureInfo.InvariantCulture);
     else if (args[a] == "--breakdown")
         breakdown = true;
+    else if (args[a] == "--in-order")
+        inOrder = true;
     else if (args[a] == "--roulette")
         roulette = true;
     else if (args[a] == "--game")
@@ -47,7 +51,7 @@ for (var a = 0; a < args.Length; a++)
         SceneRenderer.SubmitChunk = int.Parse(args[++a], CultureInfo.InvariantCulture);
     else
     {
-        Console.Error.WriteLine($"unknown argument '{args[a]}'; usage: [--frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N] [--phases]");
+        Console.Error.WriteLine($"unknown argument '{args[a]}'; usage: [--frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N] [--phases] [--in-order]");
         return 2;
     }
 }
@@ -76,7 +80,7 @@ if (game)
     variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk, false, false));
 if (roulette)
     variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk, false, false));
-var (bare, scenes, phaseTotals, workerCpu) = RunInTurns(frames, variants, shots, phases);
+var (bare, scenes, phaseTotals, workerCpu) = RunInTurns(frames, variants, shots, phases, inOrder);
 var firstFrame = MeasureFirstFrame();
 
 var bareMedian = FrameStats.Percentile(bare, 0.5);
@@ -115,7 +119,7 @@ void Print(string name, double[] sorted, double workers)
 
 static Func<PlatformScene> Stress(StressParts parts) => () => new PlatformScene(StressScene.Build(parts), null, Width, Height);
 
-static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Workers) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait)> variants, string? shots, bool timePhases)
+static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Workers) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait)> variants, string? shots, bool timePhases, bool inOrder)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -161,7 +165,7 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Wor
     {
         for (var turn = 0; turn < turns; turn++)
         {
-            var v = ((turn + f) % turns + turns) % turns - 1;
+            var v = inOrder ? turn - 1 : ((turn + f) % turns + turns) % turns - 1;
             if (v < 0)
             {
                 var bareWorkers = WorkerCpu.Milliseconds();

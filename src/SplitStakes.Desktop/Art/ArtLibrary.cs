@@ -17,6 +17,8 @@ internal sealed class ArtLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Queue<(string Key, Func<Texture2D> Paint)> _pending = new();
+    // Whether each texture asked about has no see-through texel, found from its picture once.
+    private readonly Dictionary<uint, bool> _opaque = new();
 
     // What the loading screen draws with (its rounded panels): painted before the first frame.
     private static readonly string[] PaintedFirst = ["ui/"];
@@ -90,11 +92,51 @@ internal sealed class ArtLibrary : IDisposable
 
     public Texture2D Get(string? key) => key is not null && _textures.TryGetValue(key, out var texture) ? texture : White;
 
+    /// <summary>
+    /// Whether the texture of <paramref name="key"/> tinted <paramref name="tint"/> is opaque
+    /// everywhere, so drawing it blended or not gives the same pixels. The first question about a
+    /// texture reads it back once.
+    /// </summary>
+    public bool IsOpaque(string? key, Color tint)
+    {
+        if (tint.A != 255)
+            return false;
+        var texture = Get(key);
+        if (!_opaque.TryGetValue(texture.Id, out var opaque))
+        {
+            opaque = ReadOpaque(texture);
+            _opaque.Add(texture.Id, opaque);
+        }
+        return opaque;
+    }
+
+    private static unsafe bool ReadOpaque(Texture2D texture)
+    {
+        if (texture.Format != PixelFormat.UncompressedR8G8B8A8)
+            return texture.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale;
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            for (var i = 3; i < pixels.Length; i += 4)
+            {
+                if (pixels[i] != 255)
+                    return false;
+            }
+            return image.Data != null;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var texture in _textures.Values)
             Raylib.UnloadTexture(texture);
         _textures.Clear();
+        _opaque.Clear();
         _pending.Clear();
     }
 }

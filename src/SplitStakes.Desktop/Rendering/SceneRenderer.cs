@@ -38,6 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _transparentCount;
     private RayMaterial _material;
     private long _frame;
+    private bool _blending = true;
 
     private sealed class Batch(PlatformMesh mesh, PlatformMaterial material)
     {
@@ -111,6 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // After the objects, so the depth test skips the ground wherever they cover it.
         if (settings.GroundVisible)
             DrawGround(settings, camera);
+        SetBlending(true);
 
         // Blended phase: no depth writes, no culling (flat quads face either way).
         Rlgl.DrawRenderBatchActive();
@@ -196,6 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scale = Size / plane.Bounds.Size.X;
         var model = Matrix4x4.CreateScale(scale, 1f, scale) * Matrix4x4.CreateTranslation(x, settings.GroundHeight, z);
         SetMaterial(settings.GroundTexture, settings.GroundColor);
+        SetBlending(!_art.IsOpaque(settings.GroundTexture, ColorConvert.ToRay(settings.GroundColor)));
         _shader.SetSurface(new Vector2(Size / tile), Vector2.Zero, lit: true);
         var transform = EngineView.ToRaylib(model);
         Raylib.DrawMeshInstanced(_meshes.Get(plane, _frame), _material, &transform, 1);
@@ -256,6 +259,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in _used)
         {
             batch.Depths.AsSpan(0, batch.Count).Sort(batch.Transforms.AsSpan(0, batch.Count));
+            SetBlending(!_art.IsOpaque(batch.Material.Texture, ColorConvert.ToRay(batch.Material.Color)));
             fixed (Matrix4x4* transforms = batch.Transforms)
                 DrawInstances(batch.Mesh, batch.Material, transforms, batch.Count);
             sinceSubmit += batch.Count;
@@ -270,6 +274,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (SubmitChunk > 0 && sinceSubmit > 0)
             GlSubmit.Flush();
         _used.Clear();
+    }
+
+    // Blending a fully opaque surface gives back its own colour: the rasterizer skips reading and
+    // mixing what lies behind when blending is off. Switched only when it changes.
+    private void SetBlending(bool on)
+    {
+        if (on == _blending)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+        _blending = on;
     }
 
     // The radius of the mesh's bounds about the object's origin, in world units.
