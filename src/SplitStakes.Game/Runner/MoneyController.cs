@@ -14,7 +14,14 @@ public sealed class MoneyController : Component
 {
     public static MoneyController? Instance { get; private set; }
 
-    public static event Action<MoneyAmount>? OnCurrencyChanged;
+    // Every pickup on the road listens and leaves as it is collected.
+    private static readonly HandlerList<MoneyAmount> CurrencyChanged = new();
+
+    public static event Action<MoneyAmount>? OnCurrencyChanged
+    {
+        add => CurrencyChanged.Add(value);
+        remove => CurrencyChanged.Remove(value);
+    }
 
     public static MoneyAmount currency;
     public static int currencyAmount;
@@ -39,7 +46,7 @@ public sealed class MoneyController : Component
     internal static void ResetClassState()
     {
         Instance = null;
-        OnCurrencyChanged = null;
+        CurrencyChanged.Clear();
         currency = MoneyAmount.One;
         currencyAmount = 0;
     }
@@ -80,7 +87,7 @@ public sealed class MoneyController : Component
         currencyAmount = GetValue(currency);
         currentMaterial = moneyMaterials[(int)currency];
         // The check made on entering the menu (spend 0) changes the denomination silently.
-        if (spend != 0 && currency != old) OnCurrencyChanged?.Invoke(currency);
+        if (spend != 0 && currency != old) CurrencyChanged.Invoke(currency);
     }
 
     /// <summary>The first rule from the top whose threshold the total exceeds; the thresholds need not rise.</summary>

@@ -68,6 +68,7 @@ public sealed partial class MoneyStack : Component
     protected override void Start()
     {
         MeasureBill();
+        MakeRoomForPool();
         Money.OnMoneyCollected += AddCollectableMoney;
         MoneyController.OnCurrencyChanged += UpdateMoneys;
         _gameplay = GameManager.Instance?.gameplayController;
@@ -84,6 +85,17 @@ public sealed partial class MoneyStack : Component
         Money.OnMoneyCollected -= AddCollectableMoney;
         MoneyController.OnCurrencyChanged -= UpdateMoneys;
         LeaveGameplay();
+    }
+
+    // A hand can come to hold every bill of the pool, and every bill can fall off loose into the
+    // scene's roots: room for them is made while the level is built, not as the pile grows.
+    private void MakeRoomForPool()
+    {
+        var bills = MoneyController.Instance?.moneyPool?.poolSize ?? 0;
+        if (bills <= 0) return;
+        _moneyList.EnsureCapacity(bills);
+        stackPoint.EnsureChildCapacity(bills);
+        GameObject.Scene.EnsureRootCapacity(GameObject.Scene.RootObjects.Count + bills);
     }
 
     private void LeaveGameplay()

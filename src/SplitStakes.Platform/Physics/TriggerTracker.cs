@@ -91,8 +91,8 @@ internal sealed class TriggerTracker
         }
         // The tree's query order follows its shape, which follows the engine's shape ids: told in
         // the colliders' order instead, a seeded run hits the same bill first every time.
-        _entered.Sort(ByKey.Instance);
-        _exited.Sort(ByKey.Instance);
+        _entered.Sort(ByKey);
+        _exited.Sort(ByKey);
         (_pairs, _previous) = (_previous, _pairs);
         (_keys, _previousKeys) = (_previousKeys, _keys);
     }
@@ -162,12 +162,8 @@ internal sealed class TriggerTracker
         a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y &&
         a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
-    private sealed class ByKey : IComparer<TriggerPair>
-    {
-        public static readonly ByKey Instance = new();
-
-        public int Compare(TriggerPair x, TriggerPair y) => x.Key.CompareTo(y.Key);
-    }
+    // A comparison, not a comparer: sorting with a comparer makes a delegate of it at every sort.
+    private static readonly Comparison<TriggerPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 
     // Each trigger looks for what overlaps it in the tree, the costly part of a step. A pair of
     // triggers on two layers needs only one of them to look: the layer with fewer triggers does

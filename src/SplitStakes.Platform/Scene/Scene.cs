@@ -140,6 +140,9 @@ public sealed class Scene
         return result;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> root objects, so objects let go of mid-level join the roots without growing them.</summary>
+    public void EnsureRootCapacity(int count) => _roots.EnsureCapacity(count);
+
     internal void AddRoot(GameObject go) => _roots.Add(go);
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);

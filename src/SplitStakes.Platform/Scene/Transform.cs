@@ -278,6 +278,9 @@ public sealed class Transform
     /// <summary>Local vector to world vector (rotation and scale).</summary>
     public Vector3 TransformVector(Vector3 localVector) => Vector3.TransformNormal(localVector, LocalToWorldMatrix);
 
+    /// <summary>Makes room for <paramref name="count"/> children, so a pile built up mid-level does not grow the list.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+
     /// <summary>World vector to local vector (rotation and scale).</summary>
     public Vector3 InverseTransformVector(Vector3 worldVector) => Vector3.TransformNormal(worldVector, WorldToLocalMatrix);
 
