@@ -48,8 +48,18 @@ public abstract class Bet : Component
     public float speedMultiplier;
     public float winRatio = 50f;
 
-    private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _colliders = new();
+    // Room for a station's pieces from the start: the shrink gathers them mid-level.
+    private readonly List<Rigidbody> _bodies = new(32);
+    private readonly List<Collider> _colliders = new(32);
+    // The shrink's steps, made once: a station's delayed calls and tweens are reused objects.
+    private readonly Action _shrinkArena;
+    private readonly Action _hideArena;
+
+    protected Bet()
+    {
+        _shrinkArena = ShrinkArena;
+        _hideArena = HideArena;
+    }
 
     /// <summary>What the contact handler passed to <see cref="StartBet"/>: the left hand held more money.</summary>
     public bool IsLeftBetHigher { get; private set; }
@@ -76,22 +86,25 @@ public abstract class Bet : Component
         DestroyAnim();
     }
 
-    public virtual void DestroyAnim() =>
-        Tween.DelayedCall(ShrinkDelay, () =>
-        {
-            // The level may have gone in the meantime.
-            if (IsDestroyed || gameArena.GameObject.IsDestroyed) return;
-            // The game's pieces stop where they lie and leave the physics world, so the shrink
-            // is only a picture: nothing is rebuilt at every smaller scale.
-            gameArena.GameObject.GetComponentsInChildren(_bodies);
-            for (int i = 0; i < _bodies.Count; i++) _bodies[i].Enabled = false;
-            gameArena.GameObject.GetComponentsInChildren(_colliders);
-            for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
-            gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(() =>
-            {
-                if (!gameArena.GameObject.IsDestroyed) gameArena.GameObject.SetActive(false);
-            });
-        });
+    public virtual void DestroyAnim() => Tween.DelayedCall(ShrinkDelay, _shrinkArena).SetRecyclable();
+
+    private void ShrinkArena()
+    {
+        // The level may have gone in the meantime.
+        if (IsDestroyed || gameArena.GameObject.IsDestroyed) return;
+        // The game's pieces stop where they lie and leave the physics world, so the shrink
+        // is only a picture: nothing is rebuilt at every smaller scale.
+        gameArena.GameObject.GetComponentsInChildren(_bodies);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Enabled = false;
+        gameArena.GameObject.GetComponentsInChildren(_colliders);
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
+        gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena).SetRecyclable();
+    }
+
+    private void HideArena()
+    {
+        if (!gameArena.GameObject.IsDestroyed) gameArena.GameObject.SetActive(false);
+    }
 
     private void RunStartEffects()
     {
@@ -101,7 +114,7 @@ public abstract class Bet : Component
         {
             var effect = delayed[i];
             // Even a delay of 0 is a delayed call: it runs after the announcement below.
-            Tween.DelayedCall(effect.delay, () => effect.action?.Invoke());
+            Tween.DelayedCall(effect.delay, effect.Fire).SetRecyclable();
         }
     }
 }

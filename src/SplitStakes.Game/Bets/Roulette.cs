@@ -28,6 +28,30 @@ public sealed class Roulette : Component
 
     private bool _isCheck;
     private float _orbit;
+    private float _limit;
+    // The spins' steps, made once: every tween and delayed call of a spin reuses them.
+    private readonly Action _circleWithWheel;
+    private readonly Action _chanceCoast;
+    private readonly Action<float> _chanceCoastStep;
+    private readonly Action _steeredOrbit;
+    private readonly Action _steeredCoast;
+    private readonly Action<float> _steeredCoastStep;
+    private readonly Action _push;
+    private readonly Action _armCheck;
+    private readonly Action _checkBall;
+
+    public Roulette()
+    {
+        _circleWithWheel = () => CircleBall(360f * Time.DeltaTime);
+        _chanceCoast = ChanceCoast;
+        _chanceCoastStep = e => CircleBall(360f * Time.DeltaTime * e);
+        _steeredOrbit = SteeredOrbit;
+        _steeredCoast = SteeredCoast;
+        _steeredCoastStep = SteeredCoastStep;
+        _push = Push;
+        _armCheck = () => _isCheck = true;
+        _checkBall = CheckBall;
+    }
 
     /// <summary>True while the rest check waits for the wheel to stop.</summary>
     public bool IsChecking => _isCheck;
@@ -42,14 +66,13 @@ public sealed class Roulette : Component
     {
         ball.IsKinematic = false;
         int k = GameRandom.Range(Pockets * turn, Pockets * turn + Pockets);
-        SpinWheel(PocketDegrees * k, duration)
-            .OnUpdate(() => CircleBall(360f * Time.DeltaTime))
-            .OnComplete(() =>
-            {
-                ball.IsKinematic = false;
-                Tween.Float(1f, 0f, GameRandom.Range(0.8f, 1.2f), e => CircleBall(360f * Time.DeltaTime * e))
-                    .OnComplete(Push);
-            });
+        SpinWheel(PocketDegrees * k, duration).OnUpdate(_circleWithWheel).OnComplete(_chanceCoast);
+    }
+
+    private void ChanceCoast()
+    {
+        ball.IsKinematic = false;
+        Tween.Float(1f, 0f, GameRandom.Range(0.8f, 1.2f), _chanceCoastStep).OnComplete(_push).SetRecyclable();
     }
 
     // The wheel's end angle and the ball's run are scripted so that, with the bowl's deflectors,
@@ -58,34 +81,38 @@ public sealed class Roulette : Component
     {
         ball.IsKinematic = false;
         _orbit = 0f;
-        float limit = isRed ? 1080f : 1060f;
-        SpinWheel(isRed ? 360f : 427.5f, 3f)
-            .OnUpdate(() =>
-            {
-                if (_orbit >= limit) return;
-                float s = 360f * Time.DeltaTime;
-                _orbit += s;
-                CircleBall(_orbit >= limit ? s + (_orbit - limit) : s);
-            })
-            .OnComplete(() =>
-            {
-                ball.IsKinematic = false;
-                _orbit = 0f;
-                Tween.Float(1f, 0f, 1.1f, e =>
-                {
-                    if (_orbit >= 360f) return;
-                    float s = 360f * Time.DeltaTime * e;
-                    _orbit += s;
-                    CircleBall(_orbit >= 360f ? s + (_orbit - 360f) : s);
-                    _orbit += 360f * Time.DeltaTime * e;
-                }).OnComplete(Push);
-            });
+        _limit = isRed ? 1080f : 1060f;
+        SpinWheel(isRed ? 360f : 427.5f, 3f).OnUpdate(_steeredOrbit).OnComplete(_steeredCoast);
+    }
+
+    private void SteeredOrbit()
+    {
+        if (_orbit >= _limit) return;
+        float s = 360f * Time.DeltaTime;
+        _orbit += s;
+        CircleBall(_orbit >= _limit ? s + (_orbit - _limit) : s);
+    }
+
+    private void SteeredCoast()
+    {
+        ball.IsKinematic = false;
+        _orbit = 0f;
+        Tween.Float(1f, 0f, 1.1f, _steeredCoastStep).OnComplete(_push).SetRecyclable();
+    }
+
+    private void SteeredCoastStep(float e)
+    {
+        if (_orbit >= 360f) return;
+        float s = 360f * Time.DeltaTime * e;
+        _orbit += s;
+        CircleBall(_orbit >= 360f ? s + (_orbit - 360f) : s);
+        _orbit += 360f * Time.DeltaTime * e;
     }
 
     // The end angle is taken in the roulette's own frame, so a station standing on a turned stretch
     // of road lands its scripted spins the same way as one on a straight.
     private Tweener SpinWheel(float degrees, float seconds) =>
-        rigidbody.Transform.LocalRotate(new Vector3(0f, degrees, 0f), seconds, RotateMode.FastBeyond360).SetEase(Ease.InOutQuart);
+        rigidbody.Transform.LocalRotate(new Vector3(0f, degrees, 0f), seconds, RotateMode.FastBeyond360).SetEase(Ease.InOutQuart).SetRecyclable();
 
     // Against the wheel: about the roulette's centre, around the downward axis.
     private void CircleBall(float degrees) => ball.Transform.RotateAround(Transform.Position, -Vector3.UnitY, degrees);
@@ -93,7 +120,7 @@ public sealed class Roulette : Component
     private void Push()
     {
         ball.AddForce(Vector3.Normalize(rigidbody.Position - ball.Position) * PushForce);
-        Tween.DelayedCall(0.5f, () => _isCheck = true);
+        Tween.DelayedCall(0.5f, _armCheck).SetRecyclable();
     }
 
     protected override void Update()
@@ -110,7 +137,7 @@ public sealed class Roulette : Component
         }
         _isCheck = false;
         _settleWait = 0f;
-        Tween.DelayedCall(0.25f, CheckBall);
+        Tween.DelayedCall(0.25f, _checkBall).SetRecyclable();
     }
 
     private const float MaxSettleWait = 3f;

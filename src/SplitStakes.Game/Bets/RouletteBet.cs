@@ -5,6 +5,10 @@ public sealed class RouletteBet : Bet
 {
     public Roulette roulette = null!;
 
+    private readonly Action<bool> _finishBet;
+
+    public RouletteBet() => _finishBet = FinishBet;
+
     protected override void Start() => betType = BetType.RouletteBet;
 
     public override void StartBet(bool isLeftBetHigher)
@@ -13,6 +17,6 @@ public sealed class RouletteBet : Bet
         // Under a forced win ratio the spin only aims for the bigger hand; the pocket still decides.
         if (IsWinRatioForced) roulette.RotateRoulette(true, isLeftBetHigher);
         else roulette.RotateRoulette(fakeWin, isLeftWinFake);
-        roulette.OnBallStop += FinishBet;
+        roulette.OnBallStop += _finishBet;
     }
 }

@@ -1,4 +1,5 @@
 using SplitStakes.Platform.Animation;
+using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Bets;
 
@@ -8,15 +9,30 @@ public sealed class TossBet : Bet
     public TossCoin coin = null!;
     public Animator handAnimator = null!;
 
+    private readonly Action<bool> _finishToss;
+    private readonly Action _toss;
+
+    public TossBet()
+    {
+        _finishToss = FinishToss;
+        _toss = Toss;
+    }
+
     protected override void Start() => betType = BetType.TossBet;
 
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        coin.OnTossStop += FinishToss;
+        coin.OnTossStop += _finishToss;
         handAnimator.Enabled = true;
         // The coin leaves the hand as the flick of the toss animation comes through.
-        BetDelay.After(this, 0.2f, () => coin.TossACoin(fakeWin, isLeftWinFake));
+        Tween.DelayedCall(0.2f, _toss).SetRecyclable();
+    }
+
+    // A level can be torn down (retry, menu) while the toss still waits.
+    private void Toss()
+    {
+        if (!IsDestroyed) coin.TossACoin(fakeWin, isLeftWinFake);
     }
 
     public void FinishToss(bool isHead) => FinishBet(isHead);

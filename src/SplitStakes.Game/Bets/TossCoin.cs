@@ -19,6 +19,9 @@ public sealed class TossCoin : Component
     public float throwTorque = 10f;
 
     private readonly RestWatch _rest = new();
+    private readonly Action _readFace;
+
+    public TossCoin() => _readFace = ReadFace;
 
     public void TossACoin(bool isFake, bool isHead)
     {
@@ -29,7 +32,7 @@ public sealed class TossCoin : Component
         if (isFake)
         {
             // Whole turns keep the side it lies on; the extra half turn lands it the other way up.
-            t.Rotate(t.EulerAngles + Vector3.UnitX * (isHead ? 720f : 900f), 2.5f, RotateMode.FastBeyond360);
+            t.Rotate(t.EulerAngles + Vector3.UnitX * (isHead ? 720f : 900f), 2.5f, RotateMode.FastBeyond360).SetRecyclable();
             _rest.ArmAfter(3f);
         }
         else
@@ -48,10 +51,12 @@ public sealed class TossCoin : Component
     public void CheckTossFace()
     {
         rigidbody.AddForce(rigidbody.Transform.Forward * 10f);
-        Tween.DelayedCall(0.5f, () =>
-        {
-            if (IsDestroyed) return;
-            OnTossStop?.Invoke(rigidbody.Transform.Up.Y > 0f);
-        });
+        Tween.DelayedCall(0.5f, _readFace).SetRecyclable();
+    }
+
+    private void ReadFace()
+    {
+        if (IsDestroyed) return;
+        OnTossStop?.Invoke(rigidbody.Transform.Up.Y > 0f);
     }
 }

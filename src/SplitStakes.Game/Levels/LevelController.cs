@@ -6,6 +6,7 @@ using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Tweening;
 using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Levels;
@@ -86,6 +87,9 @@ public sealed class LevelController : Component
         runtimeLevelCreator.stages.UnloadUnusedAssets();
     }
 
+    // More than a station's bet, the runner's eases and the effects it starts have running at once.
+    private const int LevelTweens = 32;
+
     public void CreateLevelRuntime()
     {
         playerController = playerControllerTemplate.Instantiate<PlayerController>();
@@ -111,6 +115,8 @@ public sealed class LevelController : Component
         currentLevelID = activeLevelData.levelID;
         playerController.splineList = level!.splineList;
         GameManager.Instance?.gameplayController.propController?.CreateProps();
+        // The stations' and the runner's tweens and delayed calls are made from these mid-level.
+        GameObject.Scene.GetSystem<TweenSystem>().Reserve(LevelTweens);
     }
 
     public void PrepareNewLevel()

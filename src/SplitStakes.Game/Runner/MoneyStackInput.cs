@@ -41,6 +41,15 @@ public sealed class MoneyStackInput : Component
     private SwipeDirection _swipeDirection = SwipeDirection.None;
     private GameplayController? _gameplay;
     private float _reopenIn = -1f;
+    // The loser's recovery a second after a bet, one per losing side.
+    private readonly Action _leftStandsUp;
+    private readonly Action _rightStandsUp;
+
+    public MoneyStackInput()
+    {
+        _leftStandsUp = () => StandUp(leftStackAnimator);
+        _rightStandsUp = () => StandUp(rightStackAnimator);
+    }
 
     public bool FirstInput => _firstInput;
 
@@ -94,11 +103,13 @@ public sealed class MoneyStackInput : Component
     {
         var loser = isLeftWin ? rightStackAnimator : leftStackAnimator;
         loser.SetTrigger(SadTrigger);
-        Tween.DelayedCall(1f, () =>
-        {
-            loser.Play(HandState, 0, 0f);
-            isActive = true;
-        }, ignoreTimeScale: false);
+        Tween.DelayedCall(1f, isLeftWin ? _rightStandsUp : _leftStandsUp, ignoreTimeScale: false).SetRecyclable();
+    }
+
+    private void StandUp(Animator loser)
+    {
+        loser.Play(HandState, 0, 0f);
+        isActive = true;
     }
 
     protected override void Update()

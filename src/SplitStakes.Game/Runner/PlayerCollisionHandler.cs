@@ -39,12 +39,17 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
     private int _rightMultiplier;
     private Action<Vector3> _moneyParticle = null!;
     private Action _reopenHands = null!;
+    // One per winning side, so the drooping of the loser needs no closure over the outcome.
+    private Action _leftHandWon = null!;
+    private Action _rightHandWon = null!;
 
     protected override void Awake()
     {
         _moneyParticle = MoneyParticle;
         _reopenHands = ReopenHands;
         _continuePlayer = ContinuePlayer;
+        _leftHandWon = () => moneyStackInput.Winner(true);
+        _rightHandWon = () => moneyStackInput.Winner(false);
     }
 
     protected override void Start()
@@ -94,8 +99,8 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
         if (_isMultiplierBet) winner.Double(isLeftWin ? _leftMultiplier : _rightMultiplier);
         else winner.Double();
         other.RemoveAll();
-        Tween.DelayedCall(0.6f, () => moneyStackInput.Winner(isLeftWin));
-        Tween.DelayedCall(0.5f, _reopenHands);
+        Tween.DelayedCall(0.6f, isLeftWin ? _leftHandWon : _rightHandWon).SetRecyclable();
+        Tween.DelayedCall(0.5f, _reopenHands).SetRecyclable();
         playerController.Continue();
     }
 

@@ -64,6 +64,12 @@ public class GameplayPanel : UIPanel
     private FinishUI _finishUI = FinishUI.Wheel;
     private bool _isGetTap;
     private Tween? _winnerPulse;
+    private GameObject? _pulseWinner;
+    private Transform? _pulseTarget;
+    private Action<float> _pulseStep = null!;
+    private Action _pulseDone = null!;
+    private Action _pulseStopped = null!;
+    private Action<bool> _deactiveBetText = null!;
     private Action _armPrompt = null!;
     private Action<float> _getPower = null!;
 
@@ -96,6 +102,10 @@ public class GameplayPanel : UIPanel
 
     protected override void Awake()
     {
+        _pulseStep = s => _pulseTarget!.LocalScale = new Vector3(s, s, s);
+        _pulseDone = () => _pulseWinner!.SetActive(false);
+        _pulseStopped = () => _winnerPulse = null;
+        _deactiveBetText = DeactiveBetText;
         _armPrompt = ArmPrompt;
         _getPower = GetPower;
         PlayerController.OnRoadFinished += AdjustFinalGame;
@@ -181,7 +191,7 @@ public class GameplayPanel : UIPanel
     /// <summary>A bet station opened: its two sides, as its gate names them, until it is decided.</summary>
     public void UpdateBetText(string leftText, string rightText, Bet bet)
     {
-        bet.OnBetFinished += DeactiveBetText;
+        bet.OnBetFinished += _deactiveBetText;
         UpdateBetText(leftText, rightText);
     }
 
@@ -205,14 +215,14 @@ public class GameplayPanel : UIPanel
         var loser = isLeftWin ? rightBetParent : leftBetParent;
         loser.SetActive(false);
         _winnerPulse?.Kill();
-        var target = winner.Transform;
-        _winnerPulse = Tween.Float(1f, 1.35f, 0.3f, s => target.LocalScale = new Vector3(s, s, s))
+        _pulseWinner = winner;
+        _pulseTarget = winner.Transform;
+        // The handle lets go of the pulse as it stops, however it stops, so its object can be reused.
+        _winnerPulse = Tween.Float(1f, 1.35f, 0.3f, _pulseStep)
             .SetLoops(4, LoopType.Yoyo)
-            .OnComplete(() =>
-            {
-                winner.SetActive(false);
-                _winnerPulse = null;
-            });
+            .OnComplete(_pulseDone)
+            .OnKill(_pulseStopped)
+            .SetRecyclable();
     }
 
     /// <summary>The runner reached the road's end: the finish view, and a second later the tap prompt.</summary>
@@ -220,7 +230,7 @@ public class GameplayPanel : UIPanel
     {
         bets.SetActive(false);
         GameManager?.gameplayController.cameraController.ActivateCamera(CameraController.CameraType.FinishCamera, -1f);
-        Tween.DelayedCall(PromptDelay, _armPrompt, ignoreTimeScale: true);
+        Tween.DelayedCall(PromptDelay, _armPrompt, ignoreTimeScale: true).SetRecyclable();
     }
 
     /// <summary>

@@ -18,8 +18,8 @@ public abstract class Tween
 
     private GameObject? _ownerObject;
     private Component? _ownerComponent;
-    private readonly double _bornGameTime;
-    private readonly double _bornUnscaledTime;
+    private double _bornGameTime;
+    private double _bornUnscaledTime;
     private double _elapsed;
     private bool _synced;
     private bool _started;
@@ -28,8 +28,7 @@ public abstract class Tween
     private protected Tween(TweenSystem system)
     {
         TweenSystem = system;
-        _bornGameTime = system.Scene.Clock.TimeAsDouble;
-        _bornUnscaledTime = system.Scene.Clock.UnscaledTimeAsDouble;
+        Born();
     }
 
     static Tween() => ClassState.Register(static () => DefaultEase = Ease.OutQuad);
@@ -264,6 +263,44 @@ public abstract class Tween
 
     /// <summary>Marks the tween dead without any callback.</summary>
     internal void Abandon() => IsActive = false;
+
+    /// <summary>True when the scene may reuse this object for a later tween once it has stopped.</summary>
+    internal bool IsRecyclable { get; set; }
+
+    /// <summary>Makes a stopped tween as a new one is, born now, for its object to be reused.</summary>
+    private protected void Renew()
+    {
+        Born();
+        _ownerObject = null;
+        _ownerComponent = null;
+        _elapsed = 0.0;
+        _synced = false;
+        _started = false;
+        _loop = 0;
+        Target = null;
+        Duration = 0f;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IgnoreTimeScale = false;
+        IsActive = true;
+        IsPaused = false;
+        IsComplete = false;
+        Parent = null;
+        StartCallback = null;
+        UpdateCallback = null;
+        StepCompleteCallback = null;
+        CompleteCallback = null;
+        KillCallback = null;
+        AtEnd = false;
+        IsRecyclable = false;
+    }
+
+    private void Born()
+    {
+        _bornGameTime = TweenSystem.Scene.Clock.TimeAsDouble;
+        _bornUnscaledTime = TweenSystem.Scene.Clock.UnscaledTimeAsDouble;
+    }
 
     private void CompleteNow()
     {

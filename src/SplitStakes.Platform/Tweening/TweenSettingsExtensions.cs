@@ -73,6 +73,18 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Lets the scene reuse this tween's object for a later tween once it has stopped (completed,
+    /// killed or its target gone), so making it again allocates nothing. Only for a tween whose
+    /// handle is not kept: after it stops the handle may stand for another tween. A tween placed
+    /// in a sequence is never reused.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween) where T : Tween
+    {
+        tween.IsRecyclable = true;
+        return tween;
+    }
+
     /// <summary>Called once when the tween first plays, after its delay.</summary>
     public static T OnStart<T>(this T tween, Action? action) where T : Tween
     {

@@ -13,6 +13,9 @@ namespace SplitStakes.Platform.Tweening;
 public sealed class TweenSystem : SceneSystem
 {
     private readonly List<Tween> _tweens = new();
+    // Stopped tweeners whose makers kept no handle, reused for the next tweens made.
+    private readonly Stack<Tweener> _spare = new();
+    private int _reserved;
 
     /// <summary>The tween system of <see cref="global::SplitStakes.Platform.Scene.Scene.Current"/>, created on first use.</summary>
     public static TweenSystem Current =>
@@ -56,6 +59,7 @@ public sealed class TweenSystem : SceneSystem
         {
             var t = _tweens[i];
             if (IsFree(t)) _tweens[write++] = t;
+            else if (t is Tweener { IsRecyclable: true, IsActive: false, Parent: null } spare) Recycle(spare);
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
     }
@@ -97,11 +101,34 @@ public sealed class TweenSystem : SceneSystem
         return false;
     }
 
+    /// <summary>Stopped tweeners waiting to be reused.</summary>
+    public int SpareCount => _spare.Count;
+
+    /// <summary>
+    /// Makes tweeners in advance until <paramref name="count"/> wait to be reused, so the recyclable
+    /// tweens of what is being built (delayed calls, a station's moves) are made without allocating.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _reserved = Math.Max(_reserved, count);
+        while (_spare.Count < count) _spare.Push(new Tweener(this));
+    }
+
     /// <summary>Stops every tween without callbacks; the scene is going away and its objects with it.</summary>
     public override void Dispose()
     {
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].Abandon();
         _tweens.Clear();
+        _spare.Clear();
+    }
+
+    /// <inheritdoc/>
+    public override void TrimExcess()
+    {
+        // What was reserved stays: the next level's tweens are made from it.
+        while (_spare.Count > _reserved) _spare.Pop();
+        _spare.TrimExcess();
+        Capacity.Trim(_tweens);
     }
 
     /// <summary>The tween system of the scene <paramref name="target"/> lives in, else of the current scene.</summary>
@@ -158,7 +185,20 @@ public sealed class TweenSystem : SceneSystem
 
     internal Sequence CreateSequence() => Add(new Sequence(this));
 
-    internal Tweener CreateTweener() => Add(new Tweener(this));
+    internal Tweener CreateTweener()
+    {
+        if (!_spare.TryPop(out var t)) return Add(new Tweener(this));
+        t.Reset();
+        return Add(t);
+    }
+
+    private void Recycle(Tweener t)
+    {
+        // Let go of what its callbacks held before it waits.
+        t.Reset();
+        t.Abandon();
+        _spare.Push(t);
+    }
 
     // Live and not driven by a sequence: this system advances it.
     private static bool IsFree(Tween t) => t.IsActive && t.Parent == null;

@@ -40,6 +40,34 @@ public sealed class Tweener : Tween
         Ease = DefaultEase;
     }
 
+    /// <summary>Makes this stopped tweener as a freshly made one, for the scene to reuse.</summary>
+    internal void Reset()
+    {
+        Renew();
+        _property = TweenProperty.None;
+        _transform = null;
+        _colorTarget = null;
+        _getFloat = null;
+        _setFloat = null;
+        _getVector = null;
+        _setVector = null;
+        _getColor = null;
+        _setColor = null;
+        _from = default;
+        _to = default;
+        _change = default;
+        _fromGiven = false;
+        _rotationFrom = default;
+        _rotationTo = default;
+        _swings = 0;
+        _elasticity = 0f;
+        _punchLength = 0f;
+        _customEase = null;
+        _curve = null;
+        Ease = DefaultEase;
+        IsRelative = false;
+    }
+
     /// <summary>The ease shaping the progress; <see cref="Ease.Custom"/> when a curve was given.</summary>
     public Ease Ease { get; private set; }
 
