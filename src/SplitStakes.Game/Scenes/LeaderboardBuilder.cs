@@ -77,6 +77,9 @@ internal static class LeaderboardBuilder
         var rank = RowText(r, "Rank", "#1", 24f, -168f, 96f);
         var label = RowText(r, "Name", "Player", 24f, -22f, 190f);
         var score = MoneyHudView.Build(r, "Score", new Vector2(0.5f, 0.5f), new Vector2(150f, 0f), 26f, Ink);
+        // Each flight into a score is one bill's worth (or ten bills'): one coin a flight. A full
+        // group a flight made 20 coins a bill, thousands for a big reward, and a hitch to make them.
+        score.maxParticleCurrencyAmount = int.MaxValue;
 
         var item = rect.GameObject.AddComponent<LeaderboardItem>();
         item.rectTransform = rect;

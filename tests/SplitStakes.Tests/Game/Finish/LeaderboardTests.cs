@@ -137,6 +137,21 @@ public sealed class LeaderboardTests
     }
 
     [Theory]
+    [InlineData(7, 7)]
+    [InlineData(100, 100)]
+    [InlineData(2880, 288)]
+    [InlineData(2885, 293)]
+    public void A_won_reward_flies_one_coin_a_flight_into_the_players_score(int bills, int coins)
+    {
+        var (board, _) = Board();
+        MoneyController.currencyAmount = 10;
+        board.player.UpdateItemPlayerWin(bills * 10);
+        Assert.Equal(coins, board.player.scoreHud.ActiveParticleCount);
+        Assert.True(_runner.StepUntil(() => board.player.scoreHud.ActiveParticleCount == 0, 60 * 20, SceneRunner.DefaultFrameTime));
+        Assert.Equal(bills * 10, board.player.score);
+    }
+
+    [Theory]
     [InlineData("Ada\nBram\n", new[] { "Ada", "Bram" })]
     [InlineData("Ada\n\n  \nBram", new[] { "Ada", "Bram" })]
     [InlineData("\n", new string[0])]
