@@ -89,6 +89,7 @@ public sealed class FinishController : Component
         PlayerController.OnRoadFinished += GetMoneys;
         _gameplay = GameManager.Instance?.gameplayController;
         if (_gameplay != null) _gameplay.OnGameplayStarted += GetUpgrade;
+        finishParticle?.PrepareStore();
     }
 
     protected override void OnDestroy()

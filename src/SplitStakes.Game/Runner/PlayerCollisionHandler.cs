@@ -56,6 +56,13 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
     {
         _cameraController = GameManager.Instance?.gameplayController?.cameraController;
         CollectableMoney.OnMoneyCollected += _moneyParticle;
+        // Every run collects and bets: their effects' stores are made with the level.
+        bigWinEmoji?.PrepareStore();
+        winEmoji?.PrepareStore();
+        neutralEmoji?.PrepareStore();
+        negativeEmoji?.PrepareStore();
+        loseEmoji?.PrepareStore();
+        collectParticle?.PrepareStore();
     }
 
     protected override void OnDestroy()

@@ -160,6 +160,12 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
         foreach (var e in Family(withChildren)) e._count = 0;
     }
 
+    /// <summary>
+    /// Makes the particle store now rather than at the first particle: for an effect sure to play
+    /// mid-level, so it is made while the level is built.
+    /// </summary>
+    public void PrepareStore() => EnsureStore();
+
     /// <summary>Emits <paramref name="count"/> particles now, whether or not the emitter plays.</summary>
     public void Emit(int count)
     {
