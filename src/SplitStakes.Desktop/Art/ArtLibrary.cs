@@ -104,6 +104,9 @@ internal sealed class ArtLibrary : IDisposable
         var texture = Get(key);
         if (!_opaque.TryGetValue(texture.Id, out var opaque))
         {
+            // Room for every texture at the first question: one seen for the first time mid-run then adds without growing.
+            if (_opaque.Count == 0)
+                _opaque.EnsureCapacity(_textures.Count + _pending.Count + 1);
             opaque = ReadOpaque(texture);
             _opaque.Add(texture.Id, opaque);
         }
