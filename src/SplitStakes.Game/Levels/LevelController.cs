@@ -4,6 +4,7 @@ using Save;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Tweening;
@@ -90,6 +91,10 @@ public sealed class LevelController : Component
     // More than a station's bet, the runner's eases and the effects it starts have running at once.
     private const int LevelTweens = 32;
 
+    // Tumbling bills, dice, a coin and a ball: the physics' pairs and moving bodies of a busy stretch.
+    private const int LevelContacts = 128;
+    private const int LevelMovingBodies = 512;
+
     public void CreateLevelRuntime()
     {
         playerController = playerControllerTemplate.Instantiate<PlayerController>();
@@ -117,6 +122,7 @@ public sealed class LevelController : Component
         GameManager.Instance?.gameplayController.propController?.CreateProps();
         // The stations' and the runner's tweens and delayed calls are made from these mid-level.
         GameObject.Scene.GetSystem<TweenSystem>().Reserve(LevelTweens);
+        GameObject.Scene.GetSystem<PhysicsWorld>().Reserve(LevelContacts, LevelMovingBodies);
     }
 
     public void PrepareNewLevel()

@@ -233,6 +233,13 @@ public sealed class PhysicsWorld : SceneSystem
         _tracker.TrimExcess();
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="contacts"/> touching pairs and <paramref name="movedBodies"/>
+    /// bodies moving at once in the engine's tables, so a level built now does not grow them as it
+    /// runs. Returns how many of the engine's tables it found (<see cref="EngineReserve.Tables"/>).
+    /// </summary>
+    public int Reserve(int contacts, int movedBodies) => EngineReserve.Reserve(_world, contacts, movedBodies);
+
     /// <summary>Unmanaged memory the engine holds for bodies, contacts and constraints (it keeps its high-water mark).</summary>
     public long NativeBytes => _world.RawData.TotalBytesAllocated;
 

@@ -11,17 +11,24 @@ public class TrimTests
     private const float Dt = 0.02f;
 
     [Fact]
-    public void A_trimmed_world_steps_its_remaining_bodies_and_triggers_exactly_like_an_untrimmed_one()
+    public void A_trimmed_or_reserved_world_steps_its_remaining_bodies_and_triggers_exactly_like_an_untouched_one()
     {
         var (trimmed, trimmedLog) = World();
         var (kept, keptLog) = World();
+        var (reserved, reservedLog) = World();
         trimmed.Scene.TrimExcess();
+        // Room made in the engine's tables, as a level build makes it: every table is found.
+        Assert.Equal(EngineReserve.Tables, reserved.Scene.GetSystem<PhysicsWorld>().Reserve(128, 512));
 
         for (int i = 0; i < 150; i++)
         {
             trimmed.Step(Dt);
             kept.Step(Dt);
+            reserved.Step(Dt);
         }
+        var r = reservedLog.GetComponent<Rigidbody>()!;
+        Assert.Equal(keptLog.GetComponent<Rigidbody>()!.Position, r.Position);
+        Assert.Equal(keptLog.Entered, reservedLog.Entered);
 
         var a = trimmedLog.GetComponent<Rigidbody>()!;
         var b = keptLog.GetComponent<Rigidbody>()!;
