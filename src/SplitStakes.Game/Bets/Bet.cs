@@ -35,7 +35,11 @@ public abstract class Bet : Component
     public BetEvent onStartEvent = new();
 
     /// <summary>Raised once, with true when the left side won.</summary>
-    public event Action<bool>? OnBetFinished;
+    public event Action<bool>? OnBetFinished
+    {
+        add => _finished.Add(value);
+        remove => _finished.Remove(value);
+    }
 
     /// <summary>Raised when any station starts, with its two sides' texts.</summary>
     public static event Action<string, string, Bet>? OnBetStarted;
@@ -54,6 +58,8 @@ public abstract class Bet : Component
     // The shrink's steps, made once: a station's delayed calls and tweens are reused objects.
     private readonly Action _shrinkArena;
     private readonly Action _hideArena;
+    // Listeners join as the bet starts, mid-level: their list has its room from the build.
+    private readonly HandlerList<bool> _finished = new(8);
 
     protected Bet()
     {
@@ -82,7 +88,7 @@ public abstract class Bet : Component
 
     public virtual void FinishBet(bool isLeftWin)
     {
-        OnBetFinished?.Invoke(fakeWin ? isLeftWinFake : isLeftWin);
+        _finished.Invoke(fakeWin ? isLeftWinFake : isLeftWin);
         DestroyAnim();
     }
 

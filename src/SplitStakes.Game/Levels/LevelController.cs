@@ -95,6 +95,9 @@ public sealed class LevelController : Component
     private const int LevelContacts = 128;
     private const int LevelMovingBodies = 512;
 
+    // The hands' timed runs and the bills' collect waits running at once.
+    private const int LevelRoutines = 32;
+
     public void CreateLevelRuntime()
     {
         playerController = playerControllerTemplate.Instantiate<PlayerController>();
@@ -123,6 +126,7 @@ public sealed class LevelController : Component
         // The stations' and the runner's tweens and delayed calls are made from these mid-level.
         GameObject.Scene.GetSystem<TweenSystem>().Reserve(LevelTweens);
         GameObject.Scene.GetSystem<PhysicsWorld>().Reserve(LevelContacts, LevelMovingBodies);
+        GameObject.Scene.Routines.Reserve(LevelRoutines);
     }
 
     public void PrepareNewLevel()

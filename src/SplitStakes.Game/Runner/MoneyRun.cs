@@ -27,6 +27,12 @@ internal sealed class MoneyRun : IEnumerator
 
     public object? Current { get; private set; }
 
+    /// <summary>Puts new runs into <paramref name="spares"/> until it holds <paramref name="count"/>.</summary>
+    public static void Reserve(List<MoneyRun> spares, int count)
+    {
+        while (spares.Count < count) spares.Add(new MoneyRun(spares));
+    }
+
     /// <summary>A run from <paramref name="spares"/>, or a new one that goes back there when it ends.</summary>
     public static MoneyRun Rent(List<MoneyRun> spares, Action? step, Action<MoneyAmount>? print, MoneyAmount amount, WaitForSeconds startWait, WaitForSeconds stepWait, int repeat, Action? onComplete)
     {

@@ -25,10 +25,14 @@ public sealed partial class MoneyStack
     // The step wait of the last quick emptying, kept while the next one has the same pace.
     private WaitForSeconds? _paceWait;
 
+    // Gates, pickups and bets overlap their runs on a hand: a few of them, made with the hand.
+    private const int HandRuns = 8;
+
     private void CacheRoutineSteps()
     {
         _addMoneyStep = AddMoney;
         _destroyMoneyStep = DestroyMoney;
+        MoneyRun.Reserve(_spareRuns, HandRuns);
     }
 
     public void IncreaseMoney(int amount) =>

@@ -19,8 +19,9 @@ public sealed class Animator : Component
     private readonly Dictionary<int, float> _floats = new();
     private readonly Dictionary<int, int> _ints = new();
     private readonly Dictionary<int, bool> _bools = new();
-    private readonly HashSet<int> _triggers = new();
-    private readonly Dictionary<AnimationClip, Transform?[]> _bindings = new();
+    // Triggers are set and clips first bound mid-level (a hand droops after a bet): room from the build.
+    private readonly HashSet<int> _triggers = new(4);
+    private readonly Dictionary<AnimationClip, Transform?[]> _bindings = new(4);
     private AnimatorController? _controller;
     private AnimatorLayerPlayback[] _layers = Array.Empty<AnimatorLayerPlayback>();
     private bool _beenDisabled;

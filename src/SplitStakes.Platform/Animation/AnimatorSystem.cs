@@ -8,8 +8,9 @@ namespace SplitStakes.Platform.Animation;
 /// </summary>
 public sealed class AnimatorSystem : SceneSystem
 {
-    private readonly List<Animator> _animators = new();
-    private readonly List<Animator> _frame = new();
+    // A station's animators join as its bet starts, mid-level: room for them from the start.
+    private readonly List<Animator> _animators = new(64);
+    private readonly List<Animator> _frame = new(64);
     private bool _frameStale;
 
     /// <summary>The enabled animators, in the order they were enabled.</summary>

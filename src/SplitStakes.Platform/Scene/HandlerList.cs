@@ -9,10 +9,18 @@ namespace SplitStakes.Platform.Scene;
 /// </summary>
 public sealed class HandlerList<T>
 {
-    private readonly List<Action<T>> _handlers = new();
+    private readonly List<Action<T>> _handlers;
     // One snapshot per level of raises nested inside a handler, reused from raise to raise.
-    private readonly List<Action<T>[]> _snapshots = new();
+    private readonly List<Action<T>[]> _snapshots = new(1);
     private int _depth;
+
+    /// <summary>Room for <paramref name="capacity"/> handlers, and for a raise among them, from the start.</summary>
+    public HandlerList(int capacity = 4)
+    {
+        capacity = Math.Max(1, capacity);
+        _handlers = new List<Action<T>>(capacity);
+        _snapshots.Add(new Action<T>[capacity]);
+    }
 
     /// <summary>Handlers joined and not left.</summary>
     public int Count => _handlers.Count;

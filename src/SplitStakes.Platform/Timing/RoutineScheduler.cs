@@ -21,6 +21,17 @@ public sealed class RoutineScheduler
         else if (r.Reusable) Spare(r);
     }
 
+    /// <summary>Makes reusable routines in advance until <paramref name="count"/> wait, so the timed runs of a level being built start without allocating.</summary>
+    public void Reserve(int count)
+    {
+        while (_spare.Count < count)
+        {
+            var r = Routine.Unowned(null!, null!);
+            r.Retire();
+            _spare.Push(r);
+        }
+    }
+
     /// <summary>A reusable routine for <paramref name="owner"/>: a finished one again, or a new one.</summary>
     internal Routine Rent(Scene.Component owner, IEnumerator body)
     {
