@@ -21,9 +21,33 @@ internal static class EngineReserve
     private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Private);
     private static readonly FieldInfo? CcdPairs = typeof(World).GetField("ccdPairs", Private);
     private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Private);
+    private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Private);
+    private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Private);
+    private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", Private);
+
+    /// <summary>
+    /// Room for <paramref name="contacts"/> touching pairs in a new body's own sets. Pooled bodies live
+    /// for the whole session and every one comes to touch something, so the room is made with it
+    /// rather than at its first contact; returns how many of the two sets it found.
+    /// </summary>
+    public static int ReserveBody(RigidBody body, int contacts)
+    {
+        int found = 0;
+        if (BodyContacts?.GetValue(body) is HashSet<Arbiter> touching)
+        {
+            touching.EnsureCapacity(contacts);
+            found++;
+        }
+        if (BodyConnections?.GetValue(body) is List<RigidBody> connected)
+        {
+            connected.EnsureCapacity(contacts);
+            found++;
+        }
+        return found;
+    }
 
     /// <summary>The tables <see cref="Reserve"/> makes room in.</summary>
-    public const int Tables = 5;
+    public const int Tables = 6;
 
     /// <summary>
     /// Room for <paramref name="contacts"/> touching pairs and islands and <paramref name="movedBodies"/>
@@ -59,6 +83,12 @@ internal static class EngineReserve
         if (moved?.GetType().GetMethod("EnsureCapacity", Private, [typeof(int)]) is { } ensure)
         {
             ensure.Invoke(moved, [movedBodies]);
+            found++;
+        }
+        // Every body taken out of the tree frees two of its nodes, as bills go back to their pool.
+        if (FreeNodes?.GetValue(world.DynamicTree) is Stack<int> freeNodes)
+        {
+            freeNodes.EnsureCapacity(2 * movedBodies);
             found++;
         }
         return found;

@@ -500,12 +500,16 @@ public sealed class PhysicsWorld : SceneSystem
         rec.Spare = b;
     }
 
+    // A bill lying on the road and its neighbours: the contacts a body's own sets have room for.
+    private const int BodyContacts = 4;
+
     private RigidBody NewBody(PhysicsBody rec)
     {
         var b = _world.CreateRigidBody();
         _freshDamping ??= b.Damping;
         b.Tag = rec;
         b.BeginCollide += _contacts.OnBeginCollide;
+        EngineReserve.ReserveBody(b, BodyContacts);
         return b;
     }
 

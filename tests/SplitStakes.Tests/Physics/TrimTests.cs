@@ -19,6 +19,7 @@ public class TrimTests
         trimmed.Scene.TrimExcess();
         // Room made in the engine's tables, as a level build makes it: every table is found.
         Assert.Equal(EngineReserve.Tables, reserved.Scene.GetSystem<PhysicsWorld>().Reserve(128, 512));
+        using (var engine = new Jitter2.World()) Assert.Equal(2, EngineReserve.ReserveBody(engine.CreateRigidBody(), 4));
 
         for (int i = 0; i < 150; i++)
         {
