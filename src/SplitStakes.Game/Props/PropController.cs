@@ -17,7 +17,8 @@ namespace SplitStakes.Game.Props;
 /// to the controller, not to the level, and go back to a pool per template when the next level's
 /// props replace them. A level takes no more of one template than an even share of the count
 /// range's top plus <see cref="Slack"/> (a draw past that goes to the next template with room), so
-/// each pool has a bound, the first levels fill it, and rebuilding levels then builds no new props.
+/// each pool has a bound; <see cref="FillPools"/> makes every pool that full while the scene is
+/// built, and levels then build no props at all.
 /// </summary>
 public sealed class PropController : Component
 {
@@ -48,6 +49,30 @@ public sealed class PropController : Component
 
     /// <summary>Props made so far (pooled ones included); reuse keeps it flat.</summary>
     public int CreatedCount { get; private set; }
+
+    /// <summary>
+    /// Makes every template of every set up to its bound, hidden in its pool, so no level builds a
+    /// prop. Props draw their looks from <see cref="GameRandom.Look"/>, so making them here takes
+    /// nothing from the stream the run plays by.
+    /// </summary>
+    public void FillPools()
+    {
+        foreach (var set in props)
+        {
+            int bound = PerTemplateBound(set.propCountRange.y - 1, set.props.Count);
+            foreach (var template in set.props)
+            {
+                var pooled = PoolOf(template);
+                while (pooled.Count < bound)
+                {
+                    CreatedCount++;
+                    var prop = template.Instantiate(Transform);
+                    prop.SetActive(false);
+                    pooled.Push(prop);
+                }
+            }
+        }
+    }
 
     /// <summary>Removes the old props and starts placing new ones along the active level's roads.</summary>
     public void CreateProps()
@@ -178,7 +203,7 @@ public sealed class PropController : Component
 
     private GameObject Take(Template template)
     {
-        if (!_pool.TryGetValue(template, out var pooled)) _pool[template] = pooled = new Stack<GameObject>();
+        var pooled = PoolOf(template);
         while (pooled.Count > 0)
         {
             var reused = pooled.Pop();
@@ -191,5 +216,11 @@ public sealed class PropController : Component
         }
         CreatedCount++;
         return template.Instantiate(Transform);
+    }
+
+    private Stack<GameObject> PoolOf(Template template)
+    {
+        if (!_pool.TryGetValue(template, out var pooled)) _pool[template] = pooled = new Stack<GameObject>();
+        return pooled;
     }
 }

@@ -37,7 +37,7 @@ public sealed class TransparentLOD : Component
     {
         mat ??= GetComponent<MeshRenderer>();
         _main = GameObject.Scene.FindSystem<CameraBrain>()?.Output;
-        _frame = GameRandom.Range(6, 10);
+        _frame = GameRandom.Look.Range(6, 10);
     }
 
     protected override void Update()

@@ -204,6 +204,7 @@ public sealed class GameScene : IDisposable
         var props = new GameObject("PropController", parent).AddComponent<Props.PropController>();
         props.water = water.Transform;
         props.props.Add(PropsContent.Load());
+        props.FillPools();
         return props;
     }
 

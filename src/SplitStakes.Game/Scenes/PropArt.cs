@@ -109,7 +109,7 @@ public static class PropArt
     {
         Island(root, 2.6f, Sand);
         var wall = Pastel();
-        float height = 7f + GameRandom.Range(0, 3) * 1.4f;
+        float height = 7f + GameRandom.Look.Range(0, 3) * 1.4f;
         Part(root, "Walls", PrimitiveType.Box, wall, new Vector3(0f, 0.4f + height * 0.5f, 0f), Quaternion.Identity, new Vector3(2.8f, height, 2.8f));
         // Bands of windows all round.
         for (float y = 1.6f; y < height - 0.4f; y += 1.4f)
@@ -169,7 +169,7 @@ public static class PropArt
     {
         Part(root, "Trunk", PrimitiveType.Cylinder, Trunk, at + new Vector3(0f, 0.8f * size, 0f), Quaternion.Identity, new Vector3(0.36f * size, 0.8f * size, 0.36f * size));
         Part(root, "Crown", PrimitiveType.Sphere, Leaf, at + new Vector3(0f, 2.3f * size, 0f), Quaternion.Identity, new Vector3(2.2f * size));
-        Part(root, "Crown", PrimitiveType.Sphere, GameRandom.Range(0, 2) == 0 ? LeafLight : LeafDark, at + new Vector3(0.15f * size, 3.3f * size, -0.1f * size), Quaternion.Identity, new Vector3(1.5f * size));
+        Part(root, "Crown", PrimitiveType.Sphere, GameRandom.Look.Range(0, 2) == 0 ? LeafLight : LeafDark, at + new Vector3(0.15f * size, 3.3f * size, -0.1f * size), Quaternion.Identity, new Vector3(1.5f * size));
     }
 
     // A cylinder from one point to another.
@@ -188,7 +188,7 @@ public static class PropArt
         return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, Vector3.Dot(MathEx.Up, direction)));
     }
 
-    private static Material Pastel() => GameRandom.Range(0, 5) switch
+    private static Material Pastel() => GameRandom.Look.Range(0, 5) switch
     {
         0 => Pink,
         1 => Mint,
@@ -197,14 +197,14 @@ public static class PropArt
         _ => Peach,
     };
 
-    private static Material Roof() => GameRandom.Range(0, 3) switch
+    private static Material Roof() => GameRandom.Look.Range(0, 3) switch
     {
         0 => Red,
         1 => Blue,
         _ => Purple,
     };
 
-    private static Material Bright() => GameRandom.Range(0, 4) switch
+    private static Material Bright() => GameRandom.Look.Range(0, 4) switch
     {
         0 => Red,
         1 => Blue,
@@ -212,7 +212,7 @@ public static class PropArt
         _ => Pink,
     };
 
-    private static string Slogan() => GameRandom.Range(0, 5) switch
+    private static string Slogan() => GameRandom.Look.Range(0, 5) switch
     {
         0 => "JACKPOT!",
         1 => "BIG WIN",

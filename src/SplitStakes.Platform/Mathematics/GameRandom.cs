@@ -3,19 +3,24 @@ using System.Numerics;
 namespace SplitStakes.Platform.Mathematics;
 
 /// <summary>
-/// The one shared random source of the game, seedable so that a headless run with the same seed
-/// gives the same trace. Integer ranges exclude their upper end; float ranges include both ends.
-/// The generator is xoshiro128** seeded through splitmix64, so a seed gives the same numbers on
-/// every machine and runtime version. Main thread only; draws never allocate.
+/// The shared random source of the game, seedable so that a headless run with the same seed gives
+/// the same trace. Integer ranges exclude their upper end; float ranges include both ends. The
+/// generators are xoshiro128** seeded through splitmix64, so a seed gives the same numbers on every
+/// machine and runtime version. Main thread only; draws never allocate.
 /// </summary>
 public static class GameRandom
 {
     private const double TwoPi = Math.PI * 2.0;
 
-    private static uint _s0;
-    private static uint _s1;
-    private static uint _s2;
-    private static uint _s3;
+    // Both streams are seeded together and belong to the launch, like the seed itself.
+    private static readonly RandomStream Main = new();
+
+    /// <summary>
+    /// The stream for looks that change nothing in play (a prop's colours, how often it checks the
+    /// camera), seeded with the main one: a seed still gives one world, and however many looks are
+    /// drawn, or when, the main stream and so the run stay the same.
+    /// </summary>
+    public static readonly RandomStream Look = new();
 
     static GameRandom()
     {
@@ -28,32 +33,23 @@ public static class GameRandom
         var x = (ulong)(uint)seed;
         var a = SplitMix64(ref x);
         var b = SplitMix64(ref x);
-        _s0 = (uint)a;
-        _s1 = (uint)(a >> 32);
-        _s2 = (uint)b;
-        _s3 = (uint)(b >> 32);
+        Main.SetState(a, b);
+        var c = SplitMix64(ref x);
+        var d = SplitMix64(ref x);
+        Look.SetState(c, d);
     }
 
     /// <summary>
     /// A whole number in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>), every
     /// value equally likely. When the range is empty (max &lt;= min) the result is min.
     /// </summary>
-    public static int Range(int minInclusive, int maxExclusive)
-    {
-        if (maxExclusive <= minInclusive)
-        {
-            return minInclusive;
-        }
-
-        var span = (uint)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)Below(span));
-    }
+    public static int Range(int minInclusive, int maxExclusive) => Main.Range(minInclusive, maxExclusive);
 
     /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>], both ends included; the ends may come in either order.</summary>
-    public static float Range(float min, float max) => RangeFromBits(NextUInt(), min, max);
+    public static float Range(float min, float max) => Main.Range(min, max);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => RangeFromBits(NextUInt(), 0f, 1f);
+    public static float Value => Main.Value;
 
     /// <summary>A point inside the sphere of radius 1 (its surface included), uniform by volume.</summary>
     public static Vector3 InsideUnitSphere
@@ -115,38 +111,9 @@ public static class GameRandom
         return (float)((min * (1.0 - t)) + (max * t));
     }
 
-    internal static uint NextUInt()
-    {
-        var result = BitOperations.RotateLeft(_s1 * 5, 7) * 9;
-        var t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = BitOperations.RotateLeft(_s3, 11);
-        return result;
-    }
+    internal static uint NextUInt() => Main.NextUInt();
 
-    // Lemire's multiply-and-reject: unbiased for every span.
-    private static uint Below(uint span)
-    {
-        var product = (ulong)NextUInt() * span;
-        var low = (uint)product;
-        if (low < span)
-        {
-            var threshold = (0u - span) % span;
-            while (low < threshold)
-            {
-                product = (ulong)NextUInt() * span;
-                low = (uint)product;
-            }
-        }
-
-        return (uint)(product >> 32);
-    }
-
-    private static double NextUnit() => NextUInt() / (double)uint.MaxValue;
+    private static double NextUnit() => Main.NextUnit();
 
     private static double NextSigned() => (NextUnit() * 2.0) - 1.0;
 

@@ -17,7 +17,8 @@ public static class Analytics
     /// <summary>File name of the event log inside the data directory.</summary>
     public const string FileName = "analytics.jsonl";
 
-    private static readonly List<AnalyticsEvent> Reported = new();
+    // Made at its cap: a long session fills it without growing it (the oldest event makes room).
+    private static readonly List<AnalyticsEvent> Reported = new(MaxRecentEvents);
     private static string? _filePath;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private static bool _writeFailed;
@@ -72,6 +73,8 @@ public static class Analytics
 
     private static void Report(AnalyticsEvent e)
     {
+        // A finish names the level its start named: keep one copy of the text.
+        if (Reported.Count > 0 && Reported[^1].Level is var last && last == e.Level) e = e with { Level = last };
         if (Reported.Count == MaxRecentEvents) Reported.RemoveAt(0);
         Reported.Add(e);
         if (_filePath == null) return;

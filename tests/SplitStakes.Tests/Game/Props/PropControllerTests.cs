@@ -173,6 +173,30 @@ public class PropControllerTests
     }
 
     [Fact]
+    public void Filled_pools_hold_every_template_to_its_bound_so_levels_build_nothing_and_the_run_stream_is_untouched()
+    {
+        GameRandom.InitState(11);
+        int expected = GameRandom.Range(0, 1_000_000);
+        GameRandom.InitState(11);
+        using var f = new Fixture();
+        f.Road(120f);
+        // Real props: their builders draw colours, heights and slogans.
+        var set = f.Set(9, 10, 3f, 14f);
+        set.props = [SplitStakes.Game.Scenes.PropArt.Tower, SplitStakes.Game.Scenes.PropArt.House, SplitStakes.Game.Scenes.PropArt.Billboard];
+        set.CalculateBound();
+        f.Props.props.Add(set);
+        f.Props.FillPools();
+        Assert.Equal(expected, GameRandom.Range(0, 1_000_000));
+
+        int made = f.Props.CreatedCount;
+        Assert.Equal(3 * PropController.PerTemplateBound(9, 3), made);
+        Assert.All(f.Props.Transform.Children, c => Assert.False(c.GameObject.ActiveSelf));
+        for (int level = 0; level < 20; level++) f.Place(set, 20);
+        Assert.Equal(made, f.Props.CreatedCount);
+        Assert.Equal(9, f.Props.CurrentProps.Count(p => p.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void A_set_without_boxes_for_every_template_places_nothing()
     {
         using var f = new Fixture();

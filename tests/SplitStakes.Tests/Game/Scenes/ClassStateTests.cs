@@ -18,13 +18,12 @@ public sealed class ClassStateTests
         // The registry itself.
         "SplitStakes.Platform.Scene.ClassState.Resets",
         // The installed preference store, the content folder and the shared random stream are
-        // chosen by the launch, which the scene build applies after the resets.
+        // chosen by the launch, which the scene build applies after the resets (the random streams,
+        // main and look, are seeded together).
         "SplitStakes.Platform.Storage.PlayerPrefs._current",
         "SplitStakes.Platform.Resources.Resources._root",
-        "SplitStakes.Platform.Mathematics.GameRandom._s0",
-        "SplitStakes.Platform.Mathematics.GameRandom._s1",
-        "SplitStakes.Platform.Mathematics.GameRandom._s2",
-        "SplitStakes.Platform.Mathematics.GameRandom._s3",
+        "SplitStakes.Platform.Mathematics.GameRandom.Main",
+        "SplitStakes.Platform.Mathematics.GameRandom.Look",
         // The process's log sink, all of it (a class name stands for every field of the class),
         // and the host's sound device.
         "SplitStakes.Platform.Services.Log",
