@@ -31,9 +31,11 @@ internal static class RoadLevelRun
     {
         var frames = 0;
         for (; frames < WarmFrames; frames++) run.Step();
+        // The clock is made before the count starts: its own bytes are not the level's.
+        var clock = new Stopwatch();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         int collections = GC.CollectionCount(0);
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         var measured = 0;
         while (!run.Runner.IsRoadFinished && measured < 60 * 600)
         {
@@ -47,6 +49,6 @@ internal static class RoadLevelRun
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{title}: {frames + measured} frames ({simulated:0.0} s of game time), gates passed {run.GatesPassed}, bills in the hands at the end {run.BillsInHands}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"after {WarmFrames} warm frames: {clock.Elapsed.TotalSeconds:0.000} s for {measured} frames = {speed:0}x real time, {clock.Elapsed.TotalMilliseconds * 1000 / measured:0.0} us a frame, {(double)allocated / measured:0.0} B a frame, gen-0 collections {GC.CollectionCount(0) - collections}"));
+            $"after {WarmFrames} warm frames: {clock.Elapsed.TotalSeconds:0.000} s for {measured} frames = {speed:0}x real time, {clock.Elapsed.TotalMilliseconds * 1000 / measured:0.0} us a frame, {(double)allocated / measured:0.0} B a frame ({allocated} B in all), gen-0 collections {GC.CollectionCount(0) - collections}"));
     }
 }

@@ -20,6 +20,7 @@ internal static class EngineReserve
     private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Private);
     private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Private);
     private static readonly FieldInfo? CcdPairs = typeof(World).GetField("ccdPairs", Private);
+    private static readonly FieldInfo? CcdContacts = typeof(World).GetField("ccdContacts", Private);
     private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Private);
     private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Private);
     private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Private);
@@ -47,7 +48,7 @@ internal static class EngineReserve
     }
 
     /// <summary>The tables <see cref="Reserve"/> makes room in.</summary>
-    public const int Tables = 6;
+    public const int Tables = 7;
 
     /// <summary>
     /// Room for <paramref name="contacts"/> touching pairs and islands and <paramref name="movedBodies"/>
@@ -67,6 +68,9 @@ internal static class EngineReserve
         if (ArbiterPool?.GetValue(world) is Stack<Arbiter> arbiterPool)
         {
             arbiterPool.EnsureCapacity(contacts);
+            // The engine takes a contact's record from this pool, else makes one; a made one is as
+            // new as one made here, and returned records stay on top, so the order of use is kept.
+            while (arbiterPool.Count < contacts / 4) arbiterPool.Push(new Arbiter());
             found++;
         }
         if (IslandPool?.GetValue(world) is Stack<Island> islandPool)
@@ -77,6 +81,11 @@ internal static class EngineReserve
         if (CcdPairs?.GetValue(world) is Dictionary<ArbiterKey, Arbiter> ccdPairs)
         {
             ccdPairs.EnsureCapacity(contacts / 4);
+            found++;
+        }
+        if (CcdContacts?.GetValue(world) is List<Arbiter> ccdContacts)
+        {
+            ccdContacts.EnsureCapacity(contacts / 4);
             found++;
         }
         var moved = MovedProxies?.GetValue(world.DynamicTree);
