@@ -47,6 +47,8 @@ public sealed class FinishController : Component
     public int totalMoney;
     private Vector3 _cell;
     private List<Money> _moneys = null!;
+    private PileLaying? _leftLaying;
+    private PileLaying? _rightLaying;
     private FinishBet? _activeFinishBet;
     private GameplayController? _gameplay;
 
@@ -85,7 +87,12 @@ public sealed class FinishController : Component
 
     protected override void Start()
     {
-        _moneys = new List<Money>(128);
+        // The pile can hold every bill of the pool; the hands' layings and their routine records are
+        // made with the level, so the road's end starts the pile without allocating.
+        _moneys = new List<Money>(Math.Max(128, MoneyController.Instance?.moneyPool?.poolSize ?? 0));
+        _leftLaying = new PileLaying(this, GatherDelay, BillInterval);
+        _rightLaying = new PileLaying(this, GatherDelay, BillInterval);
+        ReserveRoutines(4);
         PlayerController.OnRoadFinished += GetMoneys;
         _gameplay = GameManager.Instance?.gameplayController;
         if (_gameplay != null) _gameplay.OnGameplayStarted += GetUpgrade;
@@ -129,8 +136,8 @@ public sealed class FinishController : Component
         SoundPlayer.Play(SoundCue.BillWhoosh);
         _cell = left.moneyBounds.Size + CellGap;
         OnMoneysGathered?.Invoke(totalMoney);
-        StartRoutine(FillMoneys(left.GetMoneys(), PileWidth, PileDepth, _cell, true));
-        StartRoutine(FillMoneys(right.GetMoneys(), PileWidth, PileDepth, _cell, false));
+        RunRoutine(FillMoneys(left.GetMoneys(), PileWidth, PileDepth, _cell, true));
+        RunRoutine(FillMoneys(right.GetMoneys(), PileWidth, PileDepth, _cell, false));
     }
 
     public void GetReward(float amount)
@@ -147,26 +154,19 @@ public sealed class FinishController : Component
     /// </summary>
     public IEnumerator FillMoneys(List<Money> leftMoneys, int x, int y, Vector3 boundsSize, bool isLeft)
     {
-        yield return GatherDelay;
-        for (int i = leftMoneys.Count - 1; i >= 0; i--)
-        {
-            // A gate's or an obstacle's run still under way can take bills from the hand while the
-            // pile is laid: go on with what is left rather than read past the end.
-            if (i >= leftMoneys.Count)
-            {
-                i = leftMoneys.Count;
-                continue;
-            }
-            var money = leftMoneys[i];
-            money.Transform.SetParent(collectPoint, true);
-            var target = HandSlot(index, x, y, boundsSize, isLeft);
-            index++;
-            _moneys.Add(money);
-            money.MoveOrbital(target, -1, MathEx.Right, 1f, 0.5f, isLeft, false);
-            yield return BillInterval;
-        }
-        // The hand's total stays as it was: the screens count the pile, not the hands.
-        leftMoneys.Clear();
+        ref var laying = ref isLeft ? ref _leftLaying : ref _rightLaying;
+        if (laying == null || laying.IsRunning) laying = new PileLaying(this, GatherDelay, BillInterval);
+        return laying.Begin(leftMoneys, x, y, boundsSize, isLeft);
+    }
+
+    /// <summary>Moves <paramref name="money"/> onto the pile's next slot.</summary>
+    internal void LayBill(Money money, int x, int y, Vector3 boundsSize, bool isLeft)
+    {
+        money.Transform.SetParent(collectPoint, true);
+        var target = HandSlot(index, x, y, boundsSize, isLeft);
+        index++;
+        _moneys.Add(money);
+        money.MoveOrbital(target, -1, MathEx.Right, 1f, 0.5f, isLeft, false);
     }
 
     public IEnumerator FillReward()

@@ -119,6 +119,9 @@ public abstract class Component
         scheduler.Start(r);
     }
 
+    /// <summary>Makes room for <paramref name="count"/> routines of this component at once, for one that starts them mid-level.</summary>
+    protected void ReserveRoutines(int count) => (_routines ??= new List<Routine>(count)).EnsureCapacity(count);
+
     /// <summary>Stops one routine of this component.</summary>
     public void StopRoutine(Routine? routine)
     {
