@@ -38,6 +38,10 @@ public sealed class LevelController : Component
 
     private bool _isRandom;
     private readonly List<int> _levelOrderID = new();
+    private readonly Action _reserveRoom;
+    private GameplayController? _gameplay;
+
+    public LevelController() => _reserveRoom = ReserveRoom;
 
     /// <summary>True when the current index points into the random list.</summary>
     public bool IsRandom => _isRandom;
@@ -51,6 +55,13 @@ public sealed class LevelController : Component
         CreateLevelData();
         debugMode = false;
         CalculateCurrentLevelIndex();
+        _gameplay = GameManager.Instance?.gameplayController;
+        if (_gameplay != null) _gameplay.OnGameplayStarted += _reserveRoom;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gameplay != null) _gameplay.OnGameplayStarted -= _reserveRoom;
     }
 
     public void IncreaseLevel(bool retry)
@@ -123,6 +134,13 @@ public sealed class LevelController : Component
         currentLevelID = activeLevelData.levelID;
         playerController.splineList = level!.splineList;
         GameManager.Instance?.gameplayController.propController?.CreateProps();
+        ReserveRoom();
+    }
+
+    // Made as the level is built, and again as its run starts: the next level is built as the menu
+    // opens, and the menu's trim a frame later gives back what the build made room for.
+    private void ReserveRoom()
+    {
         // The stations' and the runner's tweens and delayed calls are made from these mid-level.
         GameObject.Scene.GetSystem<TweenSystem>().Reserve(LevelTweens);
         GameObject.Scene.GetSystem<PhysicsWorld>().Reserve(LevelContacts, LevelMovingBodies);

@@ -38,6 +38,7 @@ public sealed partial class MoneyStack : Component
     public bool isActive = true;
 
     private List<Money> _moneyList = null!;
+    private Action _makeRoomForPool = null!;
     private float _betMultiplier;
     // The pending re-opening of the input gate, in unscaled seconds (a delayed call that ignores the
     // time scale); counted here because a full-pace send closes the gate every frame.
@@ -60,6 +61,7 @@ public sealed partial class MoneyStack : Component
 
     protected override void Awake()
     {
+        _makeRoomForPool = MakeRoomForPool;
         CacheRoutineSteps();
         _moneyList = new List<Money>(64);
         for (var i = 0; i < StartBills; i++) AddMoneyNoAnim();
@@ -76,6 +78,8 @@ public sealed partial class MoneyStack : Component
         {
             _gameplay.OnGameplayFinished += RemoveMoneys;
             _gameplay.OnGameplayStarted += GetBetMultiplier;
+            // Again as the run starts: the menu's trim comes after the level was built.
+            _gameplay.OnGameplayStarted += _makeRoomForPool;
         }
     }
 
@@ -103,6 +107,7 @@ public sealed partial class MoneyStack : Component
         if (_gameplay == null) return;
         _gameplay.OnGameplayFinished -= RemoveMoneys;
         _gameplay.OnGameplayStarted -= GetBetMultiplier;
+        _gameplay.OnGameplayStarted -= _makeRoomForPool;
     }
 
     protected override void Update()

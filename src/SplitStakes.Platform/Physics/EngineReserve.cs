@@ -21,6 +21,7 @@ internal static class EngineReserve
     private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Private);
     private static readonly FieldInfo? CcdPairs = typeof(World).GetField("ccdPairs", Private);
     private static readonly FieldInfo? CcdContacts = typeof(World).GetField("ccdContacts", Private);
+    private static readonly FieldInfo? SortedContacts = typeof(World).GetField("sortedContacts", Private);
     private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Private);
     private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Private);
     private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Private);
@@ -48,7 +49,7 @@ internal static class EngineReserve
     }
 
     /// <summary>The tables <see cref="Reserve"/> makes room in.</summary>
-    public const int Tables = 7;
+    public const int Tables = 8;
 
     /// <summary>
     /// Room for <paramref name="contacts"/> touching pairs and islands and <paramref name="movedBodies"/>
@@ -92,6 +93,13 @@ internal static class EngineReserve
         if (moved?.GetType().GetMethod("EnsureCapacity", Private, [typeof(int)]) is { } ensure)
         {
             ensure.Invoke(moved, [movedBodies]);
+            found++;
+        }
+        // The solver's contact order, a list of the engine's own entries: asked for room by name too.
+        var sorted = SortedContacts?.GetValue(world);
+        if (sorted?.GetType().GetMethod("EnsureCapacity", [typeof(int)]) is { } ensureSorted)
+        {
+            ensureSorted.Invoke(sorted, [contacts]);
             found++;
         }
         // Every body taken out of the tree frees two of its nodes, as bills go back to their pool.

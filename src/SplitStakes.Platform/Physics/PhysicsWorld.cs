@@ -238,7 +238,18 @@ public sealed class PhysicsWorld : SceneSystem
     /// bodies moving at once in the engine's tables, so a level built now does not grow them as it
     /// runs. Returns how many of the engine's tables it found (<see cref="EngineReserve.Tables"/>).
     /// </summary>
-    public int Reserve(int contacts, int movedBodies) => EngineReserve.Reserve(_world, contacts, movedBodies);
+    public int Reserve(int contacts, int movedBodies)
+    {
+        // The step's own lists too, as the pools' bodies had them before a trim cut them to what is live.
+        var room = _bodies.Count;
+        _shapes.EnsureCapacity(_shapes.Count + _preparedShapes);
+        _live.EnsureCapacity(room);
+        _triggers.EnsureCapacity(room);
+        _ghosts.EnsureCapacity(room);
+        _dirty.EnsureCapacity(room);
+        _tracker.EnsureCapacity(room);
+        return EngineReserve.Reserve(_world, contacts, movedBodies);
+    }
 
     /// <summary>Unmanaged memory the engine holds for bodies, contacts and constraints (it keeps its high-water mark).</summary>
     public long NativeBytes => _world.RawData.TotalBytesAllocated;
