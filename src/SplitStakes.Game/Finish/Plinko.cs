@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Game.Finish;
@@ -10,7 +11,8 @@ namespace SplitStakes.Game.Finish;
 /// A peg board with a ball above it, shared by the finish plinko and the plinko bet station. At the
 /// finish the ball sweeps left and right until the tap drops it; at a station it is launched. The
 /// box the ball falls into reports through <see cref="FinishEndGame"/> (multiplier) or
-/// <see cref="FinishGame"/> (colour).
+/// <see cref="FinishGame"/> (colour). A falling ball that comes to rest before a box took it (balanced
+/// on a divider's flat top) is nudged sideways, so every drop ends in a box.
 /// </summary>
 public sealed class Plinko : Component
 {
@@ -24,8 +26,15 @@ public sealed class Plinko : Component
     public List<float> _predefinedForce = new() { 0.5913f, -0.41f, 0.4199f, -0.599f, -0.4497f, 0.4231f };
     public float _predefinedMax = 0.15f;
 
+    // Slower than this for RestTime counts as resting; the nudge rolls the ball off a divider's top.
+    internal const float RestSpeed = 0.02f;
+    internal const float RestTime = 0.5f;
+    private const float NudgeSpeed = 0.3f;
+
     private Action _startRightMove = null!;
     private Action _startLeftMove = null!;
+    private bool _falling;
+    private float _resting;
 
     protected override void Awake()
     {
@@ -53,6 +62,7 @@ public sealed class Plinko : Component
         float side = GameRandom.Range(0, 2) == 0 ? -1f : 1f;
         // Across the board, which stands turned with the road's heading.
         ball.Velocity = Transform.Right * (side * GameRandom.Range(0.075f, 0.125f));
+        Fall();
     }
 
     /// <summary>The bet's launch: steered towards a colour, or left to chance.</summary>
@@ -72,6 +82,34 @@ public sealed class Plinko : Component
         // Along the board's own sideways axis, so a board standing on a turned road launches the same way.
         ball.Velocity = Transform.Right * force;
         ball.UseGravity = true;
+        Fall();
+    }
+
+    private void Fall()
+    {
+        _falling = true;
+        _resting = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (!_falling) return;
+        // A box retags the ball it takes.
+        if (ball.GameObject.Tag != PlinkoBox.BallTag)
+        {
+            _falling = false;
+            return;
+        }
+        if (ball.Velocity.LengthSquared() > RestSpeed * RestSpeed)
+        {
+            _resting = 0f;
+            return;
+        }
+        _resting += Time.DeltaTime;
+        if (_resting < RestTime) return;
+        _resting = 0f;
+        float side = GameRandom.Range(0, 2) == 0 ? -1f : 1f;
+        ball.Velocity = Transform.Right * (side * NudgeSpeed);
     }
 
     /// <summary>A multiplier box took the ball; the result follows a moment later, whatever the time scale.</summary>

@@ -132,4 +132,25 @@ public sealed class FinishGameTests
         Assert.True(sounds.Played.Count(c => c == SoundCue.WheelTick) >= 3, $"only {sounds.Played.Count} sounds");
         Assert.Contains(SoundCue.Coin, sounds.Played);
     }
+
+    [Fact]
+    public void A_ball_that_comes_to_rest_on_a_dividers_top_is_nudged_off_into_a_box()
+    {
+        using var game = GameDriver.AtMenu(level: 1);
+        var finish = Game<FinishPlinko>(game);
+        var ball = finish.plinko.ball;
+        float? paid = null;
+        finish.OnGivingReward += m => paid = m;
+        finish.DropBall();
+        game.StepFrames(1);
+
+        // Balanced on the flat top of the divider between the second and third boxes.
+        float divider = (finish.boxes[1].Transform.LocalPosition.X + finish.boxes[2].Transform.LocalPosition.X) / 2f;
+        ball.Transform.LocalPosition = new System.Numerics.Vector3(divider, 0.25f, 0f);
+        ball.Velocity = System.Numerics.Vector3.Zero;
+        game.StepFrames(20);
+        Assert.Null(paid);
+        Assert.True(game.StepUntil(() => paid != null, 60 * 5), $"the ball rests at {ball.Transform.LocalPosition}");
+        Assert.Contains(paid, new float?[] { finish.boxes[1].multiplier, finish.boxes[2].multiplier });
+    }
 }
