@@ -21,6 +21,9 @@ internal static class EngineReserve
     private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Private);
     private static readonly FieldInfo? CcdPairs = typeof(World).GetField("ccdPairs", Private);
     private static readonly FieldInfo? CcdContacts = typeof(World).GetField("ccdContacts", Private);
+    private static readonly FieldInfo? CcdQueries = typeof(World).GetField("ccdQueries", Private);
+    private static readonly FieldInfo? CcdBodies = typeof(World).GetField("ccdBodies", Private);
+    private static readonly FieldInfo? CcdBodySet = typeof(World).GetField("ccdBodySet", Private);
     private static readonly FieldInfo? SortedContacts = typeof(World).GetField("sortedContacts", Private);
     private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Private);
     private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Private);
@@ -49,7 +52,11 @@ internal static class EngineReserve
     }
 
     /// <summary>The tables <see cref="Reserve"/> makes room in.</summary>
-    public const int Tables = 8;
+    public const int Tables = 9;
+
+    // Fast bodies (a die, a coin, a ball) moving in one step, and what each sweep hits along its way.
+    private const int FastBodies = 16;
+    private const int CcdHitsPerQuery = 8;
 
     /// <summary>
     /// Room for <paramref name="contacts"/> touching pairs and islands and <paramref name="movedBodies"/>
@@ -89,6 +96,15 @@ internal static class EngineReserve
             ccdContacts.EnsureCapacity(contacts / 4);
             found++;
         }
+        // The fast bodies: the engine lists each as it starts to move (a coin thrown), and gives every
+        // one's sweep a record of its own.
+        if (CcdBodies?.GetValue(world) is List<RigidBody> fast && CcdBodySet?.GetValue(world) is HashSet<RigidBody> fastSet
+            && CcdQueries?.GetValue(world) is System.Collections.IList queries && ReserveCcdQueries(world, queries))
+        {
+            fast.EnsureCapacity(FastBodies);
+            fastSet.EnsureCapacity(FastBodies);
+            found++;
+        }
         var moved = MovedProxies?.GetValue(world.DynamicTree);
         if (moved?.GetType().GetMethod("EnsureCapacity", Private, [typeof(int)]) is { } ensure)
         {
@@ -109,5 +125,24 @@ internal static class EngineReserve
             found++;
         }
         return found;
+    }
+
+    // The engine takes a fast body's sweep record by its index in this list, making one when the list
+    // is short, and gives each record's hit list room at its first hits. A record made here is as new
+    // as the engine's own (no shape, no hits), so the sweeps run the same; only the room is made early.
+    private static bool ReserveCcdQueries(World world, System.Collections.IList queries)
+    {
+        var type = queries.GetType().GetGenericArguments()[0];
+        var hits = type.GetField("Hits");
+        var make = type.GetConstructor(Private | BindingFlags.Public, [typeof(World)]);
+        if (hits == null || make == null) return false;
+        while (queries.Count < FastBodies) queries.Add(make.Invoke([world]));
+        foreach (var query in queries)
+        {
+            if (hits.GetValue(query) is not { } list) return false;
+            var capacity = list.GetType().GetProperty("Capacity");
+            if (capacity?.GetValue(list) is int room && room < CcdHitsPerQuery) capacity.SetValue(list, CcdHitsPerQuery);
+        }
+        return true;
     }
 }
