@@ -16,8 +16,10 @@ internal sealed class MoneyRun : IEnumerator
     private Action? _step;
     private Action<MoneyAmount>? _print;
     private MoneyAmount _amount;
-    private WaitForSeconds _startWait = null!;
-    private WaitForSeconds _stepWait = null!;
+    // The run's own waits, set to its pace each time it is lent: an emptying's pace depends on the
+    // hand's size, and a wait is read only as it is yielded, while the run is out.
+    private readonly WaitForSeconds _startWait = new(0f);
+    private readonly WaitForSeconds _stepWait = new(0f);
     private int _repeat;
     private int _done;
     private Action? _onComplete;
@@ -34,7 +36,7 @@ internal sealed class MoneyRun : IEnumerator
     }
 
     /// <summary>A run from <paramref name="spares"/>, or a new one that goes back there when it ends.</summary>
-    public static MoneyRun Rent(List<MoneyRun> spares, Action? step, Action<MoneyAmount>? print, MoneyAmount amount, WaitForSeconds startWait, WaitForSeconds stepWait, int repeat, Action? onComplete)
+    public static MoneyRun Rent(List<MoneyRun> spares, Action? step, Action<MoneyAmount>? print, MoneyAmount amount, float startDelay, float delay, int repeat, Action? onComplete)
     {
         MoneyRun run;
         if (spares.Count == 0) run = new MoneyRun(spares);
@@ -46,8 +48,8 @@ internal sealed class MoneyRun : IEnumerator
         run._step = step;
         run._print = print;
         run._amount = amount;
-        run._startWait = startWait;
-        run._stepWait = stepWait;
+        run._startWait.Seconds = startDelay;
+        run._stepWait.Seconds = delay;
         run._repeat = repeat;
         run._done = 0;
         run._onComplete = onComplete;

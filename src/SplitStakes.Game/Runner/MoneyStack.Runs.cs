@@ -1,7 +1,6 @@
 using System.Collections;
 using SplitStakes.Game.Core;
 using SplitStakes.Platform.Mathematics;
-using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
 using static SplitStakes.Game.Runner.Money;
 
@@ -15,15 +14,9 @@ public sealed partial class MoneyStack
     private const float GapCloseTime = 0.5f;
     private const float FailDelay = 2f;
 
-    // The waits every gate and pickup run uses, made once: a wait may be yielded again and again.
-    private static readonly WaitForSeconds StartWait = new(RunStartDelay);
-    private static readonly WaitForSeconds StepWait = new(RunStepDelay);
-
     private Action<MoneyAmount> _addMoneyStep = null!;
     private Action _destroyMoneyStep = null!;
     private readonly List<MoneyRun> _spareRuns = new();
-    // The step wait of the last quick emptying, kept while the next one has the same pace.
-    private WaitForSeconds? _paceWait;
 
     // Gates, pickups and bets overlap their runs on a hand: a few of them, made with the hand.
     private const int HandRuns = 8;
@@ -110,17 +103,9 @@ public sealed partial class MoneyStack
 
     /// <summary>Waits <paramref name="startDelay"/>, then <paramref name="repeat"/> times calls <paramref name="action"/> and waits <paramref name="delay"/>, then calls <paramref name="OnComplete"/>.</summary>
     public IEnumerator DelayRoutine(Action action, float delay, int repeat, float startDelay, Action? OnComplete) =>
-        MoneyRun.Rent(_spareRuns, action, null, MoneyAmount.Current, Wait(startDelay), Wait(delay), repeat, OnComplete);
+        MoneyRun.Rent(_spareRuns, action, null, MoneyAmount.Current, startDelay, delay, repeat, OnComplete);
 
     /// <summary>The same run, calling <paramref name="action"/> with <paramref name="moneyAmount"/>.</summary>
     public IEnumerator DelayRoutine(Action<MoneyAmount> action, MoneyAmount moneyAmount, float delay, int repeat, float startDelay, Action? OnComplete) =>
-        MoneyRun.Rent(_spareRuns, null, action, moneyAmount, Wait(startDelay), Wait(delay), repeat, OnComplete);
-
-    private WaitForSeconds Wait(float seconds)
-    {
-        if (seconds == RunStartDelay) return StartWait;
-        if (seconds == RunStepDelay) return StepWait;
-        if (_paceWait == null || _paceWait.Seconds != seconds) _paceWait = new WaitForSeconds(seconds);
-        return _paceWait;
-    }
+        MoneyRun.Rent(_spareRuns, null, action, moneyAmount, startDelay, delay, repeat, OnComplete);
 }
