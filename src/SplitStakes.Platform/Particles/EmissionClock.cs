@@ -24,9 +24,15 @@ internal sealed class EmissionClock
         Elapsed = 0f;
         CycleTime = 0f;
         _rateCarry = 0f;
-        if (_burstFired.Length < burstCount) _burstFired = new int[burstCount];
+        Prepare(burstCount);
         Array.Clear(_burstFired);
         IsEmitting = true;
+    }
+
+    /// <summary>Makes room for <paramref name="burstCount"/> bursts' counts before the first cycle.</summary>
+    public void Prepare(int burstCount)
+    {
+        if (_burstFired.Length < burstCount) _burstFired = new int[burstCount];
     }
 
     public void Stop() => IsEmitting = false;

@@ -161,10 +161,18 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     }
 
     /// <summary>
-    /// Makes the particle store now rather than at the first particle: for an effect sure to play
-    /// mid-level, so it is made while the level is built.
+    /// Makes the particle stores of the effect and its child emitters now rather than at the first
+    /// particle, with the room its first Play needs: for an effect sure to play mid-level, so they are
+    /// made while the level is built.
     /// </summary>
-    public void PrepareStore() => EnsureStore();
+    public void PrepareStore()
+    {
+        foreach (var e in Family(withChildren: true))
+        {
+            e.EnsureStore();
+            e._clock.Prepare(e.Bursts.Count);
+        }
+    }
 
     /// <summary>Emits <paramref name="count"/> particles now, whether or not the emitter plays.</summary>
     public void Emit(int count)

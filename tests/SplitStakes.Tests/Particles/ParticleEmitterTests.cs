@@ -241,4 +241,35 @@ public class ParticleEmitterTests
         Assert.True(e.ParticleCount > 0 && ui.ParticleCount > 0);
         Assert.Equal(0, after - before);
     }
+
+    [Fact]
+    public void A_prepared_effect_with_children_plays_its_first_time_without_allocating()
+    {
+        // A reaction as the runner has it: bursts on the root and on a child, played mid-level.
+        var root = Burst(12);
+        for (int i = 0; i < 5; i++)
+        {
+            var child = new GameObject("spark", root.Transform).AddComponent<ParticleEmitter>();
+            child.Stop(clear: true);
+            child.RateOverTime = 0f;
+            child.Bursts.Add(new ParticleBurst(0f, 4));
+            child.Bursts.Add(new ParticleBurst(0.1f, 4));
+        }
+        root.PrepareStore();
+        _runner.StepFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.Play();
+        _runner.StepFrames(10);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(12 + 5 * 8, CountLive(root));
+        Assert.Equal(0, after - before);
+    }
+
+    private static int CountLive(ParticleEmitter root)
+    {
+        var all = new List<ParticleEmitter>();
+        root.GameObject.GetComponentsInChildren(all);
+        return all.Sum(e => e.ParticleCount);
+    }
 }
