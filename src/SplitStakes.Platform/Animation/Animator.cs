@@ -22,6 +22,9 @@ public sealed class Animator : Component
     // Triggers are set and clips first bound mid-level (a hand droops after a bet): room from the build.
     private readonly HashSet<int> _triggers = new(4);
     private readonly Dictionary<AnimationClip, Transform?[]> _bindings = new(4);
+    // A binding's node list, made with the controller and filled at the clip's first use, when the
+    // nodes are looked up as before.
+    private readonly Dictionary<AnimationClip, Transform?[]> _unbound = new();
     private AnimatorController? _controller;
     private AnimatorLayerPlayback[] _layers = Array.Empty<AnimatorLayerPlayback>();
     private bool _beenDisabled;
@@ -34,6 +37,7 @@ public sealed class Animator : Component
         {
             _controller = value;
             _bindings.Clear();
+            PrepareBindings();
             ResetParameters();
             BuildLayers();
         }
@@ -327,11 +331,21 @@ public sealed class Animator : Component
         }
     }
 
+    private void PrepareBindings()
+    {
+        _unbound.Clear();
+        if (_controller == null) return;
+        foreach (var layer in _controller.Layers)
+            foreach (var state in layer.States)
+                if (state.Clip is { Channels.Count: > 0 } clip) _unbound.TryAdd(clip, new Transform?[clip.Channels.Count]);
+        _bindings.EnsureCapacity(_unbound.Count);
+    }
+
     private Transform?[] Bind(AnimationClip clip)
     {
         if (_bindings.TryGetValue(clip, out var nodes)) return nodes;
         var channels = clip.Channels;
-        nodes = new Transform?[channels.Count];
+        if (!_unbound.Remove(clip, out nodes) || nodes.Length != channels.Count) nodes = new Transform?[channels.Count];
         for (int i = 0; i < nodes.Length; i++)
         {
             string path = channels[i].Path;

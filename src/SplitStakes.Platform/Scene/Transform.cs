@@ -211,18 +211,23 @@ public sealed class Transform
     /// <summary>The direct child with the given name, or a descendant by a "a/b/c" path; null if none.</summary>
     public Transform? Find(string path)
     {
+        // Walked a name at a time without splitting: an animator looks its nodes up mid-level.
         var t = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (true)
         {
+            int slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             Transform? next = null;
             foreach (var c in t._children)
             {
-                if (c.GameObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            start = slash + 1;
         }
-        return t;
     }
 
     /// <summary>True when this transform is <paramref name="other"/> or lies below it.</summary>

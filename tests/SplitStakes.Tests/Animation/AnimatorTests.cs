@@ -277,4 +277,24 @@ public class AnimatorTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_clip_first_played_mid_run_allocates_nothing_and_finds_nodes_made_after_its_controller()
+    {
+        var c = new AnimatorController();
+        c.AddState("Idle");
+        c.AddState("Reach", new AnimationClip("reach", 1f).Animate("Arm/Hand", AnimatedProperty.LocalPosition, t => new Vector3(0, 0, 4f * t)));
+        var a = Make(c);
+        _runner.StepSeconds(1f);
+        // The node the clip drives comes after the controller: it is looked up at the clip's first use.
+        var hand = new GameObject("Hand", _arm).Transform;
+        _runner.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        a.Play("Reach");
+        _runner.StepFrames(31); // the frame of the Play shows time 0
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(2f, hand.LocalPosition.Z, 3);
+        Assert.Equal(0, after - before);
+    }
 }
