@@ -145,4 +145,26 @@ internal static class EngineReserve
         }
         return true;
     }
+
+    /// <summary>
+    /// Lets spare islands beyond <paramref name="keep"/> go. The engine keeps a record for every
+    /// island it ever held at once, so one crowded run (thousands of bills tumbling) would hold its
+    /// peak for the rest of the session; spare records are blank, so which of them is reused
+    /// changes nothing. Returns how many went (0 when the pool is not found).
+    /// </summary>
+    public static int TrimIslands(World world, int keep)
+    {
+        if (IslandPool?.GetValue(world) is not Stack<Island> islandPool) return 0;
+        int released = 0;
+        while (islandPool.Count > keep)
+        {
+            islandPool.Pop();
+            released++;
+        }
+        if (released > 0) islandPool.TrimExcess();
+        return released;
+    }
+
+    /// <summary>Spare islands the engine holds, or -1 when the pool is not found.</summary>
+    public static int SpareIslands(World world) => IslandPool?.GetValue(world) is Stack<Island> pool ? pool.Count : -1;
 }

@@ -223,6 +223,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         FlushDirty();
         _world.Trim();
+        EngineReserve.TrimIslands(_world, SpareIslandsKept);
         Capacity.Trim(_bodies);
         Capacity.Trim(_live);
         Capacity.Trim(_dirty);
@@ -250,6 +251,11 @@ public sealed class PhysicsWorld : SceneSystem
         _tracker.EnsureCapacity(room);
         return EngineReserve.Reserve(_world, contacts, movedBodies);
     }
+
+    /// <summary>Spare island records a trim keeps: as many as the bodies a level moves at once.</summary>
+    public const int SpareIslandsKept = 512;
+
+    internal int SpareIslands => EngineReserve.SpareIslands(_world);
 
     /// <summary>Unmanaged memory the engine holds for bodies, contacts and constraints (it keeps its high-water mark).</summary>
     public long NativeBytes => _world.RawData.TotalBytesAllocated;

@@ -16,7 +16,11 @@ public class TrimTests
         var (trimmed, trimmedLog) = World();
         var (kept, keptLog) = World();
         var (reserved, reservedLog) = World();
+        // The crowd's 600 islands went back to the engine's pool; a trim keeps only a level's worth.
+        var world = trimmed.Scene.GetSystem<PhysicsWorld>();
+        Assert.True(world.SpareIslands > PhysicsWorld.SpareIslandsKept, $"{world.SpareIslands} spare islands");
         trimmed.Scene.TrimExcess();
+        Assert.Equal(PhysicsWorld.SpareIslandsKept, world.SpareIslands);
         // Room made in the engine's tables, as a level build makes it: every table is found.
         Assert.Equal(EngineReserve.Tables, reserved.Scene.GetSystem<PhysicsWorld>().Reserve(128, 512));
         using (var engine = new Jitter2.World()) Assert.Equal(2, EngineReserve.ReserveBody(engine.CreateRigidBody(), 4));
