@@ -10,21 +10,21 @@ internal static unsafe partial class WorkerCpu
     private const int ProcessClock = 2; // CLOCK_PROCESS_CPUTIME_ID
     private const int ThreadClock = 3; // CLOCK_THREAD_CPUTIME_ID
 
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long Seconds;
         public long Nanoseconds;
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, TimeSpec* time);
+    private static partial int ClockGetTime(int clock, ClockReading* time);
 
     /// <summary>Milliseconds of CPU used so far by every thread but the caller.</summary>
     public static double Milliseconds()
     {
         if (!OperatingSystem.IsLinux())
             return 0;
-        TimeSpec process, thread;
+        ClockReading process, thread;
         if (ClockGetTime(ProcessClock, &process) != 0 || ClockGetTime(ThreadClock, &thread) != 0)
             return 0;
         return (process.Seconds - thread.Seconds) * 1e3 + (process.Nanoseconds - thread.Nanoseconds) / 1e6;

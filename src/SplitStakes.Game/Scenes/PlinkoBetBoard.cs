@@ -15,7 +15,7 @@ namespace SplitStakes.Game.Scenes;
 /// thing it touches decides its compartment, and a compartment holds one box. Each divider stands
 /// where a ball launched at one of <see cref="PartingSpeeds"/> crosses the divider tops, so every
 /// launch speed belongs to one compartment. The parting speeds keep each steered preset in a
-/// compartment of its colour (0.4215 parts 0.4199 red from 0.4231 black, the closest pair), and
+/// compartment of its colour (0.4215 separates 0.4199, red, from 0.4231, black: the closest pair), and
 /// they share the chance launches of 0.4 to 0.6 either way evenly between red and black: red takes
 /// 0.086 + 0.02 of the leftward speeds and 0.0215 + 0.0685 of the rightward ones, a little under
 /// half of the 0.4, and the few balls that glance off a divider top into a neighbour make up the
