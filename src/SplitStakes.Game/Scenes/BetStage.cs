@@ -70,30 +70,17 @@ internal static class BetStage
         foreach (float x in new[] { -half - 0.1f, 0f, half + 0.1f })
             Part(entrance.Transform, "Post", PrimitiveType.Box, x == 0f ? Trim : Frame, new Vector3(x, top * 0.5f, 0f), Quaternion.Identity, new Vector3(x == 0f ? 0.1f : 0.22f, top, 0.22f));
         Part(entrance.Transform, "Sign", PrimitiveType.Box, Accent(accent), new Vector3(0f, top + 0.3f, 0f), Quaternion.Identity, new Vector3(width + 0.44f, 0.6f, 0.24f));
-        Label(entrance.Transform, "Title", title, new Vector3(0f, top + 0.3f, -0.14f), 0.42f);
+        StationKit.Label(entrance.Transform, "Title", title, new Vector3(0f, top + 0.3f, -0.14f), 0.42f);
         return gate;
     }
 
     private static GateController.GateOps Side(Transform entrance, string text, float x, int multiplier)
     {
         var side = new GateController.GateOps { gateOperation = GateController.GateOperation.BetGate, amount = multiplier };
-        side.text = Label(entrance, "Label", text, new Vector3(x, PanelHeight * 0.62f, -0.06f), 0.6f);
+        side.text = StationKit.Label(entrance, "Label", text, new Vector3(x, PanelHeight * 0.62f, -0.06f), 0.6f);
         if (multiplier > 0)
-            Label(entrance, "Multiplier", "X" + multiplier.ToString(CultureInfo.InvariantCulture), new Vector3(x, PanelHeight * 0.32f, -0.06f), 0.5f);
+            StationKit.Label(entrance, "Multiplier", "X" + multiplier.ToString(CultureInfo.InvariantCulture), new Vector3(x, PanelHeight * 0.32f, -0.06f), 0.5f);
         return side;
-    }
-
-    private static TextLabel3D Label(Transform parent, string name, string text, Vector3 position, float size)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        var label = go.AddComponent<TextLabel3D>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = Color.White;
-        label.OutlineWidth = 0.08f;
-        label.OutlineColor = Color.FromBytes(30, 30, 40);
-        return label;
     }
 
     private static Material Accent(Color color)
