@@ -242,13 +242,7 @@ public sealed class PhysicsWorld : SceneSystem
     public int Reserve(int contacts, int movedBodies)
     {
         // The step's own lists too, as the pools' bodies had them before a trim cut them to what is live.
-        var room = _bodies.Count;
-        _shapes.EnsureCapacity(_shapes.Count + _preparedShapes);
-        _live.EnsureCapacity(room);
-        _triggers.EnsureCapacity(room);
-        _ghosts.EnsureCapacity(room);
-        _dirty.EnsureCapacity(room);
-        _tracker.EnsureCapacity(room);
+        EnsureStepRoom();
         return EngineReserve.Reserve(_world, contacts, movedBodies);
     }
 
@@ -546,6 +540,12 @@ public sealed class PhysicsWorld : SceneSystem
         rec.Shapes.EnsureCapacity(shapes);
         // Room in the step's lists for this object too, should it ever be switched on.
         _preparedShapes += shapes;
+        EnsureStepRoom();
+    }
+
+    // Room in the step's lists for every record and every prepared shape, switched on at once.
+    private void EnsureStepRoom()
+    {
         _shapes.EnsureCapacity(_shapes.Count + _preparedShapes);
         var room = _bodies.Count;
         _live.EnsureCapacity(room);
