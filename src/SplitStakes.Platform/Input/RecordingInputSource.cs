@@ -35,9 +35,10 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
     {
         _inner?.ReadFrame(frame, clock);
         var time = clock.TimeAsDouble;
-        _writer.Write(Number(time));
+        WriteNumber(time);
         _writer.Write(" frame ");
-        _writer.WriteLine(Number(clock.UnscaledDeltaTime));
+        WriteNumber(clock.UnscaledDeltaTime);
+        _writer.WriteLine();
 
         var position = frame.PointerPosition;
         if (!_down && (frame.PointerDown || frame.PointerPressed))
@@ -52,7 +53,7 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
 
         if (_down && !frame.PointerDown)
         {
-            _writer.Write(Number(time));
+            WriteNumber(time);
             _writer.WriteLine(" up");
             _down = false;
         }
@@ -71,16 +72,29 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
     {
         var x = Math.Clamp(position.X / Math.Max(1, frame.ScreenWidth), 0f, 1f);
         var y = Math.Clamp(1f - position.Y / Math.Max(1, frame.ScreenHeight), 0f, 1f);
-        _writer.Write(Number(time));
+        WriteNumber(time);
         _writer.Write(' ');
         _writer.Write(action);
         _writer.Write(' ');
-        _writer.Write(Number(x));
+        WriteNumber(x);
         _writer.Write(' ');
-        _writer.WriteLine(Number(y));
+        WriteNumber(y);
+        _writer.WriteLine();
     }
 
-    private static string Number(double value) => value.ToString("R", CultureInfo.InvariantCulture);
+    // Formatted into a stack buffer and written from it: a line goes out every frame, and a string
+    // for each number would be garbage every frame.
+    private void WriteNumber(double value)
+    {
+        Span<char> buffer = stackalloc char[32];
+        value.TryFormat(buffer, out int written, "R", CultureInfo.InvariantCulture);
+        _writer.Write(buffer[..written]);
+    }
 
-    private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+    private void WriteNumber(float value)
+    {
+        Span<char> buffer = stackalloc char[32];
+        value.TryFormat(buffer, out int written, "R", CultureInfo.InvariantCulture);
+        _writer.Write(buffer[..written]);
+    }
 }
