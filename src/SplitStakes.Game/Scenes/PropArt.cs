@@ -176,16 +176,8 @@ public static class PropArt
     private static void Segment(Transform root, Vector3 from, Vector3 to, float radius, Material look)
     {
         var along = to - from;
-        var turn = RotationFromUp(Vector3.Normalize(along));
+        var turn = MathEx.FromToRotation(MathEx.Up, along);
         Part(root, "Trunk", PrimitiveType.Cylinder, look, (from + to) * 0.5f, turn, new Vector3(radius * 2f, along.Length() * 0.5f + 0.05f, radius * 2f));
-    }
-
-    private static Quaternion RotationFromUp(Vector3 direction)
-    {
-        var axis = Vector3.Cross(MathEx.Up, direction);
-        float sin = axis.Length();
-        if (sin < 1e-5f) return Quaternion.Identity;
-        return Quaternion.CreateFromAxisAngle(axis / sin, MathF.Atan2(sin, Vector3.Dot(MathEx.Up, direction)));
     }
 
     private static Material Pastel() => GameRandom.Look.Range(0, 5) switch
