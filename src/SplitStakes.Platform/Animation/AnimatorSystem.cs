@@ -9,12 +9,10 @@ namespace SplitStakes.Platform.Animation;
 public sealed class AnimatorSystem : SceneSystem
 {
     // A station's animators join as its bet starts, mid-level: room for them from the start.
-    private readonly List<Animator> _animators = new(64);
-    private readonly List<Animator> _frame = new(64);
-    private bool _frameStale;
+    private readonly WalkedList<Animator> _animators = new(64);
 
     /// <summary>The enabled animators, in the order they were enabled.</summary>
-    public IReadOnlyList<Animator> Animators => _animators;
+    public IReadOnlyList<Animator> Animators => _animators.Members;
 
     /// <inheritdoc/>
     public override FramePhase Phase => FramePhase.Tweens;
@@ -26,31 +24,16 @@ public sealed class AnimatorSystem : SceneSystem
     public override void Run()
     {
         var clock = Scene.Clock;
-        // A clip event may enable or disable animators, so the frame walks a copy of the list,
-        // taken again only after the list changed.
-        if (_frameStale)
+        // A clip event may enable or disable animators.
+        var frame = _animators.ForWalk();
+        for (int i = 0; i < frame.Count; i++)
         {
-            _frame.Clear();
-            _frame.AddRange(_animators);
-            _frameStale = false;
-        }
-
-        for (int i = 0; i < _frame.Count; i++)
-        {
-            var a = _frame[i];
+            var a = frame[i];
             if (a.IsActiveAndEnabled) a.Advance(a.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime);
         }
     }
 
-    internal void Register(Animator animator)
-    {
-        if (_animators.Contains(animator)) return;
-        _animators.Add(animator);
-        _frameStale = true;
-    }
+    internal void Register(Animator animator) => _animators.Add(animator);
 
-    internal void Unregister(Animator animator)
-    {
-        if (_animators.Remove(animator)) _frameStale = true;
-    }
+    internal void Unregister(Animator animator) => _animators.Remove(animator);
 }

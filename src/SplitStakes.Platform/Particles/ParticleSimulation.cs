@@ -9,16 +9,14 @@ namespace SplitStakes.Platform.Particles;
 /// </summary>
 public sealed class ParticleSimulation : SceneSystem
 {
-    private readonly List<ISimulatedEmitter> _emitters = new();
-    private readonly List<ISimulatedEmitter> _frame = new();
-    private bool _frameStale;
+    private readonly WalkedList<ISimulatedEmitter> _emitters = new();
     private uint _seedCounter;
 
     /// <summary>Number of enabled emitters.</summary>
     public int EmitterCount => _emitters.Count;
 
     /// <summary>The enabled emitters, for the window host to draw.</summary>
-    internal IReadOnlyList<ISimulatedEmitter> Emitters => _emitters;
+    internal IReadOnlyList<ISimulatedEmitter> Emitters => _emitters.Members;
 
     /// <inheritdoc/>
     public override FramePhase Phase => FramePhase.AfterLateUpdate;
@@ -30,18 +28,11 @@ public sealed class ParticleSimulation : SceneSystem
     public override void Run()
     {
         var clock = Scene.Clock;
-        // Emitters may be played, stopped or disabled from inside a step's callbacks, so the frame
-        // walks a copy of the list, taken again only after the list changed.
-        if (_frameStale)
+        // Emitters may be played, stopped or disabled from inside a step's callbacks.
+        var frame = _emitters.ForWalk();
+        for (int i = 0; i < frame.Count; i++)
         {
-            _frame.Clear();
-            _frame.AddRange(_emitters);
-            _frameStale = false;
-        }
-
-        for (int i = 0; i < _frame.Count; i++)
-        {
-            var e = _frame[i];
+            var e = frame[i];
             if (e.IsActiveAndEnabled) e.Simulate(e.UseUnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime);
         }
     }
@@ -54,15 +45,7 @@ public sealed class ParticleSimulation : SceneSystem
         return x == 0 ? 1u : x;
     }
 
-    internal void Register(ISimulatedEmitter emitter)
-    {
-        if (_emitters.Contains(emitter)) return;
-        _emitters.Add(emitter);
-        _frameStale = true;
-    }
+    internal void Register(ISimulatedEmitter emitter) => _emitters.Add(emitter);
 
-    internal void Unregister(ISimulatedEmitter emitter)
-    {
-        if (_emitters.Remove(emitter)) _frameStale = true;
-    }
+    internal void Unregister(ISimulatedEmitter emitter) => _emitters.Remove(emitter);
 }
