@@ -53,9 +53,6 @@ public sealed class Roulette : Component
         _checkBall = CheckBall;
     }
 
-    /// <summary>True while the rest check waits for the wheel to stop.</summary>
-    public bool IsChecking => _isCheck;
-
     public void RotateRoulette(bool isFake, bool isRed)
     {
         if (isFake) SteeredSpin(isRed);
