@@ -111,8 +111,6 @@ public static class GameRandom
         return (float)((min * (1.0 - t)) + (max * t));
     }
 
-    internal static uint NextUInt() => Main.NextUInt();
-
     private static double NextUnit() => Main.NextUnit();
 
     private static double NextSigned() => (NextUnit() * 2.0) - 1.0;
