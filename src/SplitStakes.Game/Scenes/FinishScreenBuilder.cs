@@ -26,19 +26,11 @@ internal static class FinishScreenBuilder
 
     public static FinishSuccessPanel Success(Transform parent)
     {
-        var go = Screen("FinishSuccessPanel", parent, 20);
-        var t = go.Transform;
-        Panel(t, "Dim", Dim);
-        var emoji = Icon(t, "Emoji", "emoji/laugh", Top(EmojiY), Vector2.Zero, 140f, 256f);
-        var money = TotalMoney(t);
-        var board = LeaderboardBuilder.Build(t, earned: true);
-        var done = Button(t, "DoneButton", "DONE", Green, Top(0.075f), Vector2.Zero, new Vector2(300f, 88f), 46f);
-        var confetti = Confetti(t);
+        var (go, emoji, money, board, done) = Result(parent, "FinishSuccessPanel", "emoji/laugh", earned: true, "DoneButton", "DONE", Green);
+        var confetti = Confetti(go.Transform);
 
         var panel = go.AddComponent<FinishSuccessPanel>();
-        panel.emojiImage = emoji;
-        panel.moneyText = money;
-        panel.leaderboard = board;
+        Fill(panel, emoji, money, board);
         panel.doneButton = done;
         panel.confettiEffect = confetti;
         return panel;
@@ -46,20 +38,33 @@ internal static class FinishScreenBuilder
 
     public static FinishFailPanel Fail(Transform parent)
     {
-        var go = Screen("FinishFailPanel", parent, 20);
-        var t = go.Transform;
-        Panel(t, "Dim", Dim);
-        var emoji = Icon(t, "Emoji", "emoji/cry", Top(EmojiY), Vector2.Zero, 140f, 256f);
-        var money = TotalMoney(t);
-        var board = LeaderboardBuilder.Build(t, earned: false);
-        var retry = Button(t, "RetryButton", "RETRY", Blue, Top(0.075f), Vector2.Zero, new Vector2(300f, 88f), 46f);
+        var (go, emoji, money, board, retry) = Result(parent, "FinishFailPanel", "emoji/cry", earned: false, "RetryButton", "RETRY", Blue);
 
         var panel = go.AddComponent<FinishFailPanel>();
+        Fill(panel, emoji, money, board);
+        panel.retryButton = retry;
+        return panel;
+    }
+
+    // What both screens show, top to bottom: the emoji, the total, the leaderboard and the one button.
+    private static (GameObject Screen, Image Emoji, Text Money, Leaderboard Board, Button Button) Result(
+        Transform parent, string name, string emojiKey, bool earned, string buttonName, string label, Color color)
+    {
+        var go = Screen(name, parent, 20);
+        var t = go.Transform;
+        Panel(t, "Dim", Dim);
+        var emoji = Icon(t, "Emoji", emojiKey, Top(EmojiY), Vector2.Zero, 140f, 256f);
+        var money = TotalMoney(t);
+        var board = LeaderboardBuilder.Build(t, earned);
+        var button = Button(t, buttonName, label, color, Top(0.075f), Vector2.Zero, new Vector2(300f, 88f), 46f);
+        return (go, emoji, money, board, button);
+    }
+
+    private static void Fill(FinishPanel panel, Image emoji, Text money, Leaderboard board)
+    {
         panel.emojiImage = emoji;
         panel.moneyText = money;
         panel.leaderboard = board;
-        panel.retryButton = retry;
-        return panel;
     }
 
     // The player's total, coin first.
