@@ -268,6 +268,6 @@ public sealed class Leaderboard : UIPanel
     {
         if (value > max) value = max;
         if (value < min) value = min;
-        return (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+        return SaturatingInt.Clamp(value);
     }
 }
