@@ -72,15 +72,8 @@ public class MenuPanel : UIPanel
         // The stake is chosen from the second level on; the first run takes what the slider's middle gives.
         if (betPanel != null && startBet != null)
         {
-            if (level >= 2)
-            {
-                betPanel.SetActive(true);
-                startBet.SetBet();
-            }
-            else
-            {
-                betPanel.SetActive(false);
-            }
+            betPanel.SetActive(level >= 2);
+            if (level >= 2) startBet.SetBet();
         }
 
         _upgradeController ??= GameManager?.upgradeController;
