@@ -19,9 +19,7 @@ public sealed class MetaLoopScenarioTests
     public void A_won_first_level_and_a_lost_second_one_leave_level_money_score_and_rank_stored()
     {
         var trace = new StringWriter();
-        using var play = GameDriver.Build(s => s.SetInt("Money", 10), new GameLaunchSettings { Trace = trace });
-        Assert.True(play.StepUntil(() => play.State == Menu, 60 * 8), "never reached the menu");
-        play.StepSeconds(1.1f);
+        using var play = GameDriver.AtMenu(money: 10, launch: new GameLaunchSettings { Trace = trace });
         var store = PlayerPrefs.Current;
         int reward = -1;
         FinishController.OnRewardFinished += bills => reward = bills;
