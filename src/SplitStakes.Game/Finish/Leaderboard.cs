@@ -62,9 +62,10 @@ public sealed class Leaderboard : UIPanel
         SetLeaderBoard();
     }
 
-    public void AdjustBetReward(int amount) => _betReward = amount * MoneyController.currencyAmount;
+    // Bills times a high bill value can pass the int range; a wrapped product would store a negative score.
+    public void AdjustBetReward(int amount) => _betReward = SaturatingInt.Multiply(amount, MoneyController.currencyAmount);
 
-    public void AdjustBetMoney(int amount) => _betMoney = amount * MoneyController.currencyAmount;
+    public void AdjustBetMoney(int amount) => _betMoney = SaturatingInt.Multiply(amount, MoneyController.currencyAmount);
 
     public void FullyCompleteLeaderBoard() => Tween.DelayedCall(1f, _raiseUpdateCompleted);
 

@@ -136,6 +136,18 @@ public sealed class LeaderboardTests
         Assert.Equal(500, store.GetInt("UserWorldRankScore", -1));
     }
 
+    [Fact]
+    public void A_reward_past_the_int_range_stores_the_top_score_not_a_wrapped_one()
+    {
+        var (board, store) = Board();
+        MoneyController.currencyAmount = 50_000;
+        board.AdjustBetReward(50_000);
+        board.StartLeaderBoard(true);
+        board.UpdateLeaderboard(true);
+        StoredRankAfter(board, _runner);
+        Assert.Equal(int.MaxValue, store.GetInt("UserWorldRankScore", -1));
+    }
+
     [Theory]
     [InlineData(7, 7)]
     [InlineData(100, 100)]
