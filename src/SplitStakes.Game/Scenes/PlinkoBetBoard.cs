@@ -160,7 +160,8 @@ internal static class PlinkoBetBoard
         float x = (left + right) / 2f;
         var material = isRed ? RedBox : BlackBox;
         Seen(look, "Plate", PrimitiveType.Box, material, new Vector3(x, 0.005f, 0f), new Vector3(width, 0.01f, Depth)).ReceiveShadows = true;
-        Seen(look, "Panel", PrimitiveType.Box, material, new Vector3(x, DividerHeight / 2f, Depth / 2f + 0.001f), new Vector3(width, DividerHeight, 0.002f)).CastShadows = false;
+        // Just in front of the back board: a face on the back's own face would fight it for depth and stripe.
+        Seen(look, "Panel", PrimitiveType.Box, material, new Vector3(x, DividerHeight / 2f, Depth / 2f - 0.001f), new Vector3(width, DividerHeight, 0.002f)).CastShadows = false;
 
         var box = new GameObject(isRed ? "RedBox" : "BlackBox", body);
         box.Transform.LocalPosition = new Vector3(x, 0f, 0f);
