@@ -13,8 +13,10 @@ using SplitStakes.Desktop.Text;
 // (the 2,000 instanced bill boxes and nothing else), the game's stress scene (the same boxes through
 // the scene, with road, ground, shadows, 200 text labels, a full UI canvas and particles) and the
 // stress scene with the bills and road only; with --breakdown also the stress scene without each of
-// its parts in turn, without the early submissions of its opaque pass, with its 3D labels' quads cut
-// to their ink, and waiting for its text atlas before the rest of the frame. Taking turns exposes all
+// its parts in turn, without the early submissions of its opaque pass, with its 3D labels' quads the
+// text's whole line box rather than cut to its ink, waiting for its text atlas before the rest of the frame (its texts rendered by the
+// driver, as waiting only applies there), and with its texts rendered by the driver rather than
+// painted on the CPU. Taking turns exposes all
 // of them to the same machine load; the turn starts one variant further along each frame (with
 // --in-order always at the bare loop, as the benchmark's earlier figures were taken).
 // --submit-chunk N sets the instances between early submissions.
@@ -66,20 +68,21 @@ const int Width = 540;
 const int Height = 960;
 
 var chunk = SceneRenderer.SubmitChunk;
-var variants = new List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait)> { ("stress scene", Stress(StressParts.All), chunk, false, false), ("scene, bills only", Stress(StressParts.None), chunk, false, false) };
+var variants = new List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait, bool DriverTexts)> { ("stress scene", Stress(StressParts.All), chunk, true, false, false), ("scene, bills only", Stress(StressParts.None), chunk, true, false, false) };
 if (breakdown)
 {
-    variants.Add(("without labels", Stress(StressParts.All & ~StressParts.Labels), chunk, false, false));
-    variants.Add(("without canvas", Stress(StressParts.All & ~StressParts.Canvas), chunk, false, false));
-    variants.Add(("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk, false, false));
-    variants.Add(("without early submission", Stress(StressParts.All), 0, false, false));
-    variants.Add(("3D labels cut to their ink", Stress(StressParts.All), chunk, true, false));
-    variants.Add(("waiting for the text atlas", Stress(StressParts.All), chunk, false, true));
+    variants.Add(("without labels", Stress(StressParts.All & ~StressParts.Labels), chunk, true, false, false));
+    variants.Add(("without canvas", Stress(StressParts.All & ~StressParts.Canvas), chunk, true, false, false));
+    variants.Add(("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk, true, false, false));
+    variants.Add(("without early submission", Stress(StressParts.All), 0, true, false, false));
+    variants.Add(("3D labels by their line box", Stress(StressParts.All), chunk, false, false, false));
+    variants.Add(("waiting for the text atlas", Stress(StressParts.All), chunk, true, true, true));
+    variants.Add(("texts rendered by the driver", Stress(StressParts.All), chunk, true, false, true));
 }
 if (game)
-    variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk, false, false));
+    variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk, true, false, false));
 if (roulette)
-    variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk, false, false));
+    variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk, true, false, false));
 var (bare, scenes, phaseTotals, workerCpu) = RunInTurns(frames, variants, shots, phases, inOrder);
 var firstFrame = MeasureFirstFrame();
 
@@ -119,7 +122,7 @@ void Print(string name, double[] sorted, double workers)
 
 static Func<PlatformScene> Stress(StressParts parts) => () => new PlatformScene(StressScene.Build(parts), null, Width, Height);
 
-static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Workers) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait)> variants, string? shots, bool timePhases, bool inOrder)
+static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Workers) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait, bool DriverTexts)> variants, string? shots, bool timePhases, bool inOrder)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -193,6 +196,8 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Wor
             SceneRenderer.SubmitChunk = variants[v].SubmitChunk;
             SceneRenderer.CropLabelsToInk = variants[v].Crop;
             SceneRenderer.WaitForTexts = variants[v].Wait;
+            // Read as the variant's atlas is made, at its first draw.
+            TextAtlas.PaintOnCpu = !variants[v].DriverTexts;
             DrawPhases.Totals = timePhases && f >= 0 ? phases[v] : null;
             var workersBefore = WorkerCpu.Milliseconds();
             clock.Restart();

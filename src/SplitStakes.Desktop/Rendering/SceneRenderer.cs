@@ -71,8 +71,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Whether the frame waits for texts rendered into the atlas before drawing on (the window benchmark compares).</summary>
     public static bool WaitForTexts { get; set; }
 
-    /// <summary>Whether 3D labels are drawn by the inked part of their text only (see DrawLabel).</summary>
-    public static bool CropLabelsToInk { get; set; }
+    /// <summary>Whether 3D labels are drawn by the inked part of their text only (see DrawLabel); the window benchmark compares.</summary>
+    public static bool CropLabelsToInk { get; set; } = true;
 
     public SceneRenderer(ArtLibrary art, TextAtlas atlas)
     {
@@ -385,9 +385,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!_atlas.TryGet(label, out var entry))
             return;
-        // The whole slot by default: a quad cut to the ink covers the same pixels with the same
-        // picture, but the rasterizer's interpolation over other corners rounds a few of them
-        // differently (one step of 255), so it is the window benchmark's variant for now.
+        // Only the inked part: the rest of the line box is clear and would be blended for nothing.
+        // (Interpolating from the crop's corners rounds a few pixels one step of 255 apart from the
+        // whole box's.)
         var (inkX, inkY, inkWidth, inkHeight) = CropLabelsToInk
             ? (entry.InkX, entry.InkY, entry.InkWidth, entry.InkHeight)
             : (0, 0, entry.Width, entry.Height);

@@ -29,8 +29,23 @@ internal sealed class TextAtlas : IDisposable
     // again would otherwise make a new one each time.
     private readonly Stack<Entry> _spare = new();
     private bool _warnedFull;
+    // Texts painted on the CPU and uploaded: null when the font is raylib's own (rendered then).
+    private readonly TextRaster? _raster;
+    private readonly List<GlyphPlacement> _placed = new();
 
-    public TextAtlas(TextPainter text) => _text = text;
+    /// <summary>
+    /// Whether new atlases paint their texts on the CPU and upload them (where the font file is at
+    /// hand) rather than render them into a render texture: a software renderer samples an uploaded
+    /// texture at once, but first finishes every queued draw before sampling one rendered into.
+    /// </summary>
+    public static bool PaintOnCpu { get; set; } = true;
+
+    public TextAtlas(TextPainter text)
+    {
+        _text = text;
+        if (PaintOnCpu && text.Glyphs is { } glyphs)
+            _raster = new TextRaster(glyphs);
+    }
 
     public sealed class Entry
     {
@@ -84,9 +99,11 @@ internal sealed class TextAtlas : IDisposable
         public bool IsReady => Page >= 0 && Height > 0 && !Pending;
     }
 
-    private sealed class Page(RenderTexture2D target)
+    // A render texture to render texts into, or (Target's id 0) a plain texture painted texts are uploaded to.
+    private sealed class Page(RenderTexture2D target, Texture2D texture)
     {
         public readonly RenderTexture2D Target = target;
+        public readonly Texture2D Texture = texture;
         public readonly List<(int Y, int Height, int X)> Shelves = new();
         // Freed slots of every size in one list made once: a dictionary of stacks made a stack for
         // each new size a changing label freed, allocating now and then long after start-up.
@@ -94,7 +111,7 @@ internal sealed class TextAtlas : IDisposable
         public int NextShelfY;
     }
 
-    public Texture2D PageTexture(int page) => _pages[page].Target.Texture;
+    public Texture2D PageTexture(int page) => _pages[page].Texture;
 
     /// <summary>Pixel height of one line at <paramref name="pixelSize"/> letters.</summary>
     public static float LineHeight(float pixelSize) => pixelSize * LineSpacing;
@@ -131,6 +148,11 @@ internal sealed class TextAtlas : IDisposable
     {
         if (_pending.Count == 0)
             return false;
+        if (_raster is not null)
+        {
+            PaintPending(_raster);
+            return true;
+        }
         var open = -1;
         foreach (var entry in _pending)
         {
@@ -158,6 +180,35 @@ internal sealed class TextAtlas : IDisposable
             Raylib.EndTextureMode();
         _pending.Clear();
         return true;
+    }
+
+    private void PaintPending(TextRaster raster)
+    {
+        foreach (var entry in _pending)
+        {
+            entry.Pending = false;
+            Measure(entry.Text, entry.Style, out var width, out var height);
+            if (!Fits(entry, width, height))
+            {
+                Release(entry);
+                if (!Allocate(entry, width, height))
+                    continue;
+            }
+            entry.Width = width;
+            entry.Height = height;
+            var style = entry.Style;
+            var pad = Padding(style);
+            _text.Lay(entry.Text, new Rectangle(pad, pad, width - pad * 2f, height - pad * 2f), style.PixelSize, style.AlignX, 0.5f, _placed);
+            var shadow = style.Shadow
+                ? new TextRaster.Layer(new Color((byte)0, (byte)0, (byte)0, (byte)(style.Color.A * 0.45f)), ShadowOffset(style))
+                : default;
+            var edge = style.OutlineColor;
+            edge.A = (byte)(edge.A * style.Color.A / 255);
+            var ink = raster.Paint(_placed, style.PixelSize, entry.SlotWidth, entry.SlotHeight, shadow, new TextRaster.Layer(edge, style.Outline), style.Color);
+            (entry.InkX, entry.InkY, entry.InkWidth, entry.InkHeight) = InkRect(ink, width, height);
+            Raylib.UpdateTextureRec(_pages[entry.Page].Texture, new Rectangle(entry.SlotX, Size - entry.SlotY - entry.SlotHeight, entry.SlotWidth, entry.SlotHeight), raster.Pixels);
+        }
+        _pending.Clear();
     }
 
     private void Measure(ReadOnlySpan<char> text, in TextStyle style, out int width, out int height)
@@ -249,11 +300,7 @@ internal sealed class TextAtlas : IDisposable
         for (var p = 0; p <= _pages.Count && p < MaxPages; p++)
         {
             if (p == _pages.Count)
-            {
-                var target = Raylib.LoadRenderTexture(Size, Size);
-                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-                _pages.Add(new Page(target));
-            }
+                _pages.Add(NewPage());
             if (TryAllocate(_pages[p], w, h, out var x, out var y))
             {
                 entry.Page = p;
@@ -269,6 +316,22 @@ internal sealed class TextAtlas : IDisposable
         entry.Page = -1;
         entry.Height = 0;
         return false;
+    }
+
+    private Page NewPage()
+    {
+        if (_raster is null)
+        {
+            var target = Raylib.LoadRenderTexture(Size, Size);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            return new Page(target, target.Texture);
+        }
+        // Clear from the start: the filter reaches a texel past a slot's edge.
+        var blank = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Page(default, texture);
     }
 
     private static bool TryAllocate(Page page, int w, int h, out int x, out int y)
@@ -340,7 +403,12 @@ internal sealed class TextAtlas : IDisposable
     public void Dispose()
     {
         foreach (var page in _pages)
-            Raylib.UnloadRenderTexture(page.Target);
+        {
+            if (page.Target.Id != 0)
+                Raylib.UnloadRenderTexture(page.Target);
+            else
+                Raylib.UnloadTexture(page.Texture);
+        }
         _pages.Clear();
         _entries.Clear();
         _pending.Clear();

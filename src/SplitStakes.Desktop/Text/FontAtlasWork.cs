@@ -24,6 +24,9 @@ internal sealed unsafe class FontAtlasWork
 
     public string? File { get; private init; }
 
+    /// <summary>The font file's bytes, for the glyphs rasterized later at the sizes texts take.</summary>
+    public byte[]? FileData { get; private init; }
+
     /// <summary>Empty when no usable font file was found or rasterizing failed.</summary>
     public Atlas[] Atlases { get; private init; } = [];
 
@@ -62,7 +65,7 @@ internal sealed unsafe class FontAtlasWork
                 atlases[i] = new Atlas(sizes[i], glyphs, recs, image);
             }
         }
-        return new FontAtlasWork { File = file, Atlases = atlases };
+        return new FontAtlasWork { File = file, FileData = data, Atlases = atlases };
     }
 
     /// <summary>A font made of one atlas: uploads its image (main thread, window open) and takes its glyphs.</summary>

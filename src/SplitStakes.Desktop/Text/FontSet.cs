@@ -16,6 +16,9 @@ internal sealed class FontSet : IDisposable
 
     public string? File { get; }
 
+    /// <summary>The font file's bytes; null for raylib's built-in font.</summary>
+    public byte[]? FileData { get; }
+
     public bool IsFallback => !_owned;
 
     public FontSet(string? file)
@@ -44,7 +47,20 @@ internal sealed class FontSet : IDisposable
             return;
         }
         File = file;
+        FileData = ReadOrNull(file);
         _owned = true;
+    }
+
+    private static byte[]? ReadOrNull(string file)
+    {
+        try
+        {
+            return System.IO.File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The fonts from atlases rasterized beforehand (see <see cref="FontAtlasWork"/>); raylib's own font when there are none.</summary>
@@ -63,6 +79,7 @@ internal sealed class FontSet : IDisposable
             _fonts[i] = font;
         }
         File = work.File;
+        FileData = work.FileData;
         _owned = true;
     }
 

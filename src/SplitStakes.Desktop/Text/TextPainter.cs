@@ -6,16 +6,15 @@ namespace SplitStakes.Desktop.Text;
 /// <summary>Draws text in screen or texture space with an optional dark outline, aligned in a box.</summary>
 internal sealed unsafe class TextPainter(FontSet fonts)
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
-
     private const float LineSpacing = 1.1f;
     private readonly Utf8Scratch _scratch = new();
 
     public FontSet Fonts => fonts;
+
+    /// <summary>The font's glyphs at any whole size, for painting texts on the CPU; null with raylib's built-in font.</summary>
+    public GlyphRasterizer? Glyphs => _glyphs ??= fonts.FileData is { } data ? new GlyphRasterizer(data) : null;
+
+    private GlyphRasterizer? _glyphs;
 
     /// <summary>Width and height of one line of text at <paramref name="size"/> pixels.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float size)
@@ -36,7 +35,7 @@ internal sealed unsafe class TextPainter(FontSet fonts)
             {
                 var edge = outlineColor;
                 edge.A = (byte)(edge.A * color.A / 255);
-                foreach (var direction in OutlineDirections)
+                foreach (var direction in GlyphShapes.OutlineDirections)
                     Raylib.DrawTextEx(font, utf8, position + direction * outline, size, spacing, edge);
             }
             Raylib.DrawTextEx(font, utf8, position, size, spacing, color);
@@ -91,6 +90,38 @@ internal sealed unsafe class TextPainter(FontSet fonts)
         return new Rectangle(left - outline, top - outline, right - left + 2f * outline, bottom - top + 2f * outline);
     }
 
+    /// <summary>
+    /// The glyphs <see cref="DrawInBox"/> draws for the same arguments, in order: each one's pen
+    /// position and line top (blanks left out), into <paramref name="placed"/> (cleared first).
+    /// </summary>
+    public void Lay(ReadOnlySpan<char> text, Rectangle box, float size, float alignX, float alignY, List<GlyphPlacement> placed)
+    {
+        placed.Clear();
+        var y = FirstLineTop(text, box, size, alignY);
+        var rest = text;
+        while (text.Length > 0)
+        {
+            var end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
+            var origin = LineOrigin(line, box, size, alignX, y);
+            var font = FontOf(size);
+            var scale = size / font.BaseSize;
+            var spacing = fonts.Spacing(size);
+            var x = origin.X;
+            foreach (var rune in line.EnumerateRunes())
+            {
+                var index = Raylib.GetGlyphIndex(font, rune.Value);
+                if (rune.Value != ' ' && rune.Value != '\t')
+                    placed.Add(new GlyphPlacement(rune.Value, x, origin.Y));
+                x += Advance(font, index, scale, spacing);
+            }
+            if (end < 0)
+                break;
+            y += size * LineSpacing;
+            rest = rest[(end + 1)..];
+        }
+    }
+
     private static float FirstLineTop(ReadOnlySpan<char> text, Rectangle box, float size, float alignY)
     {
         var lineHeight = size * LineSpacing;
@@ -105,9 +136,7 @@ internal sealed unsafe class TextPainter(FontSet fonts)
     // rectangle with the font's padding, scaled, spaces skipped.
     private void LineInk(ReadOnlySpan<char> line, Vector2 origin, float size, ref float left, ref float top, ref float right, ref float bottom)
     {
-        var font = fonts.For(size);
-        if (font.Texture.Id == 0)
-            font = Raylib.GetFontDefault();
+        var font = FontOf(size);
         var scale = size / font.BaseSize;
         var spacing = fonts.Spacing(size);
         var padding = font.GlyphPadding;
@@ -126,8 +155,21 @@ internal sealed unsafe class TextPainter(FontSet fonts)
                 right = MathF.Max(right, glyphLeft + (rec.Width + 2f * padding) * scale);
                 bottom = MathF.Max(bottom, glyphTop + (rec.Height + 2f * padding) * scale);
             }
-            x += (glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale) + spacing;
+            x += Advance(font, index, scale, spacing);
         }
+    }
+
+    private Font FontOf(float size)
+    {
+        var font = fonts.For(size);
+        return font.Texture.Id == 0 ? Raylib.GetFontDefault() : font;
+    }
+
+    // The pen's step past a glyph, as raylib's DrawTextEx takes it.
+    private static float Advance(Font font, int index, float scale, float spacing)
+    {
+        var advance = font.Glyphs[index].AdvanceX;
+        return (advance == 0 ? font.Recs[index].Width * scale : advance * scale) + spacing;
     }
 
     /// <summary>Width of the widest line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
