@@ -27,7 +27,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ArtLibrary _art;
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
-    private const int PixelsPerLine = 64;
     private readonly TextAtlas _atlas;
     private readonly ShadowPass _shadows = new();
     private readonly ParticleRenderer _particles;
@@ -97,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = CameraOf(scene);
         camera.Aspect = context.Width / (float)Math.Max(1, context.Height);
 
-        RequestLabels(registry.TextLabels);
+        RequestLabels(registry.TextLabels, camera, context.Height);
         if (_atlas.RenderPending() && WaitForTexts)
             GlSubmit.Finish();
         DrawPhases.End(DrawPhase.Texts);
@@ -149,14 +148,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void RequestLabels(IReadOnlyList<TextLabel3D> labels)
+    private void RequestLabels(IReadOnlyList<TextLabel3D> labels, RenderCamera camera, int screenHeight)
     {
-        const float pixelSize = PixelsPerLine / 1.1f;
+        var eye = camera.Position;
+        var forward = camera.Forward;
         for (var i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             if (label.Color.A <= 0f || label.Text.Length == 0)
                 continue;
+            var depth = Vector3.Dot(label.Transform.Position - eye, forward);
+            var onScreen = LabelDetail.OnScreen(label.FontSize * MathF.Abs(label.Transform.LossyScale.Y), depth, camera.FieldOfView, screenHeight);
+            var current = _atlas.TryPeek(label, out var entry) ? (int)MathF.Round(TextAtlas.LineHeight(entry.Style.PixelSize)) : 0;
+            var pixelSize = LabelDetail.Choose(onScreen, current) / TextAtlas.LineSpacing;
             var alignX = label.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => 1f, _ => 0.5f };
             var style = new TextStyle(pixelSize, ColorConvert.ToRay(label.Color with { A = 1f }), label.OutlineWidth * pixelSize,
                 ColorConvert.ToRay(label.OutlineColor with { A = 1f }), alignX, false);
@@ -395,14 +399,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         var (right, up) = Axes(label.Transform, label.Billboard, camera);
         var scale = label.Transform.LossyScale;
-        var height = label.FontSize * entry.Height / PixelsPerLine;
+        // World units per atlas pixel: the label's line is as many pixels as its detail gave it.
+        var pixel = label.FontSize / TextAtlas.LineHeight(entry.Style.PixelSize);
+        var height = pixel * entry.Height;
         var halfUp = up * (height * 0.5f * scale.Y);
         var halfRight = right * (height * entry.Aspect * 0.5f * scale.X);
         var centre = label.Transform.Position;
         if (CropLabelsToInk)
         {
-            // World units per atlas pixel along each axis; the quad's centre moves to the ink's.
-            var pixel = label.FontSize / PixelsPerLine;
+            // Along each axis; the quad's centre moves to the ink's.
             var alongRight = right * (pixel * scale.X);
             var alongUp = up * (pixel * scale.Y);
             centre += alongRight * (inkX + inkWidth * 0.5f - entry.Width * 0.5f) - alongUp * (inkY + inkHeight * 0.5f - entry.Height * 0.5f);

@@ -14,7 +14,7 @@ namespace SplitStakes.Desktop.Rendering;
 internal sealed class TextAtlas : IDisposable
 {
     public const int Size = 2048;
-    private const float LineSpacing = 1.1f;
+    public const float LineSpacing = 1.1f;
     private const int WidthStep = 32;
     private const int HeightStep = 16;
     private const int MaxPages = 4;
@@ -139,6 +139,9 @@ internal sealed class TextAtlas : IDisposable
         entry.Used = true;
         return entry;
     }
+
+    /// <summary>The entry of <paramref name="owner"/>'s text, ready or not.</summary>
+    public bool TryPeek(Component owner, out Entry entry) => _entries.TryGetValue(owner, out entry!);
 
     /// <summary>The rendered entry of <paramref name="owner"/>, when its text is ready to draw.</summary>
     public bool TryGet(Component owner, out Entry entry) => _entries.TryGetValue(owner, out entry!) && entry.IsReady;
