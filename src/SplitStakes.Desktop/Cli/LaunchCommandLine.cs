@@ -182,9 +182,13 @@ internal static class LaunchCommandLine
 
     private static AutoplayPolicy? ParseAutoplay(ArgumentResult r)
     {
+        // Only a whole policy name: Enum.TryParse would also take numbers and comma lists of names.
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        if (Enum.TryParse<AutoplayPolicy>(text, ignoreCase: true, out var policy) && Enum.IsDefined(policy) && !int.TryParse(text, out _))
-            return policy;
+        foreach (var policy in Enum.GetValues<AutoplayPolicy>())
+        {
+            if (string.Equals(text, policy.ToString(), StringComparison.OrdinalIgnoreCase))
+                return policy;
+        }
         r.AddError($"--autoplay expects idle, random or greedy, got {LogText.QuoteSingle(text)}.");
         return null;
     }

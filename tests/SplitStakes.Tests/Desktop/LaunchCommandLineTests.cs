@@ -1,4 +1,5 @@
 using SplitStakes.Desktop.Cli;
+using SplitStakes.Game.Autoplay;
 
 namespace SplitStakes.Tests.Desktop;
 
@@ -84,6 +85,27 @@ public class LaunchCommandLineTests
         Assert.Null(o);
         Assert.Contains("split-stakes:", error);
         Assert.Contains("--help", error);
+    }
+
+    [Theory]
+    [InlineData("greedy", AutoplayPolicy.Greedy)]
+    [InlineData("Random", AutoplayPolicy.Random)]
+    [InlineData("IDLE", AutoplayPolicy.Idle)]
+    [InlineData("idle,random", null)]
+    [InlineData("random, greedy", null)]
+    [InlineData("2", null)]
+    [InlineData("lazy", null)]
+    public void Autoplay_takes_one_policy_name_in_any_case(string text, AutoplayPolicy? expected)
+    {
+        var (code, o, _, error) = Parse("--autoplay", text);
+        if (expected is { } policy)
+        {
+            Assert.Equal(0, code);
+            Assert.Equal(policy, o!.Autoplay);
+            return;
+        }
+        Assert.Equal((LaunchCommandLine.BadArgumentsExitCode, null), (code, o));
+        Assert.Contains($"split-stakes: --autoplay expects idle, random or greedy, got '{text}'.", error);
     }
 
     [Fact]
