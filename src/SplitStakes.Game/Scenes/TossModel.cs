@@ -99,9 +99,6 @@ internal static class TossModel
         });
         var controller = new AnimatorController();
         controller.AddState("Toss", clip);
-        var animator = pivot.AddComponent<Animator>();
-        animator.Controller = controller;
-        animator.Enabled = false;
-        return animator;
+        return StationKit.Animator(pivot, controller, enabled: false);
     }
 }

@@ -18,10 +18,14 @@ internal sealed class BuiltStation
     {
         GameRandom.InitState(seed);
         Bet.ResetClassState();
-        var stage = new GameObject("Stage");
-        stage.Transform.SetPositionAndRotation(new Vector3(12f, 0f, -30f), MathEx.Euler(0f, yaw, 0f));
-        var context = new StageObjectContext(new StageObjectEntry { type = "bet" }, stage.Transform, new Vector3(0f, 0f, 20f), Quaternion.Identity, 5f);
-        Bet = BetStations.Build(context, entry);
+        // Built as the game builds a level: every part wakes once the whole station is wired.
+        Bet = Runner.Scene.Build(() =>
+        {
+            var stage = new GameObject("Stage");
+            stage.Transform.SetPositionAndRotation(new Vector3(12f, 0f, -30f), MathEx.Euler(0f, yaw, 0f));
+            var context = new StageObjectContext(new StageObjectEntry { type = "bet" }, stage.Transform, new Vector3(0f, 0f, 20f), Quaternion.Identity, 5f);
+            return BetStations.Build(context, entry);
+        });
         Bet.OnBetFinished += Outcomes.Add;
         Runner.Step();
     }
