@@ -41,6 +41,8 @@ public sealed class PhysicsWorld : SceneSystem
     private double _accumulator;
     private int _nextColliderId;
     private int _preparedShapes;
+    // Parked shapes or dropped records still hold their old places in the lists.
+    private bool _listsStale;
     private (float Linear, float Angular)? _freshDamping;
 
     /// <summary>Creates the world; scenes make it on first request through <c>Scene.GetSystem</c>.</summary>
@@ -162,6 +164,7 @@ public sealed class PhysicsWorld : SceneSystem
             rec.SeenVersion = t.Version;
             moving |= rec.Rigidbody is { } rb && !rec.IsGhost && (rb.IsKinematic || rec.Waking || rec.Stirred || rec.Body.IsActive);
         }
+        DropStaleEntries();
         moving |= SolidsStirred;
         SolidsStirred = false;
         _contacts.Clear();
@@ -395,6 +398,33 @@ public sealed class PhysicsWorld : SceneSystem
             else rec.Live = false;
         }
         _live.RemoveRange(kept, _live.Count - kept);
+        DropStaleEntries();
+    }
+
+    // One pass over each list once the rebuilds are done; a big pile switched off at once would be
+    // quadratic taken out entry by entry. The order of what stays is kept: triggers are told in it.
+    private void DropStaleEntries()
+    {
+        if (!_listsStale) return;
+        _listsStale = false;
+        KeepListed(_triggers, ghosts: false);
+        KeepListed(_ghosts, ghosts: true);
+        _bodies.RemoveAll(static rec => rec.Dropped);
+    }
+
+    // An entry stays at the place it was last listed at; the places it left and parked entries go.
+    private static void KeepListed(List<ShapeEntry> list, bool ghosts)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            ref int slot = ref ghosts ? ref e.GhostSlot : ref e.TriggerSlot;
+            if (slot != i) continue;
+            slot = kept;
+            list[kept++] = e;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private void Rebuild(PhysicsBody rec)
@@ -429,7 +459,8 @@ public sealed class PhysicsWorld : SceneSystem
                 rec.Spare = null;
             }
             _byObject.Remove(rec.GameObject);
-            _bodies.Remove(rec);
+            rec.Dropped = true;
+            _listsStale = true;
             return;
         }
         var t = rec.GameObject.Transform;
@@ -448,10 +479,18 @@ public sealed class PhysicsWorld : SceneSystem
             {
                 // Known before the engine sees the shape, for the pair filter.
                 _shapes[entry.Shape.ShapeId] = entry;
-                if (ghost) _ghosts.Add(entry);
+                if (ghost)
+                {
+                    entry.GhostSlot = _ghosts.Count;
+                    _ghosts.Add(entry);
+                }
                 else b.AddShape(entry.Shape, MassInertiaUpdateMode.Preserve);
                 rec.Shapes.Add(entry);
-                if (entry.IsTrigger) _triggers.Add(entry);
+                if (entry.IsTrigger)
+                {
+                    entry.TriggerSlot = _triggers.Count;
+                    _triggers.Add(entry);
+                }
                 else solid = true;
             }
             friction = MathF.Max(friction, c.Friction);
@@ -493,10 +532,10 @@ public sealed class PhysicsWorld : SceneSystem
         foreach (var e in rec.Shapes)
         {
             _shapes.Remove(e.Shape.ShapeId);
-            if (e.IsTrigger) _triggers.Remove(e);
-            if (rec.IsGhost) _ghosts.Remove(e);
-            else b.RemoveShape(e.Shape, MassInertiaUpdateMode.Preserve);
+            e.TriggerSlot = e.GhostSlot = -1;
+            if (!rec.IsGhost) b.RemoveShape(e.Shape, MassInertiaUpdateMode.Preserve);
         }
+        _listsStale |= rec.Shapes.Count > 0;
         rec.Shapes.Clear();
         rec.IsGhost = false;
         rec.Waking = false;

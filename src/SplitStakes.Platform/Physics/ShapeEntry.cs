@@ -24,6 +24,11 @@ internal sealed class ShapeEntry
 
     public int Layer => Owner.GameObject.Layer;
 
+    // Where the world last listed it among its triggers and its ghosts, -1 once parked: a parked
+    // entry's old place is dropped in one pass after the rebuilds, not searched for one by one.
+    public int TriggerSlot = -1;
+    public int GhostSlot = -1;
+
     // A ghost shape's world bounds, placed by the world each step (the engine keeps the others').
     public JBoundingBox GhostBox;
 

@@ -180,4 +180,52 @@ public class PoolingTests
         runner.StepFrames(3);
         Assert.Equal(withBill - 1, world.EngineBodyCount);
     }
+
+    // The world takes a switched-off pile out of its lists after the frame's rebuilds: bills back
+    // on in the same frame, resized or destroyed must each be found exactly as before, in order.
+    [Fact]
+    public void A_pile_switched_off_with_some_back_on_in_the_same_frame_overlaps_exactly_the_bills_that_are_on()
+    {
+        var runner = new SceneRunner();
+        var world = runner.Scene.GetSystem<PhysicsWorld>();
+        const int money = 13;
+        world.SetLayerCollision(money, money, false);
+        var pickup = new GameObject("pickup", runner.Scene);
+        var zone = pickup.AddComponent<BoxCollider>();
+        zone.Size = new Vector3(4, 2, 4);
+        zone.IsTrigger = true;
+        var log = pickup.AddComponent<ContactLog>();
+        var bills = new Rigidbody[10];
+        for (int i = 0; i < bills.Length; i++)
+        {
+            // Held ones stay out of the engine, thrown ones are in it: both lists are walked.
+            bills[i] = Bill(runner.Scene, new Vector3(i * 0.3f - 1.5f, 0, 0), trigger: true);
+            bills[i].GameObject.Name = $"bill{i}";
+            bills[i].GameObject.Layer = money;
+            bills[i].IsKinematic = i % 2 == 0;
+            bills[i].UseGravity = false;
+        }
+        runner.StepFrames(2);
+        Assert.Equal(bills.Select(b => b.Name), log.Entered);
+
+        log.Entered.Clear();
+        foreach (var b in bills) b.GameObject.SetActive(false);
+        foreach (var b in bills.Take(5)) b.GameObject.SetActive(true);
+        Component.Destroy(bills[9].GameObject);
+        runner.StepFrames(2);
+        string[] on = ["bill0", "bill1", "bill2", "bill3", "bill4"];
+        Assert.Equal(on, log.Entered);
+        Assert.Equal(on.Length, world.TriggerOverlapCount);
+
+        // A new size rebuilds a bill in the middle of a step; it stays in the overlap it was in.
+        bills[2].Transform.LocalScale = new Vector3(1.5f);
+        bills[7].GameObject.SetActive(true);
+        runner.StepFrames(2);
+        Assert.Equal([.. on, "bill7"], log.Entered);
+
+        pickup.Transform.Position = new Vector3(0, 0, 10);
+        runner.StepFrames(2);
+        Assert.Equal([.. on, "bill7"], log.Exited);
+        Assert.Equal(0, world.TriggerOverlapCount);
+    }
 }
