@@ -34,6 +34,10 @@ public sealed class Leaderboard : UIPanel
     private int _rankBefore;
     private Action _countReward = null!;
     private Action _raiseUpdateCompleted = null!;
+    // A row step's moves first show a frame after the step; the labels of the places the rows
+    // move to wait for that frame, so a row never shows the rank and score of the slot it is
+    // still leaving.
+    private bool _redrawAfterStep;
 
     public event Action? UpdateCompleted;
 
@@ -60,6 +64,14 @@ public sealed class Leaderboard : UIPanel
     {
         ReadNames();
         SetLeaderBoard();
+    }
+
+    protected override void Update()
+    {
+        if (!_redrawAfterStep) return;
+        _redrawAfterStep = false;
+        for (int i = 0; i < rankList.Count; i++) rankList[i].UpdateItem(false);
+        player.UpdateRank();
     }
 
     // Bills times a high bill value can pass the int range; a wrapped product would store a negative score.
@@ -117,7 +129,9 @@ public sealed class Leaderboard : UIPanel
     public static int RoundUpToEven(int places) => places + places % 2;
 
     /// <summary>Rival scores and ranks around a player's score and rank: three rows above, the rest below.</summary>
-    public void SetItems(int playerScore, int playerRank)
+    public void SetItems(int playerScore, int playerRank) => SetItems(playerScore, playerRank, true);
+
+    private void SetItems(int playerScore, int playerRank, bool redraw)
     {
         for (int i = 0; i < rankList.Count; i++)
         {
@@ -134,7 +148,7 @@ public sealed class Leaderboard : UIPanel
                 row.score = Clamp(a - r, 0, playerScore);
                 row.rank = playerRank + i - 2;
             }
-            row.UpdateItem(false);
+            if (redraw) row.UpdateItem(false);
         }
     }
 
@@ -221,14 +235,14 @@ public sealed class Leaderboard : UIPanel
             SoundPlayer.Play(SoundCue.WheelTick, 0.3f, 1f - 0.15f * rankStep * i / p);
             if (i + 1 == p)
             {
-                SetItems(target, player.rank);
+                SetItems(target, player.rank, redraw: false);
             }
             else
             {
                 player.rank += rankStep;
-                player.UpdateRank();
-                SetItems(start + u * (i + 1), player.rank);
+                SetItems(start + u * (i + 1), player.rank, redraw: false);
             }
+            _redrawAfterStep = true;
             yield return new WaitForSeconds(d);
             d += growth;
         }

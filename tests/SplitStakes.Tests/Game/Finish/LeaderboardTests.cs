@@ -136,6 +136,43 @@ public sealed class LeaderboardTests
         Assert.Equal(500, store.GetInt("UserWorldRankScore", -1));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_drawn_frame_of_a_climb_or_fall_shows_the_ranks_in_order_down_the_board(bool win)
+    {
+        var (board, _) = Board(s =>
+        {
+            s.SetInt("UserWorldRankScore", 200);
+            s.SetInt("WorldRank", 600);
+        });
+        board.AdjustBetReward(300);
+        board.AdjustBetMoney(150);
+        board.StartLeaderBoard(win);
+        if (win) board.UpdateLeaderboard(true);
+        bool stored = false;
+        board.OnRankStored += (_, _, _) => stored = true;
+        // The slots between the header and the footer; a row crossing another's slot is between the two.
+        const float top = 174f, bottom = -116f, halfSlot = 29f;
+        for (int frame = 0; !stored; frame++)
+        {
+            Assert.True(frame < 60 * 20, "the rank was never stored");
+            _runner.Step();
+            var shown = board.rankList.Append(board.player)
+                .Select(r => (Y: r.Transform.LocalPosition.Y, Rank: int.Parse(r.rankText.Value.AsSpan(1))))
+                .Where(r => r.Y is < top and > bottom)
+                .ToList();
+            foreach (var upper in shown)
+            {
+                foreach (var lower in shown)
+                {
+                    if (upper.Y - lower.Y > halfSlot)
+                        Assert.True(upper.Rank < lower.Rank, $"frame {frame}: #{upper.Rank} at {upper.Y:F0} over #{lower.Rank} at {lower.Y:F0}");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_reward_past_the_int_range_stores_the_top_score_not_a_wrapped_one()
     {
