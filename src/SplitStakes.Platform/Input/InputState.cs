@@ -21,6 +21,9 @@ public sealed class InputState : SceneSystem
     private int _readFrame = -1;
     private bool _hasTouch;
     private bool _releasePending;
+    // A press that came on the frame that showed the release above: it begins the frame after.
+    private bool _pressPending;
+    private Vector2 _pendingPressPosition;
     private Touch _touch;
     private Vector2 _lastPointerPosition;
 
@@ -105,12 +108,22 @@ public sealed class InputState : SceneSystem
         {
             // A press and release that fell between two frames: began last frame, ends now.
             _releasePending = false;
-            SetTouch(TouchPhase.Ended, pos, pos - _lastPointerPosition, _touch.PressPosition);
+            _pressPending = _frame.PointerDown || _frame.PointerPressed;
+            if (_pressPending)
+            {
+                // The pointer is already down again: that press is the next touch's, and this one
+                // ends where it was.
+                _pendingPressPosition = pos;
+                SetTouch(TouchPhase.Ended, _touch.Position, Vector2.Zero, _touch.PressPosition);
+            }
+            else SetTouch(TouchPhase.Ended, pos, pos - _lastPointerPosition, _touch.PressPosition);
         }
         else if (!_hasTouch)
         {
-            if (_frame.PointerDown || _frame.PointerPressed)
+            if (_pressPending || _frame.PointerDown || _frame.PointerPressed)
             {
+                if (_pressPending) pos = _pendingPressPosition;
+                _pressPending = false;
                 SetTouch(TouchPhase.Began, pos, Vector2.Zero, pos);
                 _releasePending = !_frame.PointerDown;
             }

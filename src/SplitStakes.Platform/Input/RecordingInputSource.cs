@@ -53,6 +53,8 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
 
         if (_down && !frame.PointerDown)
         {
+            // The release frame's own movement: the touch ends where the pointer went up.
+            if (position != _position) Line(time, "move", position, frame);
             WriteNumber(time);
             _writer.WriteLine(" up");
             _down = false;

@@ -6,9 +6,9 @@ namespace SplitStakes.Platform.Input;
 /// <summary>
 /// Plays back replay events (see <see cref="InputReplayParser"/>) as the primary pointer: each
 /// frame applies every event whose time the game clock has reached, so a headless run with a fixed
-/// frame time reproduces a session exactly. A press or release is a change of the pointer's phase,
-/// and a frame shows at most one: a second one that falls in the same frame (an up and the next
-/// down, say) waits for the next frame, so every press of the file reaches the game in order.
+/// frame time reproduces a session exactly. A down and its up within one frame reach the game in
+/// that frame, as a press and release between two frames come from the window; a down after an up
+/// in the same frame waits for the next frame, so every press of the file reaches the game in order.
 /// With a <c>hostSource</c> (the window), screen size and
 /// keys come from it and only the pointer is replaced; without one the screen size set here is used.
 /// </summary>
@@ -70,7 +70,7 @@ public sealed class ReplayInputSource : IInputSource
                 _next++;
                 continue;
             }
-            if (e.Action != ReplayAction.Move && phaseChanged) break;
+            if (e.Action == ReplayAction.Down && phaseChanged) break;
             _next++;
             phaseChanged |= e.Action != ReplayAction.Move;
             switch (e.Action)

@@ -118,6 +118,43 @@ public class InputReplayTests
     }
 
     [Fact]
+    public void A_recorded_session_replays_frame_for_frame_what_the_window_reported()
+    {
+        // Taps between two frames (one right after another, one followed by a hold), and a drag
+        // whose last movement comes on the frame it is released.
+        ScriptedInputSource Window() => new ScriptedInputSource()
+            .AtFrame(5, s => s.Tap(100, 100)).AtFrame(6, s => s.Tap(300, 100))
+            .AtFrame(10, s => s.Tap(120, 500)).AtFrame(11, s => s.Press(400, 500))
+            .AtFrame(14, s => s.MoveTo(420, 480)).AtFrame(16, s => s.MoveTo(440, 470).Release());
+        var recording = new StringWriter();
+        var live = Frames(new RecordingInputSource(Window(), recording));
+
+        var rerecording = new StringWriter();
+        var replayed = Frames(new RecordingInputSource(new ReplayInputSource(InputReplayParser.Parse(recording.ToString(), "r.txt")), rerecording));
+
+        Assert.Equal(live, replayed);
+        Assert.Equal(recording.ToString(), rerecording.ToString());
+    }
+
+    // The raw pointer of each frame and the touch the game made of it.
+    private static List<string> Frames(IInputSource source)
+    {
+        var runner = new SceneRunner();
+        var input = runner.Scene.GetSystem<InputState>();
+        input.Source = source;
+        var frames = new List<string>();
+        for (int i = 0; i < 24; i++)
+        {
+            runner.Step();
+            var f = input.Frame;
+            var touch = input.TryGetTouch(out var t) ? $"{t.Phase} {MathF.Round(t.Position.X)},{MathF.Round(t.Position.Y)}" : "none";
+            frames.Add($"{i}: down={f.PointerDown} {touch}");
+        }
+        (source as IDisposable)?.Dispose();
+        return frames;
+    }
+
+    [Fact]
     public void An_up_and_the_next_down_in_one_frame_are_both_played_one_frame_apart()
     {
         var runner = new SceneRunner();

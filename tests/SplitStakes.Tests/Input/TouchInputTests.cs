@@ -64,6 +64,22 @@ public class TouchInputTests
         Assert.Equal(0, InputApi.TouchCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_the_frame_a_tap_between_frames_ends_begins_on_the_next_one(bool held)
+    {
+        _source.Tap(50, 60);
+        Assert.Equal(TouchPhase.Began, StepAndTouch().Phase);
+        if (held) _source.Press(200, 300);
+        else _source.Tap(200, 300);
+        var t = StepAndTouch();
+        Assert.Equal((TouchPhase.Ended, new Vector2(50, 60)), (t.Phase, t.Position));
+        t = StepAndTouch();
+        Assert.Equal((TouchPhase.Began, new Vector2(200, 300)), (t.Phase, t.Position));
+        Assert.Equal(held ? TouchPhase.Stationary : TouchPhase.Ended, StepAndTouch().Phase);
+    }
+
     [Fact]
     public void A_cancelled_touch_reports_canceled_and_must_be_pressed_again_to_begin()
     {
