@@ -8,15 +8,15 @@ namespace SplitStakes.Game.Content;
 
 /// <summary>
 /// Reads content/props.json into the prop set and measures its templates. Unknown prop names are
-/// logged and skipped; bad ranges are logged and place no props; a missing file means no props.
+/// logged and skipped; bad ranges are logged and place no props; a missing file means no props,
+/// silently, and one that cannot be read is logged.
 /// </summary>
 public static class PropsContent
 {
     public static PropData Load()
     {
         var set = new PropData();
-        if (!Resources.TryLoadText("props", out _)) return set;
-        if (!Resources.TryLoadJson<PropsFile>("props", out var file, out _)) return set;
+        if (!Resources.TryLoadJsonIfPresent<PropsFile>("props", out var file, out _)) return set;
         var name = ContentFiles.Display("props.json");
         if (ContentRanges.FirstProblem(file) is string outOfRange)
         {

@@ -55,11 +55,32 @@ public static class Resources
         [NotNullWhen(false)] out string? error,
         JsonSerializerOptions? options = null)
     {
+        var loaded = TryLoadJson(path, out value, out var problem, options, missingIsError: true);
+        // With a missing file counted as an error, every failure has its message.
+        error = problem!;
+        return loaded;
+    }
+
+    /// <summary>
+    /// <see cref="TryLoadJson{T}(string, out T, out string, JsonSerializerOptions)"/> for a file the
+    /// content may leave out: a missing file returns false and logs nothing, with a null
+    /// <paramref name="error"/>; a file that is there is read once and its problems logged as usual.
+    /// </summary>
+    public static bool TryLoadJsonIfPresent<T>(
+        string path,
+        [NotNullWhen(true)] out T? value,
+        out string? error,
+        JsonSerializerOptions? options = null) =>
+        TryLoadJson(path, out value, out error, options, missingIsError: false);
+
+    private static bool TryLoadJson<T>(string path, [NotNullWhen(true)] out T? value, out string? error, JsonSerializerOptions? options, bool missingIsError)
+    {
         value = default;
         if (!TryLoadText(path, out var text, out var file, out var problem))
         {
-            error = problem!;
-            Log.Error(error);
+            // Only a path that names no file leaves the file unnamed; a bad path is still an error.
+            error = missingIsError || file != null || ResourcePath.Normalize(path, out _) == null ? problem : null;
+            if (error != null) Log.Error(error);
             return false;
         }
 

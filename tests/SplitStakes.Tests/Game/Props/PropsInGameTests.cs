@@ -4,6 +4,7 @@ using SplitStakes.Platform.Services;
 using SplitStakes.Tests.Game.Support;
 using SplitStakes.Tests.Resources;
 using SplitStakes.Tests.Support;
+using ContentResources = SplitStakes.Platform.Resources.Resources;
 
 namespace SplitStakes.Tests.Game.Props;
 
@@ -49,5 +50,24 @@ public class PropsInGameTests
             ["content/props.json: props[1]: unknown prop \"castle\" (known: palm, tree, rocks, house, tower, billboard, lighthouse)",
              "content/props.json: propCountRange: expected [from, to] with 0 <= from <= to (to is never drawn), got [5, 2]; no props are placed"],
             log.Of(LogLevel.Error));
+    }
+
+    // The file is optional: left out it places nothing silently, but one that is there and cannot be
+    // used says so once, naming the file.
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("too big", "content/props.json: 4,194,305 bytes, more than the 4,194,304 a content file may have")]
+    [InlineData("""{ "props": 5 }""", "content/props.json: props: expected an array of strings, got the number 5")]
+    public void A_props_file_left_out_is_no_error_and_one_that_cannot_be_used_is_named_once(string? text, string? expected)
+    {
+        using var folder = new ContentFolder();
+        if (text == "too big") File.WriteAllText(Path.Combine(folder.Path, "props.json"), new string(' ', (int)ContentResources.MaxFileBytes + 1));
+        else if (text != null) folder.With("props.json", text);
+        using var log = new LogCapture();
+
+        var set = PropsContent.Load();
+
+        Assert.Empty(set.props);
+        Assert.Equal(expected == null ? [] : [expected], log.Of(LogLevel.Error));
     }
 }
