@@ -18,12 +18,12 @@ internal static class SceneCatalog
     {
         if (options.TestScene is { } name)
         {
-            var input = InputFor(options, windowed, null);
+            // The gallery reads no input: it gets no devices or recorder to leave open.
             return name switch
             {
                 "art" => new ArtGalleryScene(),
-                "cube" => new PlatformScene(CubeScene.Build(), input, options.WindowWidth, options.WindowHeight),
-                _ => new PlatformScene(StressScene.Build(), input, options.WindowWidth, options.WindowHeight),
+                "cube" => new PlatformScene(CubeScene.Build(), InputFor(options, windowed, null), options.WindowWidth, options.WindowHeight),
+                _ => new PlatformScene(StressScene.Build(), InputFor(options, windowed, null), options.WindowWidth, options.WindowHeight),
             };
         }
 

@@ -9,8 +9,9 @@ namespace SplitStakes.Desktop.Input;
 /// The window's devices as Platform input: the left mouse button (or the first finger, where raylib
 /// reports touches) is the primary pointer, with the position flipped to y up; keys by name; the
 /// window size; the monitor's DPI from its physical size (0, so 96 is assumed, when unknown).
+/// Disposing it closes its X connection for instant clicks.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private X11PointerEdges? _edges;
@@ -68,6 +69,14 @@ internal sealed class RaylibInputSource : IInputSource
         _edgesTried = true;
         _edges = X11PointerEdges.TryOpen();
         return _edges;
+    }
+
+    public void Dispose()
+    {
+        _edges?.Dispose();
+        _edges = null;
+        // A frame read after the shutdown does not open a new connection.
+        _edgesTried = true;
     }
 
     private static float MonitorDpi()

@@ -15,6 +15,7 @@ internal sealed class X11PointerEdges : IDisposable
     private readonly int _opcode;
     private readonly IntPtr _root;
     private readonly IntPtr _event = Marshal.AllocHGlobal(X11Native.EventSize);
+    private bool _closed;
 
     private X11PointerEdges(IntPtr display, int opcode)
     {
@@ -105,8 +106,11 @@ internal sealed class X11PointerEdges : IDisposable
         PressPosition = null;
     }
 
+    /// <summary>Closes the connection; once only, as a connection closed twice takes the process down.</summary>
     public void Dispose()
     {
+        if (_closed) return;
+        _closed = true;
         X11Native.XCloseDisplay(_display);
         Marshal.FreeHGlobal(_event);
     }

@@ -18,9 +18,10 @@ namespace SplitStakes.Game.Autoplay;
 /// A player made of code: it plays whole sessions through the pointer alone, the way a person
 /// would press, hold and tap (menu start, the hands, the finish tap, done or retry), and never
 /// calls into the game to move money. It only reads what a player could see on the screen. Each
-/// decision it takes is written to the trace as <c>bot &lt;what&gt; &lt;why&gt;</c>.
+/// decision it takes is written to the trace as <c>bot &lt;what&gt; &lt;why&gt;</c>. Disposing it
+/// disposes the host source it plays over, which it owns.
 /// </summary>
-public sealed class AutoplayBot : IInputSource
+public sealed class AutoplayBot : IInputSource, IDisposable
 {
     // Where a hand press goes: half-way up the screen, clear of every button.
     private const float HoldHeight = 0.52f;
@@ -66,6 +67,8 @@ public sealed class AutoplayBot : IInputSource
     }
 
     public AutoplayPolicy Policy => _policy;
+
+    public void Dispose() => (_host as IDisposable)?.Dispose();
 
     /// <summary>Screen size used when no window gives one.</summary>
     public int ScreenWidth { get; set; } = 540;

@@ -68,7 +68,12 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
         }
     }
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Writes out and closes the recording, then disposes the source it records (it owns it).</summary>
+    public void Dispose()
+    {
+        _writer.Dispose();
+        (_inner as IDisposable)?.Dispose();
+    }
 
     private void Line(double time, string action, Vector2 position, InputFrame frame)
     {

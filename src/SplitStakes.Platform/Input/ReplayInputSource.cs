@@ -11,8 +11,9 @@ namespace SplitStakes.Platform.Input;
 /// in the same frame waits for the next frame, so every press of the file reaches the game in order.
 /// With a <c>hostSource</c> (the window), screen size and
 /// keys come from it and only the pointer is replaced; without one the screen size set here is used.
+/// The replay owns its host source: disposing the replay disposes the host.
 /// </summary>
-public sealed class ReplayInputSource : IInputSource
+public sealed class ReplayInputSource : IInputSource, IDisposable
 {
     private readonly IReadOnlyList<ReplayEvent> _events;
     private readonly IInputSource? _hostSource;
@@ -46,6 +47,9 @@ public sealed class ReplayInputSource : IInputSource
     public IReadOnlyList<float> FrameTimes => _frameTimes ??= _events.Where(e => e.Action == ReplayAction.Frame).Select(e => e.FrameTime).ToArray();
 
     private float[]? _frameTimes;
+
+    /// <inheritdoc/>
+    public void Dispose() => (_hostSource as IDisposable)?.Dispose();
 
     /// <inheritdoc/>
     public void ReadFrame(InputFrame frame, GameClock clock)

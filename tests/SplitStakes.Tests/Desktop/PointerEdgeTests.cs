@@ -32,6 +32,9 @@ public sealed class PointerEdgeTests
         pointer.Button(false);
         ReadUntil(edges, () => false);
         Assert.Equal((false, false), (edges.Pressed, edges.IsDown));
+
+        // The host closes the connection at shutdown; the using's second close must not close it again.
+        edges.Dispose();
     }
 
     // Reads until the condition holds (events take a moment to come back from the server), or for
