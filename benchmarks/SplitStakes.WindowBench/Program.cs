@@ -13,7 +13,8 @@ using SplitStakes.Desktop.Text;
 // (the 2,000 instanced bill boxes and nothing else), the game's stress scene (the same boxes through
 // the scene, with road, ground, shadows, 200 text labels, a full UI canvas and particles) and the
 // stress scene with the bills and road only; with --breakdown also the stress scene without each of
-// its parts in turn, without the early submissions of its opaque pass, with its 3D labels' quads the
+// its parts in turn, without the early submissions of its opaque pass, with them in every frame
+// rather than paced by how frames go, with only the one at the pass's end, with its 3D labels' quads the
 // text's whole line box rather than cut to its ink, waiting for its text atlas before the rest of the frame (its texts rendered by the
 // driver, as waiting only applies there), and with its texts rendered by the driver rather than
 // painted on the CPU. Taking turns exposes all
@@ -68,21 +69,23 @@ const int Width = 540;
 const int Height = 960;
 
 var chunk = SceneRenderer.SubmitChunk;
-var variants = new List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait, bool DriverTexts)> { ("stress scene", Stress(StressParts.All), chunk, true, false, false), ("scene, bills only", Stress(StressParts.None), chunk, true, false, false) };
+var variants = new List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait, bool DriverTexts, bool Paced)> { ("stress scene", Stress(StressParts.All), chunk, true, false, false, true), ("scene, bills only", Stress(StressParts.None), chunk, true, false, false, true) };
 if (breakdown)
 {
-    variants.Add(("without labels", Stress(StressParts.All & ~StressParts.Labels), chunk, true, false, false));
-    variants.Add(("without canvas", Stress(StressParts.All & ~StressParts.Canvas), chunk, true, false, false));
-    variants.Add(("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk, true, false, false));
-    variants.Add(("without early submission", Stress(StressParts.All), 0, true, false, false));
-    variants.Add(("3D labels by their line box", Stress(StressParts.All), chunk, false, false, false));
-    variants.Add(("waiting for the text atlas", Stress(StressParts.All), chunk, true, true, true));
-    variants.Add(("texts rendered by the driver", Stress(StressParts.All), chunk, true, false, true));
+    variants.Add(("without labels", Stress(StressParts.All & ~StressParts.Labels), chunk, true, false, false, true));
+    variants.Add(("without canvas", Stress(StressParts.All & ~StressParts.Canvas), chunk, true, false, false, true));
+    variants.Add(("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk, true, false, false, true));
+    variants.Add(("without early submission", Stress(StressParts.All), 0, true, false, false, true));
+    variants.Add(("early submission every frame", Stress(StressParts.All), chunk, true, false, false, false));
+    variants.Add(("one submission, after the opaque pass", Stress(StressParts.All), int.MaxValue, true, false, false, false));
+    variants.Add(("3D labels by their line box", Stress(StressParts.All), chunk, false, false, false, true));
+    variants.Add(("waiting for the text atlas", Stress(StressParts.All), chunk, true, true, true, true));
+    variants.Add(("texts rendered by the driver", Stress(StressParts.All), chunk, true, false, true, true));
 }
 if (game)
-    variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk, true, false, false));
+    variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk, true, false, false, true));
 if (roulette)
-    variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk, true, false, false));
+    variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk, true, false, false, true));
 var (bare, scenes, phaseTotals, workerCpu) = RunInTurns(frames, variants, shots, phases, inOrder);
 var firstFrame = MeasureFirstFrame();
 
@@ -122,7 +125,7 @@ void Print(string name, double[] sorted, double workers)
 
 static Func<PlatformScene> Stress(StressParts parts) => () => new PlatformScene(StressScene.Build(parts), null, Width, Height);
 
-static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Workers) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait, bool DriverTexts)> variants, string? shots, bool timePhases, bool inOrder)
+static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Workers) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait, bool DriverTexts, bool Paced)> variants, string? shots, bool timePhases, bool inOrder)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -196,6 +199,7 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Wor
             SceneRenderer.SubmitChunk = variants[v].SubmitChunk;
             SceneRenderer.CropLabelsToInk = variants[v].Crop;
             SceneRenderer.WaitForTexts = variants[v].Wait;
+            SceneRenderer.PaceSubmissions = variants[v].Paced;
             // Read as the variant's atlas is made, at its first draw.
             TextAtlas.PaintOnCpu = !variants[v].DriverTexts;
             DrawPhases.Totals = timePhases && f >= 0 ? phases[v] : null;
@@ -208,6 +212,7 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Wor
             scenes[v].Draw(context);
             Raylib.EndDrawing();
             DrawPhases.End(DrawPhase.Present);
+            scenes[v].FrameTook(clock.Elapsed.TotalMilliseconds);
             if (f < 0)
                 continue;
             times[v][f] = clock.Elapsed.TotalMilliseconds;
@@ -224,6 +229,11 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Wor
     }
 
     DrawPhases.Totals = null;
+    for (var v = 0; v < scenes.Length; v++)
+    {
+        if (variants[v].Paced && variants[v].SubmitChunk > 0)
+            Console.WriteLine($"{variants[v].Name}: early submission at the end {(scenes[v].SubmitsEarly == true ? "chosen" : "not chosen")}, the choice changed {scenes[v].SubmissionChanges} times");
+    }
     foreach (var scene in scenes)
     {
         if (scene is GameAtStation { } station && station.Describe() is { Length: > 0 } described)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using SplitStakes.Desktop.Art;
 using SplitStakes.Desktop.Audio;
@@ -247,12 +248,14 @@ internal sealed class GameHost : IDisposable
         var draw = _draw!;
         draw.Width = Raylib.GetScreenWidth();
         draw.Height = Raylib.GetScreenHeight();
+        var started = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _scene?.Draw(draw); // every scene clears and covers the whole window
         _debugPanel.Draw(draw);
         if (capture)
             SaveScreenshot(_options.ScreenshotPath!);
         Raylib.EndDrawing();
+        (_scene as PlatformScene)?.FrameTook(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (_stats.FirstFrameSeconds is null) _startup.Mark("first_frame");
         _stats.FrameDrawn();
     }

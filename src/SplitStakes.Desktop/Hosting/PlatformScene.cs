@@ -54,6 +54,15 @@ internal class PlatformScene : IHostScene
         DrawPhases.End(DrawPhase.Ui);
     }
 
+    /// <summary>How long the frame just drawn took to draw and show, for the renderer's pacing.</summary>
+    public void FrameTook(double milliseconds) => _renderer?.Pacing.FrameTook(milliseconds);
+
+    /// <summary>The way the renderer's pacing has chosen for the opaque pass (null before the first draw).</summary>
+    public bool? SubmitsEarly => _renderer?.Pacing.Chosen;
+
+    /// <summary>How many times the renderer's pacing changed its way.</summary>
+    public int SubmissionChanges => _renderer?.Pacing.Changes ?? 0;
+
     public void Dispose()
     {
         _renderer?.Dispose();

@@ -67,6 +67,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public static int SubmitChunk { get; set; } = 600;
 
+    /// <summary>Whether the early submissions are paced by how frames go (see <see cref="SubmitPacing"/>); the window benchmark compares.</summary>
+    public static bool PaceSubmissions { get; set; } = true;
+
+    /// <summary>Chooses this renderer's early submissions from the frame times reported to it.</summary>
+    public SubmitPacing Pacing { get; } = new();
+
     /// <summary>Whether the frame waits for texts rendered into the atlas before drawing on (the window benchmark compares).</summary>
     public static bool WaitForTexts { get; set; }
 
@@ -259,6 +265,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // shading of what is hidden, the bills of a pile under its top ones, the road under the piles.
         // A comparison, not a comparer: sorting with a comparer makes a delegate every call.
         CollectionsMarshal.AsSpan(_used).Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        var chunk = !PaceSubmissions || Pacing.EarlySubmission ? SubmitChunk : 0;
         var sinceSubmit = 0;
         foreach (var batch in _used)
         {
@@ -268,14 +275,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawInstances(batch.Mesh, batch.Material, transforms, batch.Count);
             sinceSubmit += batch.Count;
             batch.Count = 0;
-            if (SubmitChunk > 0 && sinceSubmit >= SubmitChunk)
+            if (chunk > 0 && sinceSubmit >= chunk)
             {
                 GlSubmit.Flush();
                 sinceSubmit = 0;
             }
         }
         // The rest of the frame (ground, blended things, UI) is light: let the opaque objects rasterize meanwhile.
-        if (SubmitChunk > 0 && sinceSubmit > 0)
+        if (chunk > 0 && sinceSubmit > 0)
             GlSubmit.Flush();
         _used.Clear();
     }
