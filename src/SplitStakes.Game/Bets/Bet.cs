@@ -52,9 +52,6 @@ public abstract class Bet : Component
     public float speedMultiplier;
     public float winRatio = 50f;
 
-    // Room for a station's pieces from the start: the shrink gathers them mid-level.
-    private readonly List<Rigidbody> _bodies = new(32);
-    private readonly List<Collider> _colliders = new(32);
     // The shrink's steps, made once: a station's delayed calls and tweens are reused objects.
     private readonly Action _shrinkArena;
     private readonly Action _hideArena;
@@ -100,11 +97,25 @@ public abstract class Bet : Component
         if (IsDestroyed || gameArena.GameObject.IsDestroyed) return;
         // The game's pieces stop where they lie and leave the physics world, so the shrink
         // is only a picture: nothing is rebuilt at every smaller scale.
-        gameArena.GameObject.GetComponentsInChildren(_bodies);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Enabled = false;
-        gameArena.GameObject.GetComponentsInChildren(_colliders);
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].Enabled = false;
+        SwitchOff(gameArena.GameObject, bodies: true);
+        SwitchOff(gameArena.GameObject, bodies: false);
         gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena).SetRecyclable();
+    }
+
+    // Every body (or every collider) of the object and its active descendants, depth first as a
+    // search for them would list them, switched off as they are met: a list of them would grow
+    // mid-level with a board of many pegs.
+    private static void SwitchOff(GameObject go, bool bodies)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsDestroyed && (bodies ? c is Rigidbody : c is Collider)) c.Enabled = false;
+        }
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) SwitchOff(children[i].GameObject, bodies);
     }
 
     private void HideArena()

@@ -17,29 +17,41 @@ public sealed class BingoBet : Bet
 
     public bool IsTargetYellow { get; private set; }
 
+    // The call's outcome for the finish; a forced left win leaves it false, the finish reports the forced side.
+    private bool _called;
+    private readonly Action _call, _finish;
+
+    public BingoBet()
+    {
+        _call = Call;
+        _finish = () => FinishBet(_called);
+    }
+
     protected override void Start() => betType = BetType.BingoBet;
 
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        bool flag = false;
-        BetDelay.After(this, CallDelay, () =>
+        _called = false;
+        BetDelay.After(this, CallDelay, _call);
+        BetDelay.After(this, FinishDelay, _finish);
+    }
+
+    private void Call()
+    {
+        bool yellow;
+        if (fakeWin && isLeftWinFake)
         {
-            bool yellow;
-            if (fakeWin && isLeftWinFake)
-            {
-                // The forced left win is reported anyway; the card only has to agree with it.
-                yellow = true;
-            }
-            else
-            {
-                yellow = GameRandom.Value >= 0.5f;
-                flag = yellow;
-            }
-            if (yellow) targetColorMesh.SharedMaterial = yellowMesh;
-            IsTargetYellow = yellow;
-            OnCalled?.Invoke(yellow);
-        });
-        BetDelay.After(this, FinishDelay, () => FinishBet(flag));
+            // The forced left win is reported anyway; the card only has to agree with it.
+            yellow = true;
+        }
+        else
+        {
+            yellow = GameRandom.Value >= 0.5f;
+            _called = yellow;
+        }
+        if (yellow) targetColorMesh.SharedMaterial = yellowMesh;
+        IsTargetYellow = yellow;
+        OnCalled?.Invoke(yellow);
     }
 }

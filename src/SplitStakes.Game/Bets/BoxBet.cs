@@ -15,16 +15,23 @@ public sealed class BoxBet : Bet
     public Animator rightBoxer = null!;
     public float delay = 0.5f;
 
+    private bool _isLeftWin;
+    private readonly Action _knockDown, _finish;
+
+    public BoxBet()
+    {
+        _knockDown = () => (_isLeftWin ? rightBoxer : leftBoxer).SetTrigger(LoseHash);
+        _finish = () => FinishBet(_isLeftWin);
+    }
+
     protected override void Start() => betType = BetType.BoxBet;
 
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        bool isLeftWin = fakeWin ? isLeftWinFake : GameRandom.Value < 0.5f;
-        var winner = isLeftWin ? leftBoxer : rightBoxer;
-        var loser = isLeftWin ? rightBoxer : leftBoxer;
-        winner.SetTrigger(WinHash);
-        BetDelay.After(this, delay, () => loser.SetTrigger(LoseHash));
-        BetDelay.After(this, FinishDelay, () => FinishBet(isLeftWin));
+        _isLeftWin = fakeWin ? isLeftWinFake : GameRandom.Value < 0.5f;
+        (_isLeftWin ? leftBoxer : rightBoxer).SetTrigger(WinHash);
+        BetDelay.After(this, delay, _knockDown);
+        BetDelay.After(this, FinishDelay, _finish);
     }
 }

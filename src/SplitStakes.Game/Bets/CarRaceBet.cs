@@ -12,6 +12,10 @@ public sealed class CarRaceBet : RaceBet
     public Animator leftCar = null!;
     public Animator rightCar = null!;
 
+    private readonly Action _race;
+
+    public CarRaceBet() => _race = () => Race(leftCar, rightCar, MinSpeed, MaxSpeed, ForcedWinnerSpeed, ForcedLoserSpeed);
+
     protected override void Start()
     {
         betType = BetType.CarRaceBet;
@@ -21,6 +25,6 @@ public sealed class CarRaceBet : RaceBet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        BetDelay.After(this, StartDelay, () => Race(leftCar, rightCar, MinSpeed, MaxSpeed, ForcedWinnerSpeed, ForcedLoserSpeed));
+        BetDelay.After(this, StartDelay, _race);
     }
 }

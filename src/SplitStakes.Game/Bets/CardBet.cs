@@ -22,6 +22,15 @@ public abstract class CardBet : Bet
     public MeshRenderer targetColorMesh = null!;
     public List<Card> cards = new();
     private Card? _card;
+    private bool _forced, _wanted;
+    // The game's steps, made once: a station's waits make nothing mid-level.
+    private readonly Action _showCard, _finishWithCard;
+
+    protected CardBet()
+    {
+        _showCard = ShowCard;
+        _finishWithCard = FinishWithCard;
+    }
 
     /// <summary>Raised when the drawn card is shown.</summary>
     public event Action<Card>? OnCardShown;
@@ -38,18 +47,21 @@ public abstract class CardBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        var forced = fakeWin || IsWinRatioForced;
-        var wanted = fakeWin ? isLeftWinFake : isLeftBetHigher;
-        Card? card = null;
-        BetDelay.After(this, DrawDelay, () =>
-        {
-            _card = card = Draw(forced, wanted);
-            targetNumberMesh.SharedMaterial = card.numberMesh;
-            targetColorMesh.SharedMaterial = card.colorMesh;
-            OnCardShown?.Invoke(card);
-        });
-        BetDelay.After(this, FinishDelay, () => FinishBet(IsLeft(card!)));
+        _forced = fakeWin || IsWinRatioForced;
+        _wanted = fakeWin ? isLeftWinFake : isLeftBetHigher;
+        BetDelay.After(this, DrawDelay, _showCard);
+        BetDelay.After(this, FinishDelay, _finishWithCard);
     }
+
+    private void ShowCard()
+    {
+        var card = _card = Draw(_forced, _wanted);
+        targetNumberMesh.SharedMaterial = card.numberMesh;
+        targetColorMesh.SharedMaterial = card.colorMesh;
+        OnCardShown?.Invoke(card);
+    }
+
+    private void FinishWithCard() => FinishBet(IsLeft(_card!));
 
     // A forced side draws again until the card agrees; the level data guarantees both kinds in the deck.
     private Card Draw(bool forced, bool wanted)

@@ -7,6 +7,14 @@ public sealed class PlinkoBet : Bet
 {
     public Plinko plinko = null!;
 
+    private readonly Action<bool> _settle, _finish;
+
+    public PlinkoBet()
+    {
+        _settle = Settle;
+        _finish = FinishBet;
+    }
+
     protected override void Start() => betType = BetType.PlinkoBet;
 
     public override void StartBet(bool isLeftBetHigher)
@@ -15,8 +23,8 @@ public sealed class PlinkoBet : Bet
         // Steering only aims the launch; the box the ball really enters decides (unless fakeWin overrides it).
         if (IsWinRatioForced) plinko.StartPlinko(true, isLeftBetHigher);
         else plinko.StartPlinko(fakeWin, isLeftWinFake);
-        plinko.OnBallStop += Settle;
-        plinko.OnBallStop += FinishBet;
+        plinko.OnBallStop += _settle;
+        plinko.OnBallStop += _finish;
     }
 
     // The ball stays where it landed while the stage shrinks away.

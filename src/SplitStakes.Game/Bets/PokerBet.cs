@@ -31,6 +31,15 @@ public sealed class PokerBet : Bet
     public List<PokerCard> rightCards = new();
 
     private PokerCard? _leftCard1, _leftCard2, _rightCard1, _rightCard2;
+    private bool _forcedDeal, _isLeftWin;
+    // The game's steps, made once: a station's waits make nothing mid-level.
+    private readonly Action _deal, _finish;
+
+    public PokerBet()
+    {
+        _deal = Deal;
+        _finish = () => FinishBet(_isLeftWin);
+    }
 
     /// <summary>Raised when the cards are dealt, with the side they make the winner.</summary>
     public event Action<bool>? OnDealt;
@@ -45,20 +54,16 @@ public sealed class PokerBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        bool w = false;
-        if (IsWinRatioForced)
-        {
-            BetDelay.After(this, DealDelay, () => w = AdjustGame(isLeftBetHigher));
-        }
-        else
-        {
-            BetDelay.After(this, DealDelay, () =>
-            {
-                bool d = fakeWin ? isLeftWinFake : GameRandom.Value > 0.5f;
-                w = AdjustGame(d);
-            });
-        }
-        BetDelay.After(this, FinishDelay, () => FinishBet(w));
+        _forcedDeal = IsWinRatioForced;
+        _isLeftWin = false;
+        BetDelay.After(this, DealDelay, _deal);
+        BetDelay.After(this, FinishDelay, _finish);
+    }
+
+    private void Deal()
+    {
+        bool d = _forcedDeal ? IsLeftBetHigher : fakeWin ? isLeftWinFake : GameRandom.Value > 0.5f;
+        _isLeftWin = AdjustGame(d);
     }
 
     /// <summary>Deals the four cards so that <paramref name="isLeftWin"/> holds, shows them and returns it.</summary>

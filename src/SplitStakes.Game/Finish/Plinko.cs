@@ -16,7 +16,12 @@ namespace SplitStakes.Game.Finish;
 /// </summary>
 public sealed class Plinko : Component
 {
-    public event Action<bool>? OnBallStop;
+    /// <summary>Raised with whether the ball's box is red; a station's bet joins it mid-level.</summary>
+    public event Action<bool>? OnBallStop
+    {
+        add => _ballStop.Add(value);
+        remove => _ballStop.Remove(value);
+    }
     public event Action<float>? OnMultiplierBallStop;
 
     public Rigidbody ball = null!;
@@ -33,6 +38,12 @@ public sealed class Plinko : Component
 
     private Action _startRightMove = null!;
     private Action _startLeftMove = null!;
+    // The results' reports, made once: a station's board reports mid-level.
+    private Action _reportBallStop = null!;
+    private Action _reportMultiplier = null!;
+    private bool _isRed;
+    private readonly HandlerList<bool> _ballStop = new(4);
+    private float _multiplier;
     private bool _falling;
     private float _resting;
 
@@ -40,6 +51,8 @@ public sealed class Plinko : Component
     {
         _startRightMove = StartRightMove;
         _startLeftMove = StartLeftMove;
+        _reportBallStop = () => _ballStop.Invoke(_isRed);
+        _reportMultiplier = () => OnMultiplierBallStop?.Invoke(_multiplier);
     }
 
     /// <summary>One leg of the sweep to the right; each leg's length follows the board's own offset.</summary>
@@ -113,12 +126,18 @@ public sealed class Plinko : Component
     }
 
     /// <summary>A multiplier box took the ball; the result follows a moment later, whatever the time scale.</summary>
-    public void FinishEndGame(float multiplier) =>
-        Tween.DelayedCall(0.1f, () => OnMultiplierBallStop?.Invoke(multiplier));
+    public void FinishEndGame(float multiplier)
+    {
+        _multiplier = multiplier;
+        Tween.DelayedCall(0.1f, _reportMultiplier).SetRecyclable();
+    }
 
     /// <summary>A colour box took the ball (the bet's board).</summary>
-    public void FinishGame(bool isRed) =>
-        Tween.DelayedCall(0.3f, () => OnBallStop?.Invoke(isRed));
+    public void FinishGame(bool isRed)
+    {
+        _isRed = isRed;
+        Tween.DelayedCall(0.3f, _reportBallStop).SetRecyclable();
+    }
 
     protected override void OnDestroy()
     {

@@ -49,19 +49,8 @@ internal static class StationKit
     private static readonly Material CardEdge = new("CardEdge") { Color = Color.FromBytes(250, 248, 240) };
 
     /// <summary>Turns the card edge-on and back around <paramref name="at"/> seconds after the bet starts, so a face swap there reads as a flip.</summary>
-    public static void FlipAt(Bet bet, Transform card, float at)
-    {
-        const float half = 0.15f;
-        bet.onStartEvent.delayedAction.Add(new DelayedEvent
-        {
-            delay = at - half,
-            action = () =>
-            {
-                SoundPlayer.Play(SoundCue.BillWhoosh, 0.5f, 1.5f);
-                card.ScaleX(0.02f, half).SetEase(Ease.InQuad).OnComplete(() => card.ScaleX(1f, half).SetEase(Ease.OutQuad));
-            },
-        });
-    }
+    public static void FlipAt(Bet bet, Transform card, float at) =>
+        bet.onStartEvent.delayedAction.Add(new DelayedEvent { delay = at - CardFlip.Half, action = new CardFlip(card).Play });
 
     /// <summary>A clip of <paramref name="length"/> seconds moving a node in a straight line, with a bob on <paramref name="bobPath"/>.</summary>
     public static AnimationClip Run(string name, float length, Vector3 from, Vector3 to, string bobPath, float bobHeight, int bobs) =>
