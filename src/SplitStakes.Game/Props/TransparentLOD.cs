@@ -12,7 +12,8 @@ namespace SplitStakes.Game.Props;
 /// beside the road never blocks the view. The distance is tested every few frames (a random
 /// interval per object, so the tests of many objects spread over frames); once the fade starts,
 /// the object stays transparent. Each faded renderer gets its own copy of its material when the
-/// fade starts, so the others sharing it stay as they are (and keep being drawn together).
+/// fade starts, so the others sharing it stay as they are (and keep being drawn together). The
+/// copies are made with the prop and filled as it fades: props fade mid-level, near the camera.
 /// </summary>
 public sealed class TransparentLOD : Component
 {
@@ -27,8 +28,11 @@ public sealed class TransparentLOD : Component
     private RenderCamera? _main;
     private int _frame;
     private bool _completed;
-    private Tweener? _fade;
     private readonly List<(MeshRenderer Renderer, Material Shared)> _faded = new();
+    private readonly List<Material> _own = new();
+    private readonly Action<float> _setAlpha;
+
+    public TransparentLOD() => _setAlpha = SetAlpha;
 
     /// <summary>True once the fade has started.</summary>
     public bool IsCompleted => _completed;
@@ -38,6 +42,9 @@ public sealed class TransparentLOD : Component
         mat ??= GetComponent<MeshRenderer>();
         _main = GameObject.Scene.FindSystem<CameraBrain>()?.Output;
         _frame = GameRandom.Look.Range(6, 10);
+        int renderers = (mat != null ? 1 : 0) + parts.Count;
+        _faded.EnsureCapacity(renderers);
+        while (_own.Count < renderers) _own.Add(new Material("Fade"));
     }
 
     protected override void Update()
@@ -49,8 +56,7 @@ public sealed class TransparentLOD : Component
     /// <summary>Back to opaque and testing again, for an object taken out of a pool.</summary>
     public void Restore()
     {
-        _fade?.Kill();
-        _fade = null;
+        Tween.Kill(this);
         foreach (var (renderer, shared) in _faded) renderer.SharedMaterial = shared;
         _faded.Clear();
         _completed = false;
@@ -63,18 +69,26 @@ public sealed class TransparentLOD : Component
         _completed = true;
         if (mat != null) TakeOwnMaterial(mat);
         foreach (var part in parts) TakeOwnMaterial(part);
-        _fade = Tween.Float(1f, 0f, FadeDuration, SetAlpha);
+        // Nobody keeps the fade's handle (a restore kills it by its target), so its object is reused.
+        Tween.Float(1f, 0f, FadeDuration, _setAlpha).SetTarget(this).SetRecyclable();
     }
 
     private void TakeOwnMaterial(MeshRenderer renderer)
     {
-        _faded.Add((renderer, renderer.SharedMaterial));
-        renderer.Material.Transparent = true;
+        var shared = renderer.SharedMaterial;
+        // A renderer added after the prop's first frame gets its copy now.
+        if (_own.Count == _faded.Count) _own.Add(new Material("Fade"));
+        var own = _own[_faded.Count];
+        _faded.Add((renderer, shared));
+        own.CopyFrom(shared);
+        own.Name = shared.Name;
+        own.Transparent = true;
+        renderer.SharedMaterial = own;
     }
 
     // Red, green and blue stay; the alpha goes from the shared material's down to 0.
     private void SetAlpha(float alpha)
     {
-        foreach (var (renderer, shared) in _faded) renderer.Material.Alpha = alpha * shared.Alpha;
+        for (int i = 0; i < _faded.Count; i++) _own[i].Alpha = alpha * _faded[i].Shared.Alpha;
     }
 }

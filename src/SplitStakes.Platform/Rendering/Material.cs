@@ -27,7 +27,16 @@ public sealed class Material
 
     /// <summary>A copy of <paramref name="source"/> with its own identity (changes do not reach the source).</summary>
     public Material(Material source)
-        : this(source.Name)
+        : this(source.Name) => CopyLook(source);
+
+    /// <summary>Takes every visible property of <paramref name="source"/> (not its name or identity), making nothing.</summary>
+    public void CopyFrom(Material source)
+    {
+        CopyLook(source);
+        Version++;
+    }
+
+    private void CopyLook(Material source)
     {
         _color = source._color;
         _texture = source._texture;

@@ -5,6 +5,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
+using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Tests.Game.Props;
 
@@ -237,5 +238,41 @@ public class PropControllerTests
 
         lod.Restore();
         Assert.Equal(1f, renderer.SharedMaterial.Alpha);
+    }
+
+    [Fact]
+    public void A_pooled_prop_fades_again_without_making_anything_and_its_shared_look_stays()
+    {
+        using var f = new Fixture();
+        f.Runner.Scene.GetSystem<TweenSystem>().Reserve(4);
+        var camera = f.Runner.Scene.GetSystem<CameraBrain>().Output;
+        var look = new Material("Shared") { Color = new Color(0.2f, 0.4f, 0.6f) };
+        var prop = new GameObject("Prop");
+        var root = prop.AddComponent<MeshRenderer>();
+        var part = new GameObject("Part", prop.Transform).AddComponent<MeshRenderer>();
+        root.SharedMaterial = part.SharedMaterial = look;
+        var lod = prop.AddComponent<TransparentLOD>();
+        lod.parts.Add(part);
+
+        long FadeOnce()
+        {
+            camera.Position = new Vector3(0f, 0f, -100f);
+            lod.Restore();
+            f.Runner.StepFrames(12);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            camera.Position = new Vector3(0f, 0f, -5f);
+            f.Runner.StepFrames(12 + 36);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        FadeOnce();
+        Assert.Equal(0, FadeOnce());
+        Assert.True(lod.IsCompleted);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0f), root.SharedMaterial.Color);
+        Assert.Equal(0f, part.SharedMaterial.Alpha);
+        Assert.NotSame(root.SharedMaterial, part.SharedMaterial);
+        Assert.Equal(1f, look.Alpha);
+        lod.Restore();
+        Assert.Same(look, root.SharedMaterial);
     }
 }
