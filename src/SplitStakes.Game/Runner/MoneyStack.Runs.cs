@@ -26,6 +26,7 @@ public sealed partial class MoneyStack
         _addMoneyStep = AddMoney;
         _destroyMoneyStep = DestroyMoney;
         MoneyRun.Reserve(_spareRuns, HandRuns);
+        ReserveRoutines(HandRuns);
     }
 
     public void IncreaseMoney(int amount) =>

@@ -23,6 +23,13 @@ internal sealed class ContactTracker
     /// <summary>The handler every Jitter body subscribes, made once so subscribing allocates nothing.</summary>
     public Action<Arbiter> OnBeginCollide { get; }
 
+    /// <summary>Room for <paramref name="contacts"/> contacts begun in one step.</summary>
+    public void EnsureCapacity(int contacts)
+    {
+        _begun.EnsureCapacity(contacts);
+        _keys.EnsureCapacity(contacts);
+    }
+
     public void Clear()
     {
         _begun.Clear();

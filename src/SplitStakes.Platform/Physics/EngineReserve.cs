@@ -25,6 +25,9 @@ internal static class EngineReserve
     private static readonly FieldInfo? CcdBodies = typeof(World).GetField("ccdBodies", Private);
     private static readonly FieldInfo? CcdBodySet = typeof(World).GetField("ccdBodySet", Private);
     private static readonly FieldInfo? SortedContacts = typeof(World).GetField("sortedContacts", Private);
+    private static readonly FieldInfo? IslandRanges = typeof(World).GetField("islandRanges", Private);
+    private static readonly FieldInfo? DispatchArbiters = typeof(World).GetField("dispatchArbiters", Private);
+    private static readonly FieldInfo? RetiredArbiters = typeof(World).GetField("retiredArbiters", Private);
     private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Private);
     private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Private);
     private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Private);
@@ -52,7 +55,7 @@ internal static class EngineReserve
     }
 
     /// <summary>The tables <see cref="Reserve"/> makes room in.</summary>
-    public const int Tables = 9;
+    public const int Tables = 11;
 
     // Fast bodies (a die, a coin, a ball) moving in one step, and what each sweep hits along its way.
     private const int FastBodies = 16;
@@ -116,6 +119,20 @@ internal static class EngineReserve
         if (sorted?.GetType().GetMethod("EnsureCapacity", [typeof(int)]) is { } ensureSorted)
         {
             ensureSorted.Invoke(sorted, [contacts]);
+            found++;
+        }
+        // The step's split of the awake islands into runs, a list of the engine's own entries too.
+        var ranges = IslandRanges?.GetValue(world);
+        if (ranges?.GetType().GetMethod("EnsureCapacity", [typeof(int)]) is { } ensureRanges)
+        {
+            ensureRanges.Invoke(ranges, [contacts]);
+            found++;
+        }
+        // Contacts begun and ended in a step, handed on after it: a falling ball among pegs makes many.
+        if (DispatchArbiters?.GetValue(world) is List<Arbiter> dispatched && RetiredArbiters?.GetValue(world) is List<Arbiter> retired)
+        {
+            dispatched.EnsureCapacity(contacts);
+            retired.EnsureCapacity(contacts);
             found++;
         }
         // Every body taken out of the tree frees two of its nodes, as bills go back to their pool.

@@ -246,6 +246,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         // The step's own lists too, as the pools' bodies had them before a trim cut them to what is live.
         EnsureStepRoom();
+        _contacts.EnsureCapacity(contacts);
         return EngineReserve.Reserve(_world, contacts, movedBodies);
     }
 

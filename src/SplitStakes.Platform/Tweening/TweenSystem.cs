@@ -112,6 +112,8 @@ public sealed class TweenSystem : SceneSystem
     {
         _reserved = Math.Max(_reserved, count);
         while (_spare.Count < count) _spare.Push(new Tweener(this));
+        // The live list takes them as they are made.
+        _tweens.EnsureCapacity(_tweens.Count + count);
     }
 
     /// <summary>Stops every tween without callbacks; the scene is going away and its objects with it.</summary>
