@@ -11,7 +11,7 @@ namespace SplitStakes.Desktop.Rendering;
 /// software renderer draw them in one call each frame instead of one call (and eight outline
 /// passes) per text.
 /// </summary>
-internal sealed class TextAtlas : IDisposable
+internal sealed unsafe class TextAtlas : IDisposable
 {
     public const int Size = 2048;
     public const float LineSpacing = 1.1f;
@@ -32,6 +32,7 @@ internal sealed class TextAtlas : IDisposable
     // Texts painted on the CPU and uploaded: null when the font is raylib's own (rendered then).
     private readonly TextRaster? _raster;
     private readonly List<GlyphPlacement> _placed = new();
+    private byte[]? _zeros;
 
     /// <summary>
     /// Whether new atlases paint their texts on the CPU and upload them (where the font file is at
@@ -109,6 +110,8 @@ internal sealed class TextAtlas : IDisposable
         // each new size a changing label freed, allocating now and then long after start-up.
         public readonly List<(int W, int H, int X, int Y)> Free = new(FreeSlotCapacity);
         public int NextShelfY;
+        // Rows from the top that hold cleared or painted texels (painted pages only).
+        public int ClearedY;
     }
 
     public Texture2D PageTexture(int page) => _pages[page].Texture;
@@ -209,9 +212,23 @@ internal sealed class TextAtlas : IDisposable
             edge.A = (byte)(edge.A * style.Color.A / 255);
             var ink = raster.Paint(_placed, style.PixelSize, entry.SlotWidth, entry.SlotHeight, shadow, new TextRaster.Layer(edge, style.Outline), style.Color);
             (entry.InkX, entry.InkY, entry.InkWidth, entry.InkHeight) = InkRect(ink, width, height);
+            ClearOpenedShelves(_pages[entry.Page]);
             Raylib.UpdateTextureRec(_pages[entry.Page].Texture, new Rectangle(entry.SlotX, Size - entry.SlotY - entry.SlotHeight, entry.SlotWidth, entry.SlotHeight), raster.Pixels);
         }
         _pending.Clear();
+    }
+
+    private void ClearOpenedShelves(Page page)
+    {
+        const int rows = 64;
+        while (page.ClearedY < page.NextShelfY)
+        {
+            _zeros ??= new byte[Size * rows * 4];
+            var count = Math.Min(rows, page.NextShelfY - page.ClearedY);
+            // Stored bottom-up: rows y to y + count from the top.
+            Raylib.UpdateTextureRec(page.Texture, new Rectangle(0, Size - page.ClearedY - count, Size, count), _zeros.AsSpan(0, Size * count * 4));
+            page.ClearedY += count;
+        }
     }
 
     private void Measure(ReadOnlySpan<char> text, in TextStyle style, out int width, out int height)
@@ -329,10 +346,17 @@ internal sealed class TextAtlas : IDisposable
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             return new Page(target, target.Texture);
         }
-        // Clear from the start: the filter reaches a texel past a slot's edge.
-        var blank = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
-        var texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // Made without a picture (uploading a clear one costs a software renderer some 15 ms);
+        // rows are cleared as shelves open (ClearOpenedShelves), since the filter reaches a texel
+        // past a slot's edge.
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = Size,
+            Height = Size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Page(default, texture);
     }

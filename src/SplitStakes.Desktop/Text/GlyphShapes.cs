@@ -41,24 +41,40 @@ internal static class GlyphShapes
         var height = glyph.Height + (int)MathF.Ceiling(maxY) + 1 - top;
         var clear = new float[width * height];
         Array.Fill(clear, 1f);
+        // The glyph's coverage at the opacity, with a clear texel all round: every pixel then reads
+        // its four texels without a bounds check.
+        var paddedWidth = glyph.Width + 2;
+        var padded = new float[paddedWidth * (glyph.Height + 2)];
+        for (var y = 0; y < glyph.Height; y++)
+            for (var x = 0; x < glyph.Width; x++)
+                padded[(y + 1) * paddedWidth + x + 1] = glyph.Coverage[y * glyph.Width + x] * (opacity / 255f);
         foreach (var o in offsets)
         {
-            for (var y = 0; y < height; y++)
+            // A pixel centre lands between the same four texels for every pixel of one offset: the
+            // texel to its upper left is (x + shiftX, y + shiftY), with constant weights.
+            var (shiftX, fx) = Split(left - o.X);
+            var (shiftY, fy) = Split(top - o.Y);
+            var (w00, w10, w01, w11) = ((1f - fx) * (1f - fy), fx * (1f - fy), (1f - fx) * fy, fx * fy);
+            // Pixels whose four texels may reach the glyph: texel x in [-1, glyph.Width - 1].
+            var x0 = Math.Max(0, -1 - shiftX);
+            var x1 = Math.Min(width, glyph.Width - shiftX);
+            var y0 = Math.Max(0, -1 - shiftY);
+            var y1 = Math.Min(height, glyph.Height - shiftY);
+            var count = x1 - x0;
+            for (var y = y0; y < y1; y++)
             {
-                // Where this pixel's centre falls in the glyph, moved back by the offset.
-                var sy = y + top - o.Y;
-                var y0 = (int)MathF.Floor(sy);
-                var fy = sy - y0;
-                for (var x = 0; x < width; x++)
+                var upper = padded.AsSpan((y + shiftY + 1) * paddedWidth + x0 + shiftX + 1);
+                var lower = padded.AsSpan((y + shiftY + 2) * paddedWidth + x0 + shiftX + 1);
+                var row = clear.AsSpan(y * width + x0, count);
+                var k = 0;
+                for (; k <= count - Vector<float>.Count; k += Vector<float>.Count)
                 {
-                    var sx = x + left - o.X;
-                    var x0 = (int)MathF.Floor(sx);
-                    var fx = sx - x0;
-                    var a = (glyph.At(x0, y0) * (1f - fx) + glyph.At(x0 + 1, y0) * fx) * (1f - fy)
-                        + (glyph.At(x0, y0 + 1) * (1f - fx) + glyph.At(x0 + 1, y0 + 1) * fx) * fy;
-                    if (a > 0f)
-                        clear[y * width + x] *= 1f - opacity * a / 255f;
+                    var a = new Vector<float>(upper[k..]) * w00 + new Vector<float>(upper[(k + 1)..]) * w10
+                        + new Vector<float>(lower[k..]) * w01 + new Vector<float>(lower[(k + 1)..]) * w11;
+                    (new Vector<float>(row[k..]) * (Vector<float>.One - a)).CopyTo(row[k..]);
                 }
+                for (; k < count; k++)
+                    row[k] *= 1f - (upper[k] * w00 + upper[k + 1] * w10 + lower[k] * w01 + lower[k + 1] * w11);
             }
         }
         var coverage = new byte[width * height];
@@ -66,4 +82,12 @@ internal static class GlyphShapes
             coverage[i] = (byte)MathF.Round((1f - clear[i]) * 255f);
         return new GlyphBitmap(width, height, glyph.OffsetX + left, glyph.OffsetY + top, coverage);
     }
+
+    // Whole and fractional parts, the fraction in [0, 1).
+    private static (int Whole, float Fraction) Split(float value)
+    {
+        var whole = (int)MathF.Floor(value);
+        return (whole, value - whole);
+    }
+
 }
