@@ -45,6 +45,7 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
         {
             Line(time, "down", position, frame);
             _down = true;
+            _position = position;
         }
         else if (_down && frame.PointerDown && position != _position)
         {

@@ -134,6 +134,10 @@ public class InputReplayTests
 
         Assert.Equal(live, replayed);
         Assert.Equal(recording.ToString(), rerecording.ToString());
+        // A tap between frames is its down and its up at one time, nothing between them.
+        var pointer = recording.ToString().Split('\n').Where(l => l.Length > 0 && l[0] != '#' && !l.Contains(" frame ")).ToList();
+        Assert.Equal(["down", "up"], pointer.Take(2).Select(l => l.Split(' ')[1]));
+        Assert.Equal(pointer[0].Split(' ')[0], pointer[1].Split(' ')[0]);
     }
 
     // The raw pointer of each frame and the touch the game made of it.
