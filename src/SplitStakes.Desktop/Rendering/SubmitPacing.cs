@@ -6,8 +6,9 @@ namespace SplitStakes.Desktop.Rendering;
 /// handed part meanwhile, which pays on a machine with cores to spare, but when other work takes
 /// the cores each hand-over waits for the last, and one submission at the end is much faster.
 /// Frames run in cycles: a stint in the chosen way, then a short probe the other way; the probe's
-/// way is taken when its median frame is clearly shorter. Frames capped to a steady rate look the
-/// same both ways, so nothing changes while the machine keeps up.
+/// way is taken when its median frame is clearly shorter in two probes running (one can be a
+/// moment's luck). Frames capped to a steady rate look the same both ways, so nothing changes
+/// while the machine keeps up.
 /// </summary>
 internal sealed class SubmitPacing
 {
@@ -15,12 +16,14 @@ internal sealed class SubmitPacing
     public const int ProbeFrames = 24;
     // The first frames after a change still carry the other way's work in flight.
     public const int SettleFrames = 4;
-    public const double Margin = 0.06;
+    public const double Margin = 0.1;
+    public const int ProbesToChange = 2;
 
     private readonly double[] _stint = new double[StintFrames];
     private readonly double[] _probe = new double[ProbeFrames];
     private int _frame;
     private bool _chosen = true;
+    private int _probesWon;
 
     /// <summary>Whether this frame submits early.</summary>
     public bool EarlySubmission => _frame < StintFrames ? _chosen : !_chosen;
@@ -41,11 +44,12 @@ internal sealed class SubmitPacing
         if (++_frame < StintFrames + ProbeFrames)
             return;
         _frame = 0;
-        if (Median(_probe) < Median(_stint) * (1 - Margin))
-        {
-            _chosen = !_chosen;
-            Changes++;
-        }
+        _probesWon = Median(_probe) < Median(_stint) * (1 - Margin) ? _probesWon + 1 : 0;
+        if (_probesWon < ProbesToChange)
+            return;
+        _probesWon = 0;
+        _chosen = !_chosen;
+        Changes++;
     }
 
     private static double Median(double[] frames)

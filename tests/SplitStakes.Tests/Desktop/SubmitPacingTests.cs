@@ -27,7 +27,7 @@ public class SubmitPacingTests
     [Theory]
     [InlineData(5.0, 5.0, true, 0)] // the same both ways (a capped frame rate): no change
     [InlineData(5.0, 5.2, true, 0)] // early is faster: kept
-    [InlineData(5.2, 5.0, true, 0)] // late is faster, but within the margin: kept
+    [InlineData(5.4, 5.0, true, 0)] // late is faster, but within the margin: kept
     [InlineData(20.0, 15.0, false, 1)] // late clearly faster (cores taken by other work): changed, once
     public void The_way_of_the_clearly_shorter_frames_is_taken(double early, double late, bool chosen, int changes)
     {
@@ -43,6 +43,15 @@ public class SubmitPacingTests
         Run(3, 5.0, 6.0, pacing);
         Assert.True(pacing.Chosen);
         Assert.Equal(2, pacing.Changes);
+    }
+
+    [Fact]
+    public void One_lucky_probe_changes_nothing()
+    {
+        var pacing = Run(1, 20.0, 15.0);
+        Run(1, 15.0, 20.0, pacing);
+        Run(1, 20.0, 15.0, pacing);
+        Assert.Equal((true, 0), (pacing.Chosen, pacing.Changes));
     }
 
     [Fact]
