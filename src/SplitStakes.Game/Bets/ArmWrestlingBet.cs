@@ -13,11 +13,6 @@ public sealed class ArmWrestlingBet : Bet
 
     public Animator arms = null!;
 
-    private bool _isLeftWin;
-    private readonly Action _finish;
-
-    public ArmWrestlingBet() => _finish = () => FinishBet(_isLeftWin);
-
     // There is no value of its own for this game; it shares the boxing camera.
     protected override void Start() => betType = BetType.BoxBet;
 
@@ -27,8 +22,8 @@ public sealed class ArmWrestlingBet : Bet
         // The draw is made even when the outcome is forced, so the random sequence stays the same.
         float v = GameRandom.Value;
         if (fakeWin) v = isLeftWinFake ? 0f : 1f;
-        _isLeftWin = v < 0.5f;
-        arms.SetTrigger(_isLeftWin ? RedHash : BlueHash);
-        BetDelay.After(this, FinishDelay, _finish);
+        Outcome = v < 0.5f;
+        arms.SetTrigger(Outcome ? RedHash : BlueHash);
+        FinishAfter(FinishDelay);
     }
 }

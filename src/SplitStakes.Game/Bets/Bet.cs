@@ -55,6 +55,7 @@ public abstract class Bet : Component
     // The shrink's steps, made once: a station's delayed calls and tweens are reused objects.
     private readonly Action _shrinkArena;
     private readonly Action _hideArena;
+    private readonly Action _finishWithOutcome;
     // Listeners join as the bet starts, mid-level: their list has its room from the build.
     private readonly HandlerList<bool> _finished = new(8);
 
@@ -62,7 +63,17 @@ public abstract class Bet : Component
     {
         _shrinkArena = ShrinkArena;
         _hideArena = HideArena;
+        _finishWithOutcome = () => FinishBet(Outcome);
     }
+
+    /// <summary>
+    /// The side the station's game has made the winner (true for the left), what <see cref="FinishAfter"/>
+    /// reports; false again at every start.
+    /// </summary>
+    protected bool Outcome { get; set; }
+
+    /// <summary>Finishes the bet with <see cref="Outcome"/> as it stands <paramref name="seconds"/> from now, unscaled.</summary>
+    protected void FinishAfter(float seconds) => BetDelay.After(this, seconds, _finishWithOutcome);
 
     /// <summary>What the contact handler passed to <see cref="StartBet"/>: the left hand held more money.</summary>
     public bool IsLeftBetHigher { get; private set; }
@@ -77,6 +88,7 @@ public abstract class Bet : Component
     public virtual void StartBet(bool isLeftBetHigher)
     {
         IsLeftBetHigher = isLeftBetHigher;
+        Outcome = false;
         RunStartEffects();
         OnBetStarted?.Invoke(gate.leftGateOperation.text.Text, gate.rightGateOperation.text.Text, this);
         // The station cannot be entered a second time.

@@ -17,24 +17,18 @@ public sealed class BingoBet : Bet
 
     public bool IsTargetYellow { get; private set; }
 
-    // The call's outcome for the finish; a forced left win leaves it false, the finish reports the forced side.
-    private bool _called;
-    private readonly Action _call, _finish;
+    // Made once: the call's wait makes nothing mid-level.
+    private readonly Action _call;
 
-    public BingoBet()
-    {
-        _call = Call;
-        _finish = () => FinishBet(_called);
-    }
+    public BingoBet() => _call = Call;
 
     protected override void Start() => betType = BetType.BingoBet;
 
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        _called = false;
         BetDelay.After(this, CallDelay, _call);
-        BetDelay.After(this, FinishDelay, _finish);
+        FinishAfter(FinishDelay);
     }
 
     private void Call()
@@ -42,13 +36,13 @@ public sealed class BingoBet : Bet
         bool yellow;
         if (fakeWin && isLeftWinFake)
         {
-            // The forced left win is reported anyway; the card only has to agree with it.
+            // The forced left win is reported anyway (the outcome stays false); the card only has to agree with it.
             yellow = true;
         }
         else
         {
             yellow = GameRandom.Value >= 0.5f;
-            _called = yellow;
+            Outcome = yellow;
         }
         if (yellow) targetColorMesh.SharedMaterial = yellowMesh;
         IsTargetYellow = yellow;

@@ -15,23 +15,18 @@ public sealed class BoxBet : Bet
     public Animator rightBoxer = null!;
     public float delay = 0.5f;
 
-    private bool _isLeftWin;
-    private readonly Action _knockDown, _finish;
+    private readonly Action _knockDown;
 
-    public BoxBet()
-    {
-        _knockDown = () => (_isLeftWin ? rightBoxer : leftBoxer).SetTrigger(LoseHash);
-        _finish = () => FinishBet(_isLeftWin);
-    }
+    public BoxBet() => _knockDown = () => (Outcome ? rightBoxer : leftBoxer).SetTrigger(LoseHash);
 
     protected override void Start() => betType = BetType.BoxBet;
 
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        _isLeftWin = fakeWin ? isLeftWinFake : GameRandom.Value < 0.5f;
-        (_isLeftWin ? leftBoxer : rightBoxer).SetTrigger(WinHash);
+        Outcome = fakeWin ? isLeftWinFake : GameRandom.Value < 0.5f;
+        (Outcome ? leftBoxer : rightBoxer).SetTrigger(WinHash);
         BetDelay.After(this, delay, _knockDown);
-        BetDelay.After(this, FinishDelay, _finish);
+        FinishAfter(FinishDelay);
     }
 }

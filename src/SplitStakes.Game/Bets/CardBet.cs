@@ -24,13 +24,9 @@ public abstract class CardBet : Bet
     private Card? _card;
     private bool _forced, _wanted;
     // The game's steps, made once: a station's waits make nothing mid-level.
-    private readonly Action _showCard, _finishWithCard;
+    private readonly Action _showCard;
 
-    protected CardBet()
-    {
-        _showCard = ShowCard;
-        _finishWithCard = FinishWithCard;
-    }
+    protected CardBet() => _showCard = ShowCard;
 
     /// <summary>Raised when the drawn card is shown.</summary>
     public event Action<Card>? OnCardShown;
@@ -50,18 +46,17 @@ public abstract class CardBet : Bet
         _forced = fakeWin || IsWinRatioForced;
         _wanted = fakeWin ? isLeftWinFake : isLeftBetHigher;
         BetDelay.After(this, DrawDelay, _showCard);
-        BetDelay.After(this, FinishDelay, _finishWithCard);
+        FinishAfter(FinishDelay);
     }
 
     private void ShowCard()
     {
         var card = _card = Draw(_forced, _wanted);
+        Outcome = IsLeft(card);
         targetNumberMesh.SharedMaterial = card.numberMesh;
         targetColorMesh.SharedMaterial = card.colorMesh;
         OnCardShown?.Invoke(card);
     }
-
-    private void FinishWithCard() => FinishBet(IsLeft(_card!));
 
     // A forced side draws again until the card agrees; the level data guarantees both kinds in the deck.
     private Card Draw(bool forced, bool wanted)

@@ -31,11 +31,6 @@ public sealed class InvestBet : Bet
     public float speedMultiplierCoef = 0.75f;
     public int randomInt;
 
-    private bool _isLeftWin;
-    private readonly Action _finish;
-
-    public InvestBet() => _finish = () => FinishBet(_isLeftWin);
-
     /// <summary>The lines shown by the bet, once it has started.</summary>
     public GameObject? WinnerLine { get; private set; }
     public GameObject? LoserLine { get; private set; }
@@ -57,14 +52,14 @@ public sealed class InvestBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        bool w = _isLeftWin = fakeWin ? isLeftWinFake : GameRandom.Value < 0.5f;
+        bool w = Outcome = fakeWin ? isLeftWinFake : GameRandom.Value < 0.5f;
         WinnerLine = winnerLines[GameRandom.Range(0, winnerLines.Count)];
         LoserLine = loserLines[GameRandom.Range(0, loserLines.Count)];
         WinnerLine.SetActive(true);
         LoserLine.SetActive(true);
         Dress(WinnerLine, w);
         Dress(LoserLine, !w);
-        BetDelay.After(this, returnBackDelay, _finish);
+        FinishAfter(returnBackDelay);
     }
 
     private void Dress(GameObject line, bool left)

@@ -31,15 +31,10 @@ public sealed class PokerBet : Bet
     public List<PokerCard> rightCards = new();
 
     private PokerCard? _leftCard1, _leftCard2, _rightCard1, _rightCard2;
-    private bool _forcedDeal, _isLeftWin;
-    // The game's steps, made once: a station's waits make nothing mid-level.
-    private readonly Action _deal, _finish;
+    // Made once: the deal's wait makes nothing mid-level.
+    private readonly Action _deal;
 
-    public PokerBet()
-    {
-        _deal = Deal;
-        _finish = () => FinishBet(_isLeftWin);
-    }
+    public PokerBet() => _deal = Deal;
 
     /// <summary>Raised when the cards are dealt, with the side they make the winner.</summary>
     public event Action<bool>? OnDealt;
@@ -54,16 +49,14 @@ public sealed class PokerBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        _forcedDeal = IsWinRatioForced;
-        _isLeftWin = false;
         BetDelay.After(this, DealDelay, _deal);
-        BetDelay.After(this, FinishDelay, _finish);
+        FinishAfter(FinishDelay);
     }
 
     private void Deal()
     {
-        bool d = _forcedDeal ? IsLeftBetHigher : fakeWin ? isLeftWinFake : GameRandom.Value > 0.5f;
-        _isLeftWin = AdjustGame(d);
+        bool d = IsWinRatioForced ? IsLeftBetHigher : fakeWin ? isLeftWinFake : GameRandom.Value > 0.5f;
+        Outcome = AdjustGame(d);
     }
 
     /// <summary>Deals the four cards so that <paramref name="isLeftWin"/> holds, shows them and returns it.</summary>

@@ -20,11 +20,6 @@ public abstract class RaceBet : Bet
     public float LeftSpeed { get; private set; }
     public float RightSpeed { get; private set; }
 
-    // Made once: the race's wait makes nothing mid-level.
-    private readonly Action _finishRace;
-
-    protected RaceBet() => _finishRace = () => FinishBet(LeftSpeed > RightSpeed);
-
     /// <summary>
     /// Enables both animators, draws two speeds in [<paramref name="min"/>, <paramref name="max"/>]
     /// (replaced by the forced pair under <c>fakeWin</c>), sets them as "Speed" and finishes the
@@ -44,6 +39,7 @@ public abstract class RaceBet : Bet
         left.SetFloat(SpeedHash, l);
         right.SetFloat(SpeedHash, r);
         (LeftSpeed, RightSpeed) = (l, r);
-        BetDelay.After(this, TrackTime / MathF.Min(l, r), _finishRace);
+        Outcome = l > r;
+        FinishAfter(TrackTime / MathF.Min(l, r));
     }
 }
