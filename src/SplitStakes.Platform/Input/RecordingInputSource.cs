@@ -45,17 +45,15 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
         {
             Line(time, "down", position, frame);
             _down = true;
-            _position = position;
         }
-        else if (_down && frame.PointerDown && position != _position)
+        // Held or released this frame, the pointer's movement is written: a touch ends where it went up.
+        else if (_down && position != _position)
         {
             Line(time, "move", position, frame);
         }
 
         if (_down && !frame.PointerDown)
         {
-            // The release frame's own movement: the touch ends where the pointer went up.
-            if (position != _position) Line(time, "move", position, frame);
             WriteNumber(time);
             _writer.WriteLine(" up");
             _down = false;
