@@ -30,12 +30,12 @@ public static class Resources
 
     /// <summary>Reads a text resource. Line ends are given as "\n" whatever the file uses. Silent when missing.</summary>
     public static bool TryLoadText(string path, [NotNullWhen(true)] out string? text) =>
-        TryLoadText(path, out text, out _, out _);
+        TryLoadText(path, out text, out _, out _, out _);
 
     /// <summary>Reads a text resource, or logs an error naming the path and returns null.</summary>
     public static string? LoadText(string path)
     {
-        if (TryLoadText(path, out var text, out _, out var problem))
+        if (TryLoadText(path, out var text, out _, out var problem, out _))
         {
             return text;
         }
@@ -76,10 +76,9 @@ public static class Resources
     private static bool TryLoadJson<T>(string path, [NotNullWhen(true)] out T? value, out string? error, JsonSerializerOptions? options, bool missingIsError)
     {
         value = default;
-        if (!TryLoadText(path, out var text, out var file, out var problem))
+        if (!TryLoadText(path, out var text, out var file, out var problem, out var missing))
         {
-            // Only a path that names no file leaves the file unnamed; a bad path is still an error.
-            error = missingIsError || file != null || ResourcePath.Normalize(path, out _) == null ? problem : null;
+            error = missingIsError || !missing ? problem : null;
             if (error != null) Log.Error(error);
             return false;
         }
@@ -155,10 +154,12 @@ public static class Resources
     /// <summary>Largest content file read, in bytes; a larger one is refused before it is read.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    private static bool TryLoadText(string path, [NotNullWhen(true)] out string? text, out string? file, out string? problem)
+    // Missing: the path is sound and no file answers it (a bad path or an unreadable file is not missing).
+    private static bool TryLoadText(string path, [NotNullWhen(true)] out string? text, out string? file, out string? problem, out bool missing)
     {
         text = null;
         file = null;
+        missing = false;
         var key = ResourcePath.Normalize(path, out problem);
         if (key == null)
         {
@@ -207,6 +208,7 @@ public static class Resources
             }
         }
 
+        missing = true;
         problem = $"Resource not found: \"{key}\" (looked for {string.Join(", ", candidates.Select(c => Display(root, c)))})";
         return false;
     }
