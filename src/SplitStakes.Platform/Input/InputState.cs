@@ -22,8 +22,7 @@ public sealed class InputState : SceneSystem
     private bool _hasTouch;
     private bool _releasePending;
     // A press that came on the frame that showed the release above: it begins the frame after.
-    private bool _pressPending;
-    private Vector2 _pendingPressPosition;
+    private Vector2? _pendingPress;
     private Touch _touch;
     private Vector2 _lastPointerPosition;
 
@@ -103,27 +102,27 @@ public sealed class InputState : SceneSystem
     {
         var pos = _frame.PointerPosition;
         if (_hasTouch && _touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) _hasTouch = false;
+        var pressing = _frame.PointerDown || _frame.PointerPressed;
 
         if (_releasePending)
         {
             // A press and release that fell between two frames: began last frame, ends now.
             _releasePending = false;
-            _pressPending = _frame.PointerDown || _frame.PointerPressed;
-            if (_pressPending)
+            if (pressing)
             {
                 // The pointer is already down again: that press is the next touch's, and this one
                 // ends where it was.
-                _pendingPressPosition = pos;
+                _pendingPress = pos;
                 SetTouch(TouchPhase.Ended, _touch.Position, Vector2.Zero, _touch.PressPosition);
             }
             else SetTouch(TouchPhase.Ended, pos, pos - _lastPointerPosition, _touch.PressPosition);
         }
         else if (!_hasTouch)
         {
-            if (_pressPending || _frame.PointerDown || _frame.PointerPressed)
+            if (_pendingPress is { } || pressing)
             {
-                if (_pressPending) pos = _pendingPressPosition;
-                _pressPending = false;
+                if (_pendingPress is { } at) pos = at;
+                _pendingPress = null;
                 SetTouch(TouchPhase.Began, pos, Vector2.Zero, pos);
                 _releasePending = !_frame.PointerDown;
             }
