@@ -19,12 +19,9 @@ internal static class SceneCatalog
         if (options.TestScene is { } name)
         {
             // The gallery reads no input: it gets no devices or recorder to leave open.
-            return name switch
-            {
-                "art" => new ArtGalleryScene(),
-                "cube" => new PlatformScene(CubeScene.Build(), InputFor(options, windowed, null), options.WindowWidth, options.WindowHeight),
-                _ => new PlatformScene(StressScene.Build(), InputFor(options, windowed, null), options.WindowWidth, options.WindowHeight),
-            };
+            if (name == "art") return new ArtGalleryScene();
+            var runner = name == "cube" ? CubeScene.Build() : StressScene.Build();
+            return new PlatformScene(runner, InputFor(options, windowed, null), options.WindowWidth, options.WindowHeight);
         }
 
         var game = GameScene.Build(new GameLaunchSettings
