@@ -109,25 +109,25 @@ public abstract class Bet : Component
         if (IsDestroyed || gameArena.GameObject.IsDestroyed) return;
         // The game's pieces stop where they lie and leave the physics world, so the shrink
         // is only a picture: nothing is rebuilt at every smaller scale.
-        SwitchOff(gameArena.GameObject, bodies: true);
-        SwitchOff(gameArena.GameObject, bodies: false);
+        SwitchOff<Rigidbody>(gameArena.GameObject);
+        SwitchOff<Collider>(gameArena.GameObject);
         gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena).SetRecyclable();
     }
 
-    // Every body (or every collider) of the object and its active descendants, depth first as a
-    // search for them would list them, switched off as they are met: a list of them would grow
-    // mid-level with a board of many pegs.
-    private static void SwitchOff(GameObject go, bool bodies)
+    // Every T of the object and its active descendants, depth first as a search for them would
+    // list them, switched off as they are met: a list of them would grow mid-level with a board
+    // of many pegs.
+    private static void SwitchOff<T>(GameObject go) where T : Component
     {
         if (!go.ActiveInHierarchy) return;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsDestroyed && (bodies ? c is Rigidbody : c is Collider)) c.Enabled = false;
+            if (!c.IsDestroyed && c is T) c.Enabled = false;
         }
         var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) SwitchOff(children[i].GameObject, bodies);
+        for (int i = 0; i < children.Count; i++) SwitchOff<T>(children[i].GameObject);
     }
 
     private void HideArena()
