@@ -27,20 +27,8 @@ public class PhysicsParkBenchmarks
     {
         var runner = new SceneRunner();
         _world = runner.Scene.GetSystem<PhysicsWorld>();
-        _world.SetLayerCollision(13, 13, false);
-        _bills = new GameObject[Bills];
-        for (int i = 0; i < _bills.Length; i++)
-        {
-            var go = new GameObject($"bill{i}") { Layer = 13 };
-            go.Transform.Position = new Vector3(i % 25 * 0.8f, 0.5f + i / 25 * 0.1f, i % 7);
-            var box = go.AddComponent<BoxCollider>();
-            box.Size = new Vector3(0.4f, 0.05f, 0.2f);
-            box.IsTrigger = true;
-            var rb = go.AddComponent<Rigidbody>();
-            rb.IsKinematic = true;
-            rb.UseGravity = false;
-            _bills[i] = go;
-        }
+        _world.SetLayerCollision(BillPile.Money, BillPile.Money, false);
+        _bills = BillPile.Build(Bills, Vector3.Zero);
         for (int i = 0; i < 5; i++) SwitchOffAndOn();
     }
 

@@ -13,7 +13,6 @@ namespace SplitStakes.Benchmarks.Physics;
 [MemoryDiagnoser]
 public class PhysicsStepBenchmarks
 {
-    private const int Money = 13;
     private const int Obstacle = 14;
     private const float Step = 0.02f;
 
@@ -37,7 +36,7 @@ public class PhysicsStepBenchmarks
         var runner = new SceneRunner();
         _world = runner.Scene.GetSystem<PhysicsWorld>();
         _world.AllowSleeping = AllowSleeping;
-        _world.SetLayerCollision(Money, Money, false);
+        _world.SetLayerCollision(BillPile.Money, BillPile.Money, false);
 
         var floor = new GameObject("floor");
         floor.Transform.Position = new Vector3(-15, -0.5f, 15);
@@ -62,19 +61,12 @@ public class PhysicsStepBenchmarks
             go.AddComponent<HitCounter>();
         }
 
-        _bills = new Transform[500];
-        for (int i = 0; i < _bills.Length; i++)
+        var bills = BillPile.Build(500, new Vector3(9, 0, -5));
+        _bills = new Transform[bills.Length];
+        for (int i = 0; i < bills.Length; i++)
         {
-            var go = new GameObject($"bill{i}") { Layer = Money };
-            go.Transform.Position = new Vector3(9 + (i % 25) * 0.8f, 0.5f + (i / 25) * 0.1f, -5 + (i % 7));
-            var box = go.AddComponent<BoxCollider>();
-            box.Size = new Vector3(0.4f, 0.05f, 0.2f);
-            box.IsTrigger = true;
-            var rb = go.AddComponent<Rigidbody>();
-            rb.IsKinematic = true;
-            rb.UseGravity = false;
-            go.AddComponent<HitCounter>();
-            _bills[i] = go.Transform;
+            bills[i].AddComponent<HitCounter>();
+            _bills[i] = bills[i].Transform;
         }
 
         // Let the heap of bodies settle and every list and table reach its working size.
