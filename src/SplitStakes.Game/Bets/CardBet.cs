@@ -22,7 +22,6 @@ public abstract class CardBet : Bet
     public MeshRenderer targetColorMesh = null!;
     public List<Card> cards = new();
     private Card? _card;
-    private bool _forced, _wanted;
     // The game's steps, made once: a station's waits make nothing mid-level.
     private readonly Action _showCard;
 
@@ -43,15 +42,13 @@ public abstract class CardBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        _forced = fakeWin || IsWinRatioForced;
-        _wanted = fakeWin ? isLeftWinFake : isLeftBetHigher;
         BetDelay.After(this, DrawDelay, _showCard);
         FinishAfter(FinishDelay);
     }
 
     private void ShowCard()
     {
-        var card = _card = Draw(_forced, _wanted);
+        var card = _card = Draw(fakeWin || IsWinRatioForced, fakeWin ? isLeftWinFake : IsLeftBetHigher);
         Outcome = IsLeft(card);
         targetNumberMesh.SharedMaterial = card.numberMesh;
         targetColorMesh.SharedMaterial = card.colorMesh;
