@@ -37,9 +37,6 @@ internal sealed class PhysicsBody
     // In the world's list of records with a body in the simulation.
     public bool Live { get; set; }
 
-    // Let go of by the world; it leaves the world's list of records with the next pass over it.
-    public bool Dropped { get; set; }
-
     // A parked body taken back wakes only at the start of the next step; until then it counts as awake.
     public bool Waking { get; set; }
 

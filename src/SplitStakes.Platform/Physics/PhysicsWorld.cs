@@ -26,7 +26,6 @@ public sealed class PhysicsWorld : SceneSystem
 
     private readonly World _world;
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = new();
-    private readonly List<PhysicsBody> _bodies = new();
     // The records with a body in the simulation, in the order they got it: the steps walk these,
     // not the hundreds of pooled bills parked beside them.
     private readonly List<PhysicsBody> _live = new();
@@ -41,7 +40,7 @@ public sealed class PhysicsWorld : SceneSystem
     private double _accumulator;
     private int _nextColliderId;
     private int _preparedShapes;
-    // Parked shapes or dropped records still hold their old places in the lists.
+    // Parked shapes still hold their old places in the trigger and ghost lists.
     private bool _listsStale;
     private (float Linear, float Angular)? _freshDamping;
 
@@ -227,7 +226,6 @@ public sealed class PhysicsWorld : SceneSystem
         FlushDirty();
         _world.Trim();
         EngineReserve.TrimIslands(_world, SpareIslandsKept);
-        Capacity.Trim(_bodies);
         Capacity.Trim(_live);
         Capacity.Trim(_dirty);
         Capacity.Trim(_triggers);
@@ -374,7 +372,6 @@ public sealed class PhysicsWorld : SceneSystem
         if (_byObject.TryGetValue(go, out var rec)) return rec;
         rec = new PhysicsBody(this, go);
         _byObject[go] = rec;
-        _bodies.Add(rec);
         return rec;
     }
 
@@ -410,7 +407,6 @@ public sealed class PhysicsWorld : SceneSystem
         _listsStale = false;
         KeepListed(_triggers, ghosts: false);
         KeepListed(_ghosts, ghosts: true);
-        _bodies.RemoveAll(static rec => rec.Dropped);
     }
 
     // An entry stays at the place it was last listed at; the places it left and parked entries go.
@@ -460,8 +456,6 @@ public sealed class PhysicsWorld : SceneSystem
                 rec.Spare = null;
             }
             _byObject.Remove(rec.GameObject);
-            rec.Dropped = true;
-            _listsStale = true;
             return;
         }
         var t = rec.GameObject.Transform;
@@ -587,7 +581,7 @@ public sealed class PhysicsWorld : SceneSystem
     private void EnsureStepRoom()
     {
         _shapes.EnsureCapacity(_shapes.Count + _preparedShapes);
-        var room = _bodies.Count;
+        var room = _byObject.Count;
         _live.EnsureCapacity(room);
         _triggers.EnsureCapacity(room);
         _ghosts.EnsureCapacity(room);
