@@ -52,10 +52,10 @@ public abstract class Bet : Component
     public float speedMultiplier;
     public float winRatio = 50f;
 
-    // The shrink's steps, made once: a station's delayed calls and tweens are reused objects.
+    // The finish's and the shrink's steps, made once: a station's delayed calls and tweens are reused objects.
+    private readonly Action _finishWithOutcome;
     private readonly Action _shrinkArena;
     private readonly Action _hideArena;
-    private readonly Action _finishWithOutcome;
     // Listeners join as the bet starts, mid-level: their list has its room from the build.
     private readonly HandlerList<bool> _finished = new(8);
 
