@@ -8,6 +8,7 @@ internal sealed unsafe class TextPainter(FontSet fonts)
 {
     private const float LineSpacing = 1.1f;
     private readonly Utf8Scratch _scratch = new();
+    private readonly List<GlyphPlacement> _inkGlyphs = new();
 
     public FontSet Fonts => fonts;
 
@@ -72,21 +73,26 @@ internal sealed unsafe class TextPainter(FontSet fonts)
     /// </summary>
     public Rectangle InkBounds(ReadOnlySpan<char> text, Rectangle box, float size, float alignX, float alignY, float outline = 0f)
     {
-        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        var y = FirstLineTop(text, box, size, alignY);
-        var rest = text;
-        while (text.Length > 0)
-        {
-            var end = rest.IndexOf('\n');
-            var line = end < 0 ? rest : rest[..end];
-            LineInk(line, LineOrigin(line, box, size, alignX, y), size, ref left, ref top, ref right, ref bottom);
-            if (end < 0)
-                break;
-            y += size * LineSpacing;
-            rest = rest[(end + 1)..];
-        }
-        if (left > right)
+        Lay(text, box, size, alignX, alignY, _inkGlyphs);
+        if (_inkGlyphs.Count == 0)
             return default;
+        // Each glyph's atlas rectangle with the font's padding, scaled, as raylib's DrawTextEx lays it.
+        var font = FontOf(size);
+        var scale = size / font.BaseSize;
+        var padding = font.GlyphPadding;
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var placed in _inkGlyphs)
+        {
+            var index = Raylib.GetGlyphIndex(font, placed.Codepoint);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            var glyphLeft = placed.X + (glyph.OffsetX - padding) * scale;
+            var glyphTop = placed.Y + (glyph.OffsetY - padding) * scale;
+            left = MathF.Min(left, glyphLeft);
+            top = MathF.Min(top, glyphTop);
+            right = MathF.Max(right, glyphLeft + (rec.Width + 2f * padding) * scale);
+            bottom = MathF.Max(bottom, glyphTop + (rec.Height + 2f * padding) * scale);
+        }
         return new Rectangle(left - outline, top - outline, right - left + 2f * outline, bottom - top + 2f * outline);
     }
 
@@ -131,33 +137,6 @@ internal sealed unsafe class TextPainter(FontSet fonts)
 
     private Vector2 LineOrigin(ReadOnlySpan<char> line, Rectangle box, float size, float alignX, float y) =>
         new(MathF.Round(box.X + (box.Width - Measure(line, size).X) * alignX), MathF.Round(y));
-
-    // The glyph quads raylib's DrawTextEx lays out for one line from origin: each glyph's atlas
-    // rectangle with the font's padding, scaled, spaces skipped.
-    private void LineInk(ReadOnlySpan<char> line, Vector2 origin, float size, ref float left, ref float top, ref float right, ref float bottom)
-    {
-        var font = FontOf(size);
-        var scale = size / font.BaseSize;
-        var spacing = fonts.Spacing(size);
-        var padding = font.GlyphPadding;
-        var x = origin.X;
-        foreach (var rune in line.EnumerateRunes())
-        {
-            var index = Raylib.GetGlyphIndex(font, rune.Value);
-            var glyph = font.Glyphs[index];
-            var rec = font.Recs[index];
-            if (rune.Value != ' ' && rune.Value != '\t')
-            {
-                var glyphLeft = x + (glyph.OffsetX - padding) * scale;
-                var glyphTop = origin.Y + (glyph.OffsetY - padding) * scale;
-                left = MathF.Min(left, glyphLeft);
-                top = MathF.Min(top, glyphTop);
-                right = MathF.Max(right, glyphLeft + (rec.Width + 2f * padding) * scale);
-                bottom = MathF.Max(bottom, glyphTop + (rec.Height + 2f * padding) * scale);
-            }
-            x += Advance(font, index, scale, spacing);
-        }
-    }
 
     private Font FontOf(float size)
     {
