@@ -10,8 +10,10 @@ namespace SplitStakes.Desktop.Text;
 /// </summary>
 internal sealed unsafe class GlyphRasterizer
 {
-    // Past this many bytes of bitmaps (a window resized through many text sizes) start again.
-    private const int CacheBudget = 24 << 20;
+    // Past this many bytes of bitmaps (a window resized through many text sizes) start again. A
+    // pixel holds its coverage byte and, once painted with, the float it lets through.
+    private const int CacheBudget = 120 << 20;
+    private const int BytesPerPixel = 1 + sizeof(float);
 
     private readonly Func<int, int, GlyphBitmap> _rasterize;
     private readonly Dictionary<(int Size, int Codepoint), GlyphBitmap> _glyphs = new();
@@ -37,7 +39,7 @@ internal sealed unsafe class GlyphRasterizer
         if (_glyphs.TryGetValue((size, codepoint), out var glyph))
             return glyph;
         glyph = codepoint is ' ' or '\t' ? GlyphBitmap.Empty : _rasterize(size, codepoint);
-        Keep(glyph.Coverage.Length);
+        Keep(glyph.Coverage.Length * BytesPerPixel);
         _glyphs.Add((size, codepoint), glyph);
         return glyph;
     }
@@ -65,7 +67,7 @@ internal sealed unsafe class GlyphRasterizer
 
     private GlyphBitmap Add(ShapeKey key, GlyphBitmap shape)
     {
-        Keep(shape.Coverage.Length);
+        Keep(shape.Coverage.Length * BytesPerPixel);
         _shapes.Add(key, shape);
         return shape;
     }
