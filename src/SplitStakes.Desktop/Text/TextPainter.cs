@@ -116,9 +116,10 @@ internal sealed unsafe class TextPainter(FontSet fonts)
             var x = origin.X;
             foreach (var rune in line.EnumerateRunes())
             {
+                // The glyph raylib draws: a character the font was not loaded with shows as its '?'.
                 var index = Raylib.GetGlyphIndex(font, rune.Value);
                 if (rune.Value != ' ' && rune.Value != '\t')
-                    placed.Add(new GlyphPlacement(rune.Value, x, origin.Y));
+                    placed.Add(new GlyphPlacement(font.Glyphs[index].Value, x, origin.Y));
                 x += Advance(font, index, scale, spacing);
             }
             if (end < 0)
