@@ -15,6 +15,7 @@ namespace SplitStakes.Platform.Physics;
 internal static class EngineReserve
 {
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
+    private const BindingFlags Public = BindingFlags.Instance | BindingFlags.Public;
 
     private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Private);
     private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Private);
@@ -108,26 +109,11 @@ internal static class EngineReserve
             fastSet.EnsureCapacity(FastBodies);
             found++;
         }
-        var moved = MovedProxies?.GetValue(world.DynamicTree);
-        if (moved?.GetType().GetMethod("EnsureCapacity", Private, [typeof(int)]) is { } ensure)
-        {
-            ensure.Invoke(moved, [movedBodies]);
-            found++;
-        }
-        // The solver's contact order, a list of the engine's own entries: asked for room by name too.
-        var sorted = SortedContacts?.GetValue(world);
-        if (sorted?.GetType().GetMethod("EnsureCapacity", [typeof(int)]) is { } ensureSorted)
-        {
-            ensureSorted.Invoke(sorted, [contacts]);
-            found++;
-        }
+        if (EnsureByName(MovedProxies?.GetValue(world.DynamicTree), movedBodies, Private)) found++;
+        // The solver's contact order, a list of the engine's own entries.
+        if (EnsureByName(SortedContacts?.GetValue(world), contacts, Public)) found++;
         // The step's split of the awake islands into runs, a list of the engine's own entries too.
-        var ranges = IslandRanges?.GetValue(world);
-        if (ranges?.GetType().GetMethod("EnsureCapacity", [typeof(int)]) is { } ensureRanges)
-        {
-            ensureRanges.Invoke(ranges, [contacts]);
-            found++;
-        }
+        if (EnsureByName(IslandRanges?.GetValue(world), contacts, Public)) found++;
         // Contacts begun and ended in a step, handed on after it: a falling ball among pegs makes many.
         if (DispatchArbiters?.GetValue(world) is List<Arbiter> dispatched && RetiredArbiters?.GetValue(world) is List<Arbiter> retired)
         {
@@ -142,6 +128,14 @@ internal static class EngineReserve
             found++;
         }
         return found;
+    }
+
+    // A table of the engine's own entry type has no type here to cast to: it is asked for room by name.
+    private static bool EnsureByName(object? table, int capacity, BindingFlags flags)
+    {
+        if (table?.GetType().GetMethod("EnsureCapacity", flags, [typeof(int)]) is not { } ensure) return false;
+        ensure.Invoke(table, [capacity]);
+        return true;
     }
 
     // The engine takes a fast body's sweep record by its index in this list, making one when the list
