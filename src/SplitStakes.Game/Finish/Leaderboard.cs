@@ -230,7 +230,7 @@ public sealed class Leaderboard : UIPanel
         int u = (target - start) / p;
         for (int i = 0; i < p; i++)
         {
-            RowStep(u, d);
+            RowStep(d);
             // A tick per place passed, rising on the way up and falling on the way down.
             SoundPlayer.Play(SoundCue.WheelTick, 0.3f, 1f - 0.15f * rankStep * i / p);
             if (i + 1 == p)
@@ -248,14 +248,12 @@ public sealed class Leaderboard : UIPanel
         }
     }
 
-    // Every row but the second-last slides one slot down; the last comes round to the top as the next rival.
-    private void RowStep(int unit, float duration)
+    // Every row but the second-last slides one slot down; the last comes round to the top as the next
+    // rival. The step's SetItems gives every row its rank and score.
+    private void RowStep(float duration)
     {
         int count = rankList.Count;
         if (count < 2) return;
-        var top = rankList[0];
-        int r0 = top.rank;
-        int s0 = top.score;
         for (int j = 0; j <= count - 3; j++)
         {
             var row = rankList[j].Transform;
@@ -265,10 +263,8 @@ public sealed class Leaderboard : UIPanel
         var last = rankList[count - 1];
         last.Transform.KillTweens();
         last.Transform.LocalPosition = _initialPositions[0];
-        last.rank = r0 - 1;
-        last.score = s0 + unit;
+        // Drawn with the others the frame after the step, under the header until then.
         last.name = RandomName();
-        last.UpdateItem(false);
         rankList.RemoveAt(count - 1);
         rankList.Insert(0, last);
     }
