@@ -69,23 +69,23 @@ const int Width = 540;
 const int Height = 960;
 
 var chunk = SceneRenderer.SubmitChunk;
-var variants = new List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait, bool DriverTexts, bool Paced)> { ("stress scene", Stress(StressParts.All), chunk, true, false, false, true), ("scene, bills only", Stress(StressParts.None), chunk, true, false, false, true) };
+var variants = new List<BenchVariant> { new("stress scene", Stress(StressParts.All), chunk), new("scene, bills only", Stress(StressParts.None), chunk) };
 if (breakdown)
 {
-    variants.Add(("without labels", Stress(StressParts.All & ~StressParts.Labels), chunk, true, false, false, true));
-    variants.Add(("without canvas", Stress(StressParts.All & ~StressParts.Canvas), chunk, true, false, false, true));
-    variants.Add(("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk, true, false, false, true));
-    variants.Add(("without early submission", Stress(StressParts.All), 0, true, false, false, true));
-    variants.Add(("early submission every frame", Stress(StressParts.All), chunk, true, false, false, false));
-    variants.Add(("one submission, after the opaque pass", Stress(StressParts.All), int.MaxValue, true, false, false, false));
-    variants.Add(("3D labels by their line box", Stress(StressParts.All), chunk, false, false, false, true));
-    variants.Add(("waiting for the text atlas", Stress(StressParts.All), chunk, true, true, true, true));
-    variants.Add(("texts rendered by the driver", Stress(StressParts.All), chunk, true, false, true, true));
+    variants.Add(new("without labels", Stress(StressParts.All & ~StressParts.Labels), chunk));
+    variants.Add(new("without canvas", Stress(StressParts.All & ~StressParts.Canvas), chunk));
+    variants.Add(new("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk));
+    variants.Add(new("without early submission", Stress(StressParts.All), 0));
+    variants.Add(new("early submission every frame", Stress(StressParts.All), chunk, Paced: false));
+    variants.Add(new("one submission, after the opaque pass", Stress(StressParts.All), int.MaxValue, Paced: false));
+    variants.Add(new("3D labels by their line box", Stress(StressParts.All), chunk, Crop: false));
+    variants.Add(new("waiting for the text atlas", Stress(StressParts.All), chunk, Wait: true, DriverTexts: true));
+    variants.Add(new("texts rendered by the driver", Stress(StressParts.All), chunk, DriverTexts: true));
 }
 if (game)
-    variants.Add(("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk, true, false, false, true));
+    variants.Add(new("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk));
 if (roulette)
-    variants.Add(("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk, true, false, false, true));
+    variants.Add(new("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk));
 var (bare, scenes, phaseTotals, workerCpu) = RunInTurns(frames, variants, shots, phases, inOrder);
 var firstFrame = MeasureFirstFrame();
 
@@ -125,7 +125,7 @@ void Print(string name, double[] sorted, double workers)
 
 static Func<PlatformScene> Stress(StressParts parts) => () => new PlatformScene(StressScene.Build(parts), null, Width, Height);
 
-static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Workers) RunInTurns(int count, List<(string Name, Func<PlatformScene> Build, int SubmitChunk, bool Crop, bool Wait, bool DriverTexts, bool Paced)> variants, string? shots, bool timePhases, bool inOrder)
+static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Workers) RunInTurns(int count, List<BenchVariant> variants, string? shots, bool timePhases, bool inOrder)
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Error);
     Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
