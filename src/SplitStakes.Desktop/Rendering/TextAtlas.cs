@@ -205,11 +205,8 @@ internal sealed unsafe class TextAtlas : IDisposable
             var style = entry.Style;
             var pad = Padding(style);
             _text.Lay(entry.Text, new Rectangle(pad, pad, width - pad * 2f, height - pad * 2f), style.PixelSize, style.AlignX, 0.5f, _placed);
-            var shadow = style.Shadow
-                ? new TextRaster.Layer(new Color((byte)0, (byte)0, (byte)0, (byte)(style.Color.A * 0.45f)), ShadowOffset(style))
-                : default;
-            var edge = style.OutlineColor;
-            edge.A = (byte)(edge.A * style.Color.A / 255);
+            var shadow = style.Shadow ? new TextRaster.Layer(ShadowColor(style), ShadowOffset(style)) : default;
+            var edge = TextPainter.OutlineEdge(style.OutlineColor, style.Color);
             var ink = raster.Paint(_placed, style.PixelSize, entry.SlotWidth, entry.SlotHeight, shadow, new TextRaster.Layer(edge, style.Outline), style.Color);
             (entry.InkX, entry.InkY, entry.InkWidth, entry.InkHeight) = InkRect(ink, width, height);
             ClearOpenedShelves(_pages[entry.Page]);
@@ -252,8 +249,7 @@ internal sealed unsafe class TextAtlas : IDisposable
         if (style.Shadow)
         {
             var offset = ShadowOffset(style);
-            var shadowColor = new Color((byte)0, (byte)0, (byte)0, (byte)(style.Color.A * 0.45f));
-            _text.DrawInBox(entry.Text, new Rectangle(box.X + offset, box.Y + offset, box.Width, box.Height), style.PixelSize, shadowColor, style.AlignX, 0.5f);
+            _text.DrawInBox(entry.Text, new Rectangle(box.X + offset, box.Y + offset, box.Width, box.Height), style.PixelSize, ShadowColor(style), style.AlignX, 0.5f);
         }
         _text.DrawInBox(entry.Text, box, style.PixelSize, style.Color, style.AlignX, 0.5f, style.Outline, style.OutlineColor);
         Raylib.EndBlendMode();
@@ -305,6 +301,8 @@ internal sealed unsafe class TextAtlas : IDisposable
     private static float Padding(in TextStyle style) => style.Outline + (style.Shadow ? ShadowOffset(style) : 0f) + 2f;
 
     private static float ShadowOffset(in TextStyle style) => style.PixelSize * 0.06f;
+
+    private static Color ShadowColor(in TextStyle style) => new((byte)0, (byte)0, (byte)0, (byte)(style.Color.A * 0.45f));
 
     private static int RoundUp(int value, int step) => (value + step - 1) / step * step;
 

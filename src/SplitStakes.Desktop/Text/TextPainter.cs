@@ -24,6 +24,13 @@ internal sealed unsafe class TextPainter(FontSet fonts)
             return Raylib.MeasureTextEx(fonts.For(size), (sbyte*)utf8, size, fonts.Spacing(size));
     }
 
+    /// <summary>The outline's colour under letters of <paramref name="color"/>: as see-through as they are.</summary>
+    public static Color OutlineEdge(Color outlineColor, Color color)
+    {
+        outlineColor.A = (byte)(outlineColor.A * color.A / 255);
+        return outlineColor;
+    }
+
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, float outline = 0f, Color outlineColor = default)
     {
@@ -34,8 +41,7 @@ internal sealed unsafe class TextPainter(FontSet fonts)
             var utf8 = (sbyte*)bytes;
             if (outline > 0f)
             {
-                var edge = outlineColor;
-                edge.A = (byte)(edge.A * color.A / 255);
+                var edge = OutlineEdge(outlineColor, color);
                 foreach (var direction in GlyphShapes.OutlineDirections)
                     Raylib.DrawTextEx(font, utf8, position + direction * outline, size, spacing, edge);
             }
