@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using SplitStakes.Desktop.Art;
 using SplitStakes.Desktop.Hosting;
+using SplitStakes.Desktop.Text;
 using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
@@ -166,7 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var depth = Vector3.Dot(label.Transform.Position - eye, forward);
             var onScreen = LabelDetail.OnScreen(label.FontSize * MathF.Abs(label.Transform.LossyScale.Y), depth, camera.FieldOfView, screenHeight);
             var current = _atlas.TryPeek(label, out var entry) ? (int)MathF.Round(TextAtlas.LineHeight(entry.Style.PixelSize)) : 0;
-            var pixelSize = LabelDetail.Choose(onScreen, current) / TextAtlas.LineSpacing;
+            var pixelSize = LabelDetail.Choose(onScreen, current) / TextPainter.LineSpacing;
             var alignX = label.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => 1f, _ => 0.5f };
             var style = new TextStyle(pixelSize, ColorConvert.ToRay(label.Color with { A = 1f }), label.OutlineWidth * pixelSize,
                 ColorConvert.ToRay(label.OutlineColor with { A = 1f }), alignX, false);

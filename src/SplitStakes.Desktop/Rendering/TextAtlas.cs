@@ -14,7 +14,6 @@ namespace SplitStakes.Desktop.Rendering;
 internal sealed unsafe class TextAtlas : IDisposable
 {
     public const int Size = 2048;
-    public const float LineSpacing = 1.1f;
     private const int WidthStep = 32;
     private const int HeightStep = 16;
     private const int MaxPages = 4;
@@ -117,7 +116,7 @@ internal sealed unsafe class TextAtlas : IDisposable
     public Texture2D PageTexture(int page) => _pages[page].Texture;
 
     /// <summary>Pixel height of one line at <paramref name="pixelSize"/> letters.</summary>
-    public static float LineHeight(float pixelSize) => pixelSize * LineSpacing;
+    public static float LineHeight(float pixelSize) => pixelSize * TextPainter.LineSpacing;
 
     /// <summary>
     /// The entry of <paramref name="owner"/>'s text; queued for rendering when the string or the style

@@ -6,7 +6,8 @@ namespace SplitStakes.Desktop.Text;
 /// <summary>Draws text in screen or texture space with an optional dark outline, aligned in a box.</summary>
 internal sealed unsafe class TextPainter(FontSet fonts)
 {
-    private const float LineSpacing = 1.1f;
+    /// <summary>A line's height per letter size.</summary>
+    public const float LineSpacing = 1.1f;
     private readonly Utf8Scratch _scratch = new();
     private readonly List<GlyphPlacement> _inkGlyphs = new();
 
