@@ -7,13 +7,9 @@ public sealed class PlinkoBet : Bet
 {
     public Plinko plinko = null!;
 
-    private readonly Action<bool> _settle, _finish;
+    private readonly Action<bool> _ballStopped;
 
-    public PlinkoBet()
-    {
-        _settle = Settle;
-        _finish = FinishBet;
-    }
+    public PlinkoBet() => _ballStopped = BallStopped;
 
     protected override void Start() => betType = BetType.PlinkoBet;
 
@@ -23,10 +19,13 @@ public sealed class PlinkoBet : Bet
         // Steering only aims the launch; the box the ball really enters decides (unless fakeWin overrides it).
         if (IsWinRatioForced) plinko.StartPlinko(true, isLeftBetHigher);
         else plinko.StartPlinko(fakeWin, isLeftWinFake);
-        plinko.OnBallStop += _settle;
-        plinko.OnBallStop += _finish;
+        plinko.OnBallStop += _ballStopped;
     }
 
     // The ball stays where it landed while the stage shrinks away.
-    private void Settle(bool isRed) => plinko.ball.IsKinematic = true;
+    private void BallStopped(bool isRed)
+    {
+        plinko.ball.IsKinematic = true;
+        FinishBet(isRed);
+    }
 }
