@@ -52,10 +52,19 @@ internal sealed class SubmitPacing
         Changes++;
     }
 
+    // Sorted by insertion: the runtime's sort makes a helper object at its first use for doubles,
+    // which here falls in a frame well after start-up, and the frame path allocates nothing.
     private static double Median(double[] frames)
     {
         var settled = frames.AsSpan(SettleFrames);
-        settled.Sort();
+        for (var i = 1; i < settled.Length; i++)
+        {
+            var value = settled[i];
+            var j = i - 1;
+            for (; j >= 0 && settled[j] > value; j--)
+                settled[j + 1] = settled[j];
+            settled[j + 1] = value;
+        }
         return settled[settled.Length / 2];
     }
 }
