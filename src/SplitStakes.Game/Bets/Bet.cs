@@ -101,7 +101,7 @@ public abstract class Bet : Component
         DestroyAnim();
     }
 
-    public virtual void DestroyAnim() => Tween.DelayedCall(ShrinkDelay, _shrinkArena).SetRecyclable();
+    public virtual void DestroyAnim() => Tween.DelayedCall(ShrinkDelay, _shrinkArena).SetTarget(this).SetRecyclable();
 
     private void ShrinkArena()
     {
@@ -143,7 +143,7 @@ public abstract class Bet : Component
         {
             var effect = delayed[i];
             // Even a delay of 0 is a delayed call: it runs after the announcement below.
-            Tween.DelayedCall(effect.delay, effect.Fire).SetRecyclable();
+            Tween.DelayedCall(effect.delay, effect.Fire).SetTarget(this).SetRecyclable();
         }
     }
 }

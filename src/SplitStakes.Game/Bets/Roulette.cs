@@ -117,7 +117,7 @@ public sealed class Roulette : Component
     private void Push()
     {
         ball.AddForce(Vector3.Normalize(rigidbody.Position - ball.Position) * PushForce);
-        Tween.DelayedCall(0.5f, _armCheck).SetRecyclable();
+        Tween.DelayedCall(0.5f, _armCheck).SetTarget(this).SetRecyclable();
     }
 
     protected override void Update()
@@ -134,7 +134,7 @@ public sealed class Roulette : Component
         }
         _isCheck = false;
         _settleWait = 0f;
-        Tween.DelayedCall(0.25f, _checkBall).SetRecyclable();
+        Tween.DelayedCall(0.25f, _checkBall).SetTarget(this).SetRecyclable();
     }
 
     private const float MaxSettleWait = 3f;

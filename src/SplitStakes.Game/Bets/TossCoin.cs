@@ -51,7 +51,7 @@ public sealed class TossCoin : Component
     public void CheckTossFace()
     {
         rigidbody.AddForce(rigidbody.Transform.Forward * 10f);
-        Tween.DelayedCall(0.5f, _readFace).SetRecyclable();
+        Tween.DelayedCall(0.5f, _readFace).SetTarget(this).SetRecyclable();
     }
 
     private void ReadFace()

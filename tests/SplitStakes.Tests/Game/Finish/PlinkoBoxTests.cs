@@ -58,4 +58,25 @@ public sealed class PlinkoBoxTests
 
         Assert.Equal([true], reported);
     }
+
+    [Fact]
+    public void A_board_torn_down_before_its_result_is_due_reports_nothing()
+    {
+        // A level can be left (retry, menu) in the moment between the ball's landing and its report.
+        var runner = new SceneRunner();
+        var plinko = new GameObject("Plinko").AddComponent<Plinko>();
+        var colours = new List<bool>();
+        var multipliers = new List<float>();
+        plinko.OnBallStop += colours.Add;
+        plinko.OnMultiplierBallStop += multipliers.Add;
+
+        plinko.FinishGame(true);
+        plinko.FinishEndGame(2f);
+        runner.StepSeconds(0.05f);
+        Component.Destroy(plinko.GameObject);
+        runner.StepSeconds(0.5f);
+
+        Assert.Empty(colours);
+        Assert.Empty(multipliers);
+    }
 }
