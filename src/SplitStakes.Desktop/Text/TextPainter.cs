@@ -110,6 +110,9 @@ internal sealed unsafe class TextPainter(FontSet fonts)
     public void Lay(ReadOnlySpan<char> text, Rectangle box, float size, float alignX, float alignY, List<GlyphPlacement> placed)
     {
         placed.Clear();
+        var font = FontOf(size);
+        var scale = size / font.BaseSize;
+        var spacing = fonts.Spacing(size);
         var y = FirstLineTop(text, box, size, alignY);
         var rest = text;
         while (text.Length > 0)
@@ -117,9 +120,6 @@ internal sealed unsafe class TextPainter(FontSet fonts)
             var end = rest.IndexOf('\n');
             var line = end < 0 ? rest : rest[..end];
             var origin = LineOrigin(line, box, size, alignX, y);
-            var font = FontOf(size);
-            var scale = size / font.BaseSize;
-            var spacing = fonts.Spacing(size);
             var x = origin.X;
             foreach (var rune in line.EnumerateRunes())
             {
