@@ -217,10 +217,12 @@ internal sealed unsafe class TextAtlas : IDisposable
     private void ClearOpenedShelves(Page page)
     {
         const int rows = 64;
-        while (page.ClearedY < page.NextShelfY)
+        // One row past the last shelf as well: the filter reaches it from a slot's bottom edge.
+        var end = Math.Min(Size, page.NextShelfY + 1);
+        while (page.ClearedY < end)
         {
             _zeros ??= new byte[Size * rows * 4];
-            var count = Math.Min(rows, page.NextShelfY - page.ClearedY);
+            var count = Math.Min(rows, end - page.ClearedY);
             // Stored bottom-up: rows y to y + count from the top.
             Raylib.UpdateTextureRec(page.Texture, new Rectangle(0, Size - page.ClearedY - count, Size, count), _zeros.AsSpan(0, Size * count * 4));
             page.ClearedY += count;

@@ -12,7 +12,7 @@ internal sealed unsafe class GlyphRasterizer
 {
     // Past this many bytes of bitmaps (a window resized through many text sizes) start again. A
     // pixel holds its coverage byte and, once painted with, the float it lets through.
-    private const int CacheBudget = 120 << 20;
+    private const int CacheBudget = 32 << 20;
     private const int BytesPerPixel = 1 + sizeof(float);
 
     private readonly Func<int, int, GlyphBitmap> _rasterize;
