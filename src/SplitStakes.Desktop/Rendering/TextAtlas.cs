@@ -6,10 +6,10 @@ using SplitStakes.Platform.Services;
 namespace SplitStakes.Desktop.Rendering;
 
 /// <summary>
-/// Texts (3D labels and UI texts) rendered into shared atlas textures, each in its own slot, and
-/// rendered again only when the string or the style changes. One texture for many texts lets a
-/// software renderer draw them in one call each frame instead of one call (and eight outline
-/// passes) per text.
+/// Texts (3D labels and UI texts) in shared atlas textures, each in its own slot, painted on the
+/// CPU and uploaded (or, with raylib's built-in font, rendered into a render texture) again only
+/// when the string or the style changes. One texture for many texts lets a software renderer draw
+/// them in one call each frame instead of one call (and eight outline passes) per text.
 /// </summary>
 internal sealed unsafe class TextAtlas : IDisposable
 {
@@ -148,7 +148,7 @@ internal sealed unsafe class TextAtlas : IDisposable
     /// <summary>The rendered entry of <paramref name="owner"/>, when its text is ready to draw.</summary>
     public bool TryGet(Component owner, out Entry entry) => _entries.TryGetValue(owner, out entry!) && entry.IsReady;
 
-    /// <summary>Renders every queued text into its slot; call outside 3D mode, before anything is drawn. False when none was queued.</summary>
+    /// <summary>Paints (or renders) every queued text into its slot; call outside 3D mode, before anything is drawn. False when none was queued.</summary>
     public bool RenderPending()
     {
         if (_pending.Count == 0)
@@ -161,23 +161,14 @@ internal sealed unsafe class TextAtlas : IDisposable
         var open = -1;
         foreach (var entry in _pending)
         {
-            entry.Pending = false;
-            Measure(entry.Text, entry.Style, out var width, out var height);
-            if (!Fits(entry, width, height))
-            {
-                Release(entry);
-                if (open >= 0) { Raylib.EndTextureMode(); open = -1; }
-                if (!Allocate(entry, width, height))
-                    continue;
-            }
+            if (!Place(entry, ref open))
+                continue;
             if (open != entry.Page)
             {
                 if (open >= 0) Raylib.EndTextureMode();
                 Raylib.BeginTextureMode(_pages[entry.Page].Target);
                 open = entry.Page;
             }
-            entry.Width = width;
-            entry.Height = height;
             FindInk(entry);
             Render(entry);
         }
@@ -189,18 +180,12 @@ internal sealed unsafe class TextAtlas : IDisposable
 
     private void PaintPending(TextRaster raster)
     {
+        var none = -1;
         foreach (var entry in _pending)
         {
-            entry.Pending = false;
-            Measure(entry.Text, entry.Style, out var width, out var height);
-            if (!Fits(entry, width, height))
-            {
-                Release(entry);
-                if (!Allocate(entry, width, height))
-                    continue;
-            }
-            entry.Width = width;
-            entry.Height = height;
+            if (!Place(entry, ref none))
+                continue;
+            var (width, height) = (entry.Width, entry.Height);
             var style = entry.Style;
             var pad = Padding(style);
             _text.Lay(entry.Text, new Rectangle(pad, pad, width - pad * 2f, height - pad * 2f), style.PixelSize, style.AlignX, 0.5f, _placed);
@@ -212,6 +197,29 @@ internal sealed unsafe class TextAtlas : IDisposable
             Raylib.UpdateTextureRec(_pages[entry.Page].Texture, new Rectangle(entry.SlotX, Size - entry.SlotY - entry.SlotHeight, entry.SlotWidth, entry.SlotHeight), raster.Pixels);
         }
         _pending.Clear();
+    }
+
+    // Sizes the entry's text and gives it a slot that holds it; false when the atlas is full. A new
+    // slot may need a new page, which is not made while rendering into another (openPage: the page
+    // being rendered into, or -1).
+    private bool Place(Entry entry, ref int openPage)
+    {
+        entry.Pending = false;
+        Measure(entry.Text, entry.Style, out var width, out var height);
+        if (!Fits(entry, width, height))
+        {
+            Release(entry);
+            if (openPage >= 0)
+            {
+                Raylib.EndTextureMode();
+                openPage = -1;
+            }
+            if (!Allocate(entry, width, height))
+                return false;
+        }
+        entry.Width = width;
+        entry.Height = height;
+        return true;
     }
 
     private void ClearOpenedShelves(Page page)
