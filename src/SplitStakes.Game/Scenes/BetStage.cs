@@ -62,8 +62,8 @@ internal static class BetStage
         gate.leftPoint = Part(entrance.Transform, "LeftPanel", PrimitiveType.Box, LeftPanel, new Vector3(-half * 0.5f, PanelHeight * 0.5f + 0.1f, 0f), Quaternion.Identity, new Vector3(panelWidth, PanelHeight, 0.06f));
         gate.rightPoint = Part(entrance.Transform, "RightPanel", PrimitiveType.Box, RightPanel, new Vector3(half * 0.5f, PanelHeight * 0.5f + 0.1f, 0f), Quaternion.Identity, new Vector3(panelWidth, PanelHeight, 0.06f));
         gate.leftPoint.CastShadows = gate.rightPoint.CastShadows = false;
-        gate.leftGateOperation = Side(entrance.Transform, entry.Left, -half * 0.5f, entry.LeftMultiplier);
-        gate.rightGateOperation = Side(entrance.Transform, entry.Right, half * 0.5f, entry.RightMultiplier);
+        gate.leftGateOperation = Side(entrance.Transform, entry.Left, -half * 0.5f, panelWidth, entry.LeftMultiplier);
+        gate.rightGateOperation = Side(entrance.Transform, entry.Right, half * 0.5f, panelWidth, entry.RightMultiplier);
         gate.isMultiplierBet = entry.IsMultiplierBet;
 
         float top = PanelHeight + 0.25f;
@@ -74,10 +74,11 @@ internal static class BetStage
         return gate;
     }
 
-    private static GateController.GateOps Side(Transform entrance, string text, float x, int multiplier)
+    private static GateController.GateOps Side(Transform entrance, string text, float x, float panelWidth, int multiplier)
     {
         var side = new GateController.GateOps { gateOperation = GateController.GateOperation.BetGate, amount = multiplier };
-        side.text = StationKit.Label(entrance, "Label", text, new Vector3(x, PanelHeight * 0.62f, -0.06f), 0.6f);
+        // A little room either side of the name, within its panel.
+        side.text = StationKit.Label(entrance, "Label", text, new Vector3(x, PanelHeight * 0.62f, -0.06f), StationKit.FitSize(text, panelWidth - 0.3f, 0.6f));
         if (multiplier > 0)
             StationKit.Label(entrance, "Multiplier", "X" + multiplier.ToString(CultureInfo.InvariantCulture), new Vector3(x, PanelHeight * 0.32f, -0.06f), 0.5f);
         return side;

@@ -34,6 +34,17 @@ internal static class StationKit
         return label;
     }
 
+    // A bold letter's advance, about, as a share of a label's line height (its font size).
+    private const float LetterWidth = 0.6f;
+
+    /// <summary>
+    /// The font size, at most <paramref name="size"/>, at which <paramref name="text"/> about fits
+    /// <paramref name="width"/> world units: a long side name ("BLUE HORSE") would otherwise run
+    /// into its neighbour's.
+    /// </summary>
+    public static float FitSize(string text, float width, float size) =>
+        text.Length == 0 ? size : MathF.Min(size, width / (LetterWidth * text.Length));
+
     /// <summary>A card standing upright, facing the runner, its back showing until a face is dealt onto it.</summary>
     public static MeshRenderer Card(Transform parent, string name, Vector3 position, float height, Material back)
     {
