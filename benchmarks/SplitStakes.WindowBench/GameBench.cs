@@ -9,6 +9,7 @@ using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Storage;
+using SplitStakes.Game.Bets.Roulette;
 
 /// <summary>
 /// The game scene stopped at a roulette station with its wheel turning: a copy of the shipped

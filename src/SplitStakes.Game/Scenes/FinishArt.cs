@@ -7,6 +7,7 @@ using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using static SplitStakes.Game.Scenes.PrimitivePart;
+using SplitStakes.Game.Bets;
 
 namespace SplitStakes.Game.Scenes;
 

@@ -4,6 +4,7 @@ using SplitStakes.Game.Finish;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Bets.Plinko;
 
 namespace SplitStakes.Tests.Game.Bets;
 
