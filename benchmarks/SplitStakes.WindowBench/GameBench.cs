@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using SplitStakes.Desktop.Hosting;
 using SplitStakes.Game.Autoplay;
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Content;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Art.PrimitivePart;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Bets;
 

@@ -1,4 +1,3 @@
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Content;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Game.Bets.Roulette;

@@ -3,7 +3,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Art.PrimitivePart;
 using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Scenes;

@@ -1,4 +1,3 @@
-using SplitStakes.Game.Bets;
 
 namespace SplitStakes.Game.Bets.Dice;
 

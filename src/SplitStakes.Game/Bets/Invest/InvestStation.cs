@@ -1,10 +1,9 @@
 using System.Numerics;
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Content;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Art.PrimitivePart;
 
 namespace SplitStakes.Game.Bets.Invest;
 

@@ -1,4 +1,3 @@
-using SplitStakes.Game.Finish;
 
 namespace SplitStakes.Game.Bets.Plinko;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Content;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Art.PrimitivePart;
 
 namespace SplitStakes.Game.Bets.Plinko;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using SplitStakes.Game.Bets;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Art.PrimitivePart;
 
 namespace SplitStakes.Game.Bets.Roulette;
 

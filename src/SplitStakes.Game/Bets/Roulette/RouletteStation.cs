@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplitStakes.Game.Bets;
 
 namespace SplitStakes.Game.Bets.Roulette;
 

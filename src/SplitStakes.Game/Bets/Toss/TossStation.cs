@@ -1,4 +1,3 @@
-using SplitStakes.Game.Bets;
 using SplitStakes.Platform.Audio;
 
 namespace SplitStakes.Game.Bets.Toss;

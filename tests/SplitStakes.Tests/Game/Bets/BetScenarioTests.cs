@@ -1,4 +1,3 @@
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Tests.Game.Support;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Finish;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Mathematics;

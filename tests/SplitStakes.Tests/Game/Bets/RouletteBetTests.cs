@@ -1,6 +1,5 @@
 using System.Numerics;
 using SplitStakes.Game.Bets;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Game.Bets.Roulette;
 

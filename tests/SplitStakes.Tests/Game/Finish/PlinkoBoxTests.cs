@@ -1,4 +1,3 @@
-using SplitStakes.Game.Finish;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Game.Bets;

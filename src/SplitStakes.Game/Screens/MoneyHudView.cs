@@ -1,11 +1,10 @@
 using System.Numerics;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
-using static SplitStakes.Game.Scenes.UiBuilder;
+using static SplitStakes.Game.Screens.UiBuilder;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Screens;
 
 /// <summary>A counted money figure: a coin that pops and the amount beside it; flown-in coins land on the coin.</summary>
 internal static class MoneyHudView

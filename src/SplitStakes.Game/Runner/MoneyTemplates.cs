@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
@@ -7,7 +6,7 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Game.Content;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Runner;
 
 /// <summary>The bill and pop-effect templates, the ten bill looks and the scene's money objects (controller and pools).</summary>
 public static class MoneyTemplates

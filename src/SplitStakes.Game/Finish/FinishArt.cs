@@ -1,15 +1,14 @@
 using System.Numerics;
-using SplitStakes.Game.Finish;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Art.PrimitivePart;
 using SplitStakes.Game.Bets;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Finish;
 
 /// <summary>
 /// The two finish games as the finish holds them: a standing wheel of ten coloured segments with a

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using SplitStakes.Game.Content;
 
-namespace SplitStakes.Game.Content;
+namespace SplitStakes.Game.Bets;
 
 /// <summary>Reading and checking the fields a bet station's own game adds to its stage entry.</summary>
 public static class StationFields

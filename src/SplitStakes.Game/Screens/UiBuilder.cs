@@ -3,7 +3,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Screens;
 
 /// <summary>Small helpers for laying out the screens on a portrait 540×960 reference canvas.</summary>
 internal static class UiBuilder

@@ -4,9 +4,9 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
 using UI;
-using static SplitStakes.Game.Scenes.UiBuilder;
+using static SplitStakes.Game.Screens.UiBuilder;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Finish;
 
 /// <summary>
 /// The leaderboard card: a header, eight row slots and a footer. The rival rows slide down one slot

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Kelvra.UI.Widgets;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
-using static SplitStakes.Game.Scenes.UiBuilder;
+using static SplitStakes.Game.Screens.UiBuilder;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Screens;
 
 /// <summary>
 /// The menu screen. The runner stands in the middle of the view with its hands at about half the

@@ -1,14 +1,13 @@
 using System.Numerics;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Art.PrimitivePart;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Road;
 
 /// <summary>
 /// A roadside board: folded away to nothing until the runner comes within <see cref="Reach"/> of

@@ -5,8 +5,9 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
+using SplitStakes.Game.Runner;
 
-namespace SplitStakes.Game.Runner;
+namespace SplitStakes.Game.Road;
 
 /// <summary>
 /// A two-sided gate: the left side's operation works on the left hand, the right side's on the

@@ -2,8 +2,9 @@ using System.Numerics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using static SplitStakes.Game.Runner.Money;
+using SplitStakes.Game.Runner;
 
-namespace SplitStakes.Game.Runner;
+namespace SplitStakes.Game.Road;
 
 /// <summary>
 /// Loose money on the road: the first bill of a hand to touch it adds <see cref="amount"/> bills to

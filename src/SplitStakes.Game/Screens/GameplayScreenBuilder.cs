@@ -1,12 +1,12 @@
 using System.Numerics;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
-using static SplitStakes.Game.Scenes.UiBuilder;
+using static SplitStakes.Game.Screens.UiBuilder;
+using SplitStakes.Game.Runner;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Screens;
 
 /// <summary>
 /// The in-run screen: the money HUD on top with the level under it, a money label over each hand's

@@ -1,11 +1,10 @@
 using System.Numerics;
-using SplitStakes.Game.Props;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Art.PrimitivePart;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Props;
 
 /// <summary>
 /// The roadside props, built from primitives: little islands on the water with palms, round

@@ -2,8 +2,9 @@ using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
+using SplitStakes.Game.Runner;
 
-namespace SplitStakes.Game.Runner;
+namespace SplitStakes.Game.Road;
 
 /// <summary>A roadside board that plays its "Place" animation once, when the runner reaches it.</summary>
 public sealed class BoardAnimationTrigger : Component, ITriggerEnterHandler

@@ -1,6 +1,6 @@
-using SplitStakes.Game.Bets;
+using SplitStakes.Game.Content;
 
-namespace SplitStakes.Game.Content;
+namespace SplitStakes.Game.Bets;
 
 /// <summary>
 /// A bet station as a stage file places it: the game, the texts that name its two sides, the forced

@@ -1,11 +1,10 @@
 using System.Numerics;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Art.PrimitivePart;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Runner;
 
 /// <summary>
 /// The runner template: a rounded figure (capsule body, sphere head) holding both arms forward, a

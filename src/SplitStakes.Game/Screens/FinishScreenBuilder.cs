@@ -1,15 +1,15 @@
 using System.Numerics;
 using Kelvra.UI.Widgets;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
 using UI;
-using static SplitStakes.Game.Scenes.UiBuilder;
+using static SplitStakes.Game.Screens.UiBuilder;
+using SplitStakes.Game.Finish;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Screens;
 
 /// <summary>
 /// The two end-of-run screens over the dimmed road: emoji at the top, the total money, the

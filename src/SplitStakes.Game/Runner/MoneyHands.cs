@@ -1,11 +1,10 @@
 using System.Numerics;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Game.Content;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Runner;
 
 /// <summary>
 /// Puts the money on a runner: a pile in each hand, the hand switching with the two arm poses, and

@@ -1,13 +1,12 @@
 using System.Numerics;
 using SplitStakes.Game.Core;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
-using static SplitStakes.Game.Scenes.UiBuilder;
+using static SplitStakes.Game.Screens.UiBuilder;
 using SplitStakes.Game.Content;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Screens;
 
 /// <summary>The loading and in-run screens, each a canvas of its own over the 3D view (the menu and the finish screens have builders of their own).</summary>
 internal static class ScreenBuilder

@@ -4,10 +4,10 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
-using static SplitStakes.Game.Runner.GateController;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Road.GateController;
+using static SplitStakes.Game.Art.PrimitivePart;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Road;
 
 /// <summary>
 /// A gate across the road: two tall see-through panels, a frame, and each side's sign large on its

@@ -1,11 +1,10 @@
 using System.Numerics;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Runner;
 
 /// <summary>
 /// The runner's body on the player layer (what gates, stations and boards feel), its contact

@@ -1,8 +1,8 @@
 using System.Text.Json;
-using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Content;
 
-namespace SplitStakes.Game.Content;
+namespace SplitStakes.Game.Road;
 
 /// <summary>The stage object types of the road itself: gates, loose money, obstacles and roadside boards.</summary>
 public static class RoadObjectTypes

@@ -1,11 +1,10 @@
 using System.Numerics;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
-using static SplitStakes.Game.Scenes.UiBuilder;
+using static SplitStakes.Game.Screens.UiBuilder;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Screens;
 
 /// <summary>The settings popup over the menu: a dimmed backdrop that catches presses, and a card with the switch and the two page links.</summary>
 internal static class SettingsPopupBuilder

@@ -6,9 +6,9 @@ using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
-using static SplitStakes.Game.Scenes.PrimitivePart;
+using static SplitStakes.Game.Art.PrimitivePart;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Road;
 
 /// <summary>
 /// Loose money: a small spinning pile of bills floating at hand height with its count above it.

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Kelvra.UI.Widgets;
-using SplitStakes.Game.Core;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
-using static SplitStakes.Game.Scenes.UiBuilder;
+using static SplitStakes.Game.Screens.UiBuilder;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Screens;
 
 /// <summary>The first level's two hand hints, on a canvas of their own above the in-run screen, low and to the sides so they stay off the piles; each pulses while shown.</summary>
 internal static class TutorialBuilder

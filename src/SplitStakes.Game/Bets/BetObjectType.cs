@@ -1,8 +1,8 @@
 using System.Text.Json;
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Content;
 
-namespace SplitStakes.Game.Content;
+namespace SplitStakes.Game.Bets;
 
 /// <summary>
 /// The stage object type "bet": a bet station across the road. Every game's name is accepted by

@@ -2,7 +2,7 @@ using System.Numerics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Art;
 
 /// <summary>Builds one placed, scaled primitive mesh under a parent: the brick the built-in art is made of.</summary>
 internal static class PrimitivePart

@@ -1,4 +1,4 @@
-namespace SplitStakes.Game.Content;
+namespace SplitStakes.Game.Bets;
 
 /// <summary>
 /// Cards as stage files write them: rank then suit, "AH", "10S", "QD" (ranks A, 2 to 10, J, Q, K;
