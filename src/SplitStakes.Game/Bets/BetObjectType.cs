@@ -1,5 +1,4 @@
 using System.Text.Json;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Bets;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kelvra.UI.Widgets;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplitStakes.Game.Finish;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;

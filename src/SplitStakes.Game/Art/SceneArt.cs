@@ -4,9 +4,8 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
 using static SplitStakes.Game.Art.PrimitivePart;
-using SplitStakes.Game.Content;
 
-namespace SplitStakes.Game.Scenes;
+namespace SplitStakes.Game.Art;
 
 /// <summary>The look of the levels: road surfaces and kerbs, pillars, posts, the finish line and area, the light and sky.</summary>
 internal static class SceneArt

@@ -1,5 +1,4 @@
-using SplitStakes.Game.Content;
-namespace SplitStakes.Game.Screens;
+namespace SplitStakes.Game.Content;
 
 /// <summary>One table entry: the level shown while it is the next purchase, and the price of reaching it. Cost 0 means no next level.</summary>
 #pragma warning disable IDE1006 // the names designers write in the data

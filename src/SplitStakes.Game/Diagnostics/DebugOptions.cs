@@ -1,9 +1,10 @@
 using System.ComponentModel;
 using SplitStakes.Game.Core;
-using SplitStakes.Game.Runner;
 using SplitStakes.Game.Screens;
+using SplitStakes.Game.Experiments;
+using SplitStakes.Game.Content;
 
-namespace SplitStakes.Game.Experiments;
+namespace SplitStakes.Game.Diagnostics;
 
 /// <summary>
 /// The options of the in-game debug panel: live values of the running game, read and written

@@ -1,5 +1,4 @@
-using SplitStakes.Game.Content;
-namespace SplitStakes.Game.Screens;
+namespace SplitStakes.Game.Content;
 
 /// <summary>An upgrade's price table; the list index is the upgrade level and entry 0's cost is never paid.</summary>
 public sealed class UpgradeSettings

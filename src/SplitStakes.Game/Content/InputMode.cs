@@ -1,4 +1,4 @@
-namespace SplitStakes.Game.Runner;
+namespace SplitStakes.Game.Content;
 
 public enum InputMode
 {

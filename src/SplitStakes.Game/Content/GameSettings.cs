@@ -1,7 +1,5 @@
-using SplitStakes.Game.Content;
-using SplitStakes.Game.Runner;
 
-namespace SplitStakes.Game.Core;
+namespace SplitStakes.Game.Content;
 
 /// <summary>The designer asset of run-time tunables; the game reads the manager's active copy.</summary>
 public sealed class GameSettings

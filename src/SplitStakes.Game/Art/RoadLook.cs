@@ -1,6 +1,6 @@
 using SplitStakes.Platform.Mathematics;
 
-namespace SplitStakes.Game.Content;
+namespace SplitStakes.Game.Art;
 
 /// <summary>How a road is drawn: surface and kerb colours, kerb size and the spacing of the mesh's rings.</summary>
 public sealed record RoadLook(Color Surface, Color Kerb, float KerbWidth, float KerbHeight, float RingSpacing)
