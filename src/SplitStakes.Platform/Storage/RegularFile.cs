@@ -13,6 +13,7 @@ namespace SplitStakes.Platform.Storage;
 internal static class RegularFile
 {
     private const int ReadOnlyAccess = 0;
+    private const int WriteOnlyAccess = 1;
     private const int ReadWriteAccess = 2;
     private const int LinuxLoop = 40;
     private const int MacLoop = 62;
@@ -59,13 +60,37 @@ internal static class RegularFile
         }
     }
 
+    /// <summary>
+    /// What an exception of <see cref="ReadAllBytes"/> or <see cref="CheckWritable"/> says of the file,
+    /// to follow its name in a message: "is a FIFO, not a regular file", "does not exist".
+    /// </summary>
+    public static string Describe(Exception e, long limit) => e switch
+    {
+        FileNotFoundException => "does not exist",
+        NotARegularFileException plain => $"is {plain.What}",
+        FileTooLargeException => $"has more than the {limit:N0} bytes it may have",
+        _ => $"cannot be used: {Services.LogText.Reason(e)}",
+    };
+
+    /// <summary>
+    /// Throws unless the file at the path (after links) is a plain file this process may write; it
+    /// is opened without blocking and left as it was. For a file the game is about to replace.
+    /// </summary>
+    public static void CheckWritable(string path)
+    {
+        using var stream = Open(path, WriteOnlyAccess, append: false, followLinks: true);
+    }
+
+    private static FileAccess AccessOf(int access) => access switch
+    {
+        ReadOnlyAccess => FileAccess.Read,
+        WriteOnlyAccess => FileAccess.Write,
+        _ => FileAccess.ReadWrite,
+    };
+
     private static FileStream Open(string path, int access, bool append, bool followLinks)
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return new FileStream(path, FileMode.Open, access == ReadOnlyAccess ? FileAccess.Read : FileAccess.ReadWrite,
-                FileShare.ReadWrite | FileShare.Delete, 1);
-        }
+        if (OperatingSystem.IsWindows()) return new FileStream(path, FileMode.Open, AccessOf(access), FileShare.ReadWrite | FileShare.Delete, 1);
 
         var mac = OperatingSystem.IsMacOS();
         var flags = access | (mac ? 0x4 | 0x1000000 : 0x800 | 0x80000); // O_NONBLOCK | O_CLOEXEC
@@ -78,8 +103,7 @@ internal static class RegularFile
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return new FileStream(path, FileMode.Open, access == ReadOnlyAccess ? FileAccess.Read : FileAccess.ReadWrite,
-                FileShare.ReadWrite | FileShare.Delete, 1);
+            return new FileStream(path, FileMode.Open, AccessOf(access), FileShare.ReadWrite | FileShare.Delete, 1);
         }
 
         if (descriptor < 0)
@@ -95,7 +119,7 @@ internal static class RegularFile
         try
         {
             if (Kind(handle) is { } what) throw new NotARegularFileException(path, what);
-            var stream = new FileStream(handle, access == ReadOnlyAccess ? FileAccess.Read : FileAccess.ReadWrite, 1);
+            var stream = new FileStream(handle, AccessOf(access), 1);
             if (!stream.CanSeek)
             {
                 stream.Dispose();
