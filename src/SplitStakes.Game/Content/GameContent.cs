@@ -43,7 +43,7 @@ public sealed class GameContent
 
     private static SettingsFile LoadSettings()
     {
-        if (!Resources.TryLoadJson<SettingsFile>("settings", out var settings, out _)) return new SettingsFile();
+        if (!Resources.TryLoadJson<SettingsFile>("settings", out var settings, out _, ContentJson.Options)) return new SettingsFile();
         var file = ContentFiles.Display("settings.json");
         var defaults = new SettingsFile();
         foreach (var problem in ContentRanges.Reset(settings, defaults)) Log.Error($"{file}: {problem}");
@@ -68,7 +68,7 @@ public sealed class GameContent
 
     private static LevelsFile LoadLevels()
     {
-        if (!Resources.TryLoadJson<LevelsFile>("levels", out var levels, out _)) return new LevelsFile();
+        if (!Resources.TryLoadJson<LevelsFile>("levels", out var levels, out _, ContentJson.Options)) return new LevelsFile();
         var file = ContentFiles.Display("levels.json");
         var seen = new HashSet<int>();
         var kept = new List<LevelData>();
