@@ -135,6 +135,19 @@ public sealed class LevelController : Component
         playerController.splineList = level!.splineList;
         GameManager.Instance?.gameplayController.propController?.CreateProps();
         ReserveRoom();
+        ReserveBills(level);
+    }
+
+    // The bills the level can have out, made now while the menu or the loading screen shows.
+    private void ReserveBills(LevelManager level)
+    {
+        var pool = MoneyController.Instance?.moneyPool;
+        if (pool == null) return;
+        var stake = playerController!.GetComponent<StartBetHandler>();
+        var startBills = Math.Max(stake?.maxMoneyCount ?? 0, 2 * MoneyStack.StartBills);
+        var upgrades = GameManager.Instance?.upgradeController;
+        var betBonus = upgrades == null ? 0f : upgrades.GetCurrentLevel(Screens.UpgradeType.Bet) / 20f;
+        pool.Reserve(LevelBills.Bound(level.GameObject, startBills, betBonus));
     }
 
     // Made as the level is built, and again as its run starts: the next level is built as the menu
