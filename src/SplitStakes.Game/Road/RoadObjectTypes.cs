@@ -17,17 +17,17 @@ public static class RoadObjectTypes
     }
 
     private static string? ValidateGate(StageObjectEntry entry) =>
-        StageObjectCatalog.UnknownField(entry, "left", "right") ?? GateSide(entry, "left") ?? GateSide(entry, "right");
+        StageObjectFields.UnknownField(entry, "left", "right") ?? GateSide(entry, "left") ?? GateSide(entry, "right");
 
     private static string? ValidatePickup(StageObjectEntry entry) =>
-        StageObjectCatalog.UnknownField(entry, "amount")
-        ?? StageObjectCatalog.IntField(entry, "amount", 1, MaxPickupAmount, required: false);
+        StageObjectFields.UnknownField(entry, "amount")
+        ?? StageObjectFields.IntField(entry, "amount", 1, MaxPickupAmount, required: false);
 
     private static string? ValidateObstacle(StageObjectEntry entry) =>
-        StageObjectCatalog.UnknownField(entry, "width")
-        ?? StageObjectCatalog.NumberField(entry, "width", 0.3f, 20f, required: true);
+        StageObjectFields.UnknownField(entry, "width")
+        ?? StageObjectFields.NumberField(entry, "width", 0.3f, 20f, required: true);
 
-    private static string? ValidateBoard(StageObjectEntry entry) => StageObjectCatalog.UnknownField(entry);
+    private static string? ValidateBoard(StageObjectEntry entry) => StageObjectFields.UnknownField(entry);
 
     private static string? GateSide(StageObjectEntry entry, string field)
     {
@@ -46,10 +46,10 @@ public static class RoadObjectTypes
         GateArt.Build(context.Stage, context.Position, context.Rotation, context.RoadWidth, Side(context.Entry, "left"), Side(context.Entry, "right"));
 
     private static void BuildPickup(StageObjectContext context) =>
-        PickupArt.Build(context.Stage, context.Position, context.Rotation, (int)StageObjectCatalog.Number(context.Entry, "amount", 5f));
+        PickupArt.Build(context.Stage, context.Position, context.Rotation, (int)StageObjectFields.Number(context.Entry, "amount", 5f));
 
     private static void BuildObstacle(StageObjectContext context) =>
-        ObstacleArt.Build(context.Stage, context.Position, context.Rotation, StageObjectCatalog.Number(context.Entry, "width", 2f));
+        ObstacleArt.Build(context.Stage, context.Position, context.Rotation, StageObjectFields.Number(context.Entry, "width", 2f));
 
     private static void BuildBoard(StageObjectContext context) =>
         BoardArt.Build(context.Stage, context.Position, context.Rotation, context.Entry.offset, context.RoadWidth);

@@ -54,7 +54,7 @@ public sealed class GameScene : IDisposable
     public static GameScene Build(GameLaunchSettings launch)
     {
         ResetClassState(launch);
-        var types = StageObjectCatalog.CreateDefault();
+        var types = GameStageObjects.CreateDefault();
         var content = launch.Content ?? GameContent.Load(types);
         var runner = new SceneRunner();
         var game = new GameScene(runner, launch.Trace);
