@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SplitStakes.Game.Content;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Road;
 
@@ -17,7 +18,7 @@ public static class RoadObjectTypes
     }
 
     private static string? ValidateGate(StageObjectEntry entry) =>
-        StageObjectFields.UnknownField(entry, "left", "right") ?? GateSide(entry, "left") ?? GateSide(entry, "right");
+        StageObjectFields.UnknownField(entry, "left", "right") ?? CheckSide(entry, "left") ?? CheckSide(entry, "right");
 
     private static string? ValidatePickup(StageObjectEntry entry) =>
         StageObjectFields.UnknownField(entry, "amount")
@@ -29,17 +30,17 @@ public static class RoadObjectTypes
 
     private static string? ValidateBoard(StageObjectEntry entry) => StageObjectFields.UnknownField(entry);
 
-    private static string? GateSide(StageObjectEntry entry, string field)
+    private static string? CheckSide(StageObjectEntry entry, string field)
     {
         if (entry.fields == null || !entry.fields.TryGetValue(field, out var value)) return $"{field}: missing (a gate side such as \"X2\" or \"-5\")";
         if (value.ValueKind != JsonValueKind.String) return $"{field}: expected a gate side as text such as \"X2\", got {value.ValueKind.ToString().ToLowerInvariant()}";
-        return GateLabel.TryParse(value.GetString(), out _) is string problem ? $"{field}: {problem}" : null;
+        return GateSide.TryParse(value.GetString(), out _, out _) is string problem ? $"{field}: {problem}" : null;
     }
 
     private static GateController.GateOps Side(StageObjectEntry entry, string field)
     {
-        GateLabel.TryParse(entry.fields![field].GetString(), out var ops);
-        return ops;
+        GateSide.TryParse(entry.fields![field].GetString(), out var operation, out var amount);
+        return new GateController.GateOps { gateOperation = operation, amount = amount };
     }
 
     private static void BuildGate(StageObjectContext context) =>
