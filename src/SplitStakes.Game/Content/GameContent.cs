@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game;
-using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
