@@ -3,6 +3,7 @@ using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Game.Road;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Bets;
 
@@ -78,8 +79,8 @@ public abstract class Bet : Component
     /// <summary>What the contact handler passed to <see cref="StartBet"/>: the left hand held more money.</summary>
     public bool IsLeftBetHigher { get; private set; }
 
-    /// <summary>The designer's "always pay the bigger hand" switch: exactly 100, nothing else.</summary>
-    protected bool IsWinRatioForced => winRatio == 100f;
+    /// <summary>Who decides this bet's winner, and the side aimed for: decided once as the bet starts.</summary>
+    public BetOutcome Decided { get; private set; }
 
     static Bet() => ClassState.Register(ResetClassState);
 
@@ -88,6 +89,7 @@ public abstract class Bet : Component
     public virtual void StartBet(bool isLeftBetHigher)
     {
         IsLeftBetHigher = isLeftBetHigher;
+        Decided = BetOutcome.Decide(fakeWin, isLeftWinFake, winRatio, isLeftBetHigher);
         Outcome = false;
         RunStartEffects();
         OnBetStarted?.Invoke(gate.leftGateOperation.text.Text, gate.rightGateOperation.text.Text, this);
@@ -97,7 +99,7 @@ public abstract class Bet : Component
 
     public virtual void FinishBet(bool isLeftWin)
     {
-        _finished.Invoke(fakeWin ? isLeftWinFake : isLeftWin);
+        _finished.Invoke(Decided.Reported(isLeftWin));
         DestroyAnim();
     }
 

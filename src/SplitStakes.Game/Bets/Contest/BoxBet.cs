@@ -24,7 +24,7 @@ public sealed class BoxBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        Outcome = fakeWin ? isLeftWinFake : GameRandom.Value < 0.5f;
+        Outcome = Decided.IsForced ? Decided.LeftWins : GameRandom.Value < 0.5f;
         (Outcome ? leftBoxer : rightBoxer).SetTrigger(WinHash);
         BetDelay.After(this, delay, _knockDown);
         FinishAfter(FinishDelay);
