@@ -31,7 +31,7 @@ internal sealed class GameHost : IDisposable
     private readonly LaunchOptions _options;
     private readonly FrameStats _stats = new();
     private readonly StartupTimeline _startup = new();
-    private readonly DebugPanelView _debugPanel = new();
+    private readonly DebugPanelView _debugPanel;
     private readonly WindowTextMeasure _measure = new();
     private readonly GameWindow _window = new(MinWindowWidth, MinWindowHeight);
     private IHostScene? _scene;
@@ -46,6 +46,7 @@ internal sealed class GameHost : IDisposable
     public GameHost(LaunchOptions options)
     {
         _options = options;
+        _debugPanel = new DebugPanelView { LayoutTrace = options.TraceLayout ? Console.Out : null };
         // Runtime start, the JIT of Main and the command line, until here.
         _startup.Mark("runtime_and_cli");
     }
