@@ -5,6 +5,7 @@ using SplitStakes.Desktop.Text;
 using SplitStakes.Game.Autoplay;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Services;
 
 namespace SplitStakes.Desktop.Hosting;
 
@@ -66,7 +67,7 @@ internal static class SceneCatalog
             };
         }
         if (options.RecordFile is not null)
-            source = new RecordingInputSource(source, new StreamWriter(options.RecordFile, append: false));
+            source = new RecordingInputSource(source, new StreamWriter(options.RecordFile, append: false), LogText.QuoteSingle(options.RecordFile));
         return source;
     }
 }
