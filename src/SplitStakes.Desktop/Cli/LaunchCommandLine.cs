@@ -67,7 +67,7 @@ internal static class LaunchCommandLine
         var window = new Option<(int Width, int Height)?>("--window")
         {
             HelpName = "WxH",
-            Description = $"Window size in pixels (default {LaunchOptions.DefaultWindowWidth}x{LaunchOptions.DefaultWindowHeight}).",
+            Description = "Window size in pixels, used as given and not remembered (default: the size the window was left at, or a portrait window of nine tenths of the screen's height the first time).",
             CustomParser = ParseWindow,
         };
         var trace = new Option<bool>("--trace")
@@ -143,6 +143,7 @@ internal static class LaunchCommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 WindowWidth = size?.Width ?? LaunchOptions.DefaultWindowWidth,
                 WindowHeight = size?.Height ?? LaunchOptions.DefaultWindowHeight,
+                WindowGiven = size is not null,
                 Trace = result.GetValue(trace),
                 TraceLayout = result.GetValue(traceLayout),
                 InputFile = result.GetValue(input),
