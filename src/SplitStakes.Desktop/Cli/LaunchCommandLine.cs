@@ -90,6 +90,12 @@ internal static class LaunchCommandLine
             Description = "Write this session's pointer events and frame times to FILE in the --input format, to replay it exactly with the same --seed.",
             CustomParser = r => NonEmpty(r, "--record", "a file path"),
         };
+        var audioOut = new Option<string>("--audio-out")
+        {
+            HelpName = "FILE.wav",
+            Description = "Write the game's mixed sound to FILE.wav (16-bit mono), windowed or headless; mixed at the frame time, so a headless session with a --seed gives the same file every time.",
+            CustomParser = r => NonEmpty(r, "--audio-out", "a file path"),
+        };
         var autoplay = new Option<AutoplayPolicy?>("--autoplay")
         {
             HelpName = "POLICY",
@@ -126,6 +132,7 @@ internal static class LaunchCommandLine
             testScene, frameStats, uncapped, debugPanel,
         };
         root.Options.Add(record);
+        root.Options.Add(audioOut);
         root.Options.Add(autoplay);
         root.Options.Add(traceLayout);
 
@@ -148,6 +155,7 @@ internal static class LaunchCommandLine
                 TraceLayout = result.GetValue(traceLayout),
                 InputFile = result.GetValue(input),
                 RecordFile = result.GetValue(record),
+                AudioOut = result.GetValue(audioOut),
                 Autoplay = result.GetValue(autoplay),
                 AutoStart = result.GetValue(autoStart),
                 TestScene = result.GetValue(testScene),
@@ -173,6 +181,8 @@ internal static class LaunchCommandLine
                 r.AddError($"--content: {problem}.");
             if (Given(record) is { } recordFile && LaunchFiles.RecordProblem(recordFile) is { } recordProblem)
                 r.AddError($"--record: {recordProblem}.");
+            if (Given(audioOut) is { } audioFile && LaunchFiles.RecordProblem(audioFile) is { } audioProblem)
+                r.AddError($"--audio-out: {audioProblem}.");
             if (Given(input) is { } file && LaunchFiles.ReplayProblem(file) is { } inputProblem)
                 r.AddError($"--input: {inputProblem}.");
             if (Given(dataDir) is { } folder && File.Exists(folder))

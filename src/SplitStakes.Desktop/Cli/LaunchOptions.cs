@@ -22,6 +22,7 @@ internal sealed record LaunchOptions
     public bool TraceLayout { get; init; }
     public string? InputFile { get; init; }
     public string? RecordFile { get; init; }
+    public string? AudioOut { get; init; }
     public Game.Autoplay.AutoplayPolicy? Autoplay { get; init; }
     public bool AutoStart { get; init; }
 

@@ -38,6 +38,7 @@ internal sealed class GameHost : IDisposable
     private Task<IHostScene>? _building;
     private Task<FontAtlasWork>? _fonts;
     private DrawContext? _draw;
+    private WavRecorder? _audioOut;
     private long _frame;
     private IReadOnlyList<float> _replayFrameTimes = [];
     private int _targetFrameRate = DefaultTargetFrameRate;
@@ -78,6 +79,21 @@ internal sealed class GameHost : IDisposable
         if (!parallel && TakeScene() is { } failed)
             return failed;
 
+        if (_options.AudioOut is { } wav)
+        {
+            try
+            {
+                _audioOut = new WavRecorder(new FileStream(wav, FileMode.Create, FileAccess.Write, FileShare.Read));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TakeScene();
+                Console.Error.WriteLine($"split-stakes: --audio-out: cannot write {LogText.QuoteSingle(wav)}: {e.Message}");
+                return LaunchCommandLine.BadArgumentsExitCode;
+            }
+            SoundPlayer.Output = _audioOut;
+        }
+
         Console.CancelKeyPress += OnCancelKeyPress;
         try
         {
@@ -86,6 +102,11 @@ internal sealed class GameHost : IDisposable
         finally
         {
             Console.CancelKeyPress -= OnCancelKeyPress;
+            if (_audioOut is not null)
+            {
+                SoundPlayer.Output = null;
+                _audioOut.Dispose();
+            }
             PlayerPrefs.Save();
             Log.CloseFile();
         }
@@ -185,7 +206,7 @@ internal sealed class GameHost : IDisposable
             text.Fonts.Dispose();
             return failed;
         }
-        SoundPlayer.Output = sounds;
+        SoundPlayer.Output = _audioOut is null ? sounds : _audioOut.Through(sounds);
         _draw = new DrawContext(art, text, sounds);
         // The preferences are the game's once its scene is built; a size on the command line is a one-off.
         _window.RestoreAndShow(remember: !_options.WindowGiven && _scene is GameSceneHost);
@@ -253,6 +274,7 @@ internal sealed class GameHost : IDisposable
     internal void Update(float deltaTime)
     {
         _scene?.Update(deltaTime);
+        _audioOut?.Advance(deltaTime);
     }
 
     /// <summary>One drawn frame; with <paramref name="capture"/> the frame is saved as the screenshot.</summary>
