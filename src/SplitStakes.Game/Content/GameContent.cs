@@ -43,7 +43,7 @@ public sealed class GameContent
     private static SettingsFile LoadSettings()
     {
         var file = ContentFiles.Display("settings.json");
-        if (!Resources.TryLoadJsonIfPresent<SettingsFile>("settings", out var settings, out var unreadable))
+        if (!Resources.TryLoadJsonIfPresent<SettingsFile>("settings", out var settings, out var unreadable, ContentJson.Options))
         {
             // The file is optional; one that is there and cannot be read was logged as an error.
             if (unreadable == null) Log.Info($"{file}: not there, so the default settings are used");
@@ -72,7 +72,7 @@ public sealed class GameContent
 
     private static LevelsFile LoadLevels()
     {
-        if (!Resources.TryLoadJson<LevelsFile>("levels", out var levels, out _)) return new LevelsFile();
+        if (!Resources.TryLoadJson<LevelsFile>("levels", out var levels, out _, ContentJson.Options)) return new LevelsFile();
         var file = ContentFiles.Display("levels.json");
         var seen = new HashSet<int>();
         var kept = new List<LevelData>();

@@ -226,6 +226,13 @@ public sealed class GameScene : IDisposable
             ranks.leaderboards.Add(FinishFailPanel.leaderboard);
         }
 
+        if (launch.LayoutTrace != null)
+        {
+            var layout = new GameObject("LayoutTrace", ui).AddComponent<LayoutTrace>();
+            layout.writer = launch.LayoutTrace;
+            layout.measure = launch.MeasureText;
+        }
+
         UIManager = new GameObject("UIManager", ui).AddComponent<UIManager>();
         UIManager.gameManager = GameManager;
         UIManager.loadingPanel = LoadingPanel;
