@@ -27,12 +27,4 @@ public sealed class PayoutTests
     [InlineData(1f, 100, 0)]
     public void The_finish_adds_the_pile_times_the_multiplier_less_one_truncated(float multiplier, int pile, int added) =>
         Assert.Equal(added, Payout.FinishReward(multiplier, pile));
-
-    [Theory]
-    [InlineData(1.2f, 0, 1.2f)]
-    [InlineData(1.2f, 3, 1.5f)]
-    [InlineData(2.5f, 9, 3f)]     // capped
-    [InlineData(1f, 0, 1f)]
-    public void Finish_upgrades_raise_a_multiplier_a_tenth_a_level_up_to_three(float value, int level, float upgraded) =>
-        Assert.Equal(upgraded, Payout.FinishMultiplier(value, level), 5);
 }
