@@ -153,22 +153,26 @@ internal static class LaunchCommandLine
 
         root.Validators.Add(r =>
         {
+            // A value its own parser refused (an empty one) has its error already; asking for it would throw.
+            string? Given(Option<string> option) =>
+                r.GetResult(option) is { } given && given.Tokens.Count > 0 && !given.Errors.Any() && !given.Tokens.Any(t => string.IsNullOrWhiteSpace(t.Value))
+                    ? r.GetValue(option)
+                    : null;
+
             if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
-            if (r.GetResult(content) is not null && r.GetValue(content) is { } contentFolder && ContentLayout.Problem(contentFolder) is { } problem)
+            if (Given(content) is { } contentFolder && ContentLayout.Problem(contentFolder) is { } problem)
                 r.AddError($"--content: {problem}.");
-            if (r.GetValue(record) is { } recordFile && Directory.Exists(recordFile))
-                r.AddError($"--record: {LogText.QuoteSingle(recordFile)} is a folder, not a file.");
-            if (r.GetResult(input) is not null && r.GetValue(input) is { } file)
-            {
-                if (Directory.Exists(file)) r.AddError($"--input: {LogText.QuoteSingle(file)} is a folder, not a replay file.");
-                else if (!File.Exists(file)) r.AddError($"--input: the file {LogText.QuoteSingle(file)} does not exist.");
-            }
-            if (r.GetResult(dataDir) is not null && r.GetValue(dataDir) is { } folder && File.Exists(folder))
+            if (Given(record) is { } recordFile && LaunchFiles.RecordProblem(recordFile) is { } recordProblem)
+                r.AddError($"--record: {recordProblem}.");
+            if (Given(input) is { } file && LaunchFiles.ReplayProblem(file) is { } inputProblem)
+                r.AddError($"--input: {inputProblem}.");
+            if (Given(dataDir) is { } folder && File.Exists(folder))
                 r.AddError($"--data-dir: {LogText.QuoteSingle(folder)} is a file, not a folder.");
         });
 
-        var parsed = root.Parse(args);
+        // Response files are off: a game has no use for them, and "@/dev/zero" would read without end.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             foreach (var parseError in parsed.Errors)

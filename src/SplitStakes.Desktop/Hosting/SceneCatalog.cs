@@ -4,6 +4,7 @@ using SplitStakes.Desktop.Scenes;
 using SplitStakes.Game.Autoplay;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Services;
 
 namespace SplitStakes.Desktop.Hosting;
 
@@ -63,7 +64,7 @@ internal static class SceneCatalog
             };
         }
         if (options.RecordFile is not null)
-            source = new RecordingInputSource(source, new StreamWriter(options.RecordFile, append: false));
+            source = new RecordingInputSource(source, new StreamWriter(options.RecordFile, append: false), LogText.QuoteSingle(options.RecordFile));
         return source;
     }
 }

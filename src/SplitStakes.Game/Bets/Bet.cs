@@ -1,8 +1,8 @@
 using System.Numerics;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Bets;
 

@@ -4,6 +4,7 @@ using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Runner;
 

@@ -1,6 +1,5 @@
 using Kelvra.Utility.GenericUtilities;
 using System.Globalization;
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Experiments;
 using SplitStakes.Game.Levels;
@@ -15,6 +14,7 @@ using SplitStakes.Platform.Storage;
 using SplitStakes.Platform.UI;
 using SplitStakes.Game.Content;
 using SplitStakes.Game.Diagnostics;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Scenes;
 
