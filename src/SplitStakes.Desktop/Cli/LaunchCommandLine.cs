@@ -74,6 +74,10 @@ internal static class LaunchCommandLine
         {
             Description = "Print the game's trace lines on standard output.",
         };
+        var traceLayout = new Option<bool>("--trace-layout")
+        {
+            Description = "Print, each time a screen shows and after each window resize, one line per visible widget: 'ui <panel> <button|text|image|slider> <name> x=<px> y=<px> w=<px> h=<px>' (window pixels, top left origin).",
+        };
         var input = new Option<string>("--input")
         {
             HelpName = "FILE",
@@ -123,6 +127,7 @@ internal static class LaunchCommandLine
         };
         root.Options.Add(record);
         root.Options.Add(autoplay);
+        root.Options.Add(traceLayout);
 
         root.SetAction(result =>
         {
@@ -139,6 +144,7 @@ internal static class LaunchCommandLine
                 WindowWidth = size?.Width ?? LaunchOptions.DefaultWindowWidth,
                 WindowHeight = size?.Height ?? LaunchOptions.DefaultWindowHeight,
                 Trace = result.GetValue(trace),
+                TraceLayout = result.GetValue(traceLayout),
                 InputFile = result.GetValue(input),
                 RecordFile = result.GetValue(record),
                 Autoplay = result.GetValue(autoplay),
@@ -153,10 +159,11 @@ internal static class LaunchCommandLine
 
         root.Validators.Add(r =>
         {
-            // A value its own parser refused (an empty one) has its error already; asking for it would throw.
+            // A value its own parser refused (an empty one, or one given twice) has its error
+            // already; asking for it would throw.
             string? Given(Option<string> option) =>
-                r.GetResult(option) is { } given && given.Tokens.Count > 0 && !given.Errors.Any() && !given.Tokens.Any(t => string.IsNullOrWhiteSpace(t.Value))
-                    ? r.GetValue(option)
+                r.GetResult(option) is { Tokens: [var only] } given && !string.IsNullOrWhiteSpace(only.Value) && !given.Errors.Any()
+                    ? only.Value
                     : null;
 
             if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
