@@ -12,9 +12,9 @@ namespace SplitStakes.Platform.Physics;
 /// changes no order (a table's entries keep their places whatever its capacity), so a seeded run
 /// plays the same. A table not found, as under another engine version, is left to grow as before.
 /// Warming the engine instead (a crowd of bodies, fast ones among them, stepped far below the level
-/// while the loading screen shows, then taken out) kept the runs the same but not every level at
-/// 0 B a frame: the station road's first pass went from 344 B to 3256 B in all. It would also have
-/// to run again after every trim between runs, where this room is made again; so the room stays made here.
+/// while the loading screen shows, then taken out) kept the runs the same, but its room lasts only
+/// until the menu's first trim, after which the levels allocated more a frame than with this; and
+/// stepping a crowd after every trim would step the level's own bodies too. So the room stays made here.
 /// </summary>
 internal static class EngineReserve
 {
