@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
@@ -97,11 +98,13 @@ public abstract class Bet : Component
 
     public virtual void FinishBet(bool isLeftWin)
     {
+        // Every station's outcome is heard, whether or not it shows a cheer.
+        SoundPlayer.Play(SoundCue.WinFanfare, 0.45f, 1.15f);
         _finished.Invoke(fakeWin ? isLeftWinFake : isLeftWin);
         DestroyAnim();
     }
 
-    public virtual void DestroyAnim() => Tween.DelayedCall(ShrinkDelay, _shrinkArena).SetTarget(this).SetRecyclable();
+    public virtual void DestroyAnim() => Tween.DelayedCall(ShrinkDelay, _shrinkArena).SetTarget(this);
 
     private void ShrinkArena()
     {
@@ -111,7 +114,7 @@ public abstract class Bet : Component
         // is only a picture: nothing is rebuilt at every smaller scale.
         SwitchOff<Rigidbody>(gameArena.GameObject);
         SwitchOff<Collider>(gameArena.GameObject);
-        gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena).SetRecyclable();
+        gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena);
     }
 
     // Every T of the object and its active descendants, depth first as a search for them would
@@ -143,7 +146,7 @@ public abstract class Bet : Component
         {
             var effect = delayed[i];
             // Even a delay of 0 is a delayed call: it runs after the announcement below.
-            Tween.DelayedCall(effect.delay, effect.Fire).SetTarget(this).SetRecyclable();
+            Tween.DelayedCall(effect.delay, effect.Fire).SetTarget(this);
         }
     }
 }

@@ -129,14 +129,14 @@ public sealed class PlinkoBoard : Component
     public void FinishEndGame(float multiplier)
     {
         _multiplier = multiplier;
-        Tween.DelayedCall(0.1f, _reportMultiplier).SetTarget(this).SetRecyclable();
+        Tween.DelayedCall(0.1f, _reportMultiplier).SetTarget(this);
     }
 
     /// <summary>A colour box took the ball (the bet's board).</summary>
     public void FinishGame(bool isRed)
     {
         _isRed = isRed;
-        Tween.DelayedCall(0.3f, _reportBallStop).SetTarget(this).SetRecyclable();
+        Tween.DelayedCall(0.3f, _reportBallStop).SetTarget(this);
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 
@@ -22,7 +21,6 @@ public sealed class StationCheer : Component
     private void Show(bool isLeftWin)
     {
         var winner = isLeftWin ? left : right;
-        winner.Scale(Vector3.One, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
-        SoundPlayer.Play(SoundCue.WinFanfare, 0.45f, 1.15f);
+        winner.Scale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
     }
 }

@@ -107,8 +107,8 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
         if (_isMultiplierBet) winner.Double(isLeftWin ? _leftMultiplier : _rightMultiplier);
         else winner.Double();
         other.RemoveAll();
-        Tween.DelayedCall(0.6f, isLeftWin ? _leftHandWon : _rightHandWon).SetRecyclable();
-        Tween.DelayedCall(0.5f, _reopenHands).SetRecyclable();
+        Tween.DelayedCall(0.6f, isLeftWin ? _leftHandWon : _rightHandWon);
+        Tween.DelayedCall(0.5f, _reopenHands);
         playerController.Continue();
     }
 

@@ -54,7 +54,7 @@ public sealed class GameScene : IDisposable
     public static GameScene Build(GameLaunchSettings launch)
     {
         ResetClassState(launch);
-        var types = StageObjectCatalog.CreateDefault();
+        var types = GameStageObjects.CreateDefault();
         var content = launch.Content ?? GameContent.Load(types);
         var runner = new SceneRunner();
         var game = new GameScene(runner, launch.Trace);
@@ -156,7 +156,7 @@ public sealed class GameScene : IDisposable
         LevelCreator = new GameObject("RuntimeLevelCreator", gameplayObject.Transform).AddComponent<RuntimeLevelCreator>();
         LevelCreator.stages = content.Stages;
         LevelCreator.sampleLevel = SceneTemplates.SampleLevel;
-        LevelCreator.finishTemplate = content.FinishTemplate;
+        LevelCreator.finishTemplate = content.FinishRoad is { } finishRoad ? SceneTemplates.Finish(finishRoad) : null;
 
         LevelController = new GameObject("LevelController", gameplayObject.Transform).AddComponent<LevelController>();
         LevelController.levelOrder = content.Levels.levelOrder;
@@ -224,6 +224,13 @@ public sealed class GameScene : IDisposable
             ranks.writer = launch.Trace;
             ranks.leaderboards.Add(FinishSuccessPanel.leaderboard);
             ranks.leaderboards.Add(FinishFailPanel.leaderboard);
+        }
+
+        if (launch.LayoutTrace != null)
+        {
+            var layout = new GameObject("LayoutTrace", ui).AddComponent<LayoutTrace>();
+            layout.writer = launch.LayoutTrace;
+            layout.measure = launch.MeasureText;
         }
 
         UIManager = new GameObject("UIManager", ui).AddComponent<UIManager>();

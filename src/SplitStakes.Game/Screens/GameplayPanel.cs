@@ -231,8 +231,7 @@ public class GameplayPanel : UIPanel
         _winnerPulse = Tween.Float(1f, 1.35f, 0.3f, _pulseStep)
             .SetLoops(4, LoopType.Yoyo)
             .OnComplete(_pulseDone)
-            .OnKill(_pulseStopped)
-            .SetRecyclable();
+            .OnKill(_pulseStopped);
     }
 
     /// <summary>The runner reached the road's end: the finish view, and a second later the tap prompt.</summary>
@@ -240,7 +239,7 @@ public class GameplayPanel : UIPanel
     {
         bets.SetActive(false);
         GameManager?.gameplayController.cameraController.ActivateCamera(CameraController.CameraType.FinishCamera, -1f);
-        Tween.DelayedCall(PromptDelay, _armPrompt, ignoreTimeScale: true).SetRecyclable();
+        Tween.DelayedCall(PromptDelay, _armPrompt, ignoreTimeScale: true);
     }
 
     /// <summary>

@@ -24,6 +24,9 @@ internal static class GameplayScreenBuilder
     private static readonly Color RightSide = Color.FromBytes(52, 152, 219);
     private const float PulseLength = 0.3f;
 
+    // From the middle rather than from the window's sides, so a wide window keeps the two sides by the road.
+    private const float BetSideOffset = 130f;
+
     public static GameplayPanel Build(GameObject go)
     {
         var level = Level(go.Transform);
@@ -32,8 +35,8 @@ internal static class GameplayScreenBuilder
 
         var bets = RectTransform.Create("Bets", go.Transform);
         bets.Stretch();
-        var (leftParent, leftBet) = BetSide(bets.Transform, "LeftBet", 0.26f, LeftSide);
-        var (rightParent, rightBet) = BetSide(bets.Transform, "RightBet", 0.74f, RightSide);
+        var (leftParent, leftBet) = BetSide(bets.Transform, "LeftBet", -BetSideOffset, LeftSide);
+        var (rightParent, rightBet) = BetSide(bets.Transform, "RightBet", BetSideOffset, RightSide);
 
         var wheelStop = Prompt(go.Transform, "WheelStop", "TAP TO STOP\nTHE WHEEL!");
         var plinkoDrop = Prompt(go.Transform, "PlinkoDrop", "TAP TO DROP\nTHE BALL!");
@@ -137,7 +140,7 @@ internal static class GameplayScreenBuilder
 
     private static (GameObject Parent, Text Label) BetSide(Transform parent, string name, float x, Color color)
     {
-        var root = Place(RectTransform.Create(name, parent), new Vector2(x, 0.8f), Vector2.Zero, new Vector2(210f, 74f));
+        var root = Place(RectTransform.Create(name, parent), new Vector2(0.5f, 0.8f), new Vector2(x, 0f), new Vector2(210f, 74f));
         var back = root.GameObject.AddComponent<Image>();
         back.Color = color;
         back.CornerRadius = 26f;

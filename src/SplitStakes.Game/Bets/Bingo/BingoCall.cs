@@ -22,8 +22,8 @@ public sealed class BingoCall : Component
     private void Call(bool yellow)
     {
         label.Text = (yellow ? targetNumber : otherNumber).ToString(CultureInfo.InvariantCulture);
-        ball.Scale(Vector3.One, 0.4f).SetEase(Ease.OutBack).SetRecyclable();
+        ball.Scale(Vector3.One, 0.4f).SetEase(Ease.OutBack);
         SoundPlayer.Play(yellow ? SoundCue.Coin : SoundCue.WheelTick, 0.7f, yellow ? 1.3f : 0.9f);
-        ball.LocalMoveY(ball.LocalPosition.Y + 0.5f, 0.4f).SetEase(Ease.OutQuad).SetRecyclable();
+        ball.LocalMoveY(ball.LocalPosition.Y + 0.5f, 0.4f).SetEase(Ease.OutQuad);
     }
 }

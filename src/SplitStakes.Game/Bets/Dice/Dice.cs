@@ -48,7 +48,7 @@ public sealed class Dice : Component
         _isForced = isFake;
         if (isFake)
         {
-            t.Rotate(rotations[result - 1] + new Vector3(0f, 360f, 0f), 1.8f, RotateMode.FastBeyond360).OnComplete(_turned).SetRecyclable();
+            t.Rotate(rotations[result - 1] + new Vector3(0f, 360f, 0f), 1.8f, RotateMode.FastBeyond360).OnComplete(_turned);
             _isTurning = true;
             _rest.ArmAfter(2f);
         }

@@ -22,7 +22,7 @@ public sealed class InvestLineReveal : Component
     {
         line.LocalScale = new Vector3(0.01f, 1f, 1f);
         tip.LocalPosition = new Vector3(0f, tipEnd.Y, tipEnd.Z);
-        Tween.Float(0f, 1f, Duration, _grow).SetEase(Ease.OutQuad).SetTarget(line).SetUpdate(ignoreTimeScale: true).SetRecyclable();
+        Tween.Float(0f, 1f, Duration, _grow).SetEase(Ease.OutQuad).SetTarget(line).SetUpdate(ignoreTimeScale: true);
     }
 
     private void Grow(float k)

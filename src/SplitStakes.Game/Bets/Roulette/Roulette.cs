@@ -69,7 +69,7 @@ public sealed class Roulette : Component
     private void ChanceCoast()
     {
         ball.IsKinematic = false;
-        Tween.Float(1f, 0f, GameRandom.Range(0.8f, 1.2f), _chanceCoastStep).OnComplete(_push).SetRecyclable();
+        Tween.Float(1f, 0f, GameRandom.Range(0.8f, 1.2f), _chanceCoastStep).OnComplete(_push);
     }
 
     // The wheel's end angle and the ball's run are scripted so that, with the bowl's deflectors,
@@ -94,7 +94,7 @@ public sealed class Roulette : Component
     {
         ball.IsKinematic = false;
         _orbit = 0f;
-        Tween.Float(1f, 0f, 1.1f, _steeredCoastStep).OnComplete(_push).SetRecyclable();
+        Tween.Float(1f, 0f, 1.1f, _steeredCoastStep).OnComplete(_push);
     }
 
     private void SteeredCoastStep(float e)
@@ -109,7 +109,7 @@ public sealed class Roulette : Component
     // The end angle is taken in the roulette's own frame, so a station standing on a turned stretch
     // of road lands its scripted spins the same way as one on a straight.
     private Tweener SpinWheel(float degrees, float seconds) =>
-        rigidbody.Transform.LocalRotate(new Vector3(0f, degrees, 0f), seconds, RotateMode.FastBeyond360).SetEase(Ease.InOutQuart).SetRecyclable();
+        rigidbody.Transform.LocalRotate(new Vector3(0f, degrees, 0f), seconds, RotateMode.FastBeyond360).SetEase(Ease.InOutQuart);
 
     // Against the wheel: about the roulette's centre, around the downward axis.
     private void CircleBall(float degrees) => ball.Transform.RotateAround(Transform.Position, -Vector3.UnitY, degrees);
@@ -117,7 +117,7 @@ public sealed class Roulette : Component
     private void Push()
     {
         ball.AddForce(Vector3.Normalize(rigidbody.Position - ball.Position) * PushForce);
-        Tween.DelayedCall(0.5f, _armCheck).SetTarget(this).SetRecyclable();
+        Tween.DelayedCall(0.5f, _armCheck).SetTarget(this);
     }
 
     protected override void Update()
@@ -134,7 +134,7 @@ public sealed class Roulette : Component
         }
         _isCheck = false;
         _settleWait = 0f;
-        Tween.DelayedCall(0.25f, _checkBall).SetTarget(this).SetRecyclable();
+        Tween.DelayedCall(0.25f, _checkBall).SetTarget(this);
     }
 
     private const float MaxSettleWait = 3f;

@@ -26,7 +26,7 @@ public sealed class TossBet : Bet
         coin.OnTossStop += _finishToss;
         handAnimator.Enabled = true;
         // The coin leaves the hand as the flick of the toss animation comes through.
-        Tween.DelayedCall(0.2f, _toss).SetTarget(this).SetRecyclable();
+        Tween.DelayedCall(0.2f, _toss).SetTarget(this);
     }
 
     // A level can be torn down (retry, menu) while the toss still waits.

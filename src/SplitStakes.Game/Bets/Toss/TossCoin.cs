@@ -32,7 +32,7 @@ public sealed class TossCoin : Component
         if (isFake)
         {
             // Whole turns keep the side it lies on; the extra half turn lands it the other way up.
-            t.Rotate(t.EulerAngles + Vector3.UnitX * (isHead ? 720f : 900f), 2.5f, RotateMode.FastBeyond360).SetRecyclable();
+            t.Rotate(t.EulerAngles + Vector3.UnitX * (isHead ? 720f : 900f), 2.5f, RotateMode.FastBeyond360);
             _rest.ArmAfter(3f);
         }
         else
@@ -51,7 +51,7 @@ public sealed class TossCoin : Component
     public void CheckTossFace()
     {
         rigidbody.AddForce(rigidbody.Transform.Forward * 10f);
-        Tween.DelayedCall(0.5f, _readFace).SetTarget(this).SetRecyclable();
+        Tween.DelayedCall(0.5f, _readFace).SetTarget(this);
     }
 
     private void ReadFace()
