@@ -67,7 +67,7 @@ internal static class LaunchCommandLine
         var window = new Option<(int Width, int Height)?>("--window")
         {
             HelpName = "WxH",
-            Description = $"Window size in pixels (default {LaunchOptions.DefaultWindowWidth}x{LaunchOptions.DefaultWindowHeight}).",
+            Description = "Window size in pixels, used as given and not remembered (default: the size the window was left at, or a portrait window of nine tenths of the screen's height the first time).",
             CustomParser = ParseWindow,
         };
         var trace = new Option<bool>("--trace")
@@ -150,6 +150,7 @@ internal static class LaunchCommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 WindowWidth = size?.Width ?? LaunchOptions.DefaultWindowWidth,
                 WindowHeight = size?.Height ?? LaunchOptions.DefaultWindowHeight,
+                WindowGiven = size is not null,
                 Trace = result.GetValue(trace),
                 TraceLayout = result.GetValue(traceLayout),
                 InputFile = result.GetValue(input),
@@ -167,10 +168,11 @@ internal static class LaunchCommandLine
 
         root.Validators.Add(r =>
         {
-            // A value its own parser refused (an empty one) has its error already; asking for it would throw.
+            // A value its own parser refused (an empty one, or one given twice) has its error
+            // already; asking for it would throw.
             string? Given(Option<string> option) =>
-                r.GetResult(option) is { } given && given.Tokens.Count > 0 && !given.Errors.Any() && !given.Tokens.Any(t => string.IsNullOrWhiteSpace(t.Value))
-                    ? r.GetValue(option)
+                r.GetResult(option) is { Tokens: [var only] } given && !string.IsNullOrWhiteSpace(only.Value) && !given.Errors.Any()
+                    ? only.Value
                     : null;
 
             if (r.GetValue(headless) && r.GetResult(screenshot) is not null)

@@ -15,6 +15,9 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>True when --window named the size: it is used as given and not remembered.</summary>
+    public bool WindowGiven { get; init; }
     public bool Trace { get; init; }
     public bool TraceLayout { get; init; }
     public string? InputFile { get; init; }

@@ -2,6 +2,7 @@ using SplitStakes.Game.Bets;
 using SplitStakes.Game.Finish;
 using SplitStakes.Game.Road;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Rules;
 using static SplitStakes.Game.Road.GateController;
 
 namespace SplitStakes.Game.Levels;
