@@ -52,6 +52,12 @@ public abstract class Bet : Component
     public float speedMultiplier;
     public float winRatio = 50f;
 
+    /// <summary>
+    /// The point, in the arena's parent's frame, the arena shrinks onto. Below the stage the pieces
+    /// sink out of sight as they shrink, instead of sliding back over the runner towards the arena's origin.
+    /// </summary>
+    public Vector3 shrinkPivot;
+
     // The finish's and the shrink's steps, made once: a station's delayed calls and tweens are reused objects.
     private readonly Action _finishWithOutcome;
     private readonly Action _shrinkArena;
@@ -111,6 +117,8 @@ public abstract class Bet : Component
         // is only a picture: nothing is rebuilt at every smaller scale.
         SwitchOff<Rigidbody>(gameArena.GameObject);
         SwitchOff<Collider>(gameArena.GameObject);
+        // Moving the arena onto the pivot as it scales keeps the pivot still.
+        gameArena.MoveLocal(shrinkPivot, ShrinkDuration).SetRecyclable();
         gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena).SetRecyclable();
     }
 

@@ -36,9 +36,12 @@ internal static class RaceStation
         Lanes(parts.Arena, Lane);
         bet.leftHorse = Runner(parts.Arena, "LeftHorse", -LaneX, StationKit.LeftColor, Horse, 0.12f);
         bet.rightHorse = Runner(parts.Arena, "RightHorse", LaneX, StationKit.RightColor, Horse, 0.12f);
-        StationKit.Cheer(bet, parts.Arena, FinishZ, 2.2f, LaneX);
+        StationKit.Cheer(bet, parts.Arena, FinishZ, 2.2f, CheerX);
         return bet;
     }
+
+    // Over the lane's inner rail: the view back on the road after the race is narrower than the race's.
+    private const float CheerX = LaneX - 0.8f;
 
     public static Bet BuildCars(BetStage.Parts parts, StageObjectEntry entry)
     {
@@ -46,7 +49,7 @@ internal static class RaceStation
         Lanes(parts.Arena, Track);
         bet.leftCar = Runner(parts.Arena, "LeftCar", -LaneX, StationKit.LeftColor, Car, 0.03f);
         bet.rightCar = Runner(parts.Arena, "RightCar", LaneX, StationKit.RightColor, Car, 0.03f);
-        StationKit.Cheer(bet, parts.Arena, FinishZ, 2.2f, LaneX);
+        StationKit.Cheer(bet, parts.Arena, FinishZ, 2.2f, CheerX);
         return bet;
     }
 
