@@ -1,8 +1,8 @@
 using System.Numerics;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Bets;
 
@@ -107,7 +107,7 @@ public abstract class Bet : Component
         DestroyAnim();
     }
 
-    public virtual void DestroyAnim() => Tween.DelayedCall(ShrinkDelay, _shrinkArena).SetTarget(this).SetRecyclable();
+    public virtual void DestroyAnim() => Tween.DelayedCall(ShrinkDelay, _shrinkArena).SetTarget(this);
 
     private void ShrinkArena()
     {
@@ -118,8 +118,8 @@ public abstract class Bet : Component
         SwitchOff<Rigidbody>(gameArena.GameObject);
         SwitchOff<Collider>(gameArena.GameObject);
         // Moving the arena onto the pivot as it scales keeps the pivot still.
-        gameArena.MoveLocal(shrinkPivot, ShrinkDuration).SetRecyclable();
-        gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena).SetRecyclable();
+        gameArena.MoveLocal(shrinkPivot, ShrinkDuration);
+        gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena);
     }
 
     // Every T of the object and its active descendants, depth first as a search for them would
@@ -151,7 +151,7 @@ public abstract class Bet : Component
         {
             var effect = delayed[i];
             // Even a delay of 0 is a delayed call: it runs after the announcement below.
-            Tween.DelayedCall(effect.delay, effect.Fire).SetTarget(this).SetRecyclable();
+            Tween.DelayedCall(effect.delay, effect.Fire).SetTarget(this);
         }
     }
 }

@@ -3,6 +3,7 @@ using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Content;
 

@@ -5,6 +5,7 @@ using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Content;
 
@@ -60,7 +61,7 @@ public sealed class GameContent
         return settings;
     }
 
-    private static void CheckUpgradeTable(string file, string field, Screens.UpgradeSettings table)
+    private static void CheckUpgradeTable(string file, string field, UpgradeSettings table)
     {
         var values = table.upgradeValues;
         if (values.Count == 0) Log.Warning($"{file}: {field}.upgradeValues: empty, so this upgrade can never be bought");

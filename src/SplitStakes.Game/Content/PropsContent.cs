@@ -1,6 +1,5 @@
 using System.Globalization;
 using SplitStakes.Game.Props;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Services;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitStakes.Game.Bets;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Scene;
