@@ -78,6 +78,9 @@ public abstract class Bet : Component
     /// </summary>
     protected bool Outcome { get; set; }
 
+    /// <summary>The side the station will report, once its game has decided (a forced result counted in).</summary>
+    public bool WinnerIsLeft => fakeWin ? isLeftWinFake : Outcome;
+
     /// <summary>Finishes the bet with <see cref="Outcome"/> as it stands <paramref name="seconds"/> from now, unscaled.</summary>
     protected void FinishAfter(float seconds) => BetDelay.After(this, seconds, _finishWithOutcome);
 

@@ -39,8 +39,8 @@ internal static class RaceStation
         return bet;
     }
 
-    // Over the lane's inner rail: the view back on the road after the race is narrower than the race's.
-    private const float CheerX = LaneX - 0.8f;
+    // Over the road between the lanes: the view back on the road after the race is narrower than the race's.
+    private const float CheerX = 1.1f;
 
     public static Bet BuildCars(BetStage.Parts parts, StageObjectEntry entry)
     {

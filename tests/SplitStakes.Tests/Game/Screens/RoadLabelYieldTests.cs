@@ -1,4 +1,6 @@
 using System.Numerics;
+using SplitStakes.Game.Bets;
+using SplitStakes.Game.Content;
 using SplitStakes.Game.Levels;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Cameras;
@@ -44,5 +46,35 @@ public sealed class RoadLabelYieldTests
         Put(behind, new Vector2(money.Center.X, money.Y + money.Height + 40f));
         screen.Step(0.3f);
         Assert.Equal(1f, behind.countLabel.Color.A);
+    }
+
+    [Fact]
+    public void A_bet_entrance_side_name_behind_a_hand_money_label_fades_out_and_back_in_once_clear()
+    {
+        using var screen = new GameplayScreen();
+        var follower = screen.Panel.GetComponent<PileLabelFollower>()!;
+        var levels = new GameObject("Levels");
+        levels.SetActive(false);
+        follower.levelController = levels.AddComponent<LevelController>();
+        var level = new GameObject("Level").AddComponent<LevelManager>();
+        var context = new StageObjectContext(new StageObjectEntry { type = "bet" }, level.Transform, Vector3.Zero, Quaternion.Identity, 5f);
+        var bet = BetStations.Build(context, new BetEntry(Bet.BetType.RouletteBet, "RED", "BLACK", false, false, 50f, 0, 0));
+
+        var camera = screen.Runner.Scene.GetSystem<CameraBrain>().Output;
+        var size = new Vector2(Screen.Width, Screen.Height);
+        var money = screen.Panel.GameObject.GetComponentsInChildren<RectTransform>().First(r => r.GameObject.Name == "LeftMoney").ScreenRect;
+        // The station placed so that its left name stands behind the left hand's figure.
+        var name = bet.gate.leftGateOperation.text;
+        void Put(Vector2 point) =>
+            bet.Transform.Position = camera.ScreenToWorldPoint(new Vector3(point, 12f), size) - (name.Transform.Position - bet.Transform.Position);
+        Put(money.Center);
+        follower.levelController.activeLevel = level;
+
+        screen.Step(0.3f);
+        Assert.Equal(0f, name.Color.A);
+
+        Put(new Vector2(size.X * 0.5f, size.Y * 0.9f));
+        screen.Step(0.3f);
+        Assert.Equal(1f, name.Color.A);
     }
 }
