@@ -8,6 +8,7 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using static SplitStakes.Game.Art.PrimitivePart;
 using SplitStakes.Game.Road;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Bets;
 
@@ -87,7 +88,7 @@ internal static class BetStage
 
     private static GateController.GateOps Side(Transform entrance, string text, float x, float nameWidth, int multiplier)
     {
-        var side = new GateController.GateOps { gateOperation = GateController.GateOperation.BetGate, amount = multiplier };
+        var side = new GateController.GateOps { gateOperation = GateOperation.BetGate, amount = multiplier };
         side.text = StationKit.Label(entrance, "Label", text, new Vector3(x, PanelHeight * 0.8f, -0.06f), NameSize(text, nameWidth));
         if (multiplier > 0)
             StationKit.Label(entrance, "Multiplier", "X" + multiplier.ToString(CultureInfo.InvariantCulture), new Vector3(x, PanelHeight * 0.55f, -0.06f), 0.5f);

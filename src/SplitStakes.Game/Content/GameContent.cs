@@ -1,10 +1,8 @@
 using System.Globalization;
 using Game;
-using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Content;
@@ -23,8 +21,8 @@ public sealed class GameContent
     public required LevelsFile Levels { get; init; }
     public required IStageSource Stages { get; init; }
 
-    /// <summary>The finish template, or null when its file could not be loaded (every build then fails, logged).</summary>
-    public required Template? FinishTemplate { get; init; }
+    /// <summary>The finish road's stage template, or null when its file could not be loaded (every build then fails, logged).</summary>
+    public required Template? FinishRoad { get; init; }
 
     public static GameContent Load(StageObjectTypes types)
     {
@@ -33,19 +31,19 @@ public sealed class GameContent
         Template? finish = null;
         try
         {
-            finish = SceneTemplates.Finish(ContentStageSource.Load("Stages/" + settings.finishTemplate, settings.finishTemplate, types, RoadLook.Finish));
+            finish = ContentStageSource.Load("Stages/" + settings.finishTemplate, settings.finishTemplate, types, RoadLook.Finish);
         }
         catch (InvalidDataException)
         {
             // Already logged with its file and field.
         }
-        return new GameContent { Settings = settings, Levels = levels, Stages = new ContentStageSource(types), FinishTemplate = finish };
+        return new GameContent { Settings = settings, Levels = levels, Stages = new ContentStageSource(types), FinishRoad = finish };
     }
 
     private static SettingsFile LoadSettings()
     {
         var file = ContentFiles.Display("settings.json");
-        if (!Resources.TryLoadJsonIfPresent<SettingsFile>("settings", out var settings, out var unreadable))
+        if (!Resources.TryLoadJsonIfPresent<SettingsFile>("settings", out var settings, out var unreadable, ContentJson.Options))
         {
             // The file is optional; one that is there and cannot be read was logged as an error.
             if (unreadable == null) Log.Info($"{file}: not there, so the default settings are used");
@@ -74,7 +72,7 @@ public sealed class GameContent
 
     private static LevelsFile LoadLevels()
     {
-        if (!Resources.TryLoadJson<LevelsFile>("levels", out var levels, out _)) return new LevelsFile();
+        if (!Resources.TryLoadJson<LevelsFile>("levels", out var levels, out _, ContentJson.Options)) return new LevelsFile();
         var file = ContentFiles.Display("levels.json");
         var seen = new HashSet<int>();
         var kept = new List<LevelData>();

@@ -15,7 +15,7 @@ public static class PropsContent
     public static PropData Load()
     {
         var set = new PropData();
-        if (!Resources.TryLoadJsonIfPresent<PropsFile>("props", out var file, out _)) return set;
+        if (!Resources.TryLoadJsonIfPresent<PropsFile>("props", out var file, out _, ContentJson.Options)) return set;
         var name = ContentFiles.Display("props.json");
         if (ContentRanges.FirstProblem(file) is string outOfRange)
         {

@@ -133,7 +133,8 @@ internal static class FinishArt
         Part(mount, "Axle", PrimitiveType.Sphere, Gold, new Vector3(0f, 0.05f, -0.15f), Quaternion.Identity, new Vector3(0.3f));
         game.pin = PinHead(mount, Vector3.Zero);
         var fake = new GameObject("FakePin", mount).Transform;
-        fake.LocalPosition = new Vector3(0f, 0f, -1.5f);
+        // On the rim while the wheel spins, as the real pin is: a pin floating clear of it pointed at nothing.
+        fake.LocalPosition = new Vector3(0f, 0f, -FinishWheel.PinLift);
         PinHead(fake, Vector3.Zero);
         Part(fake, "Cap", PrimitiveType.Sphere, Gold, new Vector3(0f, 0.05f, -0.15f), Quaternion.Identity, new Vector3(0.3f));
         game.fakePin = fake;

@@ -76,7 +76,8 @@ internal static class LeaderboardBuilder
         var bg = Image(r, "Background", RivalBG, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - 16f, Slot - 12f), 13f);
         var rank = RowText(r, "Rank", "#1", 24f, -168f, 96f);
         var label = RowText(r, "Name", "Player", 24f, -22f, 190f);
-        var score = MoneyHudView.Build(r, "Score", new Vector2(0.5f, 0.5f), new Vector2(150f, 0f), 26f, Ink);
+        // World-rank score, not money: the menu's crown, so the total's coin means money alone.
+        var score = MoneyHudView.Build(r, "Score", new Vector2(0.5f, 0.5f), new Vector2(150f, 0f), 26f, Ink, "icon/crown");
         // Each flight into a score is one bill's worth (or ten bills'): one coin a flight. A full
         // group a flight made 20 coins a bill, thousands for a big reward, and a hitch to make them.
         score.maxParticleCurrencyAmount = int.MaxValue;

@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitStakes.Game.Bets;
 using SplitStakes.Game.Content;
 using SplitStakes.Game.Levels;
+using SplitStakes.Game.Scenes;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Input;
@@ -58,7 +59,7 @@ public sealed class RoadLabelYieldTests
         follower.levelController = levels.AddComponent<LevelController>();
         var level = new GameObject("Level").AddComponent<LevelManager>();
         var context = new StageObjectContext(new StageObjectEntry { type = "bet" }, level.Transform, Vector3.Zero, Quaternion.Identity, 5f);
-        var bet = BetStations.Build(context, new BetEntry(Bet.BetType.RouletteBet, "RED", "BLACK", false, false, 50f, 0, 0));
+        var bet = GameStageObjects.Stations().Build(context, new BetEntry(Bet.BetType.RouletteBet, "RED", "BLACK", false, false, 50f, 0, 0));
 
         var camera = screen.Runner.Scene.GetSystem<CameraBrain>().Output;
         var size = new Vector2(Screen.Width, Screen.Height);
