@@ -21,7 +21,7 @@ internal static class TossStation
         bet.onStartEvent.delayedAction.Add(new DelayedEvent { delay = 0.2f, action = () => SoundPlayer.Play(SoundCue.BillWhoosh, 0.6f, 1.6f) });
         // The coin on the felt is small from the runner's place: the face it shows pops up large
         // under "WIN!" over its side, heads on the left and tails on the right.
-        var (left, right) = StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance, 3.6f, 1f);
+        var (left, right) = StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance, 3.2f, 1f);
         Face(left.Transform, "coin/heads");
         Face(right.Transform, "coin/tails");
         return bet;
