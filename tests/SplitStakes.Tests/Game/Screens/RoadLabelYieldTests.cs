@@ -75,7 +75,8 @@ public sealed class RoadLabelYieldTests
     {
         using var scene = new YieldScene();
         var context = new StageObjectContext(new StageObjectEntry { type = "bet" }, scene.Level.Transform, Vector3.Zero, Quaternion.Identity, 5f);
-        var bet = GameStageObjects.Stations().Build(context, new BetEntry(Bet.BetType.RouletteBet, "RED", "BLACK", false, false, 50f, 0, 0));
+        // Built as a level is: every part wakes once the whole station is wired.
+        var bet = scene.Screen.Runner.Scene.Build(() => GameStageObjects.Stations().Build(context, new BetEntry(Bet.BetType.RouletteBet, "RED", "BLACK", false, false, 50f, 0, 0)));
         // The station placed so that its left name stands at the chosen screen point.
         var name = bet.gate.leftGateOperation.text;
         void Put(Vector2 point) => bet.Transform.Position = scene.At(point) - (name.Transform.Position - bet.Transform.Position);
