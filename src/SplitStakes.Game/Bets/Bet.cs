@@ -4,6 +4,7 @@ using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Game.Road;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Bets;
 
@@ -68,8 +69,8 @@ public abstract class Bet : Component
     /// <summary>What the contact handler passed to <see cref="StartBet"/>: the left hand held more money.</summary>
     public bool IsLeftBetHigher { get; private set; }
 
-    /// <summary>The designer's "always pay the bigger hand" switch: exactly 100, nothing else.</summary>
-    protected bool IsWinRatioForced => winRatio == 100f;
+    /// <summary>Who decides this bet's winner, and the side aimed for: decided once as the bet starts.</summary>
+    public BetOutcome Decided { get; private set; }
 
     static Bet() => ClassState.Register(ResetClassState);
 
@@ -78,6 +79,7 @@ public abstract class Bet : Component
     public virtual void StartBet(bool isLeftBetHigher)
     {
         IsLeftBetHigher = isLeftBetHigher;
+        Decided = BetOutcome.Decide(fakeWin, isLeftWinFake, winRatio, isLeftBetHigher);
         Outcome = false;
         RunStartEffects();
         OnBetStarted?.Invoke(gate.leftGateOperation.text.Text, gate.rightGateOperation.text.Text, this);
@@ -89,7 +91,7 @@ public abstract class Bet : Component
     {
         // Every station's outcome is heard, whether or not it shows a cheer.
         SoundPlayer.Play(SoundCue.WinFanfare, 0.45f, 1.15f);
-        _finished.Invoke(fakeWin ? isLeftWinFake : isLeftWin);
+        _finished.Invoke(Decided.Reported(isLeftWin));
         DestroyAnim();
     }
 

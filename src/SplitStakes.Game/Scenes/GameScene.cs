@@ -162,7 +162,7 @@ public sealed class GameScene : IDisposable
         LevelCreator = new GameObject("RuntimeLevelCreator", gameplayObject.Transform).AddComponent<RuntimeLevelCreator>();
         LevelCreator.stages = content.Stages;
         LevelCreator.sampleLevel = SceneTemplates.SampleLevel;
-        LevelCreator.finishTemplate = content.FinishRoad is { } finishRoad ? SceneTemplates.Finish(finishRoad) : null;
+        LevelCreator.finishTemplate = content.FinishRoad is { } finishRoad ? SceneTemplates.Finish(finishRoad, settings) : null;
 
         LevelController = new GameObject("LevelController", gameplayObject.Transform).AddComponent<LevelController>();
         LevelController.levelOrder = content.Levels.levelOrder;

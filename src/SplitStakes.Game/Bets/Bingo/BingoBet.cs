@@ -29,7 +29,7 @@ public sealed class BingoBet : Bet
     private void Call()
     {
         bool yellow;
-        if (fakeWin && isLeftWinFake)
+        if (Decided.IsForced && Decided.LeftWins)
         {
             // The forced left win is reported anyway (the outcome stays false); the card only has to agree with it.
             yellow = true;

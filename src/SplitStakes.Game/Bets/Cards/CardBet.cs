@@ -43,7 +43,7 @@ public abstract class CardBet : Bet
 
     private void ShowCard()
     {
-        var card = _card = Draw(fakeWin || IsWinRatioForced, fakeWin ? isLeftWinFake : IsLeftBetHigher);
+        var card = _card = Draw(Decided.IsAimed, Decided.LeftWins);
         Outcome = IsLeft(card);
         targetNumberMesh.SharedMaterial = card.numberMesh;
         targetColorMesh.SharedMaterial = card.colorMesh;

@@ -20,7 +20,7 @@ public sealed class BoxBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        Outcome = fakeWin ? isLeftWinFake : GameRandom.Value < 0.5f;
+        Outcome = Decided.IsForced ? Decided.LeftWins : GameRandom.Value < 0.5f;
         (Outcome ? leftBoxer : rightBoxer).SetTrigger(WinHash);
         BetDelay.After(this, delay, static b => (b.Outcome ? b.rightBoxer : b.leftBoxer).SetTrigger(LoseHash));
         FinishAfter(FinishDelay);

@@ -50,7 +50,7 @@ public sealed class PokerBet : Bet
 
     private void Deal()
     {
-        bool d = IsWinRatioForced ? IsLeftBetHigher : fakeWin ? isLeftWinFake : GameRandom.Value > 0.5f;
+        bool d = Decided.IsAimed ? Decided.LeftWins : GameRandom.Value > 0.5f;
         Outcome = AdjustGame(d);
     }
 

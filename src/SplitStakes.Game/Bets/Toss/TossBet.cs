@@ -28,7 +28,7 @@ public sealed class TossBet : Bet
     // A level can be torn down (retry, menu) while the toss still waits.
     private void Toss()
     {
-        if (!IsDestroyed) coin.TossACoin(fakeWin, isLeftWinFake);
+        if (!IsDestroyed) coin.TossACoin(Decided.IsForced, Decided.LeftWins);
     }
 
     public void FinishToss(bool isHead) => FinishBet(isHead);
