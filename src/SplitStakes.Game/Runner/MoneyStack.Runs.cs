@@ -1,8 +1,8 @@
 using System.Collections;
 using SplitStakes.Game.Core;
-using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Tweening;
 using static SplitStakes.Game.Runner.Money;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Runner;
 
@@ -36,10 +36,10 @@ public sealed partial class MoneyStack
         RunRoutine(DelayRoutine(_destroyMoneyStep, RunStepDelay, amount, RunStartDelay, null));
 
     /// <summary>A plain won bet: the hand grows to n × (2 + bet bonus) bills, halves rounded to even.</summary>
-    public void Double() => IncreaseMoney(MathEx.RoundToInt(_moneyList.Count * (_betMultiplier + 1f)));
+    public void Double() => IncreaseMoney(Payout.WonHand(_moneyList.Count, _betMultiplier));
 
     /// <summary>A multiplier bet: the hand grows to n × <paramref name="gateMultiplier"/> bills.</summary>
-    public void Double(int gateMultiplier) => IncreaseMoney(MathEx.RoundToInt((gateMultiplier - 1f) * _moneyList.Count));
+    public void Double(int gateMultiplier) => IncreaseMoney(Payout.MultiplierBet(_moneyList.Count, gateMultiplier));
 
     /// <summary>Empties the hand within about a tenth of a second, however large it is.</summary>
     public void RemoveAll()
