@@ -70,7 +70,7 @@ public abstract class Bet : Component
     protected bool Outcome { get; set; }
 
     /// <summary>The side the station will report, once its game has decided (a forced result counted in).</summary>
-    public bool WinnerIsLeft => fakeWin ? isLeftWinFake : Outcome;
+    public bool WinnerIsLeft => Decided.Reported(Outcome);
 
     /// <summary>Finishes the bet with <see cref="Outcome"/> as it stands <paramref name="seconds"/> from now, unscaled.</summary>
     protected void FinishAfter(float seconds) => BetDelay.After(this, seconds, static b => b.FinishBet(b.Outcome));
