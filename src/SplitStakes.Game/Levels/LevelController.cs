@@ -110,7 +110,7 @@ public sealed class LevelController : Component
         activeLevel = level;
         currentLevelID = activeLevelData.levelID;
         playerController.splineList = level!.splineList;
-        GameManager.Instance?.gameplayController.propController?.CreateProps();
+        GameManager.Instance?.gameplayController.propController?.CreateProps(level.splineList);
     }
 
     public void PrepareNewLevel()
