@@ -7,6 +7,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Game.Content;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Levels;
 
@@ -111,6 +112,19 @@ public sealed class LevelController : Component
         currentLevelID = activeLevelData.levelID;
         playerController.splineList = level!.splineList;
         GameManager.Instance?.gameplayController.propController?.CreateProps(level.splineList);
+        ReserveBills(level);
+    }
+
+    // The bills the level can have out, made now while the menu or the loading screen shows.
+    private void ReserveBills(LevelManager level)
+    {
+        var pool = MoneyController.Instance?.moneyPool;
+        if (pool == null) return;
+        var stake = playerController!.GetComponent<StartBetHandler>();
+        var startBills = Math.Max(stake?.maxMoneyCount ?? 0, 2 * MoneyStack.StartBills);
+        var upgrades = GameManager.Instance?.upgradeController;
+        var betBonus = upgrades == null ? 0f : Payout.BetBonus(upgrades.GetCurrentLevel(UpgradeType.Bet));
+        pool.Reserve(LevelBills.Bound(level.GameObject, startBills, betBonus));
     }
 
     public void PrepareNewLevel()
