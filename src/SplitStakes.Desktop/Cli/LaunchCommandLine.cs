@@ -116,6 +116,11 @@ internal static class LaunchCommandLine
             Description = "Developer: open the debug panel (F1) as soon as the game has loaded.",
         };
 
+        var dev = new Option<bool>("--dev")
+        {
+            Description = "Developer: the development keys work (Q and E print bills into a hand, 0 adds money, F1 opens the debug panel); --debug-panel implies it.",
+        };
+
         var root = new RootCommand("Split Stakes: a casual runner game. Move bills between your hands, pass the gates, win the bets.")
         {
             dataDir, content, seed, cohort, headless, frames, screenshot, window, trace, input, autoStart,
@@ -123,6 +128,7 @@ internal static class LaunchCommandLine
         };
         root.Options.Add(record);
         root.Options.Add(autoplay);
+        root.Options.Add(dev);
 
         root.SetAction(result =>
         {
@@ -147,6 +153,7 @@ internal static class LaunchCommandLine
                 FrameStats = result.GetValue(frameStats),
                 Uncapped = result.GetValue(uncapped),
                 DebugPanel = result.GetValue(debugPanel),
+                Dev = result.GetValue(dev),
             };
             return launch(options);
         });

@@ -4,6 +4,7 @@ using SplitStakes.Desktop.Art;
 using SplitStakes.Desktop.Audio;
 using SplitStakes.Desktop.Cli;
 using SplitStakes.Desktop.Debugging;
+using SplitStakes.Desktop.Input;
 using SplitStakes.Desktop.Text;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Input;
@@ -29,7 +30,7 @@ internal sealed class GameHost : IDisposable
     private readonly LaunchOptions _options;
     private readonly FrameStats _stats = new();
     private readonly StartupTimeline _startup = new();
-    private readonly DebugPanelView _debugPanel = new();
+    private readonly DebugPanelView _debugPanel;
     private IHostScene? _scene;
     private Task<IHostScene>? _building;
     private Task<FontAtlasWork>? _fonts;
@@ -42,6 +43,7 @@ internal sealed class GameHost : IDisposable
     public GameHost(LaunchOptions options)
     {
         _options = options;
+        _debugPanel = new DebugPanelView { OpensWithF1 = options.DeveloperKeys };
         // Runtime start, the JIT of Main and the command line, until here.
         _startup.Mark("runtime_and_cli");
     }
@@ -121,7 +123,7 @@ internal sealed class GameHost : IDisposable
 
     private int RunHeadless()
     {
-        while (!_stopRequested && !FramesDone())
+        while (!_stopRequested && !FramesDone() && !WantsToQuit)
         {
             Update(FrameTime(HeadlessFrameTime));
             _frame++;
@@ -176,10 +178,11 @@ internal sealed class GameHost : IDisposable
             return failed;
         }
         SoundPlayer.Output = sounds;
+        GamepadRumble.Attach();
         _draw = new DrawContext(art, text, sounds);
 
         var captured = false;
-        while (!_stopRequested && !Raylib.WindowShouldClose())
+        while (!_stopRequested && !Raylib.WindowShouldClose() && !WantsToQuit)
         {
             HandleWindowKeys();
             _debugPanel.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -233,6 +236,8 @@ internal sealed class GameHost : IDisposable
     // A recorded session replays at its own frame times, so it runs again exactly; after its last
     // frame the host's own pace takes over.
     private float FrameTime(float own) => _frame < _replayFrameTimes.Count ? _replayFrameTimes[(int)_frame] : own;
+
+    private bool WantsToQuit => _scene?.WantsToQuit == true;
 
     private bool FramesDone() => _options.Frames is { } limit && _frame >= limit;
 

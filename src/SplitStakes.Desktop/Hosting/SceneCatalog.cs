@@ -31,6 +31,7 @@ internal static class SceneCatalog
             Seed = options.Seed,
             Cohort = options.Cohort,
             AutoStart = options.AutoStart,
+            DeveloperKeys = options.DeveloperKeys,
             Trace = options.Trace ? Console.Out : null,
         });
         return new GameSceneHost(game, InputFor(options, windowed, game), options.WindowWidth, options.WindowHeight)

@@ -8,12 +8,25 @@ namespace SplitStakes.Desktop.Input;
 /// <summary>
 /// The window's devices as Platform input: the left mouse button (or the first finger, where raylib
 /// reports touches) is the primary pointer, with the position flipped to y up; keys by name; the
-/// window size; the monitor's DPI from its physical size (0, so 96 is assumed, when unknown).
+/// first gamepad's buttons and left stick; the window's focus; the window size; the monitor's DPI from its physical size (0, so 96 is assumed, when unknown).
 /// Disposing it closes its X connection for instant clicks.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
+    private const int Pad = 0;
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly (Platform.Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadMap =
+    [
+        (Platform.Input.GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Platform.Input.GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (Platform.Input.GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Platform.Input.GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Platform.Input.GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (Platform.Input.GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (Platform.Input.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Platform.Input.GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (Platform.Input.GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+    ];
     private X11PointerEdges? _edges;
     private bool _edgesTried;
 
@@ -29,8 +42,9 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
             edges.Read((int)window.X, (int)window.Y, frame.ScreenWidth, frame.ScreenHeight);
         }
 
+        frame.HasFocus = Raylib.IsWindowFocused();
         // The open debug panel takes the keys and the mouse; the paused game sees nothing pressed.
-        if (!Raylib.IsWindowFocused() || DebugPanel.IsVisible)
+        if (!frame.HasFocus || DebugPanel.IsVisible)
         {
             frame.ReleaseAll();
             edges?.Forget();
@@ -60,6 +74,17 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
             if (Raylib.IsKeyPressed(raylibKey))
                 frame.MarkKeyPressed(key);
         }
+        ReadPad(frame);
+    }
+
+    private static void ReadPad(InputFrame frame)
+    {
+        var available = Raylib.IsGamepadAvailable(Pad);
+        foreach (var (button, raylibButton) in PadMap)
+            frame.SetPadButton(button, available && Raylib.IsGamepadButtonDown(Pad, raylibButton));
+        frame.LeftStick = available
+            ? new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            : System.Numerics.Vector2.Zero;
     }
 
     // Opened on the first frame, once the window exists; tried once.
