@@ -224,7 +224,7 @@ internal sealed class GameHost : IDisposable
 
     // Smooth edges cost four samples a pixel: worth it on a graphics card, not on a software
     // renderer (a machine without a GPU render node, as CI under Xvfb).
-    private static bool WantsMultisampling()
+    internal static bool WantsMultisampling()
     {
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true")
             return false;
@@ -265,7 +265,7 @@ internal sealed class GameHost : IDisposable
         _stats.FrameDrawn();
     }
 
-    private static void SaveScreenshot(string path)
+    internal static void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

@@ -5,7 +5,7 @@ namespace SplitStakes.Game.Bets;
 /// <summary>A ball is launched onto a peg board: a red box pays the left hand, a black box the right hand.</summary>
 public sealed class PlinkoBet : Bet
 {
-    public Plinko plinko = null!;
+    public PlinkoBoard plinko = null!;
 
     private readonly Action<bool> _ballStopped;
 

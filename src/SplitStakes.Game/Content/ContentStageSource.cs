@@ -1,3 +1,4 @@
+using System.Globalization;
 using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
@@ -31,9 +32,25 @@ public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
             if (entry == null) Log.Error($"{file}: stageInfos[{i}]: expected a stage entry, got null");
             else if (string.IsNullOrWhiteSpace(entry.id)) Log.Error($"{file}: stageInfos[{i}].id: must not be empty");
             else if (string.IsNullOrWhiteSpace(entry.name)) Log.Error($"{file}: stageInfos[{i}].name: must not be empty");
+            else if (InvisibleCharacter(entry.name) is int at)
+                Log.Error($"{file}: stageInfos[{i}].name: {LogText.Quote(entry.name)} has an invisible character (U+{(int)entry.name[at]:X4}) at {at}, so no stage file can match it; the stage is left out");
             else kept.stageInfos.Add(entry);
         }
         return kept;
+    }
+
+    // A zero-width space or a control character reads as nothing in an editor but names another file.
+    private static int? InvisibleCharacter(string name)
+    {
+        for (int i = 0; i < name.Length; i++)
+        {
+            var category = char.GetUnicodeCategory(name[i]);
+            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
+                return i;
+            if (category == UnicodeCategory.SpaceSeparator && name[i] != ' ') return i;
+        }
+        return null;
     }
 
     public Template LoadStage(string name)
@@ -62,6 +79,15 @@ public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
     public static Template Load(string path, string name, StageObjectTypes types, RoadLook look)
     {
         if (!Resources.TryLoadJson<StageFile>(path, out var stage, out var error)) throw new InvalidDataException(error);
+        if (stage.objects != null)
+        {
+            for (int i = stage.objects.Count - 1; i >= 0; i--)
+            {
+                if (stage.objects[i] != null) continue;
+                Log.Error($"{ContentFiles.Display(path + ".json")}: objects[{i}]: expected an object, got null; it is skipped");
+                stage.objects.RemoveAt(i);
+            }
+        }
         if (StageTemplateFactory.Validate(stage, types) is string problem)
         {
             var message = $"{ContentFiles.Display(path + ".json")}: {problem}";

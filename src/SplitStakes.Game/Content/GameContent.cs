@@ -43,8 +43,13 @@ public sealed class GameContent
 
     private static SettingsFile LoadSettings()
     {
-        if (!Resources.TryLoadJson<SettingsFile>("settings", out var settings, out _)) return new SettingsFile();
         var file = ContentFiles.Display("settings.json");
+        if (!Resources.TryLoadJsonIfPresent<SettingsFile>("settings", out var settings, out var unreadable))
+        {
+            // The file is optional; one that is there and cannot be read was logged as an error.
+            if (unreadable == null) Log.Info($"{file}: not there, so the default settings are used");
+            return new SettingsFile();
+        }
         var defaults = new SettingsFile();
         foreach (var problem in ContentRanges.Reset(settings, defaults)) Log.Error($"{file}: {problem}");
         CheckUpgradeTable(file, "betMultiplierUpgrade", settings.betMultiplierUpgrade);

@@ -9,7 +9,7 @@ namespace SplitStakes.Game.Finish;
 /// </summary>
 public sealed class FinishPlinko : FinishBet
 {
-    public Plinko plinko = null!;
+    public PlinkoBoard plinko = null!;
     public List<PlinkoBox> boxes = new();
 
     private bool _isDropped;

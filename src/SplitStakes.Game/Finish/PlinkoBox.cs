@@ -22,7 +22,7 @@ public sealed class PlinkoBox : Component, ITriggerEnterHandler
     }
 
     public BoxType type;
-    public Plinko plinko = null!;
+    public PlinkoBoard plinko = null!;
     public bool _isActive = true;
     public bool isRed;
     public float multiplier;

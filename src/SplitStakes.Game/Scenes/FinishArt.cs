@@ -151,7 +151,7 @@ internal static class FinishArt
         var board = new GameObject("Board", root.Transform);
         board.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         board.Transform.LocalScale = new Vector3(BoardScale);
-        var plinko = board.AddComponent<Plinko>();
+        var plinko = board.AddComponent<PlinkoBoard>();
         game.plinko = plinko;
         var b = board.Transform;
 

@@ -29,8 +29,8 @@ internal static class MenuScreenBuilder
     {
         var go = Screen("MenuPanel", parent, 10);
         var t = go.Transform;
-        Text(t, "LevelCaption", "LEVEL", 26f, Color.White, Top(0.945f), Vector2.Zero, new Vector2(300f, 36f));
-        var level = Text(t, "Level", "1", 72f, Color.White, Top(0.895f), Vector2.Zero, new Vector2(300f, 84f));
+        Text(t, "LevelCaption", "LEVEL", 26f, Color.White, Top(0.95f), Vector2.Zero, new Vector2(300f, 36f));
+        var level = Text(t, "Level", "1", 72f, Color.White, Top(0.888f), Vector2.Zero, new Vector2(300f, 84f));
 
         // World-rank score: a pill at the top left.
         var scoreAnchor = new Vector2(0f, 1f);

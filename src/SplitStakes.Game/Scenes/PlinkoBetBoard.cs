@@ -67,11 +67,11 @@ internal static class PlinkoBetBoard
     private static readonly Material Glass = new("PlinkoGlass") { Color = new Color(0.8f, 0.9f, 1f, 0.12f), Lit = false };
 
     /// <summary>Builds the board under <paramref name="parent"/>; its local x is the launch direction.</summary>
-    public static Plinko Build(Transform parent, Vector3 position, Quaternion rotation)
+    public static PlinkoBoard Build(Transform parent, Vector3 position, Quaternion rotation)
     {
         var root = new GameObject("PlinkoBoard", parent);
         root.Transform.SetLocalPositionAndRotation(position, rotation);
-        var plinko = root.AddComponent<Plinko>();
+        var plinko = root.AddComponent<PlinkoBoard>();
         var body = root.Transform;
         var look = new GameObject("PlinkoLook", parent).Transform;
         look.SetLocalPositionAndRotation(position, rotation);
@@ -153,7 +153,7 @@ internal static class PlinkoBetBoard
 
     // A coloured plate on the floor and a coloured panel behind the compartment; the trigger fills the
     // compartment's lower part, so a ball that falls past it within one step still ends up inside.
-    private static void AddBox(Transform body, Transform look, Plinko plinko, float left, float right, bool isRed)
+    private static void AddBox(Transform body, Transform look, PlinkoBoard plinko, float left, float right, bool isRed)
     {
         float inset = DividerThickness / 2f + 0.002f;
         float width = right - left - inset * 2f;

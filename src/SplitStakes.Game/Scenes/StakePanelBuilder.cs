@@ -25,7 +25,7 @@ internal static class StakePanelBuilder
         var panel = RectTransform.Create("BetPanel", menu.Transform);
         panel.Stretch();
 
-        Image(panel.Transform, "Back", Ink.WithAlpha(0.4f), Top(Y), new Vector2(0f, -10f), new Vector2(480f, 230f), 26f);
+        Image(panel.Transform, "Back", Ink.WithAlpha(0.4f), Top(Y), new Vector2(0f, -14f), new Vector2(480f, 238f), 26f);
         Text(panel.Transform, "Title", "YOUR STAKE", 24f, Color.White, Top(Y), new Vector2(0f, 86f), new Vector2(400f, 34f));
 
         var slider = Slider(panel.Transform, "Slider", Top(Y), Vector2.Zero, SliderWidth);
@@ -34,12 +34,12 @@ internal static class StakePanelBuilder
         var mid = Text(panel.Transform, "Mid", "5$", 20f, Color.White, Top(Y), new Vector2(0f, -36f), new Vector2(120f, 28f));
         var max = Text(panel.Transform, "Max", "10$", 20f, Color.White, Top(Y), new Vector2(SliderWidth / 2f - 20f, -36f), new Vector2(120f, 28f));
         var current = Text(panel.Transform, "Current", "5$", 32f, MoneyYellow, Top(Y), new Vector2(0f, 46f), new Vector2(160f, 40f));
-        var left = Text(panel.Transform, "MoneyLeft", "0$", 22f, Color.White, Top(Y), new Vector2(-110f, -66f), new Vector2(200f, 28f));
-        var total = Text(panel.Transform, "Total", "0$", 22f, MoneyYellow, Top(Y), new Vector2(110f, -66f), new Vector2(200f, 28f));
-        Text(panel.Transform, "LeftCaption", "LEFT", 14f, Color.White, Top(Y), new Vector2(-110f, -86f), new Vector2(200f, 18f));
-        Text(panel.Transform, "TotalCaption", "TOTAL", 14f, Color.White, Top(Y), new Vector2(110f, -86f), new Vector2(200f, 18f));
+        var left = Text(panel.Transform, "MoneyLeft", "0$", 22f, Color.White, Top(Y), new Vector2(-110f, -64f), new Vector2(200f, 28f));
+        var total = Text(panel.Transform, "Total", "0$", 22f, MoneyYellow, Top(Y), new Vector2(110f, -64f), new Vector2(200f, 28f));
+        Text(panel.Transform, "LeftCaption", "LEFT", 14f, Color.White, Top(Y), new Vector2(-110f, -90f), new Vector2(200f, 18f));
+        Text(panel.Transform, "TotalCaption", "TOTAL", 14f, Color.White, Top(Y), new Vector2(110f, -90f), new Vector2(200f, 18f));
 
-        var tutorial = Text(panel.Transform, "StakeHint", "Slide to choose how much you take along!", 19f, Hint, Top(Y), new Vector2(0f, -110f), new Vector2(460f, 26f));
+        var tutorial = Text(panel.Transform, "StakeHint", "Slide to choose how much you take along!", 19f, Hint, Top(Y), new Vector2(0f, -114f), new Vector2(460f, 26f));
 
         var startBet = menu.AddComponent<StartBet>();
         startBet.slider = slider;

@@ -5,7 +5,11 @@ using SplitStakes.Platform.UI;
 
 namespace SplitStakes.Game.Scenes;
 
-/// <summary>Small helpers for laying out the screens on a portrait 540×960 reference canvas.</summary>
+/// <summary>
+/// Small helpers for laying out the screens on a portrait 540×960 reference canvas. The canvas
+/// expands rather than shrinks: in a wide window it keeps 960 units of height and grows sideways,
+/// so the panels fit the window's height, centred, and the 3D view widens around them.
+/// </summary>
 internal static class UiBuilder
 {
     public static readonly Vector2 Reference = new(540f, 960f);
@@ -18,7 +22,7 @@ internal static class UiBuilder
         rect.Stretch();
         var canvas = rect.GameObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = Reference;
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortOrder = sortOrder;
         return rect.GameObject;
     }

@@ -1,3 +1,4 @@
+using SplitStakes.Desktop.Hosting;
 namespace SplitStakes.Tests.Desktop;
 
 /// <summary>A test that presses the pointer: it runs only on an Xvfb of our own, never on the desktop DISPLAY names.</summary>

@@ -1,3 +1,4 @@
+using SplitStakes.Desktop.Hosting;
 using SplitStakes.Desktop.Input;
 
 namespace SplitStakes.Tests.Desktop;

@@ -1,3 +1,4 @@
+using SplitStakes.Desktop.Hosting;
 namespace SplitStakes.Tests.Desktop;
 
 /// <summary>A test that needs an X display; skipped at discovery, with the reason, when none can be had.</summary>

@@ -1,3 +1,4 @@
+using SplitStakes.Desktop.Hosting;
 using System.Numerics;
 using Raylib_cs;
 using SplitStakes.Desktop.Scenes;

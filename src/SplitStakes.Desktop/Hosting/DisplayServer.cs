@@ -1,12 +1,13 @@
 using System.Diagnostics;
 
-namespace SplitStakes.Tests.Desktop;
+namespace SplitStakes.Desktop.Hosting;
 
 /// <summary>
-/// The X display the window tests draw on: $DISPLAY when set, else an Xvfb of our own on a free
-/// display number when Xvfb is installed, else none (and the reason why). Started once per test run.
+/// The X display the window tests and the gallery draw on: $DISPLAY when set, else an Xvfb of our
+/// own on a free display number when Xvfb is installed, else none (and the reason why). Started
+/// once per process; the server ends with the process.
 /// </summary>
-public static class DisplayServer
+internal static class DisplayServer
 {
     private static readonly Lazy<(string? Display, string? Reason)> Server = new(Start);
 
@@ -36,7 +37,7 @@ public static class DisplayServer
                 continue;
             // A small shell watchdog owns the server and ends it (politely, so it removes its lock file)
             // as soon as this test process is gone, however the test host ends.
-            var script = $"\"$0\" :{number} -screen 0 1280x1024x24 -nolisten tcp & x=$!; "
+            var script = $"\"$0\" :{number} -screen 0 1920x1200x24 -nolisten tcp & x=$!; "
                 + "trap 'kill $x 2>/dev/null; exit 0' TERM HUP INT; "
                 + $"while kill -0 {Environment.ProcessId} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done; kill $x 2>/dev/null";
             var start = new ProcessStartInfo("/bin/sh")

@@ -14,7 +14,7 @@ namespace SplitStakes.Game.Finish;
 /// <see cref="FinishGame"/> (colour). A falling ball that comes to rest before a box took it (balanced
 /// on a divider's flat top) is nudged sideways, so every drop ends in a box.
 /// </summary>
-public sealed class Plinko : Component
+public sealed class PlinkoBoard : Component
 {
     /// <summary>Raised with whether the ball's box is red; a station's bet joins it mid-level.</summary>
     public event Action<bool>? OnBallStop

@@ -1,0 +1,63 @@
+using SplitStakes.Desktop.Hosting;
+using SplitStakes.Gallery;
+using SplitStakes.Tests.Desktop;
+
+namespace SplitStakes.Tests.Gallery;
+
+public class GalleryTests
+{
+    private static readonly List<TraceLine> Lines =
+    [
+        new(10, "state Menu Gameplay level=2 money=60"),
+        new(300, "bet start RouletteBet left=RED right=BLACK higher=right"),
+        new(500, "bet end RouletteBet winner=left"),
+        new(900, "bet start DiceBet left=ODD right=EVEN higher=left"),
+    ];
+
+    [Theory]
+    [InlineData("bet start", -20, 1, 280)]
+    [InlineData("bet start", 5, 2, 905)]
+    [InlineData("bet start", 0, 3, null)]
+    [InlineData("bet end", 30, 1, 530)]
+    [InlineData("rank ", 0, 1, null)]
+    public void A_cue_counts_from_the_nth_line_that_starts_with_its_text(string line, int frames, int occurrence, int? expected) =>
+        Assert.Equal(expected, new Cue(line, frames, occurrence).Resolve(Lines));
+
+    [Fact]
+    public void A_halfway_cue_waits_for_both_ends()
+    {
+        var halfway = Cue.Halfway(new Cue("bet start"), new Cue("bet end"));
+        Assert.Equal(400, halfway.Resolve(Lines));
+        Assert.Null(halfway.Resolve(Lines.Take(3).Where(l => !l.Text.StartsWith("bet end")).ToList()));
+    }
+
+    [WindowFact]
+    public void A_station_session_writes_each_moment_at_the_window_size_and_a_sheet()
+    {
+        var output = Directory.CreateTempSubdirectory("split-stakes-gallery-test-").FullName;
+        try
+        {
+            var (code, stdout, stderr) = GameProcess.RunProgram("SplitStakes.Gallery.dll", DisplayServer.Display,
+                "--out", output, "--sizes", "540x960", "--only", "roulette");
+            Assert.True(code == 0, $"exit code {code}\n{stdout}\n{stderr}");
+            var pictures = new[] { "entrance", "action", "outcome", "payout" }
+                .Select(moment => Path.Combine(output, "540x960", $"roulette-{moment}.png")).ToList();
+            foreach (var picture in pictures)
+                Assert.Equal((540, 960), PngSize(picture));
+            // Moments apart show different pictures.
+            Assert.NotEqual(File.ReadAllBytes(pictures[0]), File.ReadAllBytes(pictures[2]));
+            Assert.True(File.Exists(Path.Combine(output, "540x960-sheet.png")));
+        }
+        finally
+        {
+            Directory.Delete(output, recursive: true);
+        }
+    }
+
+    // Width and height from the PNG's header chunk.
+    private static (int, int) PngSize(string path)
+    {
+        var head = File.ReadAllBytes(path).AsSpan(16, 8);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[4..]));
+    }
+}
