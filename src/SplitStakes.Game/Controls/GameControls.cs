@@ -72,5 +72,7 @@ public sealed class GameControls : SceneSystem
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
         bool tap = (input.GetKeyDown(Key.Enter) && !alt) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(GamepadButton.South);
         if (tap && !focus.Submit()) TapPressed = manager is not { IsPaused: true };
+        // What the keys opened or closed this frame shows its focus in this frame's picture.
+        focus.Refresh();
     }
 }

@@ -14,17 +14,12 @@ internal static class PausePanelBuilder
     public const int SortOrder = 30;
     public const int FocusLayer = 10;
 
-    private static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.6f);
-    private static readonly Color Green = Color.FromBytes(46, 204, 113);
-    private static readonly Color Blue = Color.FromBytes(52, 152, 219);
-    private static readonly Color Red = Color.FromBytes(231, 76, 60);
     private static readonly Vector2 CardSize = new(400f, 440f);
 
     public static PausePanel Build(Transform parent, SettingsPopup settings)
     {
-        var root = Screen("PausePanel", parent, SortOrder);
+        var root = Overlay("PausePanel", parent, SortOrder);
         var t = root.Transform;
-        Panel(t, "Backdrop", Backdrop).RaycastTarget = true;
         var centre = Top(0.5f);
         Image(t, "Card", Ink.WithAlpha(0.85f), centre, Vector2.Zero, CardSize, 36f).RaycastTarget = true;
         Text(t, "Title", "PAUSED", 52f, Color.White, centre, new Vector2(0f, 160f), new Vector2(340f, 70f));

@@ -18,29 +18,22 @@ internal static class SettingsPopupBuilder
     public const int SortOrder = 40;
     public const int FocusLayer = 20;
 
-    private static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.6f);
     private static readonly Color Card = Color.FromBytes(245, 247, 252);
-    private static readonly Color Blue = Color.FromBytes(52, 152, 219);
-    private static readonly Color Green = Color.FromBytes(46, 204, 113);
     private static readonly Color Off = Color.FromBytes(170, 176, 190);
-    private static readonly Color Close = Color.FromBytes(231, 76, 60);
     private static readonly Vector2 CardSize = new(430f, 660f);
 
     public static SettingsPopup Build(Transform parent)
     {
-        var root = Screen("SettingsPopup", parent, SortOrder);
+        var root = Overlay("SettingsPopup", parent, SortOrder);
         root.AddComponent<CanvasGroup>();
         var t = root.Transform;
-
-        // The backdrop takes every press while the popup is up, so the screen under it cannot be worked.
-        Panel(t, "Backdrop", Backdrop).RaycastTarget = true;
         var centre = Top(0.5f);
         Image(t, "CardShadow", Ink.WithAlpha(0.35f), centre, new Vector2(0f, -8f), CardSize, 36f);
         var card = Image(t, "Card", Card, centre, Vector2.Zero, CardSize, 36f);
         card.RaycastTarget = true;
         Text(t, "Title", "SETTINGS", 44f, Color.White, centre, new Vector2(0f, 280f), new Vector2(300f, 60f));
 
-        var close = Button(t, "CloseButton", "", Close, centre, new Vector2(190f, 305f), new Vector2(64f, 64f));
+        var close = Button(t, "CloseButton", "", Red, centre, new Vector2(190f, 305f), new Vector2(64f, 64f));
         close.GetComponent<Image>()!.CornerRadius = 32f;
         Icon(close.Transform, "Cross", "icon/cross", new Vector2(0.5f, 0.5f), Vector2.Zero, 38f);
 

@@ -15,6 +15,11 @@ internal static class UiBuilder
     public static readonly Vector2 Reference = new(540f, 960f);
     public static readonly Color Ink = new(0.12f, 0.12f, 0.18f);
     public static readonly Color MoneyYellow = Color.FromBytes(255, 212, 59);
+    public static readonly Color Green = Color.FromBytes(46, 204, 113);
+    public static readonly Color Blue = Color.FromBytes(52, 152, 219);
+    public static readonly Color Red = Color.FromBytes(231, 76, 60);
+    /// <summary>The dimmed backdrop of a popup, over the screen it stops presses reaching.</summary>
+    public static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.6f);
 
     public static GameObject Screen(string name, Transform parent, int sortOrder)
     {
@@ -25,6 +30,14 @@ internal static class UiBuilder
         canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortOrder = sortOrder;
         return rect.GameObject;
+    }
+
+    /// <summary>A screen over others with a dimmed backdrop that takes every press, so the screens under it cannot be worked.</summary>
+    public static GameObject Overlay(string name, Transform parent, int sortOrder)
+    {
+        var root = Screen(name, parent, sortOrder);
+        Panel(root.Transform, "Backdrop", Backdrop).RaycastTarget = true;
+        return root;
     }
 
     public static RectTransform Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)

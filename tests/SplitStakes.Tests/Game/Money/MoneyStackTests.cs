@@ -250,13 +250,13 @@ public sealed class MoneyStackTests
     public void The_development_keys_print_while_held_only_in_a_developers_launch(bool developerKeys, int bills)
     {
         using var game = GameDriver.AtMenu(launch: new GameLaunchSettings { DeveloperKeys = developerKeys });
-        GameDriver.Fill(game.Left, 2);
+        GameDriver.Fill(game.Right, 2);
 
-        game.Input.HoldKey(MoneyHands.LeftAddKey);
+        game.Input.HoldKey(MoneyHands.RightAddKey);
         game.StepFrames(3);
-        game.Input.ReleaseKey(MoneyHands.LeftAddKey);
+        game.Input.ReleaseKey(MoneyHands.RightAddKey);
         game.StepFrame();
-        Assert.Equal(bills, game.Left.GetMoneyCount());
+        Assert.Equal(bills, game.Right.GetMoneyCount());
     }
 
     [Fact]
