@@ -21,6 +21,8 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
 {
     private const float PressedShade = 0.78f;
     private const float PressedScale = 0.96f;
+    private const float HoverShade = 1.12f;
+    private const float HoverScale = 1.03f;
     private readonly List<Graphic> _graphics = new();
     // Each graphic's pressed/disabled look, found once a frame: it walks up to the selectable.
     private readonly List<(float Shade, float Scale, bool Disabled)> _looks = new();
@@ -73,7 +75,8 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
             return (1f, 1f, false);
         if (!selectable.IsInteractable)
             return (1f, 1f, true);
-        return selectable.IsPressed ? (PressedShade, PressedScale, false) : (1f, 1f, false);
+        if (selectable.IsPressed) return (PressedShade, PressedScale, false);
+        return selectable.IsHovered ? (HoverShade, HoverScale, false) : (1f, 1f, false);
     }
 
     private static RayColor Tint(PlatformColor color, float shade, bool disabled)

@@ -3,6 +3,7 @@ using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Content;
 
@@ -23,7 +24,7 @@ public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
 
     public GameInfo LoadStageTable()
     {
-        if (!Resources.TryLoadJson<GameInfo>("StagesInfo", out var info, out _)) return new GameInfo();
+        if (!Resources.TryLoadJson<GameInfo>("StagesInfo", out var info, out _, ContentJson.Options)) return new GameInfo();
         var file = ContentFiles.Display("StagesInfo.json");
         var kept = new GameInfo();
         for (int i = 0; i < info.stageInfos.Count; i++)
@@ -78,7 +79,7 @@ public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
     /// <summary>Reads and checks a stage file; throws <see cref="InvalidDataException"/> with the logged message when it is bad.</summary>
     public static Template Load(string path, string name, StageObjectTypes types, RoadLook look)
     {
-        if (!Resources.TryLoadJson<StageFile>(path, out var stage, out var error)) throw new InvalidDataException(error);
+        if (!Resources.TryLoadJson<StageFile>(path, out var stage, out var error, ContentJson.Options)) throw new InvalidDataException(error);
         if (stage.objects != null)
         {
             for (int i = stage.objects.Count - 1; i >= 0; i--)

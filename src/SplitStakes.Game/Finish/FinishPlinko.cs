@@ -1,5 +1,6 @@
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Screens;
+using SplitStakes.Game.Bets;
 
 namespace SplitStakes.Game.Finish;
 

@@ -7,7 +7,7 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
-using static SplitStakes.Game.Runner.GateController;
+using static SplitStakes.Game.Road.GateController;
 
 namespace SplitStakes.Game.Finish;
 
@@ -32,6 +32,9 @@ public sealed class FinishWheel : FinishBet
     public Transform wheel = null!;
     public int turn = 2;
     public float duration = 5f;
+    /// <summary>How far the spinning pin rests above its place on the rim; the tap drops it onto the wheel.</summary>
+    public const float PinLift = 0.1f;
+
     public MeshRenderer pin = null!;
     public Transform fakePin = null!;
     public List<WheelReward> wheelRewards = new(SegmentCount);
@@ -104,7 +107,7 @@ public sealed class FinishWheel : FinishBet
         // One stop per run: a second report would pay, and end the run, twice.
         if (_isStopping) return;
         _isStopping = true;
-        fakePin.LocalMoveZ(fakePin.LocalPosition.Z + 1.5f, 1f).SetEase(Ease.Linear).OnComplete(() =>
+        fakePin.LocalMoveZ(fakePin.LocalPosition.Z + PinLift, 1f).SetEase(Ease.Linear).OnComplete(() =>
         {
             pin.Enabled = true;
             fakePin.GameObject.SetActive(false);

@@ -38,6 +38,8 @@ public sealed class Leaderboard : UIPanel
     // move to wait for that frame, so a row never shows the rank and score of the slot it is
     // still leaving.
     private bool _redrawAfterStep;
+    // The score the player's row shows during a climb or fall: the one its rivals are made around.
+    private int _shownScore;
 
     public event Action? UpdateCompleted;
 
@@ -72,6 +74,7 @@ public sealed class Leaderboard : UIPanel
         _redrawAfterStep = false;
         for (int i = 0; i < rankList.Count; i++) rankList[i].UpdateItem(false);
         player.UpdateRank();
+        player.ShowScore(_shownScore);
     }
 
     // Bills times a high bill value can pass the int range; a wrapped product would store a negative score.
@@ -165,7 +168,8 @@ public sealed class Leaderboard : UIPanel
         player.rank = PlayerPrefKeys.GetWorldRank();
         player.UpdateItem(true);
         for (int i = 0; i < rankList.Count; i++) rankList[i].name = RandomName();
-        SetItems(score, player.rank);
+        // Around the score the player's row shows, the one stored before this run.
+        SetItems(player.score, player.rank);
     }
 
     private void ReadNames()
@@ -190,7 +194,8 @@ public sealed class Leaderboard : UIPanel
         player.UpdateItemPlayerWin(_betReward);
         yield return new WaitForSeconds(2f);
 
-        SetItems(player.score, player.rank);
+        // The row still shows the score before the reward; the climb counts it up.
+        SetItems(start, player.rank);
         player.Transform.Scale(HighlightScale, 1f).SetEase(Ease.OutQuart);
         yield return new WaitForSeconds(0.25f);
 
@@ -211,6 +216,8 @@ public sealed class Leaderboard : UIPanel
         int start = player.score;
         player.score = score;
         player.UpdateItem(true);
+        // The fall counts the row down from the score before the loss.
+        player.ShowScore(start);
         player.Transform.Scale(HighlightScale, 1f).SetEase(Ease.OutQuart);
         yield return new WaitForSeconds(0.25f);
 
@@ -235,13 +242,14 @@ public sealed class Leaderboard : UIPanel
             SoundPlayer.Play(SoundCue.WheelTick, 0.3f, 1f - 0.15f * rankStep * i / p);
             if (i + 1 == p)
             {
-                SetItems(target, player.rank, redraw: false);
+                _shownScore = target;
             }
             else
             {
                 player.rank += rankStep;
-                SetItems(start + u * (i + 1), player.rank, redraw: false);
+                _shownScore = start + u * (i + 1);
             }
+            SetItems(_shownScore, player.rank, redraw: false);
             _redrawAfterStep = true;
             yield return new WaitForSeconds(d);
             d += growth;

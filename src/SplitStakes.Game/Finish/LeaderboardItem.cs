@@ -38,7 +38,14 @@ public sealed class LeaderboardItem : Component
         Paint(isPlayer);
     }
 
-    /// <summary>The player's row after a win: the reward flies into its score, in groups of ten bills above 100 bills.</summary>
+    /// <summary>Shows <paramref name="value"/> as the row's score at once (the stored score is not touched).</summary>
+    public void ShowScore(int value) => scoreHud.SetCurrencyAmount(value);
+
+    /// <summary>
+    /// The player's row after a win: the reward's crowns fly into its score, one a bill (one per ten
+    /// bills above 100 bills), and the score takes the reward. The figure shown counts up with the
+    /// climb that follows, beside rivals made around the same figure, so it carries nothing itself.
+    /// </summary>
     public void UpdateItemPlayerWin(int amount)
     {
         UpdateRank();
@@ -47,13 +54,9 @@ public sealed class LeaderboardItem : Component
         if (v > 0)
         {
             int bills = amount / v;
-            int step = bills > 100 ? 10 : 1;
+            int flights = bills > 100 ? bills % 10 + bills / 10 : bills;
             var centre = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
-            if (bills > 100)
-            {
-                for (int i = 0; i < bills % 10; i++) scoreHud.AddCurrencyWithAnimation(v, centre, 1f, 0);
-            }
-            for (int i = 0; i < bills / step; i++) scoreHud.AddCurrencyWithAnimation(step * v, centre, 1f, 0);
+            if (flights > 0) scoreHud.AddCurrencyWithAnimation(0, centre, 1f, flights);
         }
         score += amount;
         Paint(true);

@@ -84,11 +84,11 @@ public sealed class StartBet : Component
         OnSliderValueChanged?.Invoke(value);
     }
 
-    public void UpdateTexts(int min, int max)
+    public void UpdateTexts(int least, int middle, int most)
     {
-        Show(minMoney, min);
-        Show(maxMoney, max);
-        Show(midMoney, max / 2);
+        Show(minMoney, least);
+        Show(maxMoney, most);
+        Show(midMoney, middle);
         currentMoney.SetValue(midMoney.Chars);
         slider.Value = 0.5f;
     }

@@ -13,7 +13,8 @@ public sealed class StartBetHandler : Component
 {
     public static event Action<int>? OnMoneySpend;
     public static event Action<int>? OnBetStarted;
-    public static event Action<int, int>? OnBetMoneySet;
+    /// <summary>The stakes the slider takes at its left end, its middle and its right end, for its labels.</summary>
+    public static event Action<int, int, int>? OnBetMoneySet;
     public static event Action<int, int>? OnCurrentMoneyChanged;
 
     public MoneyStack leftHand = null!;
@@ -72,7 +73,7 @@ public sealed class StartBetHandler : Component
         var upper = SaturatingInt.Multiply(maxMoney, v);
         var whole = SafeDiv(_money, v) * v;
         max = whole < min ? min : whole > upper ? upper : whole;
-        OnBetMoneySet?.Invoke(min, max);
+        OnBetMoneySet?.Invoke(StakeAt(0f), StakeAt(0.5f), StakeAt(1f));
         UpdateMoney(0.5f);
     }
 
@@ -82,13 +83,18 @@ public sealed class StartBetHandler : Component
     /// <summary>The stake in bills for a slider value; also announces the stake and the money left.</summary>
     public int GetBetMoney(float value)
     {
-        var v = BillValue;
-        var n = Math.Clamp(SafeDiv((int)(max * value), v), 2, Math.Max(2, maxMoney));
-        var stake = n / 2 * v * 2;
+        var n = BillsAt(value);
+        var stake = StakeAt(value);
         moneyLeft = SaturatingInt.Subtract(_money, stake);
         OnCurrentMoneyChanged?.Invoke(stake, moneyLeft);
         return n;
     }
+
+    // The bills a slider value asks for, and the money the even split of them takes: the limits
+    // themselves need not be a whole even number of bills.
+    private int BillsAt(float value) => Math.Clamp(SafeDiv((int)(max * value), BillValue), 2, Math.Max(2, maxMoney));
+
+    private int StakeAt(float value) => BillsAt(value) / 2 * BillValue * 2;
 
     public void UpdateMoney(float value)
     {

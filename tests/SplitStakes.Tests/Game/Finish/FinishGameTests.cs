@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplitStakes.Game.Finish;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Audio;
@@ -48,6 +49,11 @@ public sealed class FinishGameTests
         game.StepFrame();
         Assert.NotEqual(spinning, wheel.wheel.LocalRotation);
         Assert.False(wheel.pin.Enabled);
+        // The spinning pin reaches over the rim, a hair from where the stopped one rests.
+        var spinningPin = wheel.fakePin.Find("Pin")!.Position;
+        var rim = wheel.wheel.Parent!.Find("Rim")!;
+        Assert.InRange(Vector3.Distance(spinningPin, wheel.pin.Transform.Position), 0f, 0.15f);
+        Assert.InRange(Vector3.Distance(spinningPin, rim.Position), 0f, rim.LocalScale.X / 2f);
 
         wheel.StopWheel();
         game.StepSeconds(1.05f);

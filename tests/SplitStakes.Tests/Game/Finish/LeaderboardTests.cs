@@ -1,5 +1,4 @@
 using SplitStakes.Game.Runner;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
@@ -7,6 +6,8 @@ using SplitStakes.Platform.Storage;
 using SplitStakes.Tests.Game.Support;
 using SplitStakes.Tests.Support;
 using UI;
+using SplitStakes.Game.Finish;
+using SplitStakes.Game.Screens;
 
 namespace SplitStakes.Tests.Game.Finish;
 
@@ -139,7 +140,7 @@ public sealed class LeaderboardTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Every_drawn_frame_of_a_climb_or_fall_shows_the_ranks_in_order_down_the_board(bool win)
+    public void Every_drawn_frame_of_a_climb_or_fall_shows_the_ranks_and_scores_in_order_down_the_board(bool win)
     {
         var (board, _) = Board(s =>
         {
@@ -159,18 +160,21 @@ public sealed class LeaderboardTests
             Assert.True(frame < 60 * 20, "the rank was never stored");
             _runner.Step();
             var shown = board.rankList.Append(board.player)
-                .Select(r => (Y: r.Transform.LocalPosition.Y, Rank: int.Parse(r.rankText.Value.AsSpan(1))))
+                .Select(r => (Y: r.Transform.LocalPosition.Y, Rank: int.Parse(r.rankText.Value.AsSpan(1)), Score: r.scoreHud.CurrencyAmount))
                 .Where(r => r.Y is < top and > bottom)
                 .ToList();
             foreach (var upper in shown)
             {
                 foreach (var lower in shown)
                 {
-                    if (upper.Y - lower.Y > halfSlot)
-                        Assert.True(upper.Rank < lower.Rank, $"frame {frame}: #{upper.Rank} at {upper.Y:F0} over #{lower.Rank} at {lower.Y:F0}");
+                    if (upper.Y - lower.Y <= halfSlot) continue;
+                    Assert.True(upper.Rank < lower.Rank, $"frame {frame}: #{upper.Rank} at {upper.Y:F0} over #{lower.Rank} at {lower.Y:F0}");
+                    Assert.True(upper.Score >= lower.Score, $"frame {frame}: #{upper.Rank} scoring {upper.Score} over #{lower.Rank} scoring {lower.Score}");
                 }
             }
         }
+        // The row counted all the way to the stored score.
+        Assert.Equal(win ? 500 : 50, board.player.scoreHud.CurrencyAmount);
     }
 
     [Fact]

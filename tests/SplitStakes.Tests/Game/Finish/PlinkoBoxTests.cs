@@ -1,6 +1,6 @@
-using SplitStakes.Game.Finish;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Bets;
 
 namespace SplitStakes.Tests.Game.Finish;
 

@@ -37,6 +37,32 @@ public sealed class StartBetTests
         Assert.Equal(bills / 2 * GetValue(currency), game.Left.totalMoney);
     }
 
+    // The labels are what the slider takes at its ends and middle: an even number of bills, so an
+    // odd top or middle bill count shows one bill less.
+    [Theory]
+    [InlineData(73, MoneyAmount.One, "2$", "36$", "72$")]
+    [InlineData(290, MoneyAmount.Ten, "20$", "140$", "280$")]
+    [InlineData(1000, MoneyAmount.Ten, "20$", "360$", "740$")]
+    [InlineData(15, MoneyAmount.Ten, "20$", "20$", "20$")]
+    public void The_slider_labels_show_the_stakes_it_takes(int total, MoneyAmount currency, string least, string middle, string most)
+    {
+        using var game = GameDriver.AtMenu(level: 2);
+        GameplayPanel.money = total;
+        MoneyController.currency = currency;
+        MoneyController.currencyAmount = GetValue(currency);
+        var handler = game.Stake;
+        handler.maxMoney = handler.maxMoneyCount - 5 * (int)currency;
+        var taken = new List<int>();
+        StartBetHandler.OnCurrentMoneyChanged += (stake, _) => taken.Add(stake);
+
+        handler.SetLimits();
+        foreach (var value in new[] { 0f, 0.5f, 1f }) handler.UpdateMoney(value);
+
+        var bet = game.Game.MenuPanel.startBet!;
+        Assert.Equal((least, middle, most), (bet.minMoney.Value, bet.midMoney.Value, bet.maxMoney.Value));
+        Assert.Equal(new[] { least, middle, most }, taken.TakeLast(3).Select(s => s + "$"));
+    }
+
     [Fact]
     public void Moving_the_slider_down_takes_bills_from_both_hands_at_once_and_shows_the_new_stake()
     {
