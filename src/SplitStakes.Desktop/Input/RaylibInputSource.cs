@@ -15,6 +15,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private const int Pad = 0;
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Key[] KeyByCode = BuildKeyByCode();
     private static readonly (Platform.Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadMap =
     [
         (Platform.Input.GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
@@ -29,6 +30,11 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
     ];
     private X11PointerEdges? _edges;
     private bool _edgesTried;
+    private bool _altWasDown;
+    private bool _enterIsWindows;
+    // This frame's presses from raylib's queue (it holds at most 16).
+    private readonly Key[] _queued = new Key[16];
+    private int _queuedCount;
 
     public void ReadFrame(InputFrame frame, GameClock clock)
     {
@@ -69,8 +75,23 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         frame.SetPointerFromTopLeft(position.X, position.Y);
         frame.PointerHovering = !touching && Raylib.IsCursorOnScreen();
 
-        // Alt+Enter is the window's (fullscreen): the game never sees that Enter.
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // A key pressed and let go within one frame is down in no frame: only raylib's queue of presses
+        // has it. The queue is read first, as an Alt in it makes this frame's Enter the window's.
+        var altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        _queuedCount = 0;
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = (uint)code < (uint)KeyByCode.Length ? KeyByCode[code] : Key.None;
+            if (key is Key.LeftAlt or Key.RightAlt) altDown = true;
+            if (key != Key.None && _queuedCount < _queued.Length) _queued[_queuedCount++] = key;
+        }
+        // Alt+Enter is the window's (fullscreen): the game never sees that Enter, nor the rest of its
+        // press if Alt is let go first; an Alt let go just before this frame still counts (a quick
+        // chord spans two frames).
+        var enterDown = Raylib.IsKeyDown(KeyboardKey.Enter);
+        var alt = altDown || _altWasDown;
+        _enterIsWindows = (enterDown || Raylib.IsKeyPressed(KeyboardKey.Enter)) && (_enterIsWindows || alt);
+        alt |= _enterIsWindows;
         foreach (var (key, raylibKey) in KeyMap)
         {
             if (alt && raylibKey == KeyboardKey.Enter)
@@ -82,6 +103,12 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
             if (Raylib.IsKeyPressed(raylibKey))
                 frame.MarkKeyPressed(key);
         }
+        for (var i = 0; i < _queuedCount; i++)
+        {
+            if (!(alt && _queued[i] == Key.Enter))
+                frame.MarkKeyPressed(_queued[i]);
+        }
+        _altWasDown = altDown;
         ReadPad(frame);
     }
 
@@ -118,6 +145,14 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
         var pixels = Raylib.GetMonitorWidth(monitor);
         return millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 0f;
+    }
+
+    private static Key[] BuildKeyByCode()
+    {
+        var byCode = new Key[KeyMap.Max(k => (int)k.Raylib) + 1];
+        foreach (var (key, raylibKey) in KeyMap)
+            byCode[(int)raylibKey] = key;
+        return byCode;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -17,7 +17,12 @@ public sealed class PausePanel : Component
     public Button quitButton = null!;
     public SettingsPopup settingsPopup = null!;
 
+    /// <summary>The distance between two buttons' centres, in canvas units.</summary>
+    public float slotHeight = 100f;
+
     private Canvas? _canvas;
+    private float _settingsY;
+    private float _quitY;
 
     public bool IsShown { get; private set; }
 
@@ -26,6 +31,8 @@ public sealed class PausePanel : Component
 
     protected override void Awake()
     {
+        _settingsY = settingsButton.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+        _quitY = quitButton.GetComponent<RectTransform>()!.AnchoredPosition.Y;
         Canvas.Enabled = false;
         resumeButton.OnClick += ResumeButton_OnClick;
         settingsButton.OnClick += SettingsButton_OnClick;
@@ -44,7 +51,12 @@ public sealed class PausePanel : Component
     {
         var manager = GameManager.Instance;
         if (IsShown || manager == null || manager.CurrentGameState is not (GameState.Gameplay or GameState.Menu)) return;
-        resumeButton.GameObject.SetActive(manager.CurrentGameState == GameState.Gameplay);
+        var inRun = manager.CurrentGameState == GameState.Gameplay;
+        resumeButton.GameObject.SetActive(inRun);
+        // Without Resume the other two close up into the middle of the card.
+        var lift = inRun ? 0f : slotHeight / 2f;
+        Place(settingsButton, _settingsY + lift);
+        Place(quitButton, _quitY + lift);
         IsShown = true;
         Canvas.Enabled = true;
         manager.SetPaused(true);
@@ -72,6 +84,12 @@ public sealed class PausePanel : Component
     {
         if (settingsPopup.IsShown) settingsPopup.Hide();
         else Resume();
+    }
+
+    private static void Place(Button button, float y)
+    {
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
     }
 
     private void ResumeButton_OnClick()
