@@ -67,7 +67,7 @@ internal static class LaunchCommandLine
         var window = new Option<(int Width, int Height)?>("--window")
         {
             HelpName = "WxH",
-            Description = $"Window size in pixels (default {LaunchOptions.DefaultWindowWidth}x{LaunchOptions.DefaultWindowHeight}).",
+            Description = "Window size in pixels, used as given and not remembered (default: the size the window was left at, or a portrait window of nine tenths of the screen's height the first time).",
             CustomParser = ParseWindow,
         };
         var trace = new Option<bool>("--trace")
@@ -89,6 +89,12 @@ internal static class LaunchCommandLine
             HelpName = "FILE",
             Description = "Write this session's pointer events and frame times to FILE in the --input format, to replay it exactly with the same --seed.",
             CustomParser = r => NonEmpty(r, "--record", "a file path"),
+        };
+        var audioOut = new Option<string>("--audio-out")
+        {
+            HelpName = "FILE.wav",
+            Description = "Write the game's mixed sound to FILE.wav (16-bit mono), windowed or headless; mixed at the frame time, so a headless session with a --seed gives the same file every time.",
+            CustomParser = r => NonEmpty(r, "--audio-out", "a file path"),
         };
         var autoplay = new Option<AutoplayPolicy?>("--autoplay")
         {
@@ -131,6 +137,7 @@ internal static class LaunchCommandLine
             testScene, frameStats, uncapped, debugPanel,
         };
         root.Options.Add(record);
+        root.Options.Add(audioOut);
         root.Options.Add(autoplay);
         root.Options.Add(dev);
         root.Options.Add(traceLayout);
@@ -149,10 +156,12 @@ internal static class LaunchCommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 WindowWidth = size?.Width ?? LaunchOptions.DefaultWindowWidth,
                 WindowHeight = size?.Height ?? LaunchOptions.DefaultWindowHeight,
+                WindowGiven = size is not null,
                 Trace = result.GetValue(trace),
                 TraceLayout = result.GetValue(traceLayout),
                 InputFile = result.GetValue(input),
                 RecordFile = result.GetValue(record),
+                AudioOut = result.GetValue(audioOut),
                 Autoplay = result.GetValue(autoplay),
                 AutoStart = result.GetValue(autoStart),
                 TestScene = result.GetValue(testScene),
@@ -166,10 +175,11 @@ internal static class LaunchCommandLine
 
         root.Validators.Add(r =>
         {
-            // A value its own parser refused (an empty one) has its error already; asking for it would throw.
+            // A value its own parser refused (an empty one, or one given twice) has its error
+            // already; asking for it would throw.
             string? Given(Option<string> option) =>
-                r.GetResult(option) is { } given && given.Tokens.Count > 0 && !given.Errors.Any() && !given.Tokens.Any(t => string.IsNullOrWhiteSpace(t.Value))
-                    ? r.GetValue(option)
+                r.GetResult(option) is { Tokens: [var only] } given && !string.IsNullOrWhiteSpace(only.Value) && !given.Errors.Any()
+                    ? only.Value
                     : null;
 
             if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
@@ -178,6 +188,8 @@ internal static class LaunchCommandLine
                 r.AddError($"--content: {problem}.");
             if (Given(record) is { } recordFile && LaunchFiles.RecordProblem(recordFile) is { } recordProblem)
                 r.AddError($"--record: {recordProblem}.");
+            if (Given(audioOut) is { } audioFile && LaunchFiles.RecordProblem(audioFile) is { } audioProblem)
+                r.AddError($"--audio-out: {audioProblem}.");
             if (Given(input) is { } file && LaunchFiles.ReplayProblem(file) is { } inputProblem)
                 r.AddError($"--input: {inputProblem}.");
             if (Given(dataDir) is { } folder && File.Exists(folder))

@@ -77,7 +77,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
 
         // A key pressed and let go within one frame is down in no frame: only raylib's queue of presses
         // has it. The queue is read first, as an Alt in it makes this frame's Enter the window's.
-        var altDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var altDown = Windowing.GameWindow.AltHeld();
         _queuedCount = 0;
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {

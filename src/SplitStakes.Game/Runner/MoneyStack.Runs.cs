@@ -1,12 +1,12 @@
 using System.Collections;
 using SplitStakes.Game.Core;
-using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Tweening;
 using static SplitStakes.Game.Runner.Money;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Runner;
 
-// Gate and bet arithmetic as timed runs, bill destruction and the failure check.
+// Bills added and taken as timed runs (what a gate side asks is GateSide's), bet payouts, bill destruction and the failure check.
 public sealed partial class MoneyStack
 {
     private const float RunStartDelay = 0.05f;
@@ -35,23 +35,11 @@ public sealed partial class MoneyStack
     public void DecreaseMoney(int amount) =>
         RunRoutine(DelayRoutine(_destroyMoneyStep, RunStepDelay, amount, RunStartDelay, null));
 
-    public void MultiplyMoney(int amount, Action? OnComplete)
-    {
-        var k = _moneyList.Count * (amount - 1);
-        RunRoutine(DelayRoutine(_addMoneyStep, MoneyAmount.Current, RunStepDelay, k, RunStartDelay, OnComplete));
-    }
-
-    public void DivideMoney(int amount)
-    {
-        var k = amount == 0 ? 0 : _moneyList.Count / amount;
-        DecreaseMoney(k);
-    }
-
     /// <summary>A plain won bet: the hand grows to n × (2 + bet bonus) bills, halves rounded to even.</summary>
-    public void Double() => IncreaseMoney(MathEx.RoundToInt(_moneyList.Count * (_betMultiplier + 1f)));
+    public void Double() => IncreaseMoney(Payout.WonHand(_moneyList.Count, _betMultiplier));
 
     /// <summary>A multiplier bet: the hand grows to n × <paramref name="gateMultiplier"/> bills.</summary>
-    public void Double(int gateMultiplier) => IncreaseMoney(MathEx.RoundToInt((gateMultiplier - 1f) * _moneyList.Count));
+    public void Double(int gateMultiplier) => IncreaseMoney(Payout.MultiplierBet(_moneyList.Count, gateMultiplier));
 
     /// <summary>Empties the hand within about a tenth of a second, however large it is.</summary>
     public void RemoveAll()

@@ -46,15 +46,6 @@ public sealed class MoneyStackInput : Component
     private GameControls? _controls;
     // The hand key held last frame: -1 left, 1 right, 0 none.
     private int _keyHand;
-    // The loser's recovery a second after a bet, one per losing side.
-    private readonly Action _leftStandsUp;
-    private readonly Action _rightStandsUp;
-
-    public MoneyStackInput()
-    {
-        _leftStandsUp = () => StandUp(leftStackAnimator);
-        _rightStandsUp = () => StandUp(rightStackAnimator);
-    }
 
     public bool FirstInput => _firstInput;
 
@@ -109,7 +100,8 @@ public sealed class MoneyStackInput : Component
     {
         var loser = isLeftWin ? rightStackAnimator : leftStackAnimator;
         loser.SetTrigger(SadTrigger);
-        Tween.DelayedCall(1f, isLeftWin ? _rightStandsUp : _leftStandsUp, ignoreTimeScale: false);
+        if (isLeftWin) Tween.DelayedCall(this, 1f, static h => h.StandUp(h.rightStackAnimator), ignoreTimeScale: false);
+        else Tween.DelayedCall(this, 1f, static h => h.StandUp(h.leftStackAnimator), ignoreTimeScale: false);
     }
 
     private void StandUp(Animator loser)

@@ -31,6 +31,7 @@ public class LaunchFileTests
     [InlineData("--content", "--content expects a content folder.")]
     [InlineData("--input", "--input expects a file path.")]
     [InlineData("--record", "--record expects a file path.")]
+    [InlineData("--audio-out", "--audio-out expects a file path.")]
     public async Task An_empty_value_is_a_clear_error_and_no_launch(string option, string expected)
     {
         // "--data-dir" alone stands for "--data-dir $UNSET": an empty word after it.
@@ -42,6 +43,20 @@ public class LaunchFileTests
     }
 
     [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--content")]
+    [InlineData("--input")]
+    [InlineData("--record")]
+    public async Task An_option_given_twice_is_refused_with_a_line(string option)
+    {
+        var (code, launched, error) = await Parse(option, "a", option, "b");
+
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
+        Assert.False(launched);
+        Assert.StartsWith($"split-stakes: Option '{option}' expects a single argument", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--input", "loop", "cannot be used: cannot open")]
     [InlineData("--input", "fifo", "is a FIFO, not a regular file")]
     [InlineData("--input", "/dev/zero", "is a character device, not a regular file")]
@@ -49,6 +64,7 @@ public class LaunchFileTests
     [InlineData("--record", "fifo", "is a FIFO, not a regular file")]
     [InlineData("--record", "/dev/full", "is a character device, not a regular file")]
     [InlineData("--record", "loop", "cannot be used: cannot open")]
+    [InlineData("--audio-out", "fifo", "is a FIFO, not a regular file")]
     public async Task A_file_that_is_no_plain_file_is_refused_before_the_game_starts(string option, string file, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
