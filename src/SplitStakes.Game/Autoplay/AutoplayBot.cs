@@ -219,12 +219,13 @@ public sealed class AutoplayBot : IInputSource, IDisposable
             return;
         }
 
-        string why = barrierLeft is { } overLeft
+        // Reasons are for the trace; without one, a move costs no text.
+        string why = _trace == null ? "" : barrierLeft is { } overLeft
             ? $"barrier over {(overLeft ? "left" : "right")} target={target}:{total - target}"
             : station != null
                 ? $"station {station.betType} pays {Number(Pays(gate, true))}/{Number(Pays(gate, false))} target={target}:{total - target}"
                 : $"gate {Label(gate.leftGateOperation)}/{Label(gate.rightGateOperation)} target={target}:{total - target}";
-        Want(move, move == HandMove.None ? "on target " + why : why, frame);
+        Want(move, move == HandMove.None && _trace != null ? "on target " + why : why, frame);
     }
 
     // What a station's side pays for each bill staked on it.
@@ -259,7 +260,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
                 _bestPlinkoGap = gap;
                 return;
             }
-            why = $"plinko over {Number(best)}x";
+            if (_trace != null) why = $"plinko over {Number(best)}x";
         }
         else if (kind == GameplayPanel.FinishUI.Wheel)
         {
@@ -348,7 +349,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
         var hit = _game.Scene.GetSystem<UIPointerDispatcher>().HitTest(area.Center);
         // Something drawn over the button (a popup, a fading panel) takes the press: wait for it to go.
         if (hit == null || !IsWithin(hit.Transform, button.Transform)) return;
-        Say("tap " + name, why);
+        if (_trace != null) Say("tap " + name, why);
         Press(area.Center);
         _releaseNext = true;
     }

@@ -54,6 +54,12 @@ public abstract class Bet : Component
     public float speedMultiplier;
     public float winRatio = 50f;
 
+    /// <summary>
+    /// The point, in the arena's parent's frame, the arena shrinks onto. Below the stage the pieces
+    /// sink out of sight as they shrink, instead of sliding back over the runner towards the arena's origin.
+    /// </summary>
+    public Vector3 shrinkPivot;
+
     // Listeners join as the bet starts, mid-level: their list has its room from the build.
     private readonly HandlerList<bool> _finished = new(8);
 
@@ -62,6 +68,9 @@ public abstract class Bet : Component
     /// reports; false again at every start.
     /// </summary>
     protected bool Outcome { get; set; }
+
+    /// <summary>The side the station will report, once its game has decided (a forced result counted in).</summary>
+    public bool WinnerIsLeft => fakeWin ? isLeftWinFake : Outcome;
 
     /// <summary>Finishes the bet with <see cref="Outcome"/> as it stands <paramref name="seconds"/> from now, unscaled.</summary>
     protected void FinishAfter(float seconds) => BetDelay.After(this, seconds, static b => b.FinishBet(b.Outcome));
@@ -105,6 +114,8 @@ public abstract class Bet : Component
         // is only a picture: nothing is rebuilt at every smaller scale.
         SwitchOff<Rigidbody>(gameArena.GameObject);
         SwitchOff<Collider>(gameArena.GameObject);
+        // Moving the arena onto the pivot as it scales keeps the pivot still.
+        gameArena.MoveLocal(shrinkPivot, ShrinkDuration);
         gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(this, static b => b.HideArena());
     }
 

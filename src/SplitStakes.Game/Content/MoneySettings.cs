@@ -19,7 +19,10 @@ public sealed class MoneySettings
     [ContentRange(0, int.MaxValue)] public int threshold100K = 1_000_000;
     [ContentRange(0, int.MaxValue)] public int threshold500K = 5_000_000;
 
-    [ContentRange(0, 2000)] public int moneyPoolSize = 300;
+    /// <summary>The most bills a pool holds ready for a level, however large its piles can grow.</summary>
+    public const int MaxPoolSize = 2000;
+
+    [ContentRange(0, MaxPoolSize)] public int moneyPoolSize = 300;
     [ContentRange(0, 500)] public int particlePoolSize = 150;
 
     [ContentRange(0.01, 10)] public float moveDuration = 0.75f;

@@ -111,6 +111,19 @@ public sealed class LevelController : Component
         currentLevelID = activeLevelData.levelID;
         playerController.splineList = level!.splineList;
         GameManager.Instance?.gameplayController.propController?.CreateProps();
+        ReserveBills(level);
+    }
+
+    // The bills the level can have out, made now while the menu or the loading screen shows.
+    private void ReserveBills(LevelManager level)
+    {
+        var pool = MoneyController.Instance?.moneyPool;
+        if (pool == null) return;
+        var stake = playerController!.GetComponent<StartBetHandler>();
+        var startBills = Math.Max(stake?.maxMoneyCount ?? 0, 2 * MoneyStack.StartBills);
+        var upgrades = GameManager.Instance?.upgradeController;
+        var betBonus = upgrades == null ? 0f : upgrades.GetCurrentLevel(Screens.UpgradeType.Bet) / 20f;
+        pool.Reserve(LevelBills.Bound(level.GameObject, startBills, betBonus));
     }
 
     public void PrepareNewLevel()

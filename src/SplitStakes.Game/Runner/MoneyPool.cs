@@ -1,13 +1,16 @@
 using System.Numerics;
+using SplitStakes.Game.Content;
 using SplitStakes.Game.Core;
 using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Game.Runner;
 
 /// <summary>
-/// Lends bills out and takes them back instead of destroying them. During a run it grows when it
-/// runs dry; entering the menu gives back what rests beyond <see cref="poolSize"/>, so one
-/// exceptional run's pile does not stay in memory for the rest of the session.
+/// Lends bills out and takes them back instead of destroying them. A built level has it hold as
+/// many as the level can have out (<see cref="Reserve"/>), so a run does not make bills; should
+/// one need more, it grows. Entering the menu gives back what rests beyond <see cref="poolSize"/>
+/// and the level's reserve, so one exceptional run's pile does not stay in memory for the rest of
+/// the session.
 /// </summary>
 public sealed class MoneyPool : Component
 {
@@ -24,6 +27,7 @@ public sealed class MoneyPool : Component
     public Vector3 scale;
 
     private Stack<Money> _pool = null!;
+    private int _reserved;
     private GameManager? _gameManager;
 
     /// <summary>Bills resting in the pool.</summary>
@@ -91,6 +95,20 @@ public sealed class MoneyPool : Component
         Release();
     }
 
-    /// <summary>Destroys the resting bills beyond <see cref="poolSize"/>; lent-out bills are not the pool's to release.</summary>
-    internal int Release() => PoolRelease.Release(_pool, poolSize);
+    /// <summary>
+    /// Makes bills until <paramref name="count"/> rest in the pool (at most
+    /// <see cref="MoneySettings.MaxPoolSize"/>), and keeps them through the menu's release. Called as
+    /// a level is built, while the menu or the loading screen shows.
+    /// </summary>
+    public void Reserve(long count)
+    {
+        _reserved = (int)Math.Clamp(count, 0, MoneySettings.MaxPoolSize);
+        while (_pool.Count < _reserved) Rest(poolObject.Instantiate(poolParent).GetComponent<Money>()!);
+    }
+
+    /// <summary>What the menu's release leaves resting: <see cref="poolSize"/> or the level's reserve, the larger.</summary>
+    internal int Kept => Math.Max(poolSize, _reserved);
+
+    /// <summary>Destroys the resting bills beyond <see cref="Kept"/>; lent-out bills are not the pool's to release.</summary>
+    internal int Release() => PoolRelease.Release(_pool, Kept);
 }

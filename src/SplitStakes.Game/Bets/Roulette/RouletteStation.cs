@@ -14,6 +14,8 @@ internal static class RouletteStation
     {
         var bet = parts.Root.AddComponent<RouletteBet>();
         bet.roulette = RouletteModel.Build(parts.Arena, new Vector3(0f, 0.02f, BetStage.GameDistance));
+        // Over the bowl's near edge, where the view from above shows it whole.
+        StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance - 1.2f, 1.4f, 1.3f);
         return bet;
     }
 }

@@ -269,8 +269,8 @@ public sealed class MoneyStackTests
 
         Assert.All(held, b => Assert.False(b.IsDestroyed));
         Assert.All(held, b => Assert.Same(pool.poolParent, b.Transform.Parent));
-        // The new runner's hands took their stake from the same pool.
-        Assert.Equal(resting + held.Count - game.Left.GetMoneyCount() - game.Right.GetMoneyCount(), pool.Count);
+        // The new runner's hands took their stake from the same pool, which made what the new level may need besides.
+        Assert.InRange(pool.Count, Math.Max(pool.Kept - held.Count, resting + held.Count - game.Left.GetMoneyCount() - game.Right.GetMoneyCount()), pool.Kept + held.Count);
     }
 
     [Fact]
