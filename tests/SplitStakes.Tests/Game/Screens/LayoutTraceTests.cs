@@ -28,7 +28,7 @@ public sealed class LayoutTraceTests
 
         play.Tap("SettingsButton");
         lines = Lines(trace);
-        Assert.Contains(lines, l => l.StartsWith("ui MenuPanel button SettingsPopup/CloseButton ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("ui SettingsPopup button CloseButton ", StringComparison.Ordinal));
         // The popup's backdrop hides the start button under it.
         Assert.DoesNotContain(lines, l => l.Contains(" StartButton ", StringComparison.Ordinal));
 
@@ -36,7 +36,7 @@ public sealed class LayoutTraceTests
         play.Input.ScreenHeight = 1080;
         play.StepFrame();
         lines = Lines(trace);
-        Assert.Contains(lines, l => l.StartsWith("ui MenuPanel image SettingsPopup/Backdrop x=0 y=0 w=1920 h=1080", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("ui SettingsPopup image Backdrop x=0 y=0 w=1920 h=1080", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.StartsWith("ui LoadingPanel ", StringComparison.Ordinal));
     }
 
