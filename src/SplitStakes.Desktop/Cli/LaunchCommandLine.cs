@@ -126,6 +126,11 @@ internal static class LaunchCommandLine
             Description = "Developer: open the debug panel (F1) as soon as the game has loaded.",
         };
 
+        var dev = new Option<bool>("--dev")
+        {
+            Description = "Developer: the development keys work (Q and E print bills into a hand, 0 adds money, F1 opens the debug panel); --debug-panel implies it.",
+        };
+
         var root = new RootCommand("Split Stakes: a casual runner game. Move bills between your hands, pass the gates, win the bets.")
         {
             dataDir, content, seed, cohort, headless, frames, screenshot, window, trace, input, autoStart,
@@ -134,6 +139,7 @@ internal static class LaunchCommandLine
         root.Options.Add(record);
         root.Options.Add(audioOut);
         root.Options.Add(autoplay);
+        root.Options.Add(dev);
         root.Options.Add(traceLayout);
 
         root.SetAction(result =>
@@ -162,6 +168,7 @@ internal static class LaunchCommandLine
                 FrameStats = result.GetValue(frameStats),
                 Uncapped = result.GetValue(uncapped),
                 DebugPanel = result.GetValue(debugPanel),
+                Dev = result.GetValue(dev),
             };
             return launch(options);
         });

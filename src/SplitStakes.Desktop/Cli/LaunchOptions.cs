@@ -31,4 +31,8 @@ internal sealed record LaunchOptions
     public bool FrameStats { get; init; }
     public bool Uncapped { get; init; }
     public bool DebugPanel { get; init; }
+    public bool Dev { get; init; }
+
+    /// <summary>The developer keys work: asked for, or implied by the debug panel.</summary>
+    public bool DeveloperKeys => Dev || DebugPanel;
 }

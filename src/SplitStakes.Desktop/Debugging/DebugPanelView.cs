@@ -7,7 +7,7 @@ using SplitStakes.Platform.Services;
 namespace SplitStakes.Desktop.Debugging;
 
 /// <summary>
-/// The debug panel in the window: F1 opens and closes it; it lists the options under their
+/// The debug panel in the window: F1 opens and closes it in a developer's launch; it lists the options under their
 /// categories. Up and Down pick an option, Left and Right (with Shift for big steps) or the − and +
 /// buttons change it, Enter types a number in (Enter again sets it, Escape drops it) or flips a
 /// switch, a click on a value starts typing there. While it is open the game gets no input and is
@@ -32,10 +32,13 @@ internal sealed class DebugPanelView
     private string? _typing;
     private string? _error;
 
+    /// <summary>F1 opens and closes the panel: a developer's launch only (<c>--dev</c>).</summary>
+    public bool OpensWithF1 { get; init; }
+
     /// <summary>Reads this frame's keys and clicks; call before the game's step.</summary>
     public void Update(int width, int height)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) Toggle();
+        if (OpensWithF1 && Raylib.IsKeyPressed(KeyboardKey.F1)) Toggle();
         if (!DebugPanel.IsVisible)
         {
             _traced = default;

@@ -4,6 +4,7 @@ using SplitStakes.Desktop.Art;
 using SplitStakes.Desktop.Audio;
 using SplitStakes.Desktop.Cli;
 using SplitStakes.Desktop.Debugging;
+using SplitStakes.Desktop.Input;
 using SplitStakes.Desktop.Text;
 using SplitStakes.Desktop.Windowing;
 using SplitStakes.Platform.Audio;
@@ -47,7 +48,7 @@ internal sealed class GameHost : IDisposable
     public GameHost(LaunchOptions options)
     {
         _options = options;
-        _debugPanel = new DebugPanelView { LayoutTrace = options.TraceLayout ? Console.Out : null };
+        _debugPanel = new DebugPanelView { OpensWithF1 = options.DeveloperKeys, LayoutTrace = options.TraceLayout ? Console.Out : null };
         // Runtime start, the JIT of Main and the command line, until here.
         _startup.Mark("runtime_and_cli");
     }
@@ -153,7 +154,7 @@ internal sealed class GameHost : IDisposable
 
     private int RunHeadless()
     {
-        while (!_stopRequested && !FramesDone())
+        while (!_stopRequested && !FramesDone() && !WantsToQuit)
         {
             Update(FrameTime(HeadlessFrameTime));
             _frame++;
@@ -213,12 +214,13 @@ internal sealed class GameHost : IDisposable
             return failed;
         }
         SoundPlayer.Output = _audioOut is null ? sounds : _audioOut.Through(sounds);
+        GamepadRumble.Attach();
         _draw = new DrawContext(art, text, sounds);
         // The preferences are the game's once its scene is built; a size on the command line is a one-off.
         _window.RestoreAndShow(remember: !_options.WindowGiven && _scene is GameSceneHost);
 
         var captured = false;
-        while (!_stopRequested && !Raylib.WindowShouldClose())
+        while (!_stopRequested && !Raylib.WindowShouldClose() && !WantsToQuit)
         {
             _window.Update();
             _debugPanel.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -273,6 +275,8 @@ internal sealed class GameHost : IDisposable
     // A recorded session replays at its own frame times, so it runs again exactly; after its last
     // frame the host's own pace takes over.
     private float FrameTime(float own) => _frame < _replayFrameTimes.Count ? _replayFrameTimes[(int)_frame] : own;
+
+    private bool WantsToQuit => _scene?.WantsToQuit == true;
 
     private bool FramesDone() => _options.Frames is { } limit && _frame >= limit;
 

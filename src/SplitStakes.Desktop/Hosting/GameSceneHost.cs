@@ -23,5 +23,7 @@ internal sealed class GameSceneHost(GameScene game, IInputSource? input, int scr
         }
     }
 
+    public override bool WantsToQuit => game.GameManager.IsQuitRequested;
+
     protected override void DisposeScene() => game.Dispose();
 }

@@ -43,6 +43,9 @@ internal class PlatformScene : IHostScene
 
     public virtual void Update(float deltaTime) => Runner.Step(deltaTime);
 
+    /// <inheritdoc/>
+    public virtual bool WantsToQuit => false;
+
     public void Draw(DrawContext context)
     {
         _atlas ??= new TextAtlas(context.Text);

@@ -33,6 +33,7 @@ internal static class SceneCatalog
             Seed = options.Seed,
             Cohort = options.Cohort,
             AutoStart = options.AutoStart,
+            DeveloperKeys = options.DeveloperKeys,
             Trace = options.Trace ? Console.Out : null,
             LayoutTrace = options.TraceLayout ? Console.Out : null,
             MeasureText = measure is null ? null : measure.Measure,

@@ -8,14 +8,33 @@ namespace SplitStakes.Desktop.Input;
 /// <summary>
 /// The window's devices as Platform input: the left mouse button (or the first finger, where raylib
 /// reports touches) is the primary pointer, with the position flipped to y up; keys by name; the
-/// window size; the monitor's DPI from its physical size (0, so 96 is assumed, when unknown).
+/// first gamepad's buttons and left stick; the window's focus; the window size; the monitor's DPI from its physical size (0, so 96 is assumed, when unknown).
 /// Disposing it closes its X connection for instant clicks.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
+    private const int Pad = 0;
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Key[] KeyByCode = BuildKeyByCode();
+    private static readonly (Platform.Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadMap =
+    [
+        (Platform.Input.GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Platform.Input.GamepadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (Platform.Input.GamepadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Platform.Input.GamepadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Platform.Input.GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (Platform.Input.GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (Platform.Input.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Platform.Input.GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (Platform.Input.GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+    ];
     private X11PointerEdges? _edges;
     private bool _edgesTried;
+    private bool _altWasDown;
+    private bool _enterIsWindows;
+    // This frame's presses from raylib's queue (it holds at most 16).
+    private readonly Key[] _queued = new Key[16];
+    private int _queuedCount;
 
     public void ReadFrame(InputFrame frame, GameClock clock)
     {
@@ -29,8 +48,9 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
             edges.Read((int)window.X, (int)window.Y, frame.ScreenWidth, frame.ScreenHeight);
         }
 
+        frame.HasFocus = Raylib.IsWindowFocused();
         // The open debug panel takes the keys and the mouse; the paused game sees nothing pressed.
-        if (!Raylib.IsWindowFocused() || DebugPanel.IsVisible)
+        if (!frame.HasFocus || DebugPanel.IsVisible)
         {
             frame.ReleaseAll();
             edges?.Forget();
@@ -55,8 +75,23 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         frame.SetPointerFromTopLeft(position.X, position.Y);
         frame.PointerHovering = !touching && Raylib.IsCursorOnScreen();
 
-        // Alt+Enter is the window's (fullscreen): the game never sees that Enter.
-        var alt = Windowing.GameWindow.AltHeld();
+        // A key pressed and let go within one frame is down in no frame: only raylib's queue of presses
+        // has it. The queue is read first, as an Alt in it makes this frame's Enter the window's.
+        var altDown = Windowing.GameWindow.AltHeld();
+        _queuedCount = 0;
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = (uint)code < (uint)KeyByCode.Length ? KeyByCode[code] : Key.None;
+            if (key is Key.LeftAlt or Key.RightAlt) altDown = true;
+            if (key != Key.None && _queuedCount < _queued.Length) _queued[_queuedCount++] = key;
+        }
+        // Alt+Enter is the window's (fullscreen): the game never sees that Enter, nor the rest of its
+        // press if Alt is let go first; an Alt let go just before this frame still counts (a quick
+        // chord spans two frames).
+        var enterDown = Raylib.IsKeyDown(KeyboardKey.Enter);
+        var alt = altDown || _altWasDown;
+        _enterIsWindows = (enterDown || Raylib.IsKeyPressed(KeyboardKey.Enter)) && (_enterIsWindows || alt);
+        alt |= _enterIsWindows;
         foreach (var (key, raylibKey) in KeyMap)
         {
             if (alt && raylibKey == KeyboardKey.Enter)
@@ -68,6 +103,23 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
             if (Raylib.IsKeyPressed(raylibKey))
                 frame.MarkKeyPressed(key);
         }
+        for (var i = 0; i < _queuedCount; i++)
+        {
+            if (!(alt && _queued[i] == Key.Enter))
+                frame.MarkKeyPressed(_queued[i]);
+        }
+        _altWasDown = altDown;
+        ReadPad(frame);
+    }
+
+    private static void ReadPad(InputFrame frame)
+    {
+        var available = Raylib.IsGamepadAvailable(Pad);
+        foreach (var (button, raylibButton) in PadMap)
+            frame.SetPadButton(button, available && Raylib.IsGamepadButtonDown(Pad, raylibButton));
+        frame.LeftStick = available
+            ? new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            : System.Numerics.Vector2.Zero;
     }
 
     // Opened on the first frame, once the window exists; tried once.
@@ -93,6 +145,14 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
         var pixels = Raylib.GetMonitorWidth(monitor);
         return millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 0f;
+    }
+
+    private static Key[] BuildKeyByCode()
+    {
+        var byCode = new Key[KeyMap.Max(k => (int)k.Raylib) + 1];
+        foreach (var (key, raylibKey) in KeyMap)
+            byCode[(int)raylibKey] = key;
+        return byCode;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -14,8 +14,8 @@ namespace SplitStakes.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's canvases over the 3D view in the registry's draw order: images (sprites or
 /// colour, rounded where asked, filled bars and dials), texts aligned in their rectangles with an
-/// outline or shadow, a pressed and a disabled look on selectable widgets, canvas-group alpha, and
-/// the canvases' particle effects on top.
+/// outline or shadow, a pressed and a disabled look on selectable widgets, canvas-group alpha, the
+/// focus ring, and the canvases' particle effects on top.
 /// </summary>
 internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
 {
@@ -57,6 +57,7 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
         }
         _graphics.Clear();
         _looks.Clear();
+        FocusRing.Draw(scene, screenHeight);
         DrawParticles(scene, screenHeight);
     }
 

@@ -22,8 +22,12 @@ internal static class BetStage
     /// <summary>Where a game stands, along the road from the entrance: ahead of the stopped runner, where the station views look.</summary>
     public const float GameDistance = 8.5f;
 
+    /// <summary>What a finished game shrinks onto: under its middle, below the stage, so it sinks as it goes.</summary>
+    public static readonly Vector3 ShrinkPivot = new(0f, -3f, GameDistance);
+
     private const float PanelHeight = 2.3f;
-    private const float ArenaStart = 4.2f, ArenaEnd = 13f, ArenaWidth = 6.6f;
+    public const float ArenaWidth = 6.6f;
+    private const float ArenaStart = 4.2f, ArenaEnd = 13f;
 
     private static readonly Material LeftPanel = new("BetLeftPanel") { Color = Color.FromBytes(232, 64, 70, 150), Transparent = true };
     private static readonly Material RightPanel = new("BetRightPanel") { Color = Color.FromBytes(56, 120, 236, 150), Transparent = true };
@@ -31,7 +35,14 @@ internal static class BetStage
     private static readonly Material Trim = new("BetTrim") { Color = Color.FromBytes(52, 56, 70) };
     private static readonly Dictionary<Color, Material> Accents = new();
 
-    public readonly record struct Parts(GameObject Root, Transform Arena, GateController Gate, BetEntry Entry);
+    /// <param name="NameWidth">The room a side's name has on its panel, in world units.</param>
+    public readonly record struct Parts(GameObject Root, Transform Arena, GateController Gate, BetEntry Entry, float NameWidth);
+
+    /// <summary>The font size at which a side's name fits its panel of <paramref name="nameWidth"/>.</summary>
+    public static float NameSize(string text, float nameWidth) => StationKit.FitSize(text, nameWidth, 0.6f);
+
+    // A little room either side of the name, within its panel.
+    private static float NameWidthOf(float roadWidth) => roadWidth * 0.5f - 0.12f - 0.3f;
 
     public static Parts Build(StageObjectContext context, BetEntry entry, string title, Color accent)
     {
@@ -46,7 +57,7 @@ internal static class BetStage
         floor.ReceiveShadows = true;
         floor.CastShadows = false;
         Part(arena, "Edge", PrimitiveType.Box, Frame, new Vector3(0f, -0.1f, (ArenaStart + ArenaEnd) * 0.5f), Quaternion.Identity, new Vector3(ArenaWidth + 0.2f, 0.2f, length + 0.2f)).CastShadows = false;
-        return new Parts(root, arena, gate, entry);
+        return new Parts(root, arena, gate, entry, NameWidthOf(width));
     }
 
     private static GateController Entrance(Transform root, BetEntry entry, float width, string title, Color accent)
@@ -63,8 +74,8 @@ internal static class BetStage
         gate.leftPoint = Part(entrance.Transform, "LeftPanel", PrimitiveType.Box, LeftPanel, new Vector3(-half * 0.5f, PanelHeight * 0.5f + 0.1f, 0f), Quaternion.Identity, new Vector3(panelWidth, PanelHeight, 0.06f));
         gate.rightPoint = Part(entrance.Transform, "RightPanel", PrimitiveType.Box, RightPanel, new Vector3(half * 0.5f, PanelHeight * 0.5f + 0.1f, 0f), Quaternion.Identity, new Vector3(panelWidth, PanelHeight, 0.06f));
         gate.leftPoint.CastShadows = gate.rightPoint.CastShadows = false;
-        gate.leftGateOperation = Side(entrance.Transform, entry.Left, -half * 0.5f, panelWidth, entry.LeftMultiplier);
-        gate.rightGateOperation = Side(entrance.Transform, entry.Right, half * 0.5f, panelWidth, entry.RightMultiplier);
+        gate.leftGateOperation = Side(entrance.Transform, entry.Left, -half * 0.5f, NameWidthOf(width), entry.LeftMultiplier);
+        gate.rightGateOperation = Side(entrance.Transform, entry.Right, half * 0.5f, NameWidthOf(width), entry.RightMultiplier);
         gate.isMultiplierBet = entry.IsMultiplierBet;
 
         float top = PanelHeight + 0.25f;
@@ -75,13 +86,12 @@ internal static class BetStage
         return gate;
     }
 
-    private static GateController.GateOps Side(Transform entrance, string text, float x, float panelWidth, int multiplier)
+    private static GateController.GateOps Side(Transform entrance, string text, float x, float nameWidth, int multiplier)
     {
         var side = new GateController.GateOps { gateOperation = GateOperation.BetGate, amount = multiplier };
-        // A little room either side of the name, within its panel.
-        side.text = StationKit.Label(entrance, "Label", text, new Vector3(x, PanelHeight * 0.62f, -0.06f), StationKit.FitSize(text, panelWidth - 0.3f, 0.6f));
+        side.text = StationKit.Label(entrance, "Label", text, new Vector3(x, PanelHeight * 0.8f, -0.06f), NameSize(text, nameWidth));
         if (multiplier > 0)
-            StationKit.Label(entrance, "Multiplier", "X" + multiplier.ToString(CultureInfo.InvariantCulture), new Vector3(x, PanelHeight * 0.32f, -0.06f), 0.5f);
+            StationKit.Label(entrance, "Multiplier", "X" + multiplier.ToString(CultureInfo.InvariantCulture), new Vector3(x, PanelHeight * 0.55f, -0.06f), 0.5f);
         return side;
     }
 

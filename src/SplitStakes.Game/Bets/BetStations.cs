@@ -1,3 +1,4 @@
+using System.Numerics;
 using SplitStakes.Game.Content;
 using SplitStakes.Platform.Mathematics;
 
@@ -57,6 +58,8 @@ internal sealed class BetStations
         // Stations whose game does not set a speed stop the runner unless the stage says otherwise.
         if (Array.IndexOf(game.Fields, "speedMultiplier") >= 0) bet.speedMultiplier = StationFields.Number(source, "speedMultiplier", 0f);
         bet.gameArena = parts.Arena;
+        // A game whose pieces stand elsewhere has set its own.
+        if (bet.shrinkPivot == Vector3.Zero) bet.shrinkPivot = BetStage.ShrinkPivot;
         bet.gate = parts.Gate;
         bet.fakeWin = entry.FakeWin;
         bet.isLeftWinFake = entry.IsLeftWinFake;

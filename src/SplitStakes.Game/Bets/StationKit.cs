@@ -79,13 +79,37 @@ internal static class StationKit
         return animator;
     }
 
-    /// <summary>Adds the gold "WIN!" that pops over the winning side when the station reports.</summary>
-    public static void Cheer(Bet bet, Transform arena, float z, float height, float sideX)
+    private static readonly Material ChipGold = new("PotChip") { Color = Color.FromBytes(255, 204, 60) };
+    private static readonly Material ChipWhite = new("PotChipEdge") { Color = Color.FromBytes(250, 248, 240) };
+
+    /// <summary>
+    /// A pot of chips at <paramref name="at"/> that, from <paramref name="from"/> seconds after the
+    /// start until the payout at <paramref name="until"/>, slides <paramref name="side"/> over to the
+    /// winning side and towards the runner, under a count of the seconds left.
+    /// </summary>
+    public static void Pot(Bet bet, Transform arena, Vector3 at, Vector3 side, float from, float until)
+    {
+        var pot = new GameObject("Pot", arena).Transform;
+        pot.LocalPosition = at;
+        for (int i = 0; i < 5; i++)
+            Part(pot, "Chip", PrimitiveType.Cylinder, i % 2 == 0 ? ChipGold : ChipWhite, new Vector3(0.03f * (i % 2), 0.035f + i * 0.07f, 0f), Quaternion.Identity, new Vector3(0.56f, 0.035f, 0.56f));
+        var motion = bet.GameObject.AddComponent<StationPot>();
+        motion.pot = pot;
+        motion.count = Label(pot, "Count", "", new Vector3(0f, 1f, 0f), 0.65f, Color.FromBytes(255, 214, 60));
+        motion.leftEnd = at + (side with { X = -side.X });
+        motion.rightEnd = at + side;
+        motion.duration = until - from;
+        bet.onStartEvent.delayedAction.Add(new DelayedEvent { delay = from, action = motion.Begin });
+    }
+
+    /// <summary>Adds the gold "WIN!" that pops over the winning side when the station reports; returns the two labels.</summary>
+    public static (TextLabel3D Left, TextLabel3D Right) Cheer(Bet bet, Transform arena, float z, float height, float sideX)
     {
         var left = Label(arena, "LeftWin", "WIN!", new Vector3(-sideX, height, z), 0.7f, Color.FromBytes(255, 214, 60));
         var right = Label(arena, "RightWin", "WIN!", new Vector3(sideX, height, z), 0.7f, Color.FromBytes(255, 214, 60));
         var cheer = bet.GameObject.AddComponent<StationCheer>();
         cheer.left = left.Transform;
         cheer.right = right.Transform;
+        return (left, right);
     }
 }

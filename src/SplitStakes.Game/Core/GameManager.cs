@@ -1,5 +1,6 @@
 using Kelvra.Utility.GenericUtilities;
 using System.Globalization;
+using SplitStakes.Game.Controls;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
@@ -13,7 +14,11 @@ namespace SplitStakes.Game.Core;
 /// <summary>Owns the game state, runs the start-up after loading and turns runs into finish states.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance
+    {
+        get => GameSession.Current.GameManager;
+        private set => GameSession.Current.GameManager = value;
+    }
 
     public GameSettings gameSettings = new();
     public GameplayController gameplayController = null!;
@@ -29,6 +34,18 @@ public sealed class GameManager : Component
 
     public event Action<GameState, GameState>? OnGameStateChanged;
 
+    /// <summary>Raised with the new value when the game is paused or resumed.</summary>
+    public event Action<bool>? OnPauseChanged;
+
+    /// <summary>Raised when the player asks to leave the game (the pause panel's quit); the host closes.</summary>
+    public event Action? OnQuitRequested;
+
+    /// <summary>True while the pause panel holds the game: game time stands still.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True once the player asked to leave the game.</summary>
+    public bool IsQuitRequested { get; private set; }
+
     public bool IsLoadingFinished => CurrentGameState > GameState.Loading;
 
     public bool IsVibrationEnabled
@@ -42,10 +59,6 @@ public sealed class GameManager : Component
         }
     }
 
-    static GameManager() => ClassState.Register(ResetClassState);
-
-    internal static void ResetClassState() => Instance = null;
-
     protected override void Awake()
     {
         Instance = this;
@@ -58,6 +71,7 @@ public sealed class GameManager : Component
         gameplayController.OnGameplayFinished += GameplayController_OnGameplayFinished;
         if (dynamicSettings != null) dynamicSettings.OnTestFinished += DynamicSettings_OnTestFinished;
         VibrationSettingChanged(IsVibrationEnabled);
+        SoundSettings.Apply();
         ChangeCurrentGameState(GameState.Loading);
     }
 
@@ -122,7 +136,24 @@ public sealed class GameManager : Component
 
     private static void VibrationSettingChanged(bool enabled) => Haptics.SetEnabled(enabled);
 
-    private static void DebugPanel_PanelVisibilityChanged(bool isVisible) => Time.TimeScale = isVisible ? 0f : 1f;
+    /// <summary>Pauses or resumes the game; game time stops while paused (and while the debug panel is open).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused) return;
+        IsPaused = paused;
+        ApplyTimeScale();
+        OnPauseChanged?.Invoke(paused);
+    }
+
+    public void RequestQuit()
+    {
+        IsQuitRequested = true;
+        OnQuitRequested?.Invoke();
+    }
+
+    private void DebugPanel_PanelVisibilityChanged(bool isVisible) => ApplyTimeScale();
+
+    private void ApplyTimeScale() => Time.TimeScale = IsPaused || DebugPanel.IsVisible ? 0f : 1f;
 
     // For the frame-rate probe's verdict: a device that failed it loses its shadows.
     internal void DynamicSettings_OnTestFinished(bool testPassed)

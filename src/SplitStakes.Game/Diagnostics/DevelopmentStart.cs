@@ -1,13 +1,12 @@
 using SplitStakes.Game.Core;
-using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
 
 namespace SplitStakes.Game.Diagnostics;
 
 /// <summary>
-/// Presses the menu's start button for a developer: Enter in the menu, or once by itself when the
-/// launch asked for it, so a headless run reaches the run state. It waits a frame after the menu
+/// Presses the menu's start button once by itself when the launch asked for it, so a headless run
+/// reaches the run state (Enter in the menu is the player's controls' focused START). It waits a frame after the menu
 /// shows, because the menu is entered before the level is built.
 /// </summary>
 public sealed class DevelopmentStart : Component
@@ -28,14 +27,8 @@ public sealed class DevelopmentStart : Component
         }
         _menuFrames++;
         if (_menuFrames < 2) return;
-        if (autoStart)
-        {
-            autoStart = false;
-            startButton.Click();
-        }
-        else if (Input.GetKeyDown(Key.Enter))
-        {
-            startButton.Click();
-        }
+        if (!autoStart) return;
+        autoStart = false;
+        startButton.Click();
     }
 }

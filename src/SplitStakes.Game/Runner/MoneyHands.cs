@@ -13,30 +13,30 @@ namespace SplitStakes.Game.Runner;
 /// </summary>
 public static class MoneyHands
 {
+    /// <summary>Developer keys (with <c>--dev</c> only): held, they print a bill a frame into the left or the right hand.</summary>
     public static readonly Key LeftAddKey = Key.Q;
-    public static readonly Key LeftSendKey = Key.A;
     public static readonly Key RightAddKey = Key.E;
-    public static readonly Key RightSendKey = Key.D;
 
     /// <summary>The runner template with its money: the figure, then the hands wired to it.</summary>
-    public static Template Runner(MoneySettings settings, Func<Money> prototype) => new("Runner", () =>
+    public static Template Runner(MoneySettings settings, Func<Money> prototype, bool developerKeys = false) => new("Runner", () =>
     {
         var root = RunnerFigure.Build();
-        Attach(root, settings, prototype());
+        Attach(root, settings, prototype(), developerKeys);
         return root;
     });
 
-    public static void Attach(GameObject runner, MoneySettings settings, Money prototype)
+    public static void Attach(GameObject runner, MoneySettings settings, Money prototype, bool developerKeys = false)
     {
         var root = runner.Transform;
         var left = Stack(runner, root.Find(RunnerFigure.LeftStackPointPath)!, true, settings, prototype);
         var right = Stack(runner, root.Find(RunnerFigure.RightStackPointPath)!, false, settings, prototype);
         left.otherStack = right;
         right.otherStack = left;
-        left.addMoney = LeftAddKey;
-        left.sendMoney = LeftSendKey;
-        right.addMoney = RightAddKey;
-        right.sendMoney = RightSendKey;
+        if (developerKeys)
+        {
+            left.addMoney = LeftAddKey;
+            right.addMoney = RightAddKey;
+        }
 
         var input = runner.AddComponent<MoneyStackInput>();
         input.leftStack = left;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Levels;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
@@ -9,6 +8,7 @@ using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Timing;
 using static SplitStakes.Game.Runner.Money;
 using SplitStakes.Game.Rules;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Runner;
 
@@ -34,8 +34,8 @@ public sealed partial class MoneyStack : Component
     public int totalMoney;
     public int direction = 1;
     public float height;
+    // A developer key that prints bills into this hand while held; none in a player's build.
     public Key addMoney = Key.None;
-    public Key sendMoney = Key.None;
     public bool isActive = true;
 
     private List<Money> _moneyList = null!;
@@ -119,7 +119,6 @@ public sealed partial class MoneyStack : Component
             isActive = true;
         }
         if (addMoney != Key.None && Input.GetKey(addMoney)) AddMoney(MoneyAmount.Current);
-        if (sendMoney != Key.None && Input.GetKey(sendMoney) && isActive) SendMoneyByInput(1);
     }
 
     public int GetMoneyCount() => _moneyList.Count;

@@ -1,4 +1,5 @@
 using Kelvra.Utility.GenericUtilities;
+using SplitStakes.Game.Controls;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Experiments;
 using SplitStakes.Platform.Animation;
@@ -12,7 +13,8 @@ namespace SplitStakes.Game.Runner;
 
 /// <summary>
 /// Turns the touch into bills moving between the hands, one decision per frame: in tap mode the
-/// touched half of the window receives, in swipe mode the last horizontal swipe sets the direction.
+/// touched half of the window receives, in swipe mode the last horizontal swipe sets the direction;
+/// a hand key or pad control held is its half of the window held. Nothing moves while paused.
 /// Each hand bends into a giving pose while it gives.
 /// </summary>
 public sealed class MoneyStackInput : Component
@@ -41,6 +43,9 @@ public sealed class MoneyStackInput : Component
     private SwipeDirection _swipeDirection = SwipeDirection.None;
     private GameplayController? _gameplay;
     private float _reopenIn = -1f;
+    private GameControls? _controls;
+    // The hand key held last frame: -1 left, 1 right, 0 none.
+    private int _keyHand;
 
     public bool FirstInput => _firstInput;
 
@@ -55,6 +60,7 @@ public sealed class MoneyStackInput : Component
     protected override void Start()
     {
         _gameplay = GameManager.Instance?.gameplayController;
+        _controls = GameObject.Scene.FindSystem<GameControls>();
         mainCamera ??= _gameplay?.cameraController?.brain?.Output;
         if (_gameplay != null) _gameplay.OnGameplayStarted += ActivateInput;
         PlayerController.OnRoadFinished += Finish;
@@ -111,7 +117,14 @@ public sealed class MoneyStackInput : Component
             _reopenIn = -1f;
             isActive = true;
         }
-        if (!isActive) return;
+        if (!isActive || GameManager.Instance is { IsPaused: true }) return;
+        var keyHand = _controls == null ? 0 : _controls.HandLeft ? -1 : _controls.HandRight ? 1 : 0;
+        if (keyHand != _keyHand)
+        {
+            // Letting a hand key go is lifting the finger: the next hold starts one bill at a time.
+            if (_keyHand != 0) leftRepeat = rightRepeat = 1;
+            _keyHand = keyHand;
+        }
         if (InputHandler.GetMouseButtonUp())
         {
             _firstInput = true;
@@ -128,6 +141,9 @@ public sealed class MoneyStackInput : Component
             if (ABTestController.ABState == ABTestController.ABTestState.Swipe) GiveBySwipe();
             else GiveByTap();
         }
+        // A hand key held is that half of the window held.
+        else if (_controls is { HandLeft: true }) RightGives();
+        else if (_controls is { HandRight: true }) LeftGives();
         else
         {
             _lefttargetFrame = 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitStakes.Game.Bets;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Scene;
@@ -40,18 +41,32 @@ public static class CameraRig
         noise.RotationAmplitude = new Vector3(1.5f, 1.5f, 1f);
 
         // Station views look from where each game reads best; they follow the runner, which stands
-        // at the station's entrance while the bet plays.
-        rig.tossBetCamera = View(root, "TossBetCamera", 5, new Vector3(0f, 5f, -6f), new Vector3(0f, 1f, 5f), 55f);
-        rig.horseBetCamera = View(root, "HorseBetCamera", 5, new Vector3(5f, 7f, -5f), new Vector3(0f, 0.5f, 6f), 60f);
-        rig.carRaceBetCamera = View(root, "CarRaceBetCamera", 5, new Vector3(-5f, 7f, -5f), new Vector3(0f, 0.5f, 6f), 60f);
-        rig.rouletteBetCamera = View(root, "RouletteBetCamera", 5, new Vector3(0f, 7.5f, -3f), new Vector3(0f, 0f, 5.5f), 55f);
-        rig.diceBetCamera = View(root, "DiceBetCamera", 5, new Vector3(0f, 7f, -5f), new Vector3(0f, 0.5f, 5f), 55f);
-        rig.cardGuessCamera = View(root, "CardGuessCamera", 5, new Vector3(0f, 4.5f, -5.5f), new Vector3(0f, 1f, 4f), 55f);
-        rig.boxCamera = View(root, "BoxCamera", 5, new Vector3(0f, 6f, -7f), new Vector3(0f, 0.5f, 5f), 60f);
-        rig.investCamera = View(root, "InvestCamera", 5, new Vector3(0f, 8f, -9f), new Vector3(0f, 1f, 7f), 60f);
+        // at the station's entrance while the bet plays (or walks on between a race's lanes). Each
+        // keeps its game's width in the picture, so a tall window still shows both sides' pieces and
+        // both hands. The chance games are seen from nearly overhead, over the piles, so the wheel's
+        // pockets, the dice's top faces and the coin read from above.
+        rig.tossBetCamera = Station(root, "TossBetCamera", new Vector3(0f, 8.6f, -2.8f), new Vector3(0f, 0.3f, 4.6f), 58f, 4.6f);
+        // The races are seen from behind the middle, high enough for both lanes from start to finish.
+        rig.horseBetCamera = Station(root, "HorseBetCamera", new Vector3(0f, 7.5f, -6f), new Vector3(0f, 0f, 7f), 60f, RaceWidth);
+        rig.carRaceBetCamera = Station(root, "CarRaceBetCamera", new Vector3(0f, 7.5f, -6f), new Vector3(0f, 0f, 7f), 60f, RaceWidth);
+        rig.rouletteBetCamera = Station(root, "RouletteBetCamera", new Vector3(0f, 8.6f, -2.8f), new Vector3(0f, 0f, 4.6f), 58f, 4.8f);
+        rig.diceBetCamera = Station(root, "DiceBetCamera", new Vector3(0f, 8.2f, -2.8f), new Vector3(0f, 0.3f, 4.6f), 58f, 4.2f);
+        rig.cardGuessCamera = Station(root, "CardGuessCamera", new Vector3(0f, 4.5f, -5.5f), new Vector3(0f, 1f, 4f), 55f, 5.4f);
+        rig.boxCamera = Station(root, "BoxCamera", new Vector3(0f, 6f, -7f), new Vector3(0f, 0.5f, 5f), 60f, 5.6f);
+        rig.investCamera = Station(root, "InvestCamera", new Vector3(0f, 8f, -9f), new Vector3(0f, 1f, 7f), 60f, 6.6f);
         // The runner stops at the end of the finish road; the pile area and the finish game lie ahead.
         rig.finishCamera = View(root, "FinishCamera", 5, new Vector3(0f, 8f, -10f), new Vector3(0f, 1f, 10f), 60f);
         return rig;
+    }
+
+    // The stage's whole width and a little room either side: the lanes run along its edges.
+    private const float RaceWidth = BetStage.ArenaWidth + 1.2f;
+
+    private static VirtualCamera Station(GameObject root, string name, Vector3 offset, Vector3 aim, float fieldOfView, float frameWidth)
+    {
+        var camera = View(root, name, 5, offset, aim, fieldOfView);
+        camera.FrameWidth = frameWidth;
+        return camera;
     }
 
     private static VirtualCamera View(GameObject root, string name, int priority, Vector3 offset, Vector3 aim, float fieldOfView)

@@ -22,6 +22,9 @@ public sealed record GameLaunchSettings
     /// <summary>Press the menu's start button once the menu first shows.</summary>
     public bool AutoStart { get; init; }
 
+    /// <summary>Developer keys work: Q and E print bills into a hand, 0 adds money (a player's build ignores them).</summary>
+    public bool DeveloperKeys { get; init; }
+
     /// <summary>Where the trace lines go (state changes and the summary); null for none.</summary>
     public TextWriter? Trace { get; init; }
 

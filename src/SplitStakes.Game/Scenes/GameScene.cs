@@ -1,5 +1,6 @@
 using Kelvra.Utility.GenericUtilities;
 using System.Globalization;
+using SplitStakes.Game.Controls;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Experiments;
 using SplitStakes.Game.Levels;
@@ -15,6 +16,7 @@ using SplitStakes.Platform.UI;
 using SplitStakes.Game.Content;
 using SplitStakes.Game.Diagnostics;
 using SplitStakes.Game.Art;
+using SplitStakes.Game.Props;
 
 namespace SplitStakes.Game.Scenes;
 
@@ -50,11 +52,13 @@ public sealed class GameScene : IDisposable
     public FinishSuccessPanel FinishSuccessPanel { get; private set; } = null!;
     public FinishFailPanel FinishFailPanel { get; private set; } = null!;
     public TutorialController Tutorial { get; private set; } = null!;
+    public PausePanel PausePanel { get; private set; } = null!;
+    public SettingsPopup SettingsPopup { get; private set; } = null!;
 
     // A level at its busiest: more tweens than a station's bet, the runner's eases and the effects
     // it starts have running at once; more routines than the hands' timed runs and the bills'
     // collect waits; the physics' pairs and moving bodies of tumbling bills, dice, a coin and a ball.
-    private static readonly SceneRoom LevelRoom = new(Tweens: 32, Routines: 32, Contacts: 128, MovingBodies: 512);
+    internal static readonly SceneRoom LevelRoom = new(Tweens: 32, Routines: 32, Contacts: 128, MovingBodies: 512);
 
     public static GameScene Build(GameLaunchSettings launch)
     {
@@ -65,8 +69,13 @@ public sealed class GameScene : IDisposable
         runner.Scene.KeepRoom(LevelRoom);
         var game = new GameScene(runner, launch.Trace);
         runner.Scene.GetSystem<PreferenceFlusher>();
+        runner.Scene.GetSystem<GameControls>();
         runner.Scene.Build(() => game.Assemble(content, launch));
-        if (launch.Trace != null) game.GameManager.OnGameStateChanged += game.TraceStateChange;
+        if (launch.Trace != null)
+        {
+            game.GameManager.OnGameStateChanged += game.TraceStateChange;
+            game.GameManager.OnPauseChanged += game.TracePause;
+        }
         return game;
     }
 
@@ -120,6 +129,8 @@ public sealed class GameScene : IDisposable
         Analytics.SetCohort(launch.Cohort);
     }
 
+    private void TracePause(bool paused) => _trace!.WriteLine(paused ? "pause on" : "pause off");
+
     private void TraceStateChange(GameState oldState, GameState newState) =>
         _trace!.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
@@ -169,7 +180,7 @@ public sealed class GameScene : IDisposable
         LevelController.isRandomActive = content.Levels.isRandomActive;
         LevelController.levelData = new List<global::Game.LevelData>(content.Levels.levels);
         LevelController.runtimeLevelCreator = LevelCreator;
-        LevelController.playerControllerTemplate = MoneyHands.Runner(settings.money, () => money.Prototype);
+        LevelController.playerControllerTemplate = MoneyHands.Runner(settings.money, () => money.Prototype, launch.DeveloperKeys);
         GameplayController.levelController = LevelController;
 
         SceneArt.AddLighting(managerObject.Scene.GetSystem<RenderSettings>());
@@ -220,9 +231,13 @@ public sealed class GameScene : IDisposable
         LoadingPanel = ScreenBuilder.Loading(ui, settings);
         MenuPanel = MenuScreenBuilder.Build(ui);
         GameplayPanel = ScreenBuilder.Gameplay(ui);
+        GameplayPanel.developerKeys = launch.DeveloperKeys;
         Tutorial = TutorialBuilder.Build(ui);
         FinishSuccessPanel = FinishScreenBuilder.Success(ui);
         FinishFailPanel = FinishScreenBuilder.Fail(ui);
+        SettingsPopup = MenuPanel.settingsPopup!;
+        PausePanel = PausePanelBuilder.Build(ui, SettingsPopup);
+        Scene.GetSystem<GameControls>().Pause = PausePanel;
         MarketingSDK.Configure(settings.termsOfUseUrl, settings.privacyPolicyUrl);
         if (launch.Trace != null)
         {

@@ -57,6 +57,7 @@ internal static class FinishScreenBuilder
         var money = TotalMoney(t);
         var board = LeaderboardBuilder.Build(t, earned);
         var button = Button(t, buttonName, label, color, Top(0.075f), Vector2.Zero, new Vector2(300f, 88f), 46f);
+        Focus(go, 0, button, button);
         return (go, emoji, money, board, button);
     }
 

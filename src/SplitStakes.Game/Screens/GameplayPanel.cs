@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Save;
 using SplitStakes.Game.Bets;
+using SplitStakes.Game.Controls;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Finish;
 using SplitStakes.Game.Runner;
@@ -34,6 +35,9 @@ public class GameplayPanel : UIPanel
     private const float PulseRestartWindow = 0.1f;
     private const float PromptDelay = 1f;
     private const int DeveloperKeyMoney = 100;
+
+    /// <summary>Lets the developer key 0 add money every frame it is held (<c>--dev</c> only).</summary>
+    public bool developerKeys;
     private static readonly int ScaleHash = Animator.StringToHash(Scale);
 
     public enum FinishUI
@@ -42,8 +46,6 @@ public class GameplayPanel : UIPanel
         Plinko = 1,
     }
 
-    private static int _money;
-
 #pragma warning disable IDE1006 // the name the game's design gives it
     /// <summary>
     /// The player's total money. Every change is stored as it happens (the key writes at once), so a
@@ -51,10 +53,10 @@ public class GameplayPanel : UIPanel
     /// </summary>
     public static int money
     {
-        get => _money;
+        get => GameSession.Current.Money;
         set
         {
-            _money = value;
+            GameSession.Current.Money = value;
             PlayerPrefs.SetInt(Money, value);
         }
     }
@@ -107,8 +109,6 @@ public class GameplayPanel : UIPanel
 
     internal static void ResetClassState()
     {
-        // The field, not the property: a reset must not store 0 for the next scene's player.
-        _money = 0;
         OnMoneySpend = null;
         OnPowerBarClicked = null;
         OnTapInput = null;
@@ -135,7 +135,9 @@ public class GameplayPanel : UIPanel
     {
         if (_time > 0f) _time -= Time.DeltaTime;
 
-        if (_isGetTap && Input.GetMouseButtonDown(0))
+        // The press that works the pause panel is not the finish tap.
+        if (_isGetTap && GameManager.Instance is not { IsPaused: true }
+            && (Input.GetMouseButtonDown(0) || GameObject.Scene.GetSystem<GameControls>().TapPressed))
         {
             _isGetTap = false;
             SoundPlayer.Play(SoundCue.ButtonClick);
@@ -144,7 +146,7 @@ public class GameplayPanel : UIPanel
             wheelStop.SetActive(false);
         }
 
-        if (Input.GetKey(Key.Digit0))
+        if (developerKeys && Input.GetKey(Key.Digit0))
         {
             money = SaturatingInt.Add(money, DeveloperKeyMoney);
             currencyHudWidget.AddCurrencyWithAnimation(DeveloperKeyMoney, Vector2.Zero, 1f, 0);

@@ -140,7 +140,12 @@ internal static class GameplayScreenBuilder
 
     private static (GameObject Parent, Text Label) BetSide(Transform parent, string name, float x, Color color)
     {
-        var root = Place(RectTransform.Create(name, parent), new Vector2(0.5f, 0.8f), new Vector2(x, 0f), new Vector2(210f, 74f));
+        var size = new Vector2(210f, 74f);
+        var root = Place(RectTransform.Create(name, parent), new Vector2(0.5f, 0.8f), new Vector2(x, 0f), size);
+        // Held at its outer edge, the winner's pulse grows towards the middle and stays on the screen.
+        float outer = x < 0f ? 0f : 1f;
+        root.Pivot = new Vector2(outer, 0.5f);
+        root.AnchoredPosition = new Vector2(x + (outer - 0.5f) * size.X, 0f);
         var back = root.GameObject.AddComponent<Image>();
         back.Color = color;
         back.CornerRadius = 26f;

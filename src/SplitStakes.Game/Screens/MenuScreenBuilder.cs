@@ -51,8 +51,11 @@ internal static class MenuScreenBuilder
         Text(t, "Hint", "Press Enter or tap START", 18f, Color.White, Top(0.028f), Vector2.Zero, new Vector2(500f, 26f));
         var (startBet, betPanel) = StakePanelBuilder.Build(go);
 
-        // Last, so it draws over the whole menu.
-        var popup = SettingsPopupBuilder.Build(t);
+        // A screen of its own, so the pause panel can open it during a run.
+        var popup = SettingsPopupBuilder.Build(parent);
+
+        // Top to bottom as they stand; START has the focus when the menu shows.
+        Focus(go, 0, start, settingsButton, bet.upgradeButton.button, finish.upgradeButton.button, startBet.slider, start);
 
         var panel = go.AddComponent<MenuPanel>();
         panel.levelText = level;

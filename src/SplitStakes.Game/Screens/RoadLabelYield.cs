@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitStakes.Game.Bets;
 using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Rendering;
@@ -11,8 +12,9 @@ using SplitStakes.Game.Road;
 namespace SplitStakes.Game.Screens;
 
 /// <summary>
-/// A pickup's "+n" on the road fades out while it stands behind a hand's money label on the screen
-/// and back in once it is clear, so the pile's figure is never read through another number.
+/// A pickup's "+n" and a bet station's side names on the road fade out while they stand behind a
+/// hand's money label on the screen and back in once clear, so the pile's figure is never read
+/// through other text and never hides a name.
 /// </summary>
 public sealed class RoadLabelYield : Component
 {
@@ -23,6 +25,8 @@ public sealed class RoadLabelYield : Component
     public float fadeTime = 0.12f;
 
     private readonly List<CollectableMoney> _pickups = new();
+    private readonly List<Bet> _bets = new();
+    private readonly List<TextLabel3D> _labels = new();
     private LevelManager? _level;
 
     protected override void LateUpdate()
@@ -31,26 +35,43 @@ public sealed class RoadLabelYield : Component
         if (!ReferenceEquals(level, _level))
         {
             _level = level;
-            _pickups.Clear();
-            if (level != null && !level.IsDestroyed) level.GameObject.GetComponentsInChildren(_pickups, includeInactive: true);
+            FindLabels(level);
         }
-        if (_pickups.Count == 0) return;
+        if (_labels.Count == 0) return;
         var screen = new Vector2(PlatformScreen.Width, PlatformScreen.Height);
         if (screen.X <= 0f || screen.Y <= 0f) return;
         var camera = GameObject.Scene.GetSystem<CameraBrain>().Output;
         var left = Shown(follower.leftLabel);
         var right = Shown(follower.rightLabel);
         var step = fadeTime > 0f ? Time.DeltaTime / fadeTime : 1f;
-        for (var i = 0; i < _pickups.Count; i++)
+        for (var i = 0; i < _labels.Count; i++)
         {
-            var label = _pickups[i].countLabel;
-            if (label == null || label.IsDestroyed) continue;
+            var label = _labels[i];
+            if (label.IsDestroyed) continue;
             var place = ScreenRect(label, camera, screen);
             var hidden = place is { } r && (Overlaps(r, left) || Overlaps(r, right));
             var color = label.Color;
             var alpha = Math.Clamp(color.A + (hidden ? -step : step), 0f, 1f);
             if (alpha != color.A) label.Color = color with { A = alpha };
         }
+    }
+
+    private void FindLabels(LevelManager? level)
+    {
+        _labels.Clear();
+        if (level == null || level.IsDestroyed) return;
+        level.GameObject.GetComponentsInChildren(_pickups, includeInactive: true);
+        foreach (var pickup in _pickups)
+            if (pickup.countLabel != null) _labels.Add(pickup.countLabel);
+        level.GameObject.GetComponentsInChildren(_bets, includeInactive: true);
+        foreach (var bet in _bets)
+        {
+            if (bet.gate == null) continue;
+            if (bet.gate.leftGateOperation.text != null) _labels.Add(bet.gate.leftGateOperation.text);
+            if (bet.gate.rightGateOperation.text != null) _labels.Add(bet.gate.rightGateOperation.text);
+        }
+        _pickups.Clear();
+        _bets.Clear();
     }
 
     private static Rect? Shown(RectTransform label) =>

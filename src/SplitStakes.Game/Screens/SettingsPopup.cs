@@ -1,3 +1,4 @@
+using SplitStakes.Game.Controls;
 using SplitStakes.Game.Core;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Scene;
@@ -6,13 +7,20 @@ using SplitStakes.Platform.UI;
 
 namespace SplitStakes.Game.Screens;
 
-/// <summary>The menu's settings popup: the vibration switch, the terms and privacy pages, and close. Shown and hidden by alpha only.</summary>
+/// <summary>
+/// The settings popup: the master volume, the mute, vibration and auto-pause switches, the terms and
+/// privacy pages, and close. Every change is stored and applied at once. Shown and hidden by alpha only.
+/// </summary>
 public sealed class SettingsPopup : Component
 {
     public Button closeButton = null!;
     public Button termsOfUseButton = null!;
     public Button privacyPolicyButton = null!;
     public Toggle vibrationToggle = null!;
+    public Toggle muteToggle = null!;
+    public Toggle autoPauseToggle = null!;
+    public Slider volumeSlider = null!;
+    public Text volumeText = null!;
 
     private CanvasGroup? _canvasGroup;
 
@@ -33,6 +41,10 @@ public sealed class SettingsPopup : Component
         termsOfUseButton.OnClick += TermsOfUseButton_OnClick;
         privacyPolicyButton.OnClick += PrivacyPolicyButton_OnClick;
         vibrationToggle.OnValueChanged += VibrationToggle_OnValueChanged;
+        muteToggle.OnValueChanged += MuteToggle_OnValueChanged;
+        autoPauseToggle.OnValueChanged += AutoPauseToggle_OnValueChanged;
+        volumeSlider.OnValueChanged += VolumeSlider_OnValueChanged;
+        SoundSettings.OnChanged += ShowSound;
     }
 
     protected override void OnDestroy()
@@ -41,12 +53,18 @@ public sealed class SettingsPopup : Component
         termsOfUseButton.OnClick -= TermsOfUseButton_OnClick;
         privacyPolicyButton.OnClick -= PrivacyPolicyButton_OnClick;
         vibrationToggle.OnValueChanged -= VibrationToggle_OnValueChanged;
+        muteToggle.OnValueChanged -= MuteToggle_OnValueChanged;
+        autoPauseToggle.OnValueChanged -= AutoPauseToggle_OnValueChanged;
+        volumeSlider.OnValueChanged -= VolumeSlider_OnValueChanged;
+        SoundSettings.OnChanged -= ShowSound;
     }
 
     public void Show()
     {
-        // Set before IsShown: the toggle's own notice must not write the setting back.
+        // Set before IsShown: the widgets' own notices must not write the settings back.
         if (GameManager.Instance != null) vibrationToggle.IsOn = GameManager.Instance.IsVibrationEnabled;
+        autoPauseToggle.IsOn = PauseSettings.PauseOnFocusLoss;
+        ShowSound();
         var group = CanvasGroup;
         group.Alpha = 1f;
         group.Interactable = true;
@@ -79,6 +97,36 @@ public sealed class SettingsPopup : Component
     {
         SoundPlayer.Play(SoundCue.ButtonClick);
         MarketingSDK.DataCollectionManager.OpenPrivacyPolicyPage();
+    }
+
+    // M can change the mute while the popup is up.
+    private void ShowSound()
+    {
+        muteToggle.SetIsOnWithoutNotify(SoundSettings.IsMuted);
+        volumeSlider.SetValueWithoutNotify(SoundSettings.Volume);
+        volumeText.Value = SoundSettings.Volume.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void MuteToggle_OnValueChanged(bool muted)
+    {
+        if (!IsShown) return;
+        SoundSettings.IsMuted = muted;
+        SoundPlayer.Play(SoundCue.ButtonClick);
+    }
+
+    private void VolumeSlider_OnValueChanged(float value)
+    {
+        if (!IsShown) return;
+        SoundSettings.Volume = (int)MathF.Round(value);
+        // A click at the new volume lets the player hear it.
+        SoundPlayer.Play(SoundCue.ButtonClick);
+    }
+
+    private void AutoPauseToggle_OnValueChanged(bool value)
+    {
+        if (!IsShown) return;
+        SoundPlayer.Play(SoundCue.ButtonClick);
+        PauseSettings.PauseOnFocusLoss = value;
     }
 
     private void VibrationToggle_OnValueChanged(bool value)

@@ -6,56 +6,79 @@ using static SplitStakes.Game.Screens.UiBuilder;
 
 namespace SplitStakes.Game.Screens;
 
-/// <summary>The settings popup over the menu: a dimmed backdrop that catches presses, and a card with the switch and the two page links.</summary>
+/// <summary>
+/// The settings popup, a screen of its own over every other (the menu and the pause panel open it):
+/// a dimmed backdrop that catches presses, and a card with the volume, the switches and the two
+/// page links.
+/// </summary>
 internal static class SettingsPopupBuilder
 {
-    private static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.6f);
+    /// <summary>Over the pause panel, which is over the screens.</summary>
+    public const int SortOrder = 40;
+    public const int FocusLayer = 20;
+
     private static readonly Color Card = Color.FromBytes(245, 247, 252);
-    private static readonly Color Blue = Color.FromBytes(52, 152, 219);
-    private static readonly Color Green = Color.FromBytes(46, 204, 113);
     private static readonly Color Off = Color.FromBytes(170, 176, 190);
-    private static readonly Color Close = Color.FromBytes(231, 76, 60);
+    private static readonly Vector2 CardSize = new(430f, 660f);
 
     public static SettingsPopup Build(Transform parent)
     {
-        var root = RectTransform.Create("SettingsPopup", parent);
-        root.Stretch();
-        root.GameObject.AddComponent<CanvasGroup>();
+        var root = Overlay("SettingsPopup", parent, SortOrder);
+        root.AddComponent<CanvasGroup>();
         var t = root.Transform;
-
-        // The backdrop takes every press while the popup is up, so the menu under it cannot be worked.
-        Panel(t, "Backdrop", Backdrop).RaycastTarget = true;
         var centre = Top(0.5f);
-        Image(t, "CardShadow", Ink.WithAlpha(0.35f), centre, new Vector2(0f, -8f), new Vector2(430f, 440f), 36f);
-        var card = Image(t, "Card", Card, centre, Vector2.Zero, new Vector2(430f, 440f), 36f);
+        Image(t, "CardShadow", Ink.WithAlpha(0.35f), centre, new Vector2(0f, -8f), CardSize, 36f);
+        var card = Image(t, "Card", Card, centre, Vector2.Zero, CardSize, 36f);
         card.RaycastTarget = true;
-        Text(t, "Title", "SETTINGS", 44f, Color.White, centre, new Vector2(0f, 170f), new Vector2(380f, 60f));
+        Text(t, "Title", "SETTINGS", 44f, Color.White, centre, new Vector2(0f, 280f), new Vector2(300f, 60f));
 
-        var close = Button(t, "CloseButton", "", Close, centre, new Vector2(190f, 195f), new Vector2(64f, 64f));
+        var close = Button(t, "CloseButton", "", Red, centre, new Vector2(190f, 305f), new Vector2(64f, 64f));
         close.GetComponent<Image>()!.CornerRadius = 32f;
         Icon(close.Transform, "Cross", "icon/cross", new Vector2(0.5f, 0.5f), Vector2.Zero, 38f);
 
-        var label = Text(t, "VibrationLabel", "VIBRATION", 30f, Ink, centre, new Vector2(-60f, 90f), new Vector2(240f, 50f));
-        label.Outline = false;
-        label.Alignment = TextAnchor.MiddleLeft;
-        var toggle = Switch(t, centre, new Vector2(125f, 90f));
+        Label(t, "VolumeLabel", "VOLUME", centre, new Vector2(-60f, 205f));
+        var volumeValue = Text(t, "VolumeValue", "100", 30f, Ink, centre, new Vector2(140f, 205f), new Vector2(100f, 50f));
+        volumeValue.Outline = false;
+        var volume = Slider(t, "VolumeSlider", centre, new Vector2(0f, 150f), 340f);
+        volume.MinValue = 0f;
+        volume.MaxValue = Controls.SoundSettings.MaxVolume;
+        volume.WholeNumbers = true;
 
-        var terms = Button(t, "TermsOfUseButton", "TERMS OF USE", Blue, centre, new Vector2(0f, -10f), new Vector2(340f, 72f), 28f);
-        var privacy = Button(t, "PrivacyPolicyButton", "PRIVACY POLICY", Blue, centre, new Vector2(0f, -100f), new Vector2(340f, 72f), 28f);
+        Label(t, "MuteLabel", "MUTE", centre, new Vector2(-60f, 75f));
+        var mute = Switch(t, "MuteToggle", centre, new Vector2(125f, 75f));
+        Label(t, "VibrationLabel", "VIBRATION", centre, new Vector2(-60f, 5f));
+        var vibration = Switch(t, "VibrationToggle", centre, new Vector2(125f, 5f));
+        Label(t, "AutoPauseLabel", "AUTO PAUSE", centre, new Vector2(-60f, -65f));
+        var autoPause = Switch(t, "AutoPauseToggle", centre, new Vector2(125f, -65f));
 
-        var popup = root.GameObject.AddComponent<SettingsPopup>();
+        var terms = Button(t, "TermsOfUseButton", "TERMS OF USE", Blue, centre, new Vector2(0f, -160f), new Vector2(340f, 72f), 28f);
+        var privacy = Button(t, "PrivacyPolicyButton", "PRIVACY POLICY", Blue, centre, new Vector2(0f, -250f), new Vector2(340f, 72f), 28f);
+
+        var popup = root.AddComponent<SettingsPopup>();
         popup.closeButton = close;
         popup.termsOfUseButton = terms;
         popup.privacyPolicyButton = privacy;
-        popup.vibrationToggle = toggle;
+        popup.vibrationToggle = vibration;
+        popup.muteToggle = mute;
+        popup.autoPauseToggle = autoPause;
+        popup.volumeSlider = volume;
+        popup.volumeText = volumeValue;
+        Focus(root, FocusLayer, close, volume, mute, vibration, autoPause, terms, privacy, close);
         return popup;
     }
 
+    private static void Label(Transform parent, string name, string value, Vector2 anchor, Vector2 position)
+    {
+        var label = Text(parent, name, value, 30f, Ink, anchor, position, new Vector2(240f, 50f));
+        label.Outline = false;
+        label.Alignment = TextAnchor.MiddleLeft;
+    }
+
     // A pill switch: a grey "OFF" face with the knob left, a green "ON" face with the knob right.
-    private static Toggle Switch(Transform parent, Vector2 anchor, Vector2 position)
+    private static Toggle Switch(Transform parent, string name, Vector2 anchor, Vector2 position)
     {
         var size = new Vector2(120f, 56f);
-        var rect = Place(RectTransform.Create("VibrationToggle", parent), anchor, position, size);
+        var rect = Place(RectTransform.Create(name, parent), anchor, position, size);
         var hit = rect.GameObject.AddComponent<Image>();
         hit.Color = Ink.WithAlpha(0.25f);
         hit.CornerRadius = 30f;

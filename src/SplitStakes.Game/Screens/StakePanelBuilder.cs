@@ -14,8 +14,6 @@ namespace SplitStakes.Game.Screens;
 /// </summary>
 internal static class StakePanelBuilder
 {
-    private static readonly Color Track = Ink.WithAlpha(0.55f);
-    private static readonly Color Fill = Color.FromBytes(46, 204, 113);
     private static readonly Color Hint = Color.FromBytes(255, 255, 255);
 
     private const float SliderWidth = 400f;
@@ -30,7 +28,8 @@ internal static class StakePanelBuilder
         Image(panel.Transform, "Back", Ink.WithAlpha(0.4f), Top(Y), new Vector2(0f, -14f), new Vector2(480f, 238f), 26f);
         Text(panel.Transform, "Title", "YOUR STAKE", 24f, Color.White, Top(Y), new Vector2(0f, 86f), new Vector2(400f, 34f));
 
-        var slider = Slider(panel.Transform);
+        var slider = Slider(panel.Transform, "Slider", Top(Y), Vector2.Zero, SliderWidth);
+        slider.Value = 0.5f;
         var min = Text(panel.Transform, "Min", "2$", 20f, Color.White, Top(Y), new Vector2(-SliderWidth / 2f + 20f, -36f), new Vector2(120f, 28f));
         var mid = Text(panel.Transform, "Mid", "5$", 20f, Color.White, Top(Y), new Vector2(0f, -36f), new Vector2(120f, 28f));
         var max = Text(panel.Transform, "Max", "10$", 20f, Color.White, Top(Y), new Vector2(SliderWidth / 2f - 20f, -36f), new Vector2(120f, 28f));
@@ -52,35 +51,5 @@ internal static class StakePanelBuilder
         startBet.totalMoney = total;
         startBet.tutorial = tutorial.GameObject;
         return (startBet, panel.GameObject);
-    }
-
-    private static Slider Slider(Transform parent)
-    {
-        var rect = Place(RectTransform.Create("Slider", parent), Top(Y), Vector2.Zero, new Vector2(SliderWidth, 30f));
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Color = Track;
-        back.CornerRadius = 15f;
-
-        var fill = RectTransform.Create("Fill", rect.Transform);
-        fill.Stretch();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = Fill;
-        fillImage.CornerRadius = 15f;
-        fillImage.RaycastTarget = false;
-
-        var area = RectTransform.Create("HandleArea", rect.Transform);
-        area.Stretch();
-        area.SizeDelta = new Vector2(-30f, 0f);
-        var handle = Place(RectTransform.Create("Handle", area.Transform), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
-        var handleImage = handle.GameObject.AddComponent<Image>();
-        handleImage.Color = Color.White;
-        handleImage.CornerRadius = 22f;
-
-        var slider = rect.GameObject.AddComponent<Slider>();
-        slider.TargetGraphic = handleImage;
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
-        slider.Value = 0.5f;
-        return slider;
     }
 }

@@ -15,6 +15,11 @@ internal static class UiBuilder
     public static readonly Vector2 Reference = new(540f, 960f);
     public static readonly Color Ink = new(0.12f, 0.12f, 0.18f);
     public static readonly Color MoneyYellow = Color.FromBytes(255, 212, 59);
+    public static readonly Color Green = Color.FromBytes(46, 204, 113);
+    public static readonly Color Blue = Color.FromBytes(52, 152, 219);
+    public static readonly Color Red = Color.FromBytes(231, 76, 60);
+    /// <summary>The dimmed backdrop of a popup, over the screen it stops presses reaching.</summary>
+    public static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.6f);
 
     public static GameObject Screen(string name, Transform parent, int sortOrder)
     {
@@ -25,6 +30,14 @@ internal static class UiBuilder
         canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortOrder = sortOrder;
         return rect.GameObject;
+    }
+
+    /// <summary>A screen over others with a dimmed backdrop that takes every press, so the screens under it cannot be worked.</summary>
+    public static GameObject Overlay(string name, Transform parent, int sortOrder)
+    {
+        var root = Screen(name, parent, sortOrder);
+        Panel(root.Transform, "Backdrop", Backdrop).RaycastTarget = true;
+        return root;
     }
 
     public static RectTransform Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
@@ -89,6 +102,46 @@ internal static class UiBuilder
         image.Sprite = new Sprite(key, nativeSize, nativeSize);
         image.PreserveAspect = true;
         return image;
+    }
+
+    /// <summary>A horizontal slider: a rounded track, a green fill up to the value and a white handle.</summary>
+    public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 position, float width)
+    {
+        var rect = Place(RectTransform.Create(name, parent), anchor, position, new Vector2(width, 30f));
+        var back = rect.GameObject.AddComponent<Image>();
+        back.Color = Ink.WithAlpha(0.55f);
+        back.CornerRadius = 15f;
+
+        var fill = RectTransform.Create("Fill", rect.Transform);
+        fill.Stretch();
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = Color.FromBytes(46, 204, 113);
+        fillImage.CornerRadius = 15f;
+        fillImage.RaycastTarget = false;
+
+        var area = RectTransform.Create("HandleArea", rect.Transform);
+        area.Stretch();
+        area.SizeDelta = new Vector2(-30f, 0f);
+        var handle = Place(RectTransform.Create("Handle", area.Transform), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
+        var handleImage = handle.GameObject.AddComponent<Image>();
+        handleImage.Color = Color.White;
+        handleImage.CornerRadius = 22f;
+
+        var slider = rect.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = handleImage;
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        return slider;
+    }
+
+    /// <summary>The keyboard's and the gamepad's order over <paramref name="order"/> on <paramref name="owner"/>; <paramref name="primary"/> is focused when it shows.</summary>
+    public static FocusGroup Focus(GameObject owner, int layer, Selectable? primary, params Selectable[] order)
+    {
+        var group = owner.AddComponent<FocusGroup>();
+        group.Layer = layer;
+        group.Items.AddRange(order);
+        group.Primary = primary;
+        return group;
     }
 
     public static Vector2 Top(float y) => new(0.5f, y);

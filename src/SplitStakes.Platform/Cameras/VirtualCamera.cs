@@ -44,6 +44,13 @@ public sealed class VirtualCamera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// World width across the aim point that the picture keeps at any window shape; 0 keeps none.
+    /// Where the window is too narrow for it, the camera stands further back along its line of
+    /// sight (a tall window sees less sideways at the same lens), so both edges of what it frames stay in view.
+    /// </summary>
+    public float FrameWidth { get; set; }
+
     /// <summary>Distance of the near clipping plane.</summary>
     public float NearClip { get; set; } = 0.3f;
 
@@ -93,6 +100,8 @@ public sealed class VirtualCamera : Component
         if (Follow != null && !Follow.GameObject.IsDestroyed)
         {
             var desired = Follow.Position + Vector3.Transform(FollowOffset, Follow.Rotation);
+            if (FrameWidth > 0f && LookAt != null && !LookAt.GameObject.IsDestroyed)
+                desired = BackedOff(desired, LookAt.Position + Vector3.Transform(LookAtOffset, LookAt.Rotation));
             position = snap || FollowDamping <= 0f ? desired : Vector3.Lerp(_position, desired, Smoothing(deltaTime, FollowDamping));
             t.Position = position;
         }
@@ -128,6 +137,18 @@ public sealed class VirtualCamera : Component
             rotation = Quaternion.Normalize(rotation * turn);
         }
         State = new CameraState(position, rotation, FieldOfView, NearClip, FarClip);
+    }
+
+    // The eye moved back from the aim point until FrameWidth fits across the picture there.
+    private Vector3 BackedOff(Vector3 eye, Vector3 aim)
+    {
+        var away = eye - aim;
+        float distance = away.Length();
+        float aspect = _brain?.Output.Aspect ?? 1f;
+        float halfWidth = MathF.Tan(FieldOfView * 0.5f * MathEx.Deg2Rad) * aspect;
+        if (distance < 1e-5f || halfWidth <= 0f) return eye;
+        float needed = FrameWidth * 0.5f / halfWidth;
+        return distance >= needed ? eye : aim + away * (needed / distance);
     }
 
     private static float Smoothing(float deltaTime, float timeConstant) => 1f - MathF.Exp(-deltaTime / timeConstant);

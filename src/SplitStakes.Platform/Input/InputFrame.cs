@@ -4,15 +4,18 @@ namespace SplitStakes.Platform.Input;
 
 /// <summary>
 /// The raw device picture an <see cref="IInputSource"/> fills in each frame: the primary pointer
-/// (left mouse button or first finger), held keys and the screen. <see cref="InputState"/> turns it
+/// (left mouse button or first finger), held keys, the first gamepad, the window's focus and the
+/// screen. <see cref="InputState"/> turns it
 /// into touch phases and key edges.
 /// </summary>
 public sealed class InputFrame
 {
     internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
 
     internal readonly bool[] KeysHeld = new bool[KeyCount];
     internal readonly bool[] KeysPressed = new bool[KeyCount];
+    internal readonly bool[] PadHeld = new bool[PadButtonCount];
 
     /// <summary>Screen width in pixels.</summary>
     public int ScreenWidth { get; set; } = 540;
@@ -54,12 +57,26 @@ public sealed class InputFrame
     /// <summary>Per frame: <paramref name="key"/> went down since the last frame, even if it is already up again.</summary>
     public void MarkKeyPressed(Key key) => KeysPressed[(int)key] = true;
 
-    /// <summary>Releases the pointer and every key (window focus lost).</summary>
+    /// <summary>True while the window has the keyboard focus (always, for a source without a window).</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>The first gamepad's left stick, each axis -1..1 (x right, y down as pads report it).</summary>
+    public Vector2 LeftStick { get; set; }
+
+    /// <summary>Sets whether the first gamepad's <paramref name="button"/> is held.</summary>
+    public void SetPadButton(GamepadButton button, bool held) => PadHeld[(int)button] = held;
+
+    /// <summary>Whether the first gamepad's <paramref name="button"/> is held.</summary>
+    public bool IsPadButtonHeld(GamepadButton button) => PadHeld[(int)button];
+
+    /// <summary>Releases the pointer, every key and the pad (window focus lost).</summary>
     public void ReleaseAll()
     {
         PointerDown = false;
         PointerHovering = false;
         Array.Clear(KeysHeld);
+        Array.Clear(PadHeld);
+        LeftStick = Vector2.Zero;
     }
 
     internal void ClearPerFrame()

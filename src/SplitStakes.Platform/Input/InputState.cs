@@ -5,8 +5,8 @@ namespace SplitStakes.Platform.Input;
 
 /// <summary>
 /// Per-frame input of one scene: the first touch with its phase (the primary pointer, so the left
-/// mouse button behaves as a finger), held keys and key presses of this frame, the screen size and
-/// DPI. It reads its <see cref="Source"/> once per frame at frame step 1, before anything else
+/// mouse button behaves as a finger), held keys and key presses of this frame, the first gamepad's
+/// buttons and stick, the window's focus, the screen size and DPI. It reads its <see cref="Source"/> once per frame at frame step 1, before anything else
 /// looks at input; <see cref="Input"/> and <see cref="Screen"/> are the class-wide views of it.
 /// </summary>
 public sealed class InputState : SceneSystem
@@ -18,6 +18,9 @@ public sealed class InputState : SceneSystem
     private readonly bool[] _keysHeld = new bool[InputFrame.KeyCount];
     private readonly bool[] _keysDown = new bool[InputFrame.KeyCount];
     private readonly bool[] _keysUp = new bool[InputFrame.KeyCount];
+    private readonly bool[] _padHeld = new bool[InputFrame.PadButtonCount];
+    private readonly bool[] _padDown = new bool[InputFrame.PadButtonCount];
+    private bool _hadFocus = true;
     private int _readFrame = -1;
     private bool _hasTouch;
     private bool _releasePending;
@@ -64,6 +67,21 @@ public sealed class InputState : SceneSystem
 
     /// <summary>True only on the frame <paramref name="key"/> was released.</summary>
     public bool GetKeyUp(Key key) => _keysUp[(int)key];
+
+    /// <summary>True while the first gamepad's <paramref name="button"/> is held.</summary>
+    public bool GetPadButton(GamepadButton button) => _padHeld[(int)button];
+
+    /// <summary>True only on the frame the first gamepad's <paramref name="button"/> went down.</summary>
+    public bool GetPadButtonDown(GamepadButton button) => _padDown[(int)button];
+
+    /// <summary>The first gamepad's left stick, each axis -1..1 (x right, y down).</summary>
+    public Vector2 LeftStick => _frame.LeftStick;
+
+    /// <summary>True while the window has the focus.</summary>
+    public bool HasFocus => _frame.HasFocus;
+
+    /// <summary>True only on the frame the window lost the focus.</summary>
+    public bool FocusLost { get; private set; }
 
     /// <summary>Screen width in pixels.</summary>
     public int ScreenWidth => _frame.ScreenWidth;
@@ -164,5 +182,13 @@ public sealed class InputState : SceneSystem
             _keysUp[k] = was && !now;
             _keysHeld[k] = now;
         }
+        var pad = _frame.PadHeld;
+        for (int b = 0; b < pad.Length; b++)
+        {
+            _padDown[b] = pad[b] && !_padHeld[b];
+            _padHeld[b] = pad[b];
+        }
+        FocusLost = _hadFocus && !_frame.HasFocus;
+        _hadFocus = _frame.HasFocus;
     }
 }

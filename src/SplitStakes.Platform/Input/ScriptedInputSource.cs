@@ -51,6 +51,18 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Presses and releases <paramref name="key"/> between two frames.</summary>
     public ScriptedInputSource TapKey(Key key) => Queue(f => { f.MarkKeyPressed(key); f.SetKey(key, false); });
 
+    /// <summary>Holds the gamepad's <paramref name="button"/> down.</summary>
+    public ScriptedInputSource HoldPad(GamepadButton button) => Queue(f => f.SetPadButton(button, true));
+
+    /// <summary>Releases the gamepad's <paramref name="button"/>.</summary>
+    public ScriptedInputSource ReleasePad(GamepadButton button) => Queue(f => f.SetPadButton(button, false));
+
+    /// <summary>Moves the gamepad's left stick to (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public ScriptedInputSource Stick(float x, float y) => Queue(f => f.LeftStick = new Vector2(x, y));
+
+    /// <summary>The window gains or loses the focus.</summary>
+    public ScriptedInputSource Focus(bool focused) => Queue(f => f.HasFocus = focused);
+
     /// <summary>Runs <paramref name="script"/> (calls on this source) when frame number <paramref name="frame"/> is read.</summary>
     public ScriptedInputSource AtFrame(int frame, Action<ScriptedInputSource> script) => Schedule(frame, double.NaN, script);
 

@@ -177,6 +177,28 @@ public class CameraBrainTests
         AssertClose(Vector3.UnitX, Brain.Output.Forward);
     }
 
+    [Theory]
+    // Width 8 at a 90° lens needs 4 / aspect back from the aim: a 1:2 window 8, a 1:4 one 16; a
+    // square or wide one already sees it from the offset's 5 and stays there.
+    [InlineData(2f, 5f)]
+    [InlineData(1f, 5f)]
+    [InlineData(0.5f, 8f)]
+    [InlineData(0.25f, 16f)]
+    public void A_frame_width_backs_the_camera_off_along_its_sight_in_a_narrow_window(float aspect, float expectedDistance)
+    {
+        var target = new GameObject("runner");
+        var cam = Fixed("station", Vector3.Zero, 11, fov: 90f);
+        cam.SetTargets(target.Transform);
+        cam.FollowOffset = new Vector3(0, 3, -4);
+        cam.FrameWidth = 8f;
+        Brain.Output.Aspect = aspect;
+        _runner.Step();
+        float distance = Brain.Output.Position.Length();
+        Assert.Equal(expectedDistance, distance, 3);
+        // Still on the offset's line of sight, aiming at the same point.
+        AssertClose(Vector3.Normalize(new Vector3(0, 3, -4)), Vector3.Normalize(Brain.Output.Position));
+    }
+
     [Fact]
     public void Follow_damping_lags_behind_and_catches_up()
     {

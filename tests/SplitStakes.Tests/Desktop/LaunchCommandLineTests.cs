@@ -54,6 +54,17 @@ public class LaunchCommandLineTests
         Assert.Null(o.ScreenshotPath);
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--dev" }, true)]
+    [InlineData(new[] { "--debug-panel" }, true)]
+    public void The_developer_keys_need_dev_or_the_debug_panel(string[] args, bool developerKeys)
+    {
+        var (code, o, _, _) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.Equal(developerKeys, o!.DeveloperKeys);
+    }
+
     [Fact]
     public void Help_lists_every_option_and_does_not_launch()
     {

@@ -98,6 +98,7 @@ public sealed class FrameOrderTests
     {
         var scene = new SceneRunner().Scene;
         scene.GetSystem<PreferenceFlusher>();
+        scene.GetSystem<SplitStakes.Game.Controls.GameControls>();
         scene.GetSystem<InputHandlerStep>();
         scene.GetSystem<ParticleSimulation>();
         scene.GetSystem<CameraBrain>();
@@ -111,7 +112,7 @@ public sealed class FrameOrderTests
         scene.GetSystem<RenderRegistry>();
 
         string[] Names(FramePhase phase) => scene.SystemsIn(phase).Select(s => s.GetType().Name).ToArray();
-        Assert.Equal(["InputState", "UIPointerDispatcher", "DebugLines", "InputHandlerStep"], Names(FramePhase.Input));
+        Assert.Equal(["InputState", "UIPointerDispatcher", "DebugLines", "InputHandlerStep", "GameControls"], Names(FramePhase.Input));
         Assert.Equal(["PhysicsWorld"], Names(FramePhase.Physics));
         Assert.Equal(["TweenSystem", "AnimatorSystem"], Names(FramePhase.Tweens));
         Assert.Equal(["CameraBrain", "ParticleSimulation"], Names(FramePhase.AfterLateUpdate));

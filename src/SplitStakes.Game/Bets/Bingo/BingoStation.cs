@@ -83,6 +83,8 @@ internal static class BingoStation
         call.targetNumber = target;
         call.otherNumber = target > 60 ? target - 17 : target + 17;
         StationKit.Cheer(bet, arena, z, 3.6f, 1.2f);
+        // Once the number is out, the pot goes over to the side it makes the winner.
+        StationKit.Pot(bet, arena, new Vector3(0f, 0.02f, z - 0.9f), new Vector3(1f, 0f, -0.1f), BingoBet.CallDelay, BingoBet.FinishDelay);
         return bet;
     }
 

@@ -58,6 +58,8 @@ internal static class CardStation
         Sign(arena, left, -1.6f, z, StationKit.LeftColor);
         Sign(arena, right, 1.6f, z, StationKit.RightColor);
         StationKit.Cheer(bet, arena, z, 3f, 1.6f);
+        // Once the card has turned, the pot goes over to the sign it named.
+        StationKit.Pot(bet, arena, new Vector3(0f, 0.02f, z - 0.8f), new Vector3(1f, 0f, -0.1f), CardBet.DrawDelay + CardFlip.Half, CardBet.FinishDelay);
         return (number, color);
     }
 

@@ -77,7 +77,8 @@ internal static class ContestStation
         }
         bet.leftBoxer = Boxer(arena, "RedBoxer", -1f, z, StationKit.LeftColor);
         bet.rightBoxer = Boxer(arena, "BlueBoxer", 1f, z, StationKit.RightColor);
-        StationKit.Cheer(bet, arena, z, 2.9f, 0.8f);
+        // Beside the boxers, so the winner standing over the other does not hide it.
+        StationKit.Cheer(bet, arena, z, 2.5f, 1.5f);
         return bet;
     }
 

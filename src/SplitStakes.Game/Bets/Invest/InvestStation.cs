@@ -10,8 +10,10 @@ namespace SplitStakes.Game.Bets.Invest;
 /// <summary>
 /// The invest station: the two brands of a pairing dress the entrance (colour, logo, name), and a
 /// share-price board high over the road draws one rising line for the winning brand and one
-/// falling line for the other. The runner walks on underneath. Pairings come from the stage entry
-/// (parallel lists "leftBrandName", "leftLogo", "leftColor" and the same for the right side).
+/// falling line for the other, each in its side's colour. The board stands far enough ahead that
+/// neither the runner nor a view following it reaches it before the station has gone. Pairings
+/// come from the stage entry (parallel lists "leftBrandName", "leftLogo", "leftColor" and the same
+/// for the right side).
 /// </summary>
 internal static class InvestStation
 {
@@ -32,7 +34,7 @@ internal static class InvestStation
     /// <summary>The logos drawn for brands (art "logo/" + name).</summary>
     public static readonly string[] Logos = ["bolt", "leaf", "orbit", "peak", "wave", "spark"];
 
-    private const float BoardZ = 10.5f, BoardY = 4.4f, BoardWidth = 5.8f, BoardHeight = 2.8f;
+    private const float BoardZ = 22f, BoardY = 4.4f, BoardWidth = 5.8f, BoardHeight = 2.8f;
 
     private static readonly Material Screen = new("InvestScreen") { Color = Color.FromBytes(24, 30, 48) };
     private static readonly Material Grid = new("InvestGrid") { Color = Color.FromBytes(60, 72, 100), Lit = false };
@@ -56,12 +58,16 @@ internal static class InvestStation
         var bet = parts.Root.AddComponent<InvestBet>();
         bet.speedMultiplierCoef = StationFields.Number(entry, "speedMultiplierCoef", bet.speedMultiplierCoef);
         bet.returnBackDelay = StationFields.Number(entry, "returnBackDelay", bet.returnBackDelay);
+        bet.shrinkPivot = new Vector3(0f, BetStage.ShrinkPivot.Y, BoardZ);
         Brands(bet, StationFields.Strings(entry, "leftBrandName") ?? DefaultLeftBrands, StationFields.Strings(entry, "leftLogo") ?? DefaultLeftLogos,
             StationFields.Strings(entry, "leftColor") ?? DefaultLeftColors, left: true);
         Brands(bet, StationFields.Strings(entry, "rightBrandName") ?? DefaultRightBrands, StationFields.Strings(entry, "rightLogo") ?? DefaultRightLogos,
             StationFields.Strings(entry, "rightColor") ?? DefaultRightColors, left: false);
 
         var gate = parts.Gate;
+        // Whichever pairing is drawn, its names fit their panels.
+        gate.leftGateOperation.text.FontSize = BetStage.NameSize(Longest(bet.leftBrandName), parts.NameWidth);
+        gate.rightGateOperation.text.FontSize = BetStage.NameSize(Longest(bet.rightBrandName), parts.NameWidth);
         bet.leftGate = gate.leftPoint!;
         bet.rightGate = gate.rightPoint!;
         bet.leftGateText = gate.leftGateOperation.text;
@@ -85,13 +91,19 @@ internal static class InvestStation
         return bet;
     }
 
+    private static string Longest(List<string> names) => names.MaxBy(n => n.Length) ?? "";
+
+    // The lines wear the sides' colours, as the bet's pills do; the brand's own colour dresses its panel.
+    private static readonly Material LeftLine = new("InvestLineLeft") { Color = StationKit.LeftColor, Lit = false };
+    private static readonly Material RightLine = new("InvestLineRight") { Color = StationKit.RightColor, Lit = false };
+
     private static void Brands(InvestBet bet, string[] names, string[] logos, string[] colors, bool left)
     {
         for (int i = 0; i < names.Length; i++)
         {
             var color = ParseColor(colors[i]);
             var gateLook = new Material("InvestGate " + names[i]) { Color = color.WithAlpha(0.6f), Transparent = true };
-            var lineLook = new Material("InvestLine " + names[i]) { Color = color, Lit = false };
+            var lineLook = left ? LeftLine : RightLine;
             (left ? bet.leftGateMaterial : bet.rightGateMaterial).Add(gateLook);
             (left ? bet.leftMaterial : bet.rightMaterial).Add(lineLook);
             (left ? bet.leftSprite : bet.rightSprite).Add("logo/" + logos[i]);

@@ -28,8 +28,8 @@ internal static class PlinkoBetBoard
     // cleanly into the side its centre is on instead of skimming over the next compartments.
     public const float BallRadius = 0.012f;
 
-    // The drawn ball is a little fuller than the physical one, to read from the runner's camera.
-    private const float SeenBallRadius = 0.016f;
+    // The drawn ball is fuller than the physical one, to read from the runner's camera in a tall window.
+    private const float SeenBallRadius = 0.03f;
 
     public const float LaunchHeight = 2.5f;
     public const float DividerHeight = 0.5f;

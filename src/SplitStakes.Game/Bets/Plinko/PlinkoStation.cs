@@ -28,7 +28,8 @@ internal static class PlinkoStation
         bet.plinko.predefinedForce = StationFields.Number(entry, "predefinedForce", 0f);
         StationKit.Label(parts.Arena, "RedSign", "RED", new Vector3(-1.9f, 1.1f, z - 0.1f), 0.45f, StationKit.LeftColor);
         StationKit.Label(parts.Arena, "BlackSign", "BLACK", new Vector3(2.0f, 1.1f, z - 0.1f), 0.45f, Color.FromBytes(40, 40, 48)).OutlineColor = Color.White;
-        StationKit.Cheer(bet, parts.Arena, z - 0.2f, 4.6f, 0.9f);
+        // Beside the board, over its sides' signs: above it the bet's pills cover the top of a tall window.
+        StationKit.Cheer(bet, parts.Arena, z - 0.2f, 2.1f, 1.95f);
         return bet;
     }
 

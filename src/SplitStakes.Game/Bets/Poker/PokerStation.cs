@@ -44,6 +44,8 @@ internal static class PokerStation
         bet.rightTargetNumberMesh = Dealt(bet, arena, "RightCard1", 0.55f, z, back);
         bet.rightTarget2NumberMesh = Dealt(bet, arena, "RightCard2", 1.35f, z, back);
         StationKit.Cheer(bet, arena, z, 2.45f, 0.95f);
+        // Once the cards have turned, the pot goes over to the better pair.
+        StationKit.Pot(bet, arena, new Vector3(0f, 0.63f, z - 0.5f), new Vector3(0.95f, 0f, -0.1f), PokerBet.DealDelay + CardFlip.Half, PokerBet.FinishDelay);
         return bet;
     }
 

@@ -169,8 +169,8 @@ internal static class RouletteModel
         var knock = ball.AddComponent<ImpactSound>();
         knock.cue = SoundCue.WheelTick;
         knock.pitch = 1.8f;
-        // A touch larger than its body, so it reads from the station view.
-        Part(ball.Transform, "Ivory", PrimitiveType.Sphere, Ivory, Vector3.Zero, Quaternion.Identity, new Vector3(BallRadius * 2.6f));
+        // Larger than its body, so it reads from the station view in a tall window.
+        Part(ball.Transform, "Ivory", PrimitiveType.Sphere, Ivory, Vector3.Zero, Quaternion.Identity, new Vector3(BallRadius * 3.2f));
         return body;
     }
 

@@ -1,4 +1,5 @@
 using SplitStakes.Game.Bets;
+using SplitStakes.Game.Bets.Invest;
 using SplitStakes.Game.Content;
 using SplitStakes.Platform.Rendering;
 
@@ -19,5 +20,23 @@ public sealed class StationSignTests
 
         Assert.Equal(leftSize, labels[left], 2);
         Assert.Equal(rightSize, labels[right], 2);
+    }
+
+    [Fact]
+    public void Every_invest_brand_fits_its_panel_and_clear_of_the_other_side()
+    {
+        var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.InvestBet));
+        var bet = (InvestBet)station.Bet;
+        float panel = bet.leftGate.Transform.LocalScale.X;
+        float gap = bet.rightGateText.Transform.LocalPosition.X - bet.leftGateText.Transform.LocalPosition.X;
+        foreach (var left in bet.leftBrandName)
+            foreach (var right in bet.rightBrandName)
+            {
+                bet.leftGateText.Text = left;
+                bet.rightGateText.Text = right;
+                float leftWidth = bet.leftGateText.LocalBounds.Size.X, rightWidth = bet.rightGateText.LocalBounds.Size.X;
+                Assert.True(leftWidth < panel && rightWidth < panel, $"{left} {leftWidth:0.00} / {right} {rightWidth:0.00} on panels of {panel:0.00}");
+                Assert.True((leftWidth + rightWidth) / 2f < gap - 0.2f, $"{left}{right} touch");
+            }
     }
 }

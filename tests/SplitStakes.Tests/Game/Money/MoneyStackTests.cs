@@ -240,23 +240,19 @@ public sealed class MoneyStackTests
         Assert.True(MathEx.Angle(MathEx.Euler(0f, 0f, 180f), bill.Transform.LocalRotation) < 0.5f);
     }
 
-    [Fact]
-    public void The_development_keys_print_and_send_while_held()
+    [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 2)]
+    public void The_development_keys_print_while_held_only_in_a_developers_launch(bool developerKeys, int bills)
     {
-        using var game = GameDriver.AtMenu();
-        GameDriver.Fill(game.Left, 2);
+        using var game = GameDriver.AtMenu(launch: new GameLaunchSettings { DeveloperKeys = developerKeys });
         GameDriver.Fill(game.Right, 2);
 
-        game.Input.HoldKey(MoneyHands.LeftAddKey);
+        game.Input.HoldKey(MoneyHands.RightAddKey);
         game.StepFrames(3);
-        game.Input.ReleaseKey(MoneyHands.LeftAddKey);
+        game.Input.ReleaseKey(MoneyHands.RightAddKey);
         game.StepFrame();
-        Assert.Equal(5, game.Left.GetMoneyCount());
-
-        game.Input.HoldKey(MoneyHands.RightSendKey);
-        game.StepFrames(8);
-        Assert.Equal(0, game.Right.GetMoneyCount());
-        Assert.Equal(7, game.Left.GetMoneyCount());
+        Assert.Equal(bills, game.Right.GetMoneyCount());
     }
 
     [Fact]

@@ -145,6 +145,7 @@ public sealed class GameplayPanelTests
     public void The_developer_key_adds_a_hundred_a_frame_and_flies_it_in()
     {
         using var screen = new GameplayScreen(money: 10);
+        screen.Panel.developerKeys = true;
 
         screen.Input.HoldKey(Key.Digit0);
         screen.Step(3 * GameplayScreen.Frame);

@@ -28,7 +28,7 @@ public sealed class LayoutTraceTests
 
         play.Tap("SettingsButton");
         lines = Lines(trace);
-        Assert.Contains(lines, l => l.StartsWith("ui MenuPanel button SettingsPopup/CloseButton ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("ui SettingsPopup button CloseButton ", StringComparison.Ordinal));
         // The popup's backdrop hides the start button under it.
         Assert.DoesNotContain(lines, l => l.Contains(" StartButton ", StringComparison.Ordinal));
 
@@ -36,8 +36,23 @@ public sealed class LayoutTraceTests
         play.Input.ScreenHeight = 1080;
         play.StepFrame();
         lines = Lines(trace);
-        Assert.Contains(lines, l => l.StartsWith("ui MenuPanel image SettingsPopup/Backdrop x=0 y=0 w=1920 h=1080", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("ui SettingsPopup image Backdrop x=0 y=0 w=1920 h=1080", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.StartsWith("ui LoadingPanel ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Coins_flying_into_the_money_display_list_nothing_again()
+    {
+        var trace = new StringWriter();
+        using var play = GameDriver.AtMenu(level: 2, money: 100, launch: new GameLaunchSettings { LayoutTrace = trace });
+        play.StartRun();
+        play.StepFrame();
+        Assert.Contains(Lines(trace), l => l.StartsWith("ui GameplayPanel ", StringComparison.Ordinal));
+
+        // A big reward sends pooled coins in, taken out and put back frame by frame.
+        play.GameplayPanel.GetReward(500);
+        play.StepSeconds(2f);
+        Assert.Empty(Lines(trace));
     }
 
     // The lines written since the last call.

@@ -39,7 +39,17 @@ public sealed class ScreenLayoutTests
         Assert.True(play.MenuPanel.betPanel!.ActiveInHierarchy, "the stake does not show");
         AssertFitsEverySize(play, "MenuPanel");
         play.Tap("SettingsButton");
-        AssertFitsEverySize(play, "MenuPanel", mustShow: "SettingsPopup/CloseButton");
+        AssertFitsEverySize(play, "SettingsPopup", mustShow: "CloseButton");
+    }
+
+    [Fact]
+    public void The_pause_panel_over_a_run_fits_every_window()
+    {
+        using var play = GameDriver.AtMenu(level: 2, money: 100);
+        play.StartRun();
+        play.StepSeconds(1f);
+        play.Game.PausePanel.Open();
+        AssertFitsEverySize(play, "PausePanel", mustShow: "ResumeButton");
     }
 
     [Fact]
