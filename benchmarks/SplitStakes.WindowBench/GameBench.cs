@@ -3,12 +3,12 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using SplitStakes.Desktop.Hosting;
 using SplitStakes.Game.Autoplay;
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Storage;
+using SplitStakes.Game.Bets.Roulette;
 
 /// <summary>
 /// The game scene stopped at a roulette station with its wheel turning: a copy of the shipped

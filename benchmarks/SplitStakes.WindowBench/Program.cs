@@ -14,10 +14,8 @@ using SplitStakes.Desktop.Text;
 // the scene, with road, ground, shadows, 200 text labels, a full UI canvas and particles) and the
 // stress scene with the bills and road only; with --breakdown also the stress scene without each of
 // its parts in turn, without the early submissions of its opaque pass, with them in every frame
-// rather than paced by how frames go, with only the one at the pass's end, with its 3D labels' quads the
-// text's whole line box rather than cut to its ink, waiting for its text atlas before the rest of the frame (its texts rendered by the
-// driver, as waiting only applies there), and with its texts rendered by the driver rather than
-// painted on the CPU. Taking turns exposes all
+// rather than paced by how frames go, with only the one at the pass's end, and with its 3D labels'
+// quads the text's whole line box rather than cut to its ink. Taking turns exposes all
 // of them to the same machine load; the turn starts one variant further along each frame (with
 // --in-order always at the bare loop, as the benchmark's earlier figures were taken).
 // --submit-chunk N sets the instances between early submissions.
@@ -33,6 +31,7 @@ var inOrder = false;
 var phases = false;
 var roulette = false;
 var game = false;
+var render = RenderOptions.Game;
 string? shots = null;
 for (var a = 0; a < args.Length; a++)
 {
@@ -51,7 +50,7 @@ for (var a = 0; a < args.Length; a++)
     else if (args[a] == "--shots" && a + 1 < args.Length)
         shots = args[++a];
     else if (args[a] == "--submit-chunk" && a + 1 < args.Length)
-        SceneRenderer.SubmitChunk = int.Parse(args[++a], CultureInfo.InvariantCulture);
+        render = render with { SubmitChunk = int.Parse(args[++a], CultureInfo.InvariantCulture) };
     else
     {
         Console.Error.WriteLine($"unknown argument '{args[a]}'; usage: [--frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N] [--phases] [--in-order]");
@@ -68,24 +67,21 @@ const int Warmup = 60;
 const int Width = 540;
 const int Height = 960;
 
-var chunk = SceneRenderer.SubmitChunk;
-var variants = new List<BenchVariant> { new("stress scene", Stress(StressParts.All), chunk), new("scene, bills only", Stress(StressParts.None), chunk) };
+var variants = new List<BenchVariant> { new("stress scene", Stress(StressParts.All), render), new("scene, bills only", Stress(StressParts.None), render) };
 if (breakdown)
 {
-    variants.Add(new("without labels", Stress(StressParts.All & ~StressParts.Labels), chunk));
-    variants.Add(new("without canvas", Stress(StressParts.All & ~StressParts.Canvas), chunk));
-    variants.Add(new("without particles", Stress(StressParts.All & ~StressParts.Particles), chunk));
-    variants.Add(new("without early submission", Stress(StressParts.All), 0));
-    variants.Add(new("early submission every frame", Stress(StressParts.All), chunk, Paced: false));
-    variants.Add(new("one submission, after the opaque pass", Stress(StressParts.All), int.MaxValue, Paced: false));
-    variants.Add(new("3D labels by their line box", Stress(StressParts.All), chunk, Crop: false));
-    variants.Add(new("waiting for the text atlas", Stress(StressParts.All), chunk, Wait: true, DriverTexts: true));
-    variants.Add(new("texts rendered by the driver", Stress(StressParts.All), chunk, DriverTexts: true));
+    variants.Add(new("without labels", Stress(StressParts.All & ~StressParts.Labels), render));
+    variants.Add(new("without canvas", Stress(StressParts.All & ~StressParts.Canvas), render));
+    variants.Add(new("without particles", Stress(StressParts.All & ~StressParts.Particles), render));
+    variants.Add(new("without early submission", Stress(StressParts.All), render with { SubmitChunk = 0 }));
+    variants.Add(new("early submission every frame", Stress(StressParts.All), render with { PaceSubmissions = false }));
+    variants.Add(new("one submission, after the opaque pass", Stress(StressParts.All), render with { SubmitChunk = int.MaxValue, PaceSubmissions = false }));
+    variants.Add(new("3D labels by their line box", Stress(StressParts.All), render with { CropLabelsToInk = false }));
 }
 if (game)
-    variants.Add(new("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), chunk));
+    variants.Add(new("real game, mid-game at the roulette", GameBench.MidGame(frames, Width, Height), render));
 if (roulette)
-    variants.Add(new("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), chunk));
+    variants.Add(new("game, roulette spinning", GameBench.AtSpinningWheel(frames, Width, Height), render));
 var (bare, scenes, phaseTotals, workerCpu) = RunInTurns(frames, variants, shots, phases, inOrder);
 var firstFrame = MeasureFirstFrame();
 
@@ -196,12 +192,7 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Wor
 
             // The game host's frame: update, then draw.
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            SceneRenderer.SubmitChunk = variants[v].SubmitChunk;
-            SceneRenderer.CropLabelsToInk = variants[v].Crop;
-            SceneRenderer.WaitForTexts = variants[v].Wait;
-            SceneRenderer.PaceSubmissions = variants[v].Paced;
-            // Read as the variant's atlas is made, at its first draw.
-            TextAtlas.PaintOnCpu = !variants[v].DriverTexts;
+            context.Render = variants[v].Render;
             DrawPhases.Totals = timePhases && f >= 0 ? phases[v] : null;
             var workersBefore = WorkerCpu.Milliseconds();
             clock.Restart();
@@ -231,7 +222,7 @@ static unsafe (double[] Bare, double[][] Scenes, double[][] Phases, double[] Wor
     DrawPhases.Totals = null;
     for (var v = 0; v < scenes.Length; v++)
     {
-        if (variants[v].Paced && variants[v].SubmitChunk > 0)
+        if (variants[v].Render is { PaceSubmissions: true, SubmitChunk: > 0 })
             Console.WriteLine($"{variants[v].Name}: early submission at the end {(scenes[v].SubmitsEarly == true ? "chosen" : "not chosen")}, the choice changed {scenes[v].SubmissionChanges} times");
     }
     foreach (var scene in scenes)

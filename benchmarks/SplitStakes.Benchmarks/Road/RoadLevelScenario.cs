@@ -4,6 +4,7 @@ using SplitStakes.Benchmarks.Levels;
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Benchmarks.Road;
 

@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Storage;
 using UI;
+using SplitStakes.Game.Finish;
+using SplitStakes.Game.Screens;
 
 namespace SplitStakes.Benchmarks.UI;
 

@@ -23,17 +23,20 @@ internal static class ArtCanvas
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);
+        return Upload(image, mipmaps);
+    }
+
+    /// <summary>
+    /// Uploads <paramref name="image"/> (and unloads it) as a bilinear texture. Mipmaps are made on
+    /// the CPU: a software renderer's first mipmap request builds its blit pipeline, some 45 ms of
+    /// the first frame.
+    /// </summary>
+    public static Texture2D Upload(Image image, bool mipmaps = true)
+    {
+        if (mipmaps) Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 }

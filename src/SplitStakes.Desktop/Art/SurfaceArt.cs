@@ -82,11 +82,6 @@ internal static class SurfaceArt
     {
         var edge = centre;
         edge.A = 0;
-        var image = Raylib.GenImageGradientRadial(size, size, 0f, centre, edge);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
+        return ArtCanvas.Upload(Raylib.GenImageGradientRadial(size, size, 0f, centre, edge));
     }
 }

@@ -74,6 +74,10 @@ internal static class LaunchCommandLine
         {
             Description = "Print the game's trace lines on standard output.",
         };
+        var traceLayout = new Option<bool>("--trace-layout")
+        {
+            Description = "Print, each time a screen shows and after each window resize, one line per visible widget: 'ui <panel> <button|text|image|slider> <name> x=<px> y=<px> w=<px> h=<px>' (window pixels, top left origin).",
+        };
         var input = new Option<string>("--input")
         {
             HelpName = "FILE",
@@ -123,6 +127,7 @@ internal static class LaunchCommandLine
         };
         root.Options.Add(record);
         root.Options.Add(autoplay);
+        root.Options.Add(traceLayout);
 
         root.SetAction(result =>
         {
@@ -139,6 +144,7 @@ internal static class LaunchCommandLine
                 WindowWidth = size?.Width ?? LaunchOptions.DefaultWindowWidth,
                 WindowHeight = size?.Height ?? LaunchOptions.DefaultWindowHeight,
                 Trace = result.GetValue(trace),
+                TraceLayout = result.GetValue(traceLayout),
                 InputFile = result.GetValue(input),
                 RecordFile = result.GetValue(record),
                 Autoplay = result.GetValue(autoplay),
@@ -153,22 +159,26 @@ internal static class LaunchCommandLine
 
         root.Validators.Add(r =>
         {
+            // A value its own parser refused (an empty one) has its error already; asking for it would throw.
+            string? Given(Option<string> option) =>
+                r.GetResult(option) is { } given && given.Tokens.Count > 0 && !given.Errors.Any() && !given.Tokens.Any(t => string.IsNullOrWhiteSpace(t.Value))
+                    ? r.GetValue(option)
+                    : null;
+
             if (r.GetValue(headless) && r.GetResult(screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
-            if (r.GetResult(content) is not null && r.GetValue(content) is { } contentFolder && ContentLayout.Problem(contentFolder) is { } problem)
+            if (Given(content) is { } contentFolder && ContentLayout.Problem(contentFolder) is { } problem)
                 r.AddError($"--content: {problem}.");
-            if (r.GetValue(record) is { } recordFile && Directory.Exists(recordFile))
-                r.AddError($"--record: {LogText.QuoteSingle(recordFile)} is a folder, not a file.");
-            if (r.GetResult(input) is not null && r.GetValue(input) is { } file)
-            {
-                if (Directory.Exists(file)) r.AddError($"--input: {LogText.QuoteSingle(file)} is a folder, not a replay file.");
-                else if (!File.Exists(file)) r.AddError($"--input: the file {LogText.QuoteSingle(file)} does not exist.");
-            }
-            if (r.GetResult(dataDir) is not null && r.GetValue(dataDir) is { } folder && File.Exists(folder))
+            if (Given(record) is { } recordFile && LaunchFiles.RecordProblem(recordFile) is { } recordProblem)
+                r.AddError($"--record: {recordProblem}.");
+            if (Given(input) is { } file && LaunchFiles.ReplayProblem(file) is { } inputProblem)
+                r.AddError($"--input: {inputProblem}.");
+            if (Given(dataDir) is { } folder && File.Exists(folder))
                 r.AddError($"--data-dir: {LogText.QuoteSingle(folder)} is a file, not a folder.");
         });
 
-        var parsed = root.Parse(args);
+        // Response files are off: a game has no use for them, and "@/dev/zero" would read without end.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             foreach (var parseError in parsed.Errors)

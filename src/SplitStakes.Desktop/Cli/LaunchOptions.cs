@@ -16,6 +16,7 @@ internal sealed record LaunchOptions
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
     public bool Trace { get; init; }
+    public bool TraceLayout { get; init; }
     public string? InputFile { get; init; }
     public string? RecordFile { get; init; }
     public Game.Autoplay.AutoplayPolicy? Autoplay { get; init; }

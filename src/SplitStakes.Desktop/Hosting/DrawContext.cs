@@ -1,5 +1,6 @@
 using SplitStakes.Desktop.Art;
 using SplitStakes.Desktop.Audio;
+using SplitStakes.Desktop.Rendering;
 using SplitStakes.Desktop.Text;
 
 namespace SplitStakes.Desktop.Hosting;
@@ -15,4 +16,7 @@ internal sealed class DrawContext(ArtLibrary art, TextPainter text, SoundBank so
     /// <summary>Window size in pixels this frame.</summary>
     public int Width { get; set; }
     public int Height { get; set; }
+
+    /// <summary>How the scene renderer draws; the game's unless a benchmark compares others.</summary>
+    public RenderOptions Render { get; set; } = RenderOptions.Game;
 }

@@ -30,6 +30,7 @@ internal sealed class GameHost : IDisposable
     private readonly FrameStats _stats = new();
     private readonly StartupTimeline _startup = new();
     private readonly DebugPanelView _debugPanel = new();
+    private readonly WindowTextMeasure _measure = new();
     private IHostScene? _scene;
     private Task<IHostScene>? _building;
     private Task<FontAtlasWork>? _fonts;
@@ -69,7 +70,7 @@ internal sealed class GameHost : IDisposable
         // this thread: nothing in the scene touches the window, and start-up waits for the slower.
         // A replay builds first, so a bad replay file is reported before any window opens.
         var parallel = !_options.Headless && _options.TestScene is null && _options.InputFile is null;
-        _building = Task.Run(() => SceneCatalog.Create(_options, windowed: !_options.Headless, dataDirectory));
+        _building = Task.Run(() => SceneCatalog.Create(_options, windowed: !_options.Headless, dataDirectory, _measure));
         if (!parallel && TakeScene() is { } failed)
             return failed;
 
@@ -161,6 +162,7 @@ internal sealed class GameHost : IDisposable
         var rasterized = _fonts!.GetAwaiter().GetResult();
         _startup.Mark("fonts_wait");
         var text = new TextPainter(new FontSet(rasterized));
+        _measure.Painter = text;
         _startup.Mark("fonts");
         // The game paints most of its art between frames while the loading screen shows; the
         // developer scenes want all of it from their first frame.

@@ -1,9 +1,11 @@
 using SplitStakes.Desktop.Cli;
 using SplitStakes.Desktop.Input;
 using SplitStakes.Desktop.Scenes;
+using SplitStakes.Desktop.Text;
 using SplitStakes.Game.Autoplay;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Services;
 
 namespace SplitStakes.Desktop.Hosting;
 
@@ -14,7 +16,7 @@ internal static class SceneCatalog
     /// Builds the scene. <paramref name="dataDirectory"/> is the resolved player data folder.
     /// Throws <see cref="InputReplayException"/> for a bad --input file.
     /// </summary>
-    public static IHostScene Create(LaunchOptions options, bool windowed, string dataDirectory)
+    public static IHostScene Create(LaunchOptions options, bool windowed, string dataDirectory, WindowTextMeasure? measure = null)
     {
         if (options.TestScene is { } name)
         {
@@ -32,6 +34,8 @@ internal static class SceneCatalog
             Cohort = options.Cohort,
             AutoStart = options.AutoStart,
             Trace = options.Trace ? Console.Out : null,
+            LayoutTrace = options.TraceLayout ? Console.Out : null,
+            MeasureText = measure is null ? null : measure.Measure,
         });
         return new GameSceneHost(game, InputFor(options, windowed, game), options.WindowWidth, options.WindowHeight)
         {
@@ -63,7 +67,7 @@ internal static class SceneCatalog
             };
         }
         if (options.RecordFile is not null)
-            source = new RecordingInputSource(source, new StreamWriter(options.RecordFile, append: false));
+            source = new RecordingInputSource(source, new StreamWriter(options.RecordFile, append: false), LogText.QuoteSingle(options.RecordFile));
         return source;
     }
 }

@@ -53,9 +53,17 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
                 frame.PointerPressed = true;
         }
         frame.SetPointerFromTopLeft(position.X, position.Y);
+        frame.PointerHovering = !touching && Raylib.IsCursorOnScreen();
 
+        // Alt+Enter is the window's (fullscreen): the game never sees that Enter.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, raylibKey) in KeyMap)
         {
+            if (alt && raylibKey == KeyboardKey.Enter)
+            {
+                frame.SetKey(key, false);
+                continue;
+            }
             frame.SetKey(key, Raylib.IsKeyDown(raylibKey));
             if (Raylib.IsKeyPressed(raylibKey))
                 frame.MarkKeyPressed(key);

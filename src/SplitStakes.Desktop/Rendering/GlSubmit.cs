@@ -11,19 +11,11 @@ namespace SplitStakes.Desktop.Rendering;
 internal static unsafe class GlSubmit
 {
     private static readonly delegate* unmanaged<void> GlFlush = Load("glFlush");
-    private static readonly delegate* unmanaged<void> GlFinish = Load("glFinish");
 
     public static void Flush()
     {
         if (GlFlush != null)
             GlFlush();
-    }
-
-    /// <summary>Hands the queued commands over and waits until they are done (glFinish).</summary>
-    public static void Finish()
-    {
-        if (GlFinish != null)
-            GlFinish();
     }
 
     private static delegate* unmanaged<void> Load(string function)

@@ -39,6 +39,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RayMaterial _material;
     private long _frame;
     private bool _blending = true;
+    // This frame's, from the draw context.
+    private RenderOptions _options = RenderOptions.Game;
 
     private sealed class Batch(PlatformMesh mesh, PlatformMaterial material)
     {
@@ -62,23 +64,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int Index;
     }
 
-    /// <summary>
-    /// Instances drawn between early submissions in the opaque pass (0: none); a software renderer
-    /// rasterizes the submitted part while the rest of the frame is prepared.
-    /// </summary>
-    public static int SubmitChunk { get; set; } = 600;
-
-    /// <summary>Whether the early submissions are paced by how frames go (see <see cref="SubmitPacing"/>); the window benchmark compares.</summary>
-    public static bool PaceSubmissions { get; set; } = true;
-
     /// <summary>Chooses this renderer's early submissions from the frame times reported to it.</summary>
     public SubmitPacing Pacing { get; } = new();
-
-    /// <summary>Whether the frame waits for texts rendered into the atlas before drawing on (the window benchmark compares).</summary>
-    public static bool WaitForTexts { get; set; }
-
-    /// <summary>Whether 3D labels are drawn by the inked part of their text only (see DrawLabel); the window benchmark compares.</summary>
-    public static bool CropLabelsToInk { get; set; } = true;
 
     public SceneRenderer(ArtLibrary art, TextAtlas atlas)
     {
@@ -98,14 +85,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _frame++;
         _transparentCount = 0;
+        _options = context.Render;
         var registry = scene.GetSystem<RenderRegistry>();
         var settings = scene.GetSystem<RenderSettings>();
         var camera = CameraOf(scene);
         camera.Aspect = context.Width / (float)Math.Max(1, context.Height);
 
         RequestLabels(registry.TextLabels, camera, context.Height);
-        if (_atlas.RenderPending() && WaitForTexts)
-            GlSubmit.Finish();
+        _atlas.PaintPending();
         DrawPhases.End(DrawPhase.Texts);
         DrawSky(settings, camera, context);
 
@@ -266,7 +253,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // shading of what is hidden, the bills of a pile under its top ones, the road under the piles.
         // A comparison, not a comparer: sorting with a comparer makes a delegate every call.
         CollectionsMarshal.AsSpan(_used).Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
-        var chunk = !PaceSubmissions || Pacing.EarlySubmission ? SubmitChunk : 0;
+        var chunk = !_options.PaceSubmissions || Pacing.EarlySubmission ? _options.SubmitChunk : 0;
         var sinceSubmit = 0;
         foreach (var batch in _used)
         {
@@ -400,7 +387,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Only the inked part: the rest of the line box is clear and would be blended for nothing.
         // (Interpolating from the crop's corners rounds a few pixels one step of 255 apart from the
         // whole box's.)
-        var (inkX, inkY, inkWidth, inkHeight) = CropLabelsToInk
+        var (inkX, inkY, inkWidth, inkHeight) = _options.CropLabelsToInk
             ? (entry.InkX, entry.InkY, entry.InkWidth, entry.InkHeight)
             : (0, 0, entry.Width, entry.Height);
         if (inkWidth == 0)
@@ -413,7 +400,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var halfUp = up * (height * 0.5f * scale.Y);
         var halfRight = right * (height * entry.Aspect * 0.5f * scale.X);
         var centre = label.Transform.Position;
-        if (CropLabelsToInk)
+        if (_options.CropLabelsToInk)
         {
             // Along each axis; the quad's centre moves to the ink's.
             var alongRight = right * (pixel * scale.X);

@@ -2,7 +2,7 @@ namespace SplitStakes.Desktop.Rendering;
 
 /// <summary>
 /// Whether the opaque pass hands its work to the driver in chunks while it goes (see
-/// <see cref="SceneRenderer.SubmitChunk"/>), chosen by trying: a software renderer rasterizes the
+/// <see cref="RenderOptions.SubmitChunk"/>), chosen by trying: a software renderer rasterizes the
 /// handed part meanwhile, which pays on a machine with cores to spare, but when other work takes
 /// the cores each hand-over waits for the last, and one submission at the end is much faster.
 /// Frames run in cycles: a stint in the chosen way, then a short probe the other way; the probe's

@@ -7,9 +7,10 @@ namespace SplitStakes.Desktop.Rendering;
 
 /// <summary>
 /// Texts (3D labels and UI texts) in shared atlas textures, each in its own slot, painted on the
-/// CPU and uploaded (or, with raylib's built-in font, rendered into a render texture) again only
-/// when the string or the style changes. One texture for many texts lets a software renderer draw
-/// them in one call each frame instead of one call (and eight outline passes) per text.
+/// CPU and uploaded again only when the string or the style changes. One texture for many texts
+/// lets a software renderer draw them in one call each frame instead of one call (and eight outline
+/// passes) per text; an uploaded texture is ready to sample at once, where one rendered into would
+/// first finish every draw queued before it.
 /// </summary>
 internal sealed unsafe class TextAtlas : IDisposable
 {
@@ -28,23 +29,14 @@ internal sealed unsafe class TextAtlas : IDisposable
     // again would otherwise make a new one each time.
     private readonly Stack<Entry> _spare = new();
     private bool _warnedFull;
-    // Texts painted on the CPU and uploaded: null when the font is raylib's own (rendered then).
-    private readonly TextRaster? _raster;
+    private readonly TextRaster _raster;
     private readonly List<GlyphPlacement> _placed = new();
     private byte[]? _zeros;
-
-    /// <summary>
-    /// Whether new atlases paint their texts on the CPU and upload them (where the font file is at
-    /// hand) rather than render them into a render texture: a software renderer samples an uploaded
-    /// texture at once, but first finishes every queued draw before sampling one rendered into.
-    /// </summary>
-    public static bool PaintOnCpu { get; set; } = true;
 
     public TextAtlas(TextPainter text)
     {
         _text = text;
-        if (PaintOnCpu && text.Glyphs is { } glyphs)
-            _raster = new TextRaster(glyphs);
+        _raster = new TextRaster(text.Glyphs);
     }
 
     public sealed class Entry
@@ -90,7 +82,7 @@ internal sealed unsafe class TextAtlas : IDisposable
         /// <summary>Width per height of the rendered text.</summary>
         public float Aspect => Height == 0 ? 0f : Width / (float)Height;
 
-        /// <summary>The slot in the page texture (render textures are stored bottom-up, hence the negative height).</summary>
+        /// <summary>The slot in the page texture (pages are stored bottom-up, hence the negative height).</summary>
         public Rectangle Source => new(SlotX, Size - SlotY - Height, Width, -Height);
 
         /// <summary>The inked part of <see cref="Source"/>, stored bottom-up as well.</summary>
@@ -99,17 +91,16 @@ internal sealed unsafe class TextAtlas : IDisposable
         public bool IsReady => Page >= 0 && Height > 0 && !Pending;
     }
 
-    // A render texture to render texts into, or (Target's id 0) a plain texture painted texts are uploaded to.
-    private sealed class Page(RenderTexture2D target, Texture2D texture)
+    // A texture painted texts are uploaded to.
+    private sealed class Page(Texture2D texture)
     {
-        public readonly RenderTexture2D Target = target;
         public readonly Texture2D Texture = texture;
         public readonly List<(int Y, int Height, int X)> Shelves = new();
         // Freed slots of every size in one list made once: a dictionary of stacks made a stack for
         // each new size a changing label freed, allocating now and then long after start-up.
         public readonly List<(int W, int H, int X, int Y)> Free = new(FreeSlotCapacity);
         public int NextShelfY;
-        // Rows from the top that hold cleared or painted texels (painted pages only).
+        // Rows from the top that hold cleared or painted texels.
         public int ClearedY;
     }
 
@@ -120,7 +111,7 @@ internal sealed unsafe class TextAtlas : IDisposable
 
     /// <summary>
     /// The entry of <paramref name="owner"/>'s text; queued for rendering when the string or the style
-    /// differs from what its slot holds. Call <see cref="RenderPending"/> before drawing entries.
+    /// differs from what its slot holds. Call <see cref="PaintPending"/> before drawing entries.
     /// </summary>
     public Entry Request(Component owner, ReadOnlySpan<char> text, in TextStyle style)
     {
@@ -148,42 +139,12 @@ internal sealed unsafe class TextAtlas : IDisposable
     /// <summary>The rendered entry of <paramref name="owner"/>, when its text is ready to draw.</summary>
     public bool TryGet(Component owner, out Entry entry) => _entries.TryGetValue(owner, out entry!) && entry.IsReady;
 
-    /// <summary>Paints (or renders) every queued text into its slot; call outside 3D mode, before anything is drawn. False when none was queued.</summary>
-    public bool RenderPending()
+    /// <summary>Paints every queued text into its slot and uploads it; call before anything is drawn.</summary>
+    public void PaintPending()
     {
-        if (_pending.Count == 0)
-            return false;
-        if (_raster is not null)
-        {
-            PaintPending(_raster);
-            return true;
-        }
-        var open = -1;
         foreach (var entry in _pending)
         {
-            if (!Place(entry, ref open))
-                continue;
-            if (open != entry.Page)
-            {
-                if (open >= 0) Raylib.EndTextureMode();
-                Raylib.BeginTextureMode(_pages[entry.Page].Target);
-                open = entry.Page;
-            }
-            FindInk(entry);
-            Render(entry);
-        }
-        if (open >= 0)
-            Raylib.EndTextureMode();
-        _pending.Clear();
-        return true;
-    }
-
-    private void PaintPending(TextRaster raster)
-    {
-        var none = -1;
-        foreach (var entry in _pending)
-        {
-            if (!Place(entry, ref none))
+            if (!Place(entry))
                 continue;
             var (width, height) = (entry.Width, entry.Height);
             var style = entry.Style;
@@ -191,29 +152,22 @@ internal sealed unsafe class TextAtlas : IDisposable
             _text.Lay(entry.Text, new Rectangle(pad, pad, width - pad * 2f, height - pad * 2f), style.PixelSize, style.AlignX, 0.5f, _placed);
             var shadow = style.Shadow ? new TextRaster.Layer(ShadowColor(style), ShadowOffset(style)) : default;
             var edge = TextPainter.OutlineEdge(style.OutlineColor, style.Color);
-            var ink = raster.Paint(_placed, style.PixelSize, entry.SlotWidth, entry.SlotHeight, shadow, new TextRaster.Layer(edge, style.Outline), style.Color);
+            var ink = _raster.Paint(_placed, style.PixelSize, entry.SlotWidth, entry.SlotHeight, shadow, new TextRaster.Layer(edge, style.Outline), style.Color);
             (entry.InkX, entry.InkY, entry.InkWidth, entry.InkHeight) = InkRect(ink, width, height);
             ClearOpenedShelves(_pages[entry.Page]);
-            Raylib.UpdateTextureRec(_pages[entry.Page].Texture, new Rectangle(entry.SlotX, Size - entry.SlotY - entry.SlotHeight, entry.SlotWidth, entry.SlotHeight), raster.Pixels);
+            Raylib.UpdateTextureRec(_pages[entry.Page].Texture, new Rectangle(entry.SlotX, Size - entry.SlotY - entry.SlotHeight, entry.SlotWidth, entry.SlotHeight), _raster.Pixels);
         }
         _pending.Clear();
     }
 
-    // Sizes the entry's text and gives it a slot that holds it; false when the atlas is full. A new
-    // slot may need a new page, which is not made while rendering into another (openPage: the page
-    // being rendered into, or -1).
-    private bool Place(Entry entry, ref int openPage)
+    // Sizes the entry's text and gives it a slot that holds it; false when the atlas is full.
+    private bool Place(Entry entry)
     {
         entry.Pending = false;
         Measure(entry.Text, entry.Style, out var width, out var height);
         if (!Fits(entry, width, height))
         {
             Release(entry);
-            if (openPage >= 0)
-            {
-                Raylib.EndTextureMode();
-                openPage = -1;
-            }
             if (!Allocate(entry, width, height))
                 return false;
         }
@@ -245,42 +199,6 @@ internal sealed unsafe class TextAtlas : IDisposable
         height = Math.Min(Size, (int)MathF.Ceiling(lines * LineHeight(style.PixelSize) + pad * 2f));
     }
 
-    private void Render(Entry entry)
-    {
-        var style = entry.Style;
-        var pad = Padding(style);
-        Raylib.BeginScissorMode(entry.SlotX, entry.SlotY, entry.SlotWidth, entry.SlotHeight);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Colour blends as usual; alpha accumulates so soft edges keep their coverage over the clear slot.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var box = new Rectangle(entry.SlotX + pad, entry.SlotY + pad, entry.Width - pad * 2f, entry.Height - pad * 2f);
-        if (style.Shadow)
-        {
-            var offset = ShadowOffset(style);
-            _text.DrawInBox(entry.Text, new Rectangle(box.X + offset, box.Y + offset, box.Width, box.Height), style.PixelSize, ShadowColor(style), style.AlignX, 0.5f);
-        }
-        _text.DrawInBox(entry.Text, box, style.PixelSize, style.Color, style.AlignX, 0.5f, style.Outline, style.OutlineColor);
-        Raylib.EndBlendMode();
-        Raylib.EndScissorMode();
-    }
-
-    private void FindInk(Entry entry)
-    {
-        var style = entry.Style;
-        var pad = Padding(style);
-        var box = new Rectangle(pad, pad, entry.Width - pad * 2f, entry.Height - pad * 2f);
-        var ink = _text.InkBounds(entry.Text, box, style.PixelSize, style.AlignX, 0.5f, style.Outline);
-        if (style.Shadow && ink.Width > 0f)
-        {
-            var offset = ShadowOffset(style);
-            box.X += offset;
-            box.Y += offset;
-            ink = Union(ink, _text.InkBounds(entry.Text, box, style.PixelSize, style.AlignX, 0.5f));
-        }
-        (entry.InkX, entry.InkY, entry.InkWidth, entry.InkHeight) = InkRect(ink, entry.Width, entry.Height);
-    }
-
     /// <summary>
     /// Whole texels of a <paramref name="width"/> by <paramref name="height"/> slot around
     /// <paramref name="ink"/>, with room for rounding and for bilinear sampling: a texel at the crop's
@@ -297,13 +215,6 @@ internal sealed unsafe class TextAtlas : IDisposable
         var right = Math.Clamp((int)MathF.Ceiling(ink.X + ink.Width) + margin, left, width);
         var bottom = Math.Clamp((int)MathF.Ceiling(ink.Y + ink.Height) + margin, top, height);
         return (left, top, right - left, bottom - top);
-    }
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        var left = MathF.Min(a.X, b.X);
-        var top = MathF.Min(a.Y, b.Y);
-        return new Rectangle(left, top, MathF.Max(a.X + a.Width, b.X + b.Width) - left, MathF.Max(a.Y + a.Height, b.Y + b.Height) - top);
     }
 
     // Room around the letters for the outline and the shadow's offset, plus a little slack.
@@ -345,14 +256,8 @@ internal sealed unsafe class TextAtlas : IDisposable
         return false;
     }
 
-    private Page NewPage()
+    private static Page NewPage()
     {
-        if (_raster is null)
-        {
-            var target = Raylib.LoadRenderTexture(Size, Size);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            return new Page(target, target.Texture);
-        }
         // Made without a picture (uploading a clear one costs a software renderer some 15 ms);
         // rows are cleared as shelves open (ClearOpenedShelves), since the filter reaches a texel
         // past a slot's edge.
@@ -365,7 +270,7 @@ internal sealed unsafe class TextAtlas : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new Page(default, texture);
+        return new Page(texture);
     }
 
     private static bool TryAllocate(Page page, int w, int h, out int x, out int y)
@@ -437,12 +342,7 @@ internal sealed unsafe class TextAtlas : IDisposable
     public void Dispose()
     {
         foreach (var page in _pages)
-        {
-            if (page.Target.Id != 0)
-                Raylib.UnloadRenderTexture(page.Target);
-            else
-                Raylib.UnloadTexture(page.Texture);
-        }
+            Raylib.UnloadTexture(page.Texture);
         _pages.Clear();
         _entries.Clear();
         _pending.Clear();

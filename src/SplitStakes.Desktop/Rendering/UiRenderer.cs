@@ -21,6 +21,8 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
 {
     private const float PressedShade = 0.78f;
     private const float PressedScale = 0.96f;
+    private const float HoverShade = 1.12f;
+    private const float HoverScale = 1.03f;
     private readonly List<Graphic> _graphics = new();
     // Each graphic's pressed/disabled look, found once a frame: it walks up to the selectable.
     private readonly List<(float Shade, float Scale, bool Disabled)> _looks = new();
@@ -72,7 +74,8 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
             return (1f, 1f, false);
         if (!selectable.IsInteractable)
             return (1f, 1f, true);
-        return selectable.IsPressed ? (PressedShade, PressedScale, false) : (1f, 1f, false);
+        if (selectable.IsPressed) return (PressedShade, PressedScale, false);
+        return selectable.IsHovered ? (HoverShade, HoverScale, false) : (1f, 1f, false);
     }
 
     private static RayColor Tint(PlatformColor color, float shade, bool disabled)
@@ -202,14 +205,6 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static (float X, float Y) AlignmentOf(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f), TextAnchor.UpperCenter => (0.5f, 0f), TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f), TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), TextAnchor.LowerRight => (1f, 1f),
-        _ => (0.5f, 0.5f),
-    };
-
     // Colour, size and outline are baked into the atlas picture; only the alpha is applied when drawing.
     private void RequestText(PlatformText label, float shade, bool disabled)
     {
@@ -221,7 +216,7 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
             return;
         var color = Tint(label.Color.WithAlpha(1f), shade, disabled);
         var outline = label.Outline ? Math.Max(1f, MathF.Round(label.OutlineWidth * pixelsPerUnit)) : 0f;
-        var style = new TextStyle(size, color, outline, ColorConvert.ToRay(label.OutlineColor.WithAlpha(1f)), AlignmentOf(label.Alignment).X, label.Shadow);
+        var style = new TextStyle(size, color, outline, ColorConvert.ToRay(label.OutlineColor.WithAlpha(1f)), UiLayout.Alignment(label.Alignment).X, label.Shadow);
         atlas.Request(label, label.Chars, style);
     }
 
@@ -234,7 +229,7 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
         var alpha = label.EffectiveColor.A * (disabled ? 0.75f : 1f);
         if (alpha <= 0f)
             return;
-        var (alignX, alignY) = AlignmentOf(label.Alignment);
+        var (alignX, alignY) = UiLayout.Alignment(label.Alignment);
         var box = ToScreen(rect, screenHeight);
         var x = MathF.Round(box.X + (box.Width - entry.Width) * alignX);
         var y = MathF.Round(box.Y + (box.Height - entry.Height) * alignY);

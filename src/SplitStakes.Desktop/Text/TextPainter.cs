@@ -9,12 +9,11 @@ internal sealed unsafe class TextPainter(FontSet fonts)
     /// <summary>A line's height per letter size.</summary>
     public const float LineSpacing = 1.1f;
     private readonly Utf8Scratch _scratch = new();
-    private readonly List<GlyphPlacement> _inkGlyphs = new();
 
     public FontSet Fonts => fonts;
 
-    /// <summary>The font's glyphs at any whole size, for painting texts on the CPU; null with raylib's built-in font.</summary>
-    public GlyphRasterizer? Glyphs => _glyphs ??= fonts.FileData is { } data ? new GlyphRasterizer(data) : null;
+    /// <summary>The font's glyphs at any whole size, for painting texts on the CPU (raylib's built-in font's where there is no font file).</summary>
+    public GlyphRasterizer Glyphs => _glyphs ??= fonts.FileData is { } data ? new GlyphRasterizer(data) : new GlyphRasterizer(BuiltInGlyphs.Rasterize);
 
     private GlyphRasterizer? _glyphs;
 
@@ -71,36 +70,6 @@ internal sealed unsafe class TextPainter(FontSet fonts)
             y += size * LineSpacing;
             rest = rest[(end + 1)..];
         }
-    }
-
-    /// <summary>
-    /// The rectangle, in <paramref name="box"/>'s coordinates, that holds every glyph quad
-    /// <see cref="DrawInBox"/> draws for the same arguments, its outline passes included; empty
-    /// when nothing but spaces would be drawn.
-    /// </summary>
-    public Rectangle InkBounds(ReadOnlySpan<char> text, Rectangle box, float size, float alignX, float alignY, float outline = 0f)
-    {
-        Lay(text, box, size, alignX, alignY, _inkGlyphs);
-        if (_inkGlyphs.Count == 0)
-            return default;
-        // Each glyph's atlas rectangle with the font's padding, scaled, as raylib's DrawTextEx lays it.
-        var font = FontOf(size);
-        var scale = size / font.BaseSize;
-        var padding = font.GlyphPadding;
-        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        foreach (var placed in _inkGlyphs)
-        {
-            var index = Raylib.GetGlyphIndex(font, placed.Codepoint);
-            var glyph = font.Glyphs[index];
-            var rec = font.Recs[index];
-            var glyphLeft = placed.X + (glyph.OffsetX - padding) * scale;
-            var glyphTop = placed.Y + (glyph.OffsetY - padding) * scale;
-            left = MathF.Min(left, glyphLeft);
-            top = MathF.Min(top, glyphTop);
-            right = MathF.Max(right, glyphLeft + (rec.Width + 2f * padding) * scale);
-            bottom = MathF.Max(bottom, glyphTop + (rec.Height + 2f * padding) * scale);
-        }
-        return new Rectangle(left - outline, top - outline, right - left + 2f * outline, bottom - top + 2f * outline);
     }
 
     /// <summary>

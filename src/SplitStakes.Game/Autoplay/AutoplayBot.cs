@@ -10,7 +10,8 @@ using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.UI;
-using static SplitStakes.Game.Runner.GateController;
+using static SplitStakes.Game.Road.GateController;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Autoplay;
 

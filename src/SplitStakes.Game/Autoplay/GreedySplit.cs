@@ -1,4 +1,4 @@
-using static SplitStakes.Game.Runner.GateController;
+using static SplitStakes.Game.Road.GateController;
 
 namespace SplitStakes.Game.Autoplay;
 

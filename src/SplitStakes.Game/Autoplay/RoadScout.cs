@@ -3,6 +3,7 @@ using SplitStakes.Game.Bets;
 using SplitStakes.Game.Levels;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Physics;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Autoplay;
 

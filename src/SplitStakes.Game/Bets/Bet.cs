@@ -1,8 +1,8 @@
 using System.Numerics;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Bets;
 
@@ -101,7 +101,7 @@ public abstract class Bet : Component
         DestroyAnim();
     }
 
-    public virtual void DestroyAnim() => Tween.DelayedCall(ShrinkDelay, _shrinkArena).SetTarget(this).SetRecyclable();
+    public virtual void DestroyAnim() => Tween.DelayedCall(ShrinkDelay, _shrinkArena).SetTarget(this);
 
     private void ShrinkArena()
     {
@@ -111,7 +111,7 @@ public abstract class Bet : Component
         // is only a picture: nothing is rebuilt at every smaller scale.
         SwitchOff<Rigidbody>(gameArena.GameObject);
         SwitchOff<Collider>(gameArena.GameObject);
-        gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena).SetRecyclable();
+        gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena);
     }
 
     // Every T of the object and its active descendants, depth first as a search for them would
@@ -143,7 +143,7 @@ public abstract class Bet : Component
         {
             var effect = delayed[i];
             // Even a delay of 0 is a delayed call: it runs after the announcement below.
-            Tween.DelayedCall(effect.delay, effect.Fire).SetTarget(this).SetRecyclable();
+            Tween.DelayedCall(effect.delay, effect.Fire).SetTarget(this);
         }
     }
 }

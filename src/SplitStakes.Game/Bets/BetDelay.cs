@@ -9,5 +9,5 @@ internal static class BetDelay
     // call targets the station, so it stops unheard once the station is destroyed. Nobody keeps
     // its handle, so its object is reused.
     public static void After(Bet station, float seconds, Action action) =>
-        Tween.DelayedCall(seconds, action).SetTarget(station).SetRecyclable();
+        Tween.DelayedCall(seconds, action).SetTarget(station);
 }

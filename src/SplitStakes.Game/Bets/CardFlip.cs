@@ -29,8 +29,8 @@ internal sealed class CardFlip
     private void Turn()
     {
         SoundPlayer.Play(SoundCue.BillWhoosh, 0.5f, 1.5f);
-        _card.ScaleX(0.02f, Half).SetEase(Ease.InQuad).OnComplete(_turnBack).SetRecyclable();
+        _card.ScaleX(0.02f, Half).SetEase(Ease.InQuad).OnComplete(_turnBack);
     }
 
-    private void TurnBack() => _card.ScaleX(1f, Half).SetEase(Ease.OutQuad).SetRecyclable();
+    private void TurnBack() => _card.ScaleX(1f, Half).SetEase(Ease.OutQuad);
 }

@@ -14,7 +14,7 @@ internal sealed class RestWatch
 
     public RestWatch() => _arm = () => _armed = true;
 
-    public void ArmAfter(float seconds) => Tween.DelayedCall(seconds, _arm).SetRecyclable();
+    public void ArmAfter(float seconds) => Tween.DelayedCall(seconds, _arm);
 
     /// <summary>True once per arming, on the first frame the body turns slower than <paramref name="restSpeed"/>.</summary>
     public bool Settled(Rigidbody body, float restSpeed)

@@ -22,7 +22,7 @@ public sealed class StationCheer : Component
     private void Show(bool isLeftWin)
     {
         var winner = isLeftWin ? left : right;
-        winner.Scale(Vector3.One, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
+        winner.Scale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
         SoundPlayer.Play(SoundCue.WinFanfare, 0.45f, 1.15f);
     }
 }

@@ -1,7 +1,9 @@
+using System.Globalization;
 using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Content;
 
@@ -22,7 +24,7 @@ public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
 
     public GameInfo LoadStageTable()
     {
-        if (!Resources.TryLoadJson<GameInfo>("StagesInfo", out var info, out _)) return new GameInfo();
+        if (!Resources.TryLoadJson<GameInfo>("StagesInfo", out var info, out _, ContentJson.Options)) return new GameInfo();
         var file = ContentFiles.Display("StagesInfo.json");
         var kept = new GameInfo();
         for (int i = 0; i < info.stageInfos.Count; i++)
@@ -31,9 +33,25 @@ public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
             if (entry == null) Log.Error($"{file}: stageInfos[{i}]: expected a stage entry, got null");
             else if (string.IsNullOrWhiteSpace(entry.id)) Log.Error($"{file}: stageInfos[{i}].id: must not be empty");
             else if (string.IsNullOrWhiteSpace(entry.name)) Log.Error($"{file}: stageInfos[{i}].name: must not be empty");
+            else if (InvisibleCharacter(entry.name) is int at)
+                Log.Error($"{file}: stageInfos[{i}].name: {LogText.Quote(entry.name)} has an invisible character (U+{(int)entry.name[at]:X4}) at {at}, so no stage file can match it; the stage is left out");
             else kept.stageInfos.Add(entry);
         }
         return kept;
+    }
+
+    // A zero-width space or a control character reads as nothing in an editor but names another file.
+    private static int? InvisibleCharacter(string name)
+    {
+        for (int i = 0; i < name.Length; i++)
+        {
+            var category = char.GetUnicodeCategory(name[i]);
+            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
+                return i;
+            if (category == UnicodeCategory.SpaceSeparator && name[i] != ' ') return i;
+        }
+        return null;
     }
 
     public Template LoadStage(string name)
@@ -61,7 +79,16 @@ public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
     /// <summary>Reads and checks a stage file; throws <see cref="InvalidDataException"/> with the logged message when it is bad.</summary>
     public static Template Load(string path, string name, StageObjectTypes types, RoadLook look)
     {
-        if (!Resources.TryLoadJson<StageFile>(path, out var stage, out var error)) throw new InvalidDataException(error);
+        if (!Resources.TryLoadJson<StageFile>(path, out var stage, out var error, ContentJson.Options)) throw new InvalidDataException(error);
+        if (stage.objects != null)
+        {
+            for (int i = stage.objects.Count - 1; i >= 0; i--)
+            {
+                if (stage.objects[i] != null) continue;
+                Log.Error($"{ContentFiles.Display(path + ".json")}: objects[{i}]: expected an object, got null; it is skipped");
+                stage.objects.RemoveAt(i);
+            }
+        }
         if (StageTemplateFactory.Validate(stage, types) is string problem)
         {
             var message = $"{ContentFiles.Display(path + ".json")}: {problem}";

@@ -5,6 +5,7 @@ using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Content;
 
@@ -43,8 +44,13 @@ public sealed class GameContent
 
     private static SettingsFile LoadSettings()
     {
-        if (!Resources.TryLoadJson<SettingsFile>("settings", out var settings, out _)) return new SettingsFile();
         var file = ContentFiles.Display("settings.json");
+        if (!Resources.TryLoadJsonIfPresent<SettingsFile>("settings", out var settings, out var unreadable, ContentJson.Options))
+        {
+            // The file is optional; one that is there and cannot be read was logged as an error.
+            if (unreadable == null) Log.Info($"{file}: not there, so the default settings are used");
+            return new SettingsFile();
+        }
         var defaults = new SettingsFile();
         foreach (var problem in ContentRanges.Reset(settings, defaults)) Log.Error($"{file}: {problem}");
         CheckUpgradeTable(file, "betMultiplierUpgrade", settings.betMultiplierUpgrade);
@@ -55,7 +61,7 @@ public sealed class GameContent
         return settings;
     }
 
-    private static void CheckUpgradeTable(string file, string field, Screens.UpgradeSettings table)
+    private static void CheckUpgradeTable(string file, string field, UpgradeSettings table)
     {
         var values = table.upgradeValues;
         if (values.Count == 0) Log.Warning($"{file}: {field}.upgradeValues: empty, so this upgrade can never be bought");
@@ -68,7 +74,7 @@ public sealed class GameContent
 
     private static LevelsFile LoadLevels()
     {
-        if (!Resources.TryLoadJson<LevelsFile>("levels", out var levels, out _)) return new LevelsFile();
+        if (!Resources.TryLoadJson<LevelsFile>("levels", out var levels, out _, ContentJson.Options)) return new LevelsFile();
         var file = ContentFiles.Display("levels.json");
         var seen = new HashSet<int>();
         var kept = new List<LevelData>();

@@ -1,5 +1,5 @@
 using System.Globalization;
-using static SplitStakes.Game.Runner.GateController;
+using static SplitStakes.Game.Road.GateController;
 
 namespace SplitStakes.Game.Content;
 

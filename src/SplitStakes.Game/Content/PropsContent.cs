@@ -1,6 +1,5 @@
 using System.Globalization;
 using SplitStakes.Game.Props;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Services;
 
@@ -16,7 +15,7 @@ public static class PropsContent
     public static PropData Load()
     {
         var set = new PropData();
-        if (!Resources.TryLoadJsonIfPresent<PropsFile>("props", out var file, out _)) return set;
+        if (!Resources.TryLoadJsonIfPresent<PropsFile>("props", out var file, out _, ContentJson.Options)) return set;
         var name = ContentFiles.Display("props.json");
         if (ContentRanges.FirstProblem(file) is string outOfRange)
         {

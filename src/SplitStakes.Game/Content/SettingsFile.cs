@@ -1,5 +1,3 @@
-using SplitStakes.Game.Core;
-using SplitStakes.Game.Screens;
 
 namespace SplitStakes.Game.Content;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Road;
+using SplitStakes.Game.Bets;
 
 namespace SplitStakes.Game.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Splines;
-using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Content;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
-using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Content;
 

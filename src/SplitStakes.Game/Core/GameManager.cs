@@ -6,6 +6,7 @@ using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Storage;
 using SplitStakes.Platform.Timing;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Core;
 

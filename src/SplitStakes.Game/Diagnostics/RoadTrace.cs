@@ -2,6 +2,7 @@ using System.Globalization;
 using SplitStakes.Game.Bets;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Diagnostics;
 

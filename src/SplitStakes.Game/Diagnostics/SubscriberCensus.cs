@@ -1,6 +1,5 @@
 using System.Reflection;
 using SplitStakes.Game.Core;
-using SplitStakes.Game.Scenes;
 
 namespace SplitStakes.Game.Diagnostics;
 
@@ -16,12 +15,12 @@ public static class SubscriberCensus
     private static readonly Lazy<List<FieldInfo>> ClassWideEvents = new(FindClassWideEvents);
 
     /// <summary>Subscribers per event, keyed <c>Type.Event</c>.</summary>
-    public static SortedDictionary<string, int> Take(GameScene game)
+    public static SortedDictionary<string, int> Take(GameManager manager, GameplayController controller)
     {
         var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (var field in ClassWideEvents.Value)
             counts[field.DeclaringType!.Name + "." + field.Name] = Count(field.GetValue(null));
-        foreach (var owner in new object[] { game.GameManager, game.GameplayController })
+        foreach (var owner in new object[] { manager, controller })
         {
             foreach (var field in owner.GetType().GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
             {
@@ -33,7 +32,7 @@ public static class SubscriberCensus
     }
 
     /// <summary>All subscribers of <see cref="Take"/> added up.</summary>
-    public static int Total(GameScene game) => Take(game).Values.Sum();
+    public static int Total(GameManager manager, GameplayController controller) => Take(manager, controller).Values.Sum();
 
     private static List<FieldInfo> FindClassWideEvents()
     {

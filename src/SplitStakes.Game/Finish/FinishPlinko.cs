@@ -1,5 +1,6 @@
 using SplitStakes.Game.Runner;
 using SplitStakes.Game.Screens;
+using SplitStakes.Game.Bets;
 
 namespace SplitStakes.Game.Finish;
 
@@ -9,7 +10,7 @@ namespace SplitStakes.Game.Finish;
 /// </summary>
 public sealed class FinishPlinko : FinishBet
 {
-    public Plinko plinko = null!;
+    public PlinkoBoard plinko = null!;
     public List<PlinkoBox> boxes = new();
 
     private bool _isDropped;

@@ -7,7 +7,7 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
-using static SplitStakes.Game.Runner.GateController;
+using static SplitStakes.Game.Road.GateController;
 
 namespace SplitStakes.Game.Finish;
 

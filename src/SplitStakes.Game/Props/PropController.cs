@@ -59,6 +59,8 @@ public sealed class PropController : Component
     {
         foreach (var set in props)
         {
+            // A set without templates (no props.json, or one whose problem was logged) places nothing.
+            if (set.props.Count == 0) continue;
             int bound = PerTemplateBound(set.propCountRange.y - 1, set.props.Count);
             foreach (var template in set.props)
             {

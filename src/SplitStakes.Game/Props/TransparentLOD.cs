@@ -70,7 +70,7 @@ public sealed class TransparentLOD : Component
         if (mat != null) TakeOwnMaterial(mat);
         foreach (var part in parts) TakeOwnMaterial(part);
         // Nobody keeps the fade's handle (a restore kills it by its target), so its object is reused.
-        Tween.Float(1f, 0f, FadeDuration, _setAlpha).SetTarget(this).SetRecyclable();
+        Tween.Float(1f, 0f, FadeDuration, _setAlpha).SetTarget(this);
     }
 
     private void TakeOwnMaterial(MeshRenderer renderer)

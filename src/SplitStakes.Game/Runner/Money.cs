@@ -5,6 +5,7 @@ using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Runner;
 

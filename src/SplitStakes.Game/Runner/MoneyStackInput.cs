@@ -103,7 +103,7 @@ public sealed class MoneyStackInput : Component
     {
         var loser = isLeftWin ? rightStackAnimator : leftStackAnimator;
         loser.SetTrigger(SadTrigger);
-        Tween.DelayedCall(1f, isLeftWin ? _rightStandsUp : _leftStandsUp, ignoreTimeScale: false).SetRecyclable();
+        Tween.DelayedCall(1f, isLeftWin ? _rightStandsUp : _leftStandsUp, ignoreTimeScale: false);
     }
 
     private void StandUp(Animator loser)

@@ -2,6 +2,7 @@ using SplitStakes.Game.Bets;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using static SplitStakes.Game.Runner.CameraController;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Runner;
 

@@ -4,6 +4,7 @@ using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Runner;
 
@@ -106,8 +107,8 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
         if (_isMultiplierBet) winner.Double(isLeftWin ? _leftMultiplier : _rightMultiplier);
         else winner.Double();
         other.RemoveAll();
-        Tween.DelayedCall(0.6f, isLeftWin ? _leftHandWon : _rightHandWon).SetRecyclable();
-        Tween.DelayedCall(0.5f, _reopenHands).SetRecyclable();
+        Tween.DelayedCall(0.6f, isLeftWin ? _leftHandWon : _rightHandWon);
+        Tween.DelayedCall(0.5f, _reopenHands);
         playerController.Continue();
     }
 

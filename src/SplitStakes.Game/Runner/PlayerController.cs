@@ -239,6 +239,6 @@ public sealed class PlayerController : Component
     private void EaseSpeed(Tween ease)
     {
         _speedTween?.Kill();
-        _speedTween = ease.OnKill(_speedEaseStopped).SetRecyclable();
+        _speedTween = ease.OnKill(_speedEaseStopped);
     }
 }

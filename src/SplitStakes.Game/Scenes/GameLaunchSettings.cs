@@ -25,6 +25,12 @@ public sealed record GameLaunchSettings
     /// <summary>Where the trace lines go (state changes and the summary); null for none.</summary>
     public TextWriter? Trace { get; init; }
 
+    /// <summary>Where the layout lines go (each screen's widgets as it shows and after a resize); null for none.</summary>
+    public TextWriter? LayoutTrace { get; init; }
+
+    /// <summary>How the layout lines measure texts (the window's font); null uses the estimate.</summary>
+    public SplitStakes.Platform.UI.TextMeasure? MeasureText { get; init; }
+
     /// <summary>Designer data to build from instead of reading content/ (tests).</summary>
     public GameContent? Content { get; init; }
 }

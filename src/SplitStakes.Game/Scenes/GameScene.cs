@@ -1,6 +1,5 @@
 using Kelvra.Utility.GenericUtilities;
 using System.Globalization;
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Experiments;
 using SplitStakes.Game.Levels;
@@ -15,6 +14,7 @@ using SplitStakes.Platform.Storage;
 using SplitStakes.Platform.UI;
 using SplitStakes.Game.Content;
 using SplitStakes.Game.Diagnostics;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Scenes;
 
@@ -224,6 +224,13 @@ public sealed class GameScene : IDisposable
             ranks.writer = launch.Trace;
             ranks.leaderboards.Add(FinishSuccessPanel.leaderboard);
             ranks.leaderboards.Add(FinishFailPanel.leaderboard);
+        }
+
+        if (launch.LayoutTrace != null)
+        {
+            var layout = new GameObject("LayoutTrace", ui).AddComponent<LayoutTrace>();
+            layout.writer = launch.LayoutTrace;
+            layout.measure = launch.MeasureText;
         }
 
         UIManager = new GameObject("UIManager", ui).AddComponent<UIManager>();

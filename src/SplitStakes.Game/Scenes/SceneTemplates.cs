@@ -6,6 +6,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
 using SplitStakes.Game.Content;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Scenes;
 

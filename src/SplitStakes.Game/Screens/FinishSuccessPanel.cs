@@ -58,7 +58,7 @@ public class FinishSuccessPanel : FinishPanel
         confettiEffect?.Play();
         SoundPlayer.Play(SoundCue.WinFanfare, 0.8f);
         _doneButtonCall?.Kill();
-        _doneButtonCall = Tween.DelayedCall(DoneButtonDelay, _showDoneButton);
+        _doneButtonCall = Tween.DelayedCall(DoneButtonDelay, _showDoneButton).Keep();
     }
 
     protected override void OnHidePanel()

@@ -21,7 +21,7 @@ namespace SplitStakes.Game.Screens;
 /// The in-run screen: the total money in its HUD, the level, each hand's money, the two sides of
 /// the bet being played, and at the end of the road the finish game's tap prompt and the reward
 /// flying into the total. Its class-wide members hold the player's total money: loaded once at the
-/// screen's creation (before the screen manager's first hide stores it) and stored on every hide.
+/// screen's creation and stored at every change.
 /// </summary>
 public class GameplayPanel : UIPanel
 {
@@ -42,7 +42,23 @@ public class GameplayPanel : UIPanel
         Plinko = 1,
     }
 
-    public static int money;
+    private static int _money;
+
+#pragma warning disable IDE1006 // the name the game's design gives it
+    /// <summary>
+    /// The player's total money. Every change is stored as it happens (the key writes at once), so a
+    /// kill right after the stake of a run or an upgrade's price never hands the money back.
+    /// </summary>
+    public static int money
+    {
+        get => _money;
+        set
+        {
+            _money = value;
+            PlayerPrefs.SetInt(Money, value);
+        }
+    }
+#pragma warning restore IDE1006
 
     public bool moneyTextAnim = true;
     public MoneyHud currencyHudWidget = null!;
@@ -94,7 +110,8 @@ public class GameplayPanel : UIPanel
 
     internal static void ResetClassState()
     {
-        money = 0;
+        // The field, not the property: a reset must not store 0 for the next scene's player.
+        _money = 0;
         OnMoneySpend = null;
         OnPowerBarClicked = null;
         OnTapInput = null;
@@ -152,15 +169,8 @@ public class GameplayPanel : UIPanel
         currencyHudWidget.SetCurrencyAmount(money);
     }
 
-    protected override void OnHidePanel()
-    {
-        base.OnHidePanel();
-        StoreMoney();
-    }
-
     protected override void OnDestroy()
     {
-        StoreMoney();
         PlayerController.OnRoadFinished -= AdjustFinalGame;
         MoneyStack.OnMoneyUpdated -= UpdateMoney;
         FinishController.OnFinishAdjusted -= SetFinishGameUIType;
@@ -221,8 +231,7 @@ public class GameplayPanel : UIPanel
         _winnerPulse = Tween.Float(1f, 1.35f, 0.3f, _pulseStep)
             .SetLoops(4, LoopType.Yoyo)
             .OnComplete(_pulseDone)
-            .OnKill(_pulseStopped)
-            .SetRecyclable();
+            .OnKill(_pulseStopped);
     }
 
     /// <summary>The runner reached the road's end: the finish view, and a second later the tap prompt.</summary>
@@ -230,7 +239,7 @@ public class GameplayPanel : UIPanel
     {
         bets.SetActive(false);
         GameManager?.gameplayController.cameraController.ActivateCamera(CameraController.CameraType.FinishCamera, -1f);
-        Tween.DelayedCall(PromptDelay, _armPrompt, ignoreTimeScale: true).SetRecyclable();
+        Tween.DelayedCall(PromptDelay, _armPrompt, ignoreTimeScale: true);
     }
 
     /// <summary>
@@ -273,15 +282,7 @@ public class GameplayPanel : UIPanel
 
     private static void LoadMoney()
     {
-        if (!PlayerPrefs.HasKey(Money))
-        {
-            money = 10;
-            PlayerPrefs.SetInt(Money, 10);
-            return;
-        }
-        money = PlayerPrefs.GetInt(Money, 10);
-        if (money <= 9) money = 10;
+        var stored = PlayerPrefs.GetInt(Money, 10);
+        money = PlayerPrefs.HasKey(Money) && stored > 9 ? stored : 10;
     }
-
-    private static void StoreMoney() => PlayerPrefs.SetInt(Money, money);
 }

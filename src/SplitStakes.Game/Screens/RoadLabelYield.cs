@@ -1,12 +1,12 @@
 using System.Numerics;
 using SplitStakes.Game.Levels;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.UI;
 using PlatformScreen = SplitStakes.Platform.Input.Screen;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Screens;
 

@@ -100,7 +100,7 @@ public sealed class TutorialController : Component
         if (rightLabel != null) rightLabel.Value = swipe ? "SWIPE RIGHT" : "HOLD RIGHT";
         _isBetPlaying = false;
         Show(Hint.Left);
-        _switchCall = Tween.DelayedCall(SwitchSeconds, _switchHint);
-        _endCall = Tween.DelayedCall(EndSeconds, _endHints);
+        _switchCall = Tween.DelayedCall(SwitchSeconds, _switchHint).Keep();
+        _endCall = Tween.DelayedCall(EndSeconds, _endHints).Keep();
     }
 }

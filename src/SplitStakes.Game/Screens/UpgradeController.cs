@@ -1,5 +1,6 @@
 using Save;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Screens;
 

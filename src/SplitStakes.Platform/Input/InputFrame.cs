@@ -39,6 +39,9 @@ public sealed class InputFrame
     /// <summary>Pointer position in pixels, origin bottom left, y up; also tracked while not pressed (hover).</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>True while a mouse rests over the window (a touch screen and a headless run have none): buttons under it show their hover look.</summary>
+    public bool PointerHovering { get; set; }
+
     /// <summary>Sets the pointer position from window coordinates (origin top left, y down).</summary>
     public void SetPointerFromTopLeft(float x, float y) => PointerPosition = new Vector2(x, ScreenHeight - y);
 
@@ -55,6 +58,7 @@ public sealed class InputFrame
     public void ReleaseAll()
     {
         PointerDown = false;
+        PointerHovering = false;
         Array.Clear(KeysHeld);
     }
 

@@ -13,8 +13,29 @@ namespace SplitStakes.Platform.Input;
 /// </summary>
 public static class InputReplayParser
 {
-    /// <summary>Reads the replay file at <paramref name="path"/>.</summary>
-    public static IReadOnlyList<ReplayEvent> ParseFile(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>Largest replay file read, in bytes: about ten hours of a recorded session.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// Reads the replay file at <paramref name="path"/>: a plain file of at most <see cref="MaxFileBytes"/>
+    /// (a FIFO or a device is refused without blocking); a file that cannot be read throws
+    /// <see cref="InputReplayException"/> at line 0.
+    /// </summary>
+    public static IReadOnlyList<ReplayEvent> ParseFile(string path) => Parse(ReadFile(path), Path.GetFileName(path));
+
+    /// <summary>The text of the replay file at <paramref name="path"/>, read as <see cref="ParseFile"/> reads it.</summary>
+    public static string ReadFile(string path)
+    {
+        try
+        {
+            var bytes = Storage.RegularFile.ReadAllBytes(path, MaxFileBytes);
+            return System.Text.Encoding.UTF8.GetString(Storage.Utf8Bytes.WithoutByteOrderMark(bytes).Span);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputReplayException(Path.GetFileName(path), 0, "the file " + Storage.RegularFile.Describe(e, MaxFileBytes));
+        }
+    }
 
     /// <summary>Reads replay <paramref name="text"/>; <paramref name="fileName"/> is used in error messages.</summary>
     public static IReadOnlyList<ReplayEvent> Parse(string text, string fileName)

@@ -53,6 +53,9 @@ public sealed class InputState : SceneSystem
     /// <summary>The pointer position in pixels (origin bottom left, y up), pressed or not.</summary>
     public Vector2 PointerPosition => _frame.PointerPosition;
 
+    /// <summary>True while a mouse rests over the window (see <see cref="InputFrame.PointerHovering"/>).</summary>
+    public bool PointerHovering => _frame.PointerHovering;
+
     /// <summary>True while <paramref name="key"/> is held.</summary>
     public bool GetKey(Key key) => _keysHeld[(int)key];
 

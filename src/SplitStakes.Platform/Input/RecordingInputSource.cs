@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Timing;
 
 namespace SplitStakes.Platform.Input;
@@ -15,17 +16,26 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
 {
     private readonly IInputSource? _inner;
     private readonly TextWriter _writer;
+    private readonly string _name;
     private bool _down;
     private Vector2 _position;
     private double _lastFlush;
 
-    /// <summary>Records <paramref name="inner"/> (null: no device, as headless) into <paramref name="writer"/>, which it owns.</summary>
-    public RecordingInputSource(IInputSource? inner, TextWriter writer)
+    /// <summary>
+    /// Records <paramref name="inner"/> (null: no device, as headless) into <paramref name="writer"/>,
+    /// which it owns. A write that fails (a full disk) stops the recording with one error naming
+    /// <paramref name="name"/>; the game goes on.
+    /// </summary>
+    public RecordingInputSource(IInputSource? inner, TextWriter writer, string name = "the recording")
     {
         _inner = inner;
         _writer = writer;
+        _name = name;
         _writer.WriteLine("# Split Stakes session: <seconds> frame <frame time> | down <x> <y> | move <x> <y> | up");
     }
+
+    /// <summary>True once a write failed and the recording stopped.</summary>
+    public bool Stopped { get; private set; }
 
     /// <summary>The source whose pointer is recorded (a replay looks through to it).</summary>
     public IInputSource? Inner => _inner;
@@ -34,6 +44,25 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
     public void ReadFrame(InputFrame frame, GameClock clock)
     {
         _inner?.ReadFrame(frame, clock);
+        if (Stopped) return;
+        try
+        {
+            Record(frame, clock);
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
+    }
+
+    private void Stop(IOException e)
+    {
+        Stopped = true;
+        Log.Error($"--record: writing {_name} failed ({e.Message}); the recording stops here and the game goes on.");
+    }
+
+    private void Record(InputFrame frame, GameClock clock)
+    {
         var time = clock.TimeAsDouble;
         WriteNumber(time);
         _writer.Write(" frame ");
@@ -70,7 +99,15 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
     /// <summary>Writes out and closes the recording, then disposes the source it records (it owns it).</summary>
     public void Dispose()
     {
-        _writer.Dispose();
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException e)
+        {
+            if (!Stopped) Stop(e);
+        }
+
         (_inner as IDisposable)?.Dispose();
     }
 

@@ -28,6 +28,10 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Moves the pointer to (x, y), held or not.</summary>
     public ScriptedInputSource MoveTo(float x, float y) => Queue(f => f.PointerPosition = new Vector2(x, y));
 
+    /// <summary>Rests a mouse over the window at (x, y) without pressing, or takes it off the window.</summary>
+    public ScriptedInputSource Hover(float x, float y, bool onWindow = true) =>
+        Queue(f => { f.PointerPosition = new Vector2(x, y); f.PointerHovering = onWindow; });
+
     /// <summary>Lifts the pointer.</summary>
     public ScriptedInputSource Release() => Queue(f => f.PointerDown = false);
 

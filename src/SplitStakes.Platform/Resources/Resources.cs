@@ -190,16 +190,16 @@ public static class Resources
             file = Display(root, candidate);
             try
             {
-                var size = new FileInfo(full).Length;
-                if (size > MaxFileBytes)
-                {
-                    problem = $"{file}: {size:N0} bytes, more than the {MaxFileBytes:N0} a content file may have";
-                    return false;
-                }
-
-                var bytes = Storage.RegularFile.ReadAllBytes(full);
+                var bytes = Storage.RegularFile.ReadAllBytes(full, MaxFileBytes);
                 text = System.Text.Encoding.UTF8.GetString(Storage.Utf8Bytes.WithoutByteOrderMark(bytes).Span).Replace("\r\n", "\n", StringComparison.Ordinal);
                 return true;
+            }
+            catch (Storage.FileTooLargeException e)
+            {
+                problem = e.Length is long size
+                    ? $"{file}: {size:N0} bytes, more than the {MaxFileBytes:N0} a content file may have"
+                    : $"{file}: more than the {MaxFileBytes:N0} bytes a content file may have";
+                return false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

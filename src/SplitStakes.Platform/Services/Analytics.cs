@@ -1,12 +1,13 @@
 using SplitStakes.Platform.Scene;
 using System.Text;
 using System.Text.Json;
+using SplitStakes.Platform.Storage;
 
 namespace SplitStakes.Platform.Services;
 
 /// <summary>
 /// Stand-in for the publisher analytics SDK. Each game start and finish is kept in
-/// <see cref="Events"/> and, once <see cref="Open"/> has named the data directory, appended as one
+/// <see cref="Events"/> and, once <see cref="Open(string, long)"/> has named the data directory, appended as one
 /// JSON object per line to <c>analytics.jsonl</c> there, with the cohort name that
 /// <see cref="SetCohort"/> last set. A write failure is logged once and the game goes on; the lines
 /// not written wait in memory (the newest <see cref="MaxPendingLines"/>) and go out with the next
@@ -39,9 +40,24 @@ public static class Analytics
     /// <summary>Full path of the event file, or null while events stay in memory only.</summary>
     public static string? FilePath => _filePath;
 
+    /// <summary>Size past which the file is moved to <c>analytics.jsonl.1</c> (replacing the one before) and started afresh.</summary>
+    public const long DefaultRollOverBytes = 1024 * 1024;
+
+    /// <summary>Added to the file name of the previous events file.</summary>
+    public const string RolledOverSuffix = ".1";
+
+    private static long _rollOverBytes = DefaultRollOverBytes;
+    private static DataFolderFile.Opener _open = DataFolderFile.OpenAppend;
+
     /// <summary>Appends events to <c>analytics.jsonl</c> in <paramref name="dataDirectory"/> from now on (null: memory only).</summary>
-    public static void Open(string? dataDirectory)
+    public static void Open(string? dataDirectory, long rollOverBytes = DefaultRollOverBytes) =>
+        Open(dataDirectory, rollOverBytes, DataFolderFile.OpenAppend);
+
+    // Tests hand in an opener that gives a full disk.
+    internal static void Open(string? dataDirectory, long rollOverBytes, DataFolderFile.Opener open)
     {
+        _open = open;
+        _rollOverBytes = Math.Max(1024, rollOverBytes);
         _filePath = dataDirectory == null ? null : Path.Combine(dataDirectory, FileName);
         _writeFailed = false;
         Pending.Clear();
@@ -67,6 +83,8 @@ public static class Analytics
         _filePath = null;
         _writeFailed = false;
         Pending.Clear();
+        _rollOverBytes = DefaultRollOverBytes;
+        _open = DataFolderFile.OpenAppend;
     }
 
     private static double Now() => Timing.Time.Clock.UnscaledTimeAsDouble;
@@ -82,10 +100,13 @@ public static class Analytics
         Pending.Enqueue(ToJsonLine(e));
         try
         {
-            // A write cut short by a full disk may have left half a line: start on a fresh one.
-            var text = string.Concat(Pending);
-            if (_writeFailed && EndsMidLine(_filePath)) text = "\n" + text;
-            File.AppendAllText(_filePath, text, Utf8NoBom);
+            var bytes = Utf8NoBom.GetBytes(string.Concat(Pending));
+            using (var file = OpenRolledOver(_filePath, bytes.Length))
+            {
+                // A write cut short by a full disk may have left half a line: start on a fresh one.
+                if (_writeFailed && EndsMidLine(file)) file.WriteByte((byte)'\n');
+                file.Write(bytes);
+            }
             Pending.Clear();
             if (_writeFailed) Log.Info($"Analytics: {_filePath} written again.");
             _writeFailed = false;
@@ -97,12 +118,22 @@ public static class Analytics
         }
     }
 
-    private static bool EndsMidLine(string path)
+    // Rolled over as the log is, so years of play keep at most two files of about a megabyte.
+    private static FileStream OpenRolledOver(string path, int adding)
     {
-        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.ReadWrite);
-        if (stream.Length == 0) return false;
-        stream.Seek(-1, SeekOrigin.End);
-        return stream.ReadByte() != '\n';
+        var file = _open(path, out var setAside);
+        if (setAside != null) Log.Warning($"Analytics: {setAside}; a new event file was started.");
+        if (file.Length == 0 || file.Length + adding <= _rollOverBytes) return file;
+        file.Dispose();
+        File.Move(path, path + RolledOverSuffix, overwrite: true);
+        return _open(path, out _);
+    }
+
+    private static bool EndsMidLine(FileStream file)
+    {
+        if (file.Length == 0) return false;
+        Span<byte> last = stackalloc byte[1];
+        return RandomAccess.Read(file.SafeFileHandle, last, file.Length - 1) == 1 && last[0] != (byte)'\n';
     }
 
     private static string ToJsonLine(AnalyticsEvent e)

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text;
+using SplitStakes.Platform.Storage;
 
 namespace SplitStakes.Platform.Services;
 
 /// <summary>
-/// The game's log: every message goes, once the host has called <see cref="OpenFile"/>, to
+/// The game's log: every message goes, once the host has called <see cref="OpenFile(string, long, long)"/>, to
 /// <c>split-stakes.log</c> in the data directory; warnings and errors also go to standard error
 /// (information is for the file only, so a plain run prints nothing but its problems). Safe to call from any
 /// thread and at any time, also before the file is open and after it is closed. A file that fails
@@ -26,6 +27,8 @@ public static class Log
     private static string? _failedPath;
     private static long _retryAt;
     private static long _retryMilliseconds = DefaultRetryMilliseconds;
+    private static string? _setAsideNote;
+    private static DataFolderFile.Opener _open = DataFolderFile.OpenAppend;
 
     /// <summary>Shortest wait, in milliseconds, before a failed log file is tried again.</summary>
     public const long DefaultRetryMilliseconds = 1000;
@@ -67,11 +70,16 @@ public static class Log
     /// </summary>
     /// <param name="rollOverBytes">Size past which the file is moved to <c>.1</c> and started afresh.</param>
     /// <param name="retryMilliseconds">Wait before a file that failed is opened again.</param>
-    public static void OpenFile(string directory, long rollOverBytes = DefaultRollOverBytes, long retryMilliseconds = DefaultRetryMilliseconds)
+    public static void OpenFile(string directory, long rollOverBytes = DefaultRollOverBytes, long retryMilliseconds = DefaultRetryMilliseconds) =>
+        OpenFile(directory, rollOverBytes, retryMilliseconds, DataFolderFile.OpenAppend);
+
+    // Tests hand in an opener that gives a full disk.
+    internal static void OpenFile(string directory, long rollOverBytes, long retryMilliseconds, DataFolderFile.Opener open)
     {
         lock (Gate)
         {
             CloseFileLocked();
+            _open = open;
             _failedPath = null;
             _retryMilliseconds = Math.Max(0, retryMilliseconds);
             _rollOverBytes = Math.Max(1024, rollOverBytes);
@@ -87,6 +95,8 @@ public static class Log
                 Console.Error.WriteLine($"[error] cannot open log file {path}: {e.Message}");
             }
         }
+
+        WriteSetAsideNote();
     }
 
     /// <summary>Flushes and closes the log file; the host calls it on exit. Standard error goes on.</summary>
@@ -118,6 +128,20 @@ public static class Log
         }
 
         OnMessage?.Invoke(level, message);
+        WriteSetAsideNote();
+    }
+
+    // Said once the lock is let go, as any other warning: what stood at the log's path and went aside.
+    private static void WriteSetAsideNote()
+    {
+        string? note;
+        lock (Gate)
+        {
+            note = _setAsideNote;
+            _setAsideNote = null;
+        }
+
+        if (note != null) Warning($"Log file {note}; a new log was started.");
     }
 
     private static string Format(LogLevel level, string message)
@@ -186,9 +210,11 @@ public static class Log
         _file = OpenWriter(path);
     }
 
+    // Never through a link, never blocking on a FIFO: what is not a plain file is moved aside.
     private static StreamWriter OpenWriter(string path)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        var stream = _open(path, out var setAside);
+        if (setAside != null) _setAsideNote = setAside;
         return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
     }
 

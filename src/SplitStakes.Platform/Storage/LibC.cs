@@ -10,4 +10,8 @@ internal static class LibC
 
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
     public static extern int FileSync(int descriptor);
+
+    // Linux only; its buffer has one layout on every architecture, unlike struct stat.
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    public static extern int Statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
 }

@@ -105,13 +105,25 @@ internal static class PreferenceFile
             var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             foreach (var entry in entries.EnumerateObject())
             {
+                string key;
                 try
                 {
-                    values[entry.Name] = ParseValue(entry.Name, entry.Value);
+                    key = entry.Name;
+                }
+                catch (InvalidOperationException) when (badKeys != null)
+                {
+                    // One flipped bit in a key is one bad key, not a file the player can never load again.
+                    badKeys.Add($"a key {NotText}");
+                    continue;
+                }
+
+                try
+                {
+                    values[key] = ParseValue(key, entry.Value);
                 }
                 catch (PreferenceFileException e) when (badKeys != null)
                 {
-                    values.Remove(entry.Name);
+                    values.Remove(key);
                     badKeys.Add(e.Message);
                 }
             }
@@ -120,7 +132,22 @@ internal static class PreferenceFile
         }
     }
 
+    // What the reader says of text that is not valid UTF-8, or escapes half a surrogate pair.
+    private const string NotText = "is not valid text (bad UTF-8 or half a surrogate pair)";
+
     private static PreferenceValue ParseValue(string key, JsonElement element)
+    {
+        try
+        {
+            return ParseTypedValue(key, element);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new PreferenceFileException($"value of {LogText.Quote(key)} {NotText}");
+        }
+    }
+
+    private static PreferenceValue ParseTypedValue(string key, JsonElement element)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SplitStakes.Platform.Services;
 
 namespace SplitStakes.Platform.Storage;
@@ -19,6 +18,9 @@ public sealed class PreferenceStore
 {
     /// <summary>File name of the store inside the data directory.</summary>
     public const string FileName = "preferences.json";
+
+    /// <summary>Largest file read, in bytes; a larger one is set aside as unreadable.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>Shortest time, in unscaled seconds, between two writes made by <see cref="Tick"/>.</summary>
     public const double WriteInterval = 0.5;
@@ -223,12 +225,8 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path) && !Directory.Exists(path))
-            {
-                return;
-            }
-
-            bytes = RegularFile.ReadAllBytes(path);
+            // A link here is set aside like a FIFO: the store is the player's own file, never another's.
+            bytes = RegularFile.ReadAllBytes(path, MaxFileBytes, followLinks: false);
         }
         catch (FileNotFoundException)
         {
@@ -277,17 +275,9 @@ public sealed class PreferenceStore
 
     private void MoveAside(string path, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var n = 2; Path.Exists(target); n++)
-        {
-            target = $"{path}.corrupt-{stamp}-{n}";
-        }
-
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, target);
-            else File.Move(path, target);
+            var target = DataFolderFile.MoveAside(path);
             Log.Warning($"Preferences file {path} could not be read ({reason}); moved it to {target} and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

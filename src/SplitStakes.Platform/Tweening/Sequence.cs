@@ -124,7 +124,7 @@ public sealed class Sequence : Tween
         double local = Math.Clamp(content - item.Start, 0f, item.End - item.Start);
         bool wasAtEnd = child.AtEnd;
         bool end = child.SeekTo(local);
-        if (end && !wasAtEnd && forward && child.IsActive) child.CompleteCallback?.Invoke();
+        if (end && !wasAtEnd && forward && child.IsActive) child.CompleteCallback.Invoke();
     }
 
     private void ThrowIfStarted()

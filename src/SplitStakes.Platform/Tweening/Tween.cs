@@ -9,8 +9,11 @@ namespace SplitStakes.Platform.Tweening;
 /// <see cref="Sequence"/> (a timeline of tweens and callbacks) or a delayed call. A tween waits out
 /// its delay, plays its loops and completes; the scene's <see cref="TweenSystem"/> advances it once
 /// per frame after the waiting routines, by game time or, when asked, by unscaled time. A completed
-/// or killed tween stays dead: its handle can still be asked about or killed again without effect.
-/// The static members create tweens in <see cref="Scene.Scene.Current"/>.
+/// or killed tweener is reused for a later tween, unless its maker keeps the handle with
+/// <see cref="TweenSettingsExtensions.Keep"/>: a kept tween stays dead, and its handle can still be
+/// asked about or killed again without effect. The static members create tweens in
+/// <see cref="Scene.Scene.Current"/>; their overloads that take a state hand it to a static lambda,
+/// which costs no closure: <c>Tween.DelayedCall(this, 0.5f, static r => r.Push())</c>.
 /// </summary>
 public abstract class Tween
 {
@@ -78,11 +81,11 @@ public abstract class Tween
     /// <summary>Seconds of every loop together; infinity for endless loops.</summary>
     public float FullDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
-    internal Action? StartCallback { get; set; }
-    internal Action? UpdateCallback { get; set; }
-    internal Action? StepCompleteCallback { get; set; }
-    internal Action? CompleteCallback { get; set; }
-    internal Action? KillCallback { get; set; }
+    internal TweenCallback StartCallback { get; set; }
+    internal TweenCallback UpdateCallback { get; set; }
+    internal TweenCallback StepCompleteCallback { get; set; }
+    internal TweenCallback CompleteCallback { get; set; }
+    internal TweenCallback KillCallback { get; set; }
 
     /// <summary>True when the tween's target (object, component or transform) has been destroyed.</summary>
     internal bool TargetLost =>
@@ -186,7 +189,7 @@ public abstract class Tween
         {
             _started = true;
             Startup();
-            StartCallback?.Invoke();
+            StartCallback.Invoke();
             if (!IsActive) return false;
         }
         float d = Duration;
@@ -218,7 +221,7 @@ public abstract class Tween
             while (_loop < loop)
             {
                 _loop++;
-                StepCompleteCallback?.Invoke();
+                StepCompleteCallback.Invoke();
                 if (!IsActive) return false;
                 BeginLoop();
                 if (_loop < loop) ApplyContent(EndContent(_loop), true);
@@ -234,7 +237,7 @@ public abstract class Tween
         ApplyContent(IsBackward(_loop) ? d - pos : pos, true);
         if (!IsActive) return false;
         AtEnd = end;
-        UpdateCallback?.Invoke();
+        UpdateCallback.Invoke();
         return end;
     }
 
@@ -258,13 +261,16 @@ public abstract class Tween
         if (!IsActive) return;
         IsActive = false;
         KillChildren();
-        KillCallback?.Invoke();
+        KillCallback.Invoke();
     }
 
     /// <summary>Marks the tween dead without any callback.</summary>
     internal void Abandon() => IsActive = false;
 
-    /// <summary>True when the scene may reuse this object for a later tween once it has stopped.</summary>
+    /// <summary>
+    /// True when the scene may reuse this object for a later tween once it has stopped: every
+    /// tweener made free, unless its maker keeps the handle (<see cref="TweenSettingsExtensions.Keep"/>).
+    /// </summary>
     internal bool IsRecyclable { get; set; }
 
     /// <summary>Makes a stopped tween as a new one is, born now, for its object to be reused.</summary>
@@ -287,11 +293,11 @@ public abstract class Tween
         IsPaused = false;
         IsComplete = false;
         Parent = null;
-        StartCallback = null;
-        UpdateCallback = null;
-        StepCompleteCallback = null;
-        CompleteCallback = null;
-        KillCallback = null;
+        StartCallback = default;
+        UpdateCallback = default;
+        StepCompleteCallback = default;
+        CompleteCallback = default;
+        KillCallback = default;
         AtEnd = false;
         IsRecyclable = false;
     }
@@ -314,7 +320,7 @@ public abstract class Tween
             {
                 if (!_started) SeekTo(0.0);
                 if (IsActive) ApplyContent(EndContent(_loop), true);
-                if (IsActive) UpdateCallback?.Invoke();
+                if (IsActive) UpdateCallback.Invoke();
             }
         }
         if (IsActive) Finish();
@@ -324,9 +330,9 @@ public abstract class Tween
     {
         IsComplete = true;
         IsActive = false;
-        CompleteCallback?.Invoke();
+        CompleteCallback.Invoke();
         KillChildren();
-        KillCallback?.Invoke();
+        KillCallback.Invoke();
     }
 
     private bool IsBackward(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;
@@ -344,8 +350,19 @@ public abstract class Tween
     // ---- Class-wide entry points; they create tweens in the current scene. ----
 
     /// <summary>Tweens a float read through <paramref name="getter"/> at the start and written through <paramref name="setter"/> every step.</summary>
-    public static Tweener To(Func<float> getter, Action<float> setter, float to, float duration) =>
-        TweenSystem.Current.CreateFloat(getter, setter, to, duration);
+    public static Tweener To(Func<float> getter, Action<float> setter, float to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        return TweenSystem.Current.CreateFloat(FloatAccess.Of(getter, setter), null, to, duration);
+    }
+
+    /// <summary>Tweens a float of <paramref name="state"/>, read through <paramref name="getter"/> at the start and written through <paramref name="setter"/>.</summary>
+    public static Tweener To<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float to, float duration) where TState : class
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        return TweenSystem.Current.CreateFloat(FloatAccess.Of(state, getter, setter), null, to, duration);
+    }
 
     /// <summary>Tweens a vector read through <paramref name="getter"/> at the start and written through <paramref name="setter"/>.</summary>
     public static Tweener To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) =>
@@ -356,16 +373,30 @@ public abstract class Tween
         TweenSystem.Current.CreateColor(getter, setter, to, duration);
 
     /// <summary>Tweens a float from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onUpdate"/>.</summary>
-    public static Tweener Float(float from, float to, float duration, Action<float> onUpdate) =>
-        TweenSystem.Current.CreateFloat(from, to, duration, onUpdate);
+    public static Tweener Float(float from, float to, float duration, Action<float> onUpdate)
+    {
+        ArgumentNullException.ThrowIfNull(onUpdate);
+        return TweenSystem.Current.CreateFloat(FloatAccess.Of(null, onUpdate), from, to, duration);
+    }
+
+    /// <summary>Tweens a float from <paramref name="from"/> to <paramref name="to"/>, handing <paramref name="state"/> and each value to <paramref name="onUpdate"/>.</summary>
+    public static Tweener Float<TState>(TState state, float from, float to, float duration, Action<TState, float> onUpdate) where TState : class =>
+        TweenSystem.Current.CreateFloat(FloatAccess.Of(state, null, onUpdate), from, to, duration);
 
     /// <summary>
     /// Calls <paramref name="action"/> once after <paramref name="seconds"/>, counted in unscaled time
     /// (the default, so it keeps running while game time is paused) or in game time. Kill the returned
     /// handle to cancel it.
     /// </summary>
-    public static Tween DelayedCall(float seconds, Action action, bool ignoreTimeScale = true) =>
-        TweenSystem.Current.CreateDelayedCall(seconds, action, ignoreTimeScale);
+    public static Tween DelayedCall(float seconds, Action action, bool ignoreTimeScale = true)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return TweenSystem.Current.CreateDelayedCall(seconds, TweenCallback.Of(action), ignoreTimeScale);
+    }
+
+    /// <summary>Calls <paramref name="action"/> with <paramref name="state"/> once after <paramref name="seconds"/>; otherwise as the plain delayed call.</summary>
+    public static Tween DelayedCall<TState>(TState state, float seconds, Action<TState> action, bool ignoreTimeScale = true) where TState : class =>
+        TweenSystem.Current.CreateDelayedCall(seconds, TweenCallback.Of(state, action), ignoreTimeScale);
 
     /// <summary>An empty sequence in the current scene, to fill with Append, Insert, Join and callbacks.</summary>
     public static Sequence Sequence() => TweenSystem.Current.CreateSequence();

@@ -74,49 +74,84 @@ public static class TweenSettingsExtensions
     }
 
     /// <summary>
-    /// Lets the scene reuse this tween's object for a later tween once it has stopped (completed,
-    /// killed or its target gone), so making it again allocates nothing. Only for a tween whose
-    /// handle is not kept: after it stops the handle may stand for another tween. A tween placed
-    /// in a sequence is never reused.
+    /// Keeps this tween's object its own once it has stopped, for a maker that holds the handle to
+    /// ask about the tween or kill it later. Without it a stopped tweener is reused for a later tween
+    /// (its handle may then stand for that one), which is what makes tweens allocation-free; a
+    /// handle dropped in the tween's own kill callback needs no keeping.
     /// </summary>
-    public static T SetRecyclable<T>(this T tween) where T : Tween
+    public static T Keep<T>(this T tween) where T : Tween
     {
-        tween.IsRecyclable = true;
+        tween.IsRecyclable = false;
         return tween;
     }
 
     /// <summary>Called once when the tween first plays, after its delay.</summary>
     public static T OnStart<T>(this T tween, Action? action) where T : Tween
     {
-        tween.StartCallback = action;
+        tween.StartCallback = TweenCallback.Of(action);
+        return tween;
+    }
+
+    /// <summary>Calls <paramref name="action"/> with <paramref name="state"/> once when the tween first plays.</summary>
+    public static T OnStart<T, TState>(this T tween, TState state, Action<TState> action) where T : Tween where TState : class
+    {
+        tween.StartCallback = TweenCallback.Of(state, action);
         return tween;
     }
 
     /// <summary>Called after every step that moved the tween.</summary>
     public static T OnUpdate<T>(this T tween, Action? action) where T : Tween
     {
-        tween.UpdateCallback = action;
+        tween.UpdateCallback = TweenCallback.Of(action);
+        return tween;
+    }
+
+    /// <summary>Calls <paramref name="action"/> with <paramref name="state"/> after every step that moved the tween.</summary>
+    public static T OnUpdate<T, TState>(this T tween, TState state, Action<TState> action) where T : Tween where TState : class
+    {
+        tween.UpdateCallback = TweenCallback.Of(state, action);
         return tween;
     }
 
     /// <summary>Called at the end of every loop but the last.</summary>
     public static T OnStepComplete<T>(this T tween, Action? action) where T : Tween
     {
-        tween.StepCompleteCallback = action;
+        tween.StepCompleteCallback = TweenCallback.Of(action);
+        return tween;
+    }
+
+    /// <summary>Calls <paramref name="action"/> with <paramref name="state"/> at the end of every loop but the last.</summary>
+    public static T OnStepComplete<T, TState>(this T tween, TState state, Action<TState> action) where T : Tween where TState : class
+    {
+        tween.StepCompleteCallback = TweenCallback.Of(state, action);
         return tween;
     }
 
     /// <summary>Called once when the tween reaches its end (or is completed early).</summary>
     public static T OnComplete<T>(this T tween, Action? action) where T : Tween
     {
-        tween.CompleteCallback = action;
+        tween.CompleteCallback = TweenCallback.Of(action);
+        return tween;
+    }
+
+    /// <summary>Calls <paramref name="action"/> with <paramref name="state"/> once when the tween reaches its end.</summary>
+    public static T OnComplete<T, TState>(this T tween, TState state, Action<TState> action) where T : Tween where TState : class
+    {
+        tween.CompleteCallback = TweenCallback.Of(state, action);
         return tween;
     }
 
     /// <summary>Called once when the tween stops for any reason: completion, a kill, or its target's destruction.</summary>
     public static T OnKill<T>(this T tween, Action? action) where T : Tween
     {
-        tween.KillCallback = action;
+        tween.KillCallback = TweenCallback.Of(action);
+        return tween;
+    }
+
+    /// <summary>Calls <paramref name="action"/> with <paramref name="state"/> once when the tween stops for any reason.</summary>
+    public static T OnKill<T, TState>(this T tween, TState state, Action<TState> action) where T : Tween where TState : class
+    {
+        tween.KillCallback = TweenCallback.Of(state, action);
         return tween;
     }
 }

@@ -105,8 +105,8 @@ public sealed class TweenSystem : SceneSystem
     public int SpareCount => _spare.Count;
 
     /// <summary>
-    /// Makes tweeners in advance until <paramref name="count"/> wait to be reused, so the recyclable
-    /// tweens of what is being built (delayed calls, a station's moves) are made without allocating.
+    /// Makes tweeners in advance until <paramref name="count"/> wait to be reused, so the tweens of
+    /// what is being built (delayed calls, a station's moves) are made without allocating.
     /// </summary>
     public void Reserve(int count)
     {
@@ -142,20 +142,11 @@ public sealed class TweenSystem : SceneSystem
         _ => Current,
     };
 
-    internal Tweener CreateFloat(Func<float> getter, Action<float> setter, float to, float duration)
+    // A float read at the start, or, with from given, taken from there.
+    internal Tweener CreateFloat(FloatAccess access, float? from, float to, float duration)
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
         var t = CreateTweener();
-        t.SetupFloat(getter, setter, to, duration);
-        return t;
-    }
-
-    internal Tweener CreateFloat(float from, float to, float duration, Action<float> onUpdate)
-    {
-        ArgumentNullException.ThrowIfNull(onUpdate);
-        var t = CreateTweener();
-        t.SetupFloat(from, to, duration, onUpdate);
+        t.SetupFloat(access, from, to, duration);
         return t;
     }
 
@@ -177,9 +168,8 @@ public sealed class TweenSystem : SceneSystem
         return t;
     }
 
-    internal Tween CreateDelayedCall(float seconds, Action action, bool ignoreTimeScale)
+    internal Tween CreateDelayedCall(float seconds, TweenCallback action, bool ignoreTimeScale)
     {
-        ArgumentNullException.ThrowIfNull(action);
         var t = CreateTweener();
         t.SetupDelayedCall(seconds, action, ignoreTimeScale);
         return t;
@@ -189,8 +179,9 @@ public sealed class TweenSystem : SceneSystem
 
     internal Tweener CreateTweener()
     {
-        if (!_spare.TryPop(out var t)) return Add(new Tweener(this));
-        t.Reset();
+        if (_spare.TryPop(out var t)) t.Reset();
+        else t = new Tweener(this);
+        t.IsRecyclable = true;
         return Add(t);
     }
 

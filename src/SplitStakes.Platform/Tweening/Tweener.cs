@@ -16,8 +16,7 @@ public sealed class Tweener : Tween
     private TweenProperty _property;
     private Transform? _transform;
     private IColorTarget? _colorTarget;
-    private Func<float>? _getFloat;
-    private Action<float>? _setFloat;
+    private FloatAccess _float;
     private Func<Vector3>? _getVector;
     private Action<Vector3>? _setVector;
     private Func<Color>? _getColor;
@@ -47,8 +46,7 @@ public sealed class Tweener : Tween
         _property = TweenProperty.None;
         _transform = null;
         _colorTarget = null;
-        _getFloat = null;
-        _setFloat = null;
+        _float = default;
         _getVector = null;
         _setVector = null;
         _getColor = null;
@@ -97,7 +95,7 @@ public sealed class Tweener : Tween
 
     internal void SetRelativeInternal(bool relative) => IsRelative = relative;
 
-    internal void SetupDelayedCall(float seconds, Action action, bool ignoreTimeScale)
+    internal void SetupDelayedCall(float seconds, TweenCallback action, bool ignoreTimeScale)
     {
         _property = TweenProperty.None;
         Duration = MathF.Max(0f, seconds);
@@ -105,21 +103,15 @@ public sealed class Tweener : Tween
         SetIgnoreTimeScale(ignoreTimeScale);
     }
 
-    internal void SetupFloat(Func<float> getter, Action<float> setter, float to, float duration)
+    internal void SetupFloat(FloatAccess access, float? from, float to, float duration)
     {
         _property = TweenProperty.Float;
-        _getFloat = getter;
-        _setFloat = setter;
-        _to = new Vector4(to, 0f, 0f, 0f);
-        Duration = MathF.Max(0f, duration);
-    }
-
-    internal void SetupFloat(float from, float to, float duration, Action<float> onUpdate)
-    {
-        _property = TweenProperty.Float;
-        _setFloat = onUpdate;
-        _from = new Vector4(from, 0f, 0f, 0f);
-        _fromGiven = true;
+        _float = access;
+        if (from is { } start)
+        {
+            _from = new Vector4(start, 0f, 0f, 0f);
+            _fromGiven = true;
+        }
         _to = new Vector4(to, 0f, 0f, 0f);
         Duration = MathF.Max(0f, duration);
     }
@@ -191,7 +183,7 @@ public sealed class Tweener : Tween
         var t = _transform;
         switch (_property)
         {
-            case TweenProperty.Float when !_fromGiven: _from = new Vector4(_getFloat!(), 0f, 0f, 0f); break;
+            case TweenProperty.Float when !_fromGiven: _from = new Vector4(_float.Get(), 0f, 0f, 0f); break;
             case TweenProperty.Vector: _from = new Vector4(_getVector!(), 0f); break;
             case TweenProperty.Color: _from = ToVector(_getColor!()); break;
             case TweenProperty.TargetColor: _from = ToVector(_colorTarget!.Color); break;
@@ -242,7 +234,7 @@ public sealed class Tweener : Tween
         var t = _transform;
         switch (_property)
         {
-            case TweenProperty.Float: _setFloat!(v.X); break;
+            case TweenProperty.Float: _float.Set(v.X); break;
             case TweenProperty.Vector: _setVector!(Xyz(v)); break;
             case TweenProperty.Color: _setColor!(ToColor(v)); break;
             case TweenProperty.TargetColor: _colorTarget!.Color = ToColor(v); break;

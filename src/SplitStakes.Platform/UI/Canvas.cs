@@ -53,6 +53,7 @@ public sealed class Canvas : Component
         {
             if (!IsRootCanvas) return RootCanvas.ScaleFactor;
             if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return 1f;
+            if (ScaleMode == CanvasScaleMode.Expand) return ComputeExpandFactor(ScreenSize, ReferenceResolution);
             return ComputeScaleFactor(ScreenSize, ReferenceResolution, MatchWidthOrHeight);
         }
     }
@@ -93,6 +94,13 @@ public sealed class Canvas : Component
         float logH = MathF.Log2(screen.Y / reference.Y);
         float m = Math.Clamp(match, 0f, 1f);
         return MathF.Pow(2f, logW + (logH - logW) * m);
+    }
+
+    /// <summary>Pixels per canvas unit that fit the whole reference in the screen: the smaller of the two side ratios.</summary>
+    public static float ComputeExpandFactor(Vector2 screen, Vector2 reference)
+    {
+        if (reference.X <= 0f || reference.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+        return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
     }
 
     /// <inheritdoc/>

@@ -14,6 +14,9 @@ public abstract class Selectable : Component, IPointerTarget
     /// <summary>True while a press that began on the widget is held.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>True while the mouse rests over the widget and nothing else is pressed, for its hover look.</summary>
+    public bool IsHovered { get; internal set; }
+
     /// <summary>The graphic that shows the widget's state (pressed and disabled looks); by default the graphic on the widget's object.</summary>
     public Graphic? TargetGraphic { get; set; }
 
@@ -58,5 +61,5 @@ public abstract class Selectable : Component, IPointerTarget
     protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     /// <inheritdoc/>
-    protected override void OnDisable() => IsPressed = false;
+    protected override void OnDisable() => IsPressed = IsHovered = false;
 }

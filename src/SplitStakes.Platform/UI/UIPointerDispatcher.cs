@@ -18,6 +18,7 @@ public sealed class UIPointerDispatcher : SceneSystem
     private readonly List<Graphic> _drawOrder = new();
     private IPointerTarget? _pressTarget;
     private Component? _pressTargetComponent;
+    private Selectable? _hovered;
 
     /// <summary>The dispatcher of the current scene, created on first use; null without a scene.</summary>
     public static UIPointerDispatcher? Current => Platform.Scene.Scene.Current?.GetSystem<UIPointerDispatcher>();
@@ -27,6 +28,9 @@ public sealed class UIPointerDispatcher : SceneSystem
 
     /// <summary>True from the frame a press began over a UI graphic until the press ends (on its end frame too).</summary>
     public bool IsPressOnUI { get; private set; }
+
+    /// <summary>The widget the resting mouse is over (its hover look), if any.</summary>
+    public Selectable? Hovered => _hovered;
 
     /// <summary>The target that received the current press, if any.</summary>
     public IPointerTarget? PressTarget => _pressTarget;
@@ -47,8 +51,10 @@ public sealed class UIPointerDispatcher : SceneSystem
             IsPointerOverUI = false;
             IsPressOnUI = false;
             ReleaseStaleTarget();
+            Hover(input.PointerHovering ? HitTest(input.PointerPosition) : null);
             return;
         }
+        Hover(null);
         var hit = HitTest(touch.Position);
         IsPointerOverUI = hit != null;
         switch (touch.Phase)
@@ -93,6 +99,17 @@ public sealed class UIPointerDispatcher : SceneSystem
             return g;
         }
         return null;
+    }
+
+    // The widget under the mouse shows it can be pressed; one that cannot be pressed now shows nothing.
+    private void Hover(Graphic? hit)
+    {
+        var widget = hit != null && FindTarget(hit.GameObject, out _, out var component) ? component as Selectable : null;
+        if (widget is { IsInteractable: false }) widget = null;
+        if (ReferenceEquals(widget, _hovered)) return;
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = widget;
+        if (widget != null) widget.IsHovered = true;
     }
 
     private static bool FindTarget(GameObject from, out IPointerTarget target, out Component component)

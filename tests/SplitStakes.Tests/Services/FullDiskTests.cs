@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Storage;
 using SplitStakes.Tests.Support;
 
 namespace SplitStakes.Tests.Services;
@@ -9,6 +10,15 @@ public class FullDiskTests
 {
     private static bool NoFullDevice => OperatingSystem.IsWindows() || !File.Exists("/dev/full");
 
+    // The data folder never writes through a link to a device, so the full disk is handed in.
+    private static bool _full;
+
+    private static FileStream FullWhileSo(string path, out string? setAside)
+    {
+        setAside = null;
+        return _full ? new FileStream("/dev/full", FileMode.Open, FileAccess.ReadWrite) : DataFolderFile.OpenAppend(path, out setAside);
+    }
+
     [Fact]
     public void TheLogFileTakesLinesAgainOnceTheDiskHasRoom()
     {
@@ -16,17 +26,17 @@ public class FullDiskTests
         using var dir = new TempDirectory();
         using var log = new LogCapture();
         var path = dir.File(Log.FileName);
-        File.CreateSymbolicLink(path, "/dev/full");
+        _full = true;
         var error = Console.Error;
         var errors = new StringWriter();
         Console.SetError(errors);
         Log.WriteToStandardError = true;
         try
         {
-            Log.OpenFile(dir.Path, retryMilliseconds: 0);
+            Log.OpenFile(dir.Path, Log.DefaultRollOverBytes, retryMilliseconds: 0, FullWhileSo);
             Log.Info("while the disk is full");
             Log.Info("still full");
-            File.Delete(path);
+            _full = false;
             Log.Info("room again");
         }
         finally
@@ -49,13 +59,13 @@ public class FullDiskTests
         using var dir = new TempDirectory();
         using var log = new LogCapture();
         var path = dir.File(Analytics.FileName);
-        File.CreateSymbolicLink(path, "/dev/full");
+        _full = true;
         try
         {
-            Analytics.Open(dir.Path);
+            Analytics.Open(dir.Path, Analytics.DefaultRollOverBytes, FullWhileSo);
             Analytics.GameStarted("1");
             Analytics.GameFinished(true, 4, "1");
-            File.Delete(path);
+            _full = false;
             File.WriteAllText(path, "{\"event\":\"game_st");
             Analytics.GameStarted("2");
         }

@@ -68,7 +68,7 @@ public class TweenTimingTests
         var go = new GameObject("mover");
         int completed = 0;
         var tween = go.Transform.MoveLocal(new Vector3(10, 0, 0), 0.5f)
-            .SetEase(Ease.Linear).SetDelay(0.2f).OnComplete(() => completed++);
+            .SetEase(Ease.Linear).SetDelay(0.2f).OnComplete(() => completed++).Keep();
         runner.StepFrames(6); // 0.1 s, still waiting
         Assert.Equal(Vector3.Zero, go.Transform.LocalPosition);
         go.Transform.LocalPosition = new Vector3(0, 2, 0);
@@ -92,7 +92,7 @@ public class TweenTimingTests
         int steps = 0, completed = 0;
         var pulse = Tween.Float(1f, 1.35f, 0.3f, v => value = v)
             .SetEase(Ease.Linear).SetLoops(4, LoopType.Yoyo)
-            .OnStepComplete(() => steps++).OnComplete(() => completed++);
+            .OnStepComplete(() => steps++).OnComplete(() => completed++).Keep();
         Assert.Equal(1.2f, pulse.FullDuration, 5);
         var samples = new List<(int Frame, float Expected)>
         {

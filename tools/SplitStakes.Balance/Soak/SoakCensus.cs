@@ -46,7 +46,7 @@ public sealed record SoakCensus
         // The reflection counts first: what they leave behind (the runtime's member caches) is then
         // in every heap figure, the baseline's included.
         var collections = CollectionCensus.Take(game);
-        var subscribers = SubscriberCensus.Total(game);
+        var subscribers = SubscriberCensus.Total(game.GameManager, game.GameplayController);
         // A full, compacting collection (the large-object heap too) so the heap and RSS show what is
         // still alive, not what a lazy collector has yet to give back.
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;

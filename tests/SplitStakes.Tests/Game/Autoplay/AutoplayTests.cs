@@ -3,7 +3,7 @@ using SplitStakes.Game.Core;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
 using SplitStakes.Tests.Game.Support;
-using static SplitStakes.Game.Runner.GateController;
+using static SplitStakes.Game.Road.GateController;
 
 namespace SplitStakes.Tests.Game.Autoplay;
 

@@ -1,7 +1,7 @@
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Game.Bets.Roulette;
 
 namespace SplitStakes.Tests.Game.Bets;
 

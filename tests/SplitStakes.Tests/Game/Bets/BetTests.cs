@@ -1,8 +1,8 @@
 using System.Numerics;
 using SplitStakes.Game.Bets;
-using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Tests.Game.Bets;
 

@@ -1,5 +1,6 @@
 using SplitStakes.Game.Bets;
 using SplitStakes.Platform.Mathematics;
+using SplitStakes.Game.Bets.Dice;
 
 namespace SplitStakes.Tests.Game.Bets;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using SplitStakes.Game.Bets;
 using SplitStakes.Game.Finish;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Bets.Plinko;
 
 namespace SplitStakes.Tests.Game.Bets;
 

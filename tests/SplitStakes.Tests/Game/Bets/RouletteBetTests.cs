@@ -1,7 +1,7 @@
 using System.Numerics;
 using SplitStakes.Game.Bets;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Mathematics;
+using SplitStakes.Game.Bets.Roulette;
 
 namespace SplitStakes.Tests.Game.Bets;
 

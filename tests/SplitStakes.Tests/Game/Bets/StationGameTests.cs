@@ -3,7 +3,13 @@ using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
-using Card = SplitStakes.Game.Bets.CardNumberBet.Card;
+using Card = SplitStakes.Game.Bets.Cards.CardNumberBet.Card;
+using SplitStakes.Game.Bets.Cards;
+using SplitStakes.Game.Bets.Poker;
+using SplitStakes.Game.Bets.Race;
+using SplitStakes.Game.Bets.Bingo;
+using SplitStakes.Game.Bets.Contest;
+using SplitStakes.Game.Bets.Invest;
 
 namespace SplitStakes.Tests.Game.Bets;
 

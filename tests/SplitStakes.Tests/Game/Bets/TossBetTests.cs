@@ -1,5 +1,6 @@
 using System.Numerics;
 using SplitStakes.Game.Bets;
+using SplitStakes.Game.Bets.Toss;
 
 namespace SplitStakes.Tests.Game.Bets;
 

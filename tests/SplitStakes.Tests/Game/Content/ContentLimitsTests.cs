@@ -4,6 +4,7 @@ using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Services;
 using SplitStakes.Tests.Resources;
 using SplitStakes.Tests.Support;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Tests.Game.Content;
 

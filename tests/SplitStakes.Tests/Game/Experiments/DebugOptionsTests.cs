@@ -4,6 +4,8 @@ using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Storage;
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Game.Content;
+using SplitStakes.Game.Diagnostics;
 
 namespace SplitStakes.Tests.Game.Experiments;
 

@@ -1,5 +1,4 @@
 using SplitStakes.Game.Runner;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
@@ -7,6 +6,8 @@ using SplitStakes.Platform.Storage;
 using SplitStakes.Tests.Game.Support;
 using SplitStakes.Tests.Support;
 using UI;
+using SplitStakes.Game.Finish;
+using SplitStakes.Game.Screens;
 
 namespace SplitStakes.Tests.Game.Finish;
 

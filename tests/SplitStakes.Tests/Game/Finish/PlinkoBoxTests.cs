@@ -1,12 +1,12 @@
-using SplitStakes.Game.Finish;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Bets;
 
 namespace SplitStakes.Tests.Game.Finish;
 
 public sealed class PlinkoBoxTests
 {
-    private static PlinkoBox Box(Plinko plinko, PlinkoBox.BoxType type, float multiplier = 0f, bool isRed = false)
+    private static PlinkoBox Box(PlinkoBoard plinko, PlinkoBox.BoxType type, float multiplier = 0f, bool isRed = false)
     {
         var box = new GameObject("Box").AddComponent<PlinkoBox>();
         box.plinko = plinko;
@@ -26,7 +26,7 @@ public sealed class PlinkoBoxTests
     public void A_box_counts_only_the_first_ball_and_a_counted_ball_counts_nowhere_else()
     {
         var runner = new SceneRunner();
-        var plinko = new GameObject("Plinko").AddComponent<Plinko>();
+        var plinko = new GameObject("Plinko").AddComponent<PlinkoBoard>();
         var reported = new List<float>();
         plinko.OnMultiplierBallStop += reported.Add;
         var first = Box(plinko, PlinkoBox.BoxType.Multiply, 1.5f);
@@ -49,7 +49,7 @@ public sealed class PlinkoBoxTests
     public void A_colour_box_reports_its_colour_to_the_bet()
     {
         var runner = new SceneRunner();
-        var plinko = new GameObject("Plinko").AddComponent<Plinko>();
+        var plinko = new GameObject("Plinko").AddComponent<PlinkoBoard>();
         var reported = new List<bool>();
         plinko.OnBallStop += reported.Add;
 
@@ -64,7 +64,7 @@ public sealed class PlinkoBoxTests
     {
         // A level can be left (retry, menu) in the moment between the ball's landing and its report.
         var runner = new SceneRunner();
-        var plinko = new GameObject("Plinko").AddComponent<Plinko>();
+        var plinko = new GameObject("Plinko").AddComponent<PlinkoBoard>();
         var colours = new List<bool>();
         var multipliers = new List<float>();
         plinko.OnBallStop += colours.Add;

@@ -6,6 +6,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Game.Runner;
 
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Game.Screens;
 
 namespace SplitStakes.Tests.Game.Money;
 

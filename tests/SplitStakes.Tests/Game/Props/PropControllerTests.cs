@@ -183,7 +183,7 @@ public class PropControllerTests
         f.Road(120f);
         // Real props: their builders draw colours, heights and slogans.
         var set = f.Set(9, 10, 3f, 14f);
-        set.props = [SplitStakes.Game.Scenes.PropArt.Tower, SplitStakes.Game.Scenes.PropArt.House, SplitStakes.Game.Scenes.PropArt.Billboard];
+        set.props = [SplitStakes.Game.Props.PropArt.Tower, SplitStakes.Game.Props.PropArt.House, SplitStakes.Game.Props.PropArt.Billboard];
         set.CalculateBound();
         f.Props.props.Add(set);
         f.Props.FillPools();

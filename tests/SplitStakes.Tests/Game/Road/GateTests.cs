@@ -1,11 +1,11 @@
 using System.Numerics;
 using SplitStakes.Game.Content;
 using SplitStakes.Game.Core;
-using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Tests.Game.Road;
 

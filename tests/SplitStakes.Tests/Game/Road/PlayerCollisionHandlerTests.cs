@@ -7,6 +7,7 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Tests.Game.Support;
 using static SplitStakes.Game.Runner.CameraController;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Tests.Game.Road;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using SplitStakes.Game.Core;
-using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Tests.Game.Road;
 

@@ -3,6 +3,7 @@ using SplitStakes.Game.Core;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Tests.Game.Runner;
 

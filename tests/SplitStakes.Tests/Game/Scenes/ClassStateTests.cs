@@ -36,7 +36,7 @@ public sealed class ClassStateTests
         "SplitStakes.Platform.Scene.HookTable.Cache",
         "SplitStakes.Platform.Resources.Resources.Templates",
         "SplitStakes.Platform.Rendering.Mesh.Primitives",
-        "SplitStakes.Game.Scenes.SceneArt.Surfaces",
+        "SplitStakes.Game.Art.SceneArt.Surfaces",
         // The save classes of the loaded modules, found once for the whole run.
         "Kelvra.Utility.GenericUtilities.SaveManager._saveClassList",
     };

@@ -33,5 +33,5 @@ public sealed class SubscriberGrowthTests
         game.StepSeconds(0.2f);
     }
 
-    private static SortedDictionary<string, int> Subscribers(GameDriver game) => SubscriberCensus.Take(game.Game);
+    private static SortedDictionary<string, int> Subscribers(GameDriver game) => SubscriberCensus.Take(game.Game.GameManager, game.Game.GameplayController);
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using SplitStakes.Game.Levels;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Tests.Game.Screens;
 
@@ -29,7 +29,7 @@ public sealed class RoadLabelYieldTests
         var behind = PickupArt.Build(level.Transform, Vector3.Zero, Quaternion.Identity, 5);
         var clear = PickupArt.Build(level.Transform, Vector3.Zero, Quaternion.Identity, 5);
         // Each pickup placed so that its count label, not its root, stands at the chosen screen point.
-        void Put(SplitStakes.Game.Runner.CollectableMoney pickup, Vector2 point) =>
+        void Put(SplitStakes.Game.Road.CollectableMoney pickup, Vector2 point) =>
             pickup.Transform.Position = At(point) - pickup.countLabel!.Transform.LocalPosition;
         Put(behind, money.Center);
         Put(clear, new Vector2(size.X * 0.5f, size.Y * 0.9f));

@@ -8,20 +8,17 @@ namespace SplitStakes.Tests.Game.Screens;
 public sealed class TotalMoneyTests
 {
     [Theory]
-    [InlineData(null, 10, 10)]
-    [InlineData(0, 10, 0)]
-    [InlineData(9, 10, 9)]
-    [InlineData(10, 10, 10)]
-    [InlineData(250, 250, 250)]
-    public void Loading_raises_low_totals_in_memory_only_and_stores_ten_on_a_first_launch(int? stored, int expectedMoney, int expectedStored)
+    [InlineData(null, 10)]
+    [InlineData(0, 10)]
+    [InlineData(9, 10)]
+    [InlineData(10, 10)]
+    [InlineData(250, 250)]
+    public void Loading_raises_low_totals_and_stores_the_total_at_once(int? stored, int expectedMoney)
     {
         var store = GameDriver.FreshStore(s => { if (stored is int v) s.SetInt("Money", v); });
-        var panel = BuildPanelAlone();
+        BuildPanelAlone();
 
         Assert.Equal(expectedMoney, GameplayPanel.money);
-        Assert.Equal(expectedStored, store.GetInt("Money", -1));
-
-        panel.HidePanel();
         Assert.Equal(expectedMoney, store.GetInt("Money", -1));
     }
 

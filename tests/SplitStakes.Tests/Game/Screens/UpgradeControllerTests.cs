@@ -2,6 +2,7 @@ using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Storage;
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Tests.Game.Screens;
 

@@ -1,0 +1,17 @@
+
+namespace SplitStakes.Game.Bets.Dice;
+
+/// <summary>The dice station: two dice on a walled table; a forced roll shows faces that agree with the forced side.</summary>
+internal static class DiceStation
+{
+    public static Bet Build(BetStage.Parts parts)
+    {
+        var bet = parts.Root.AddComponent<DiceBet>();
+        (bet.dice1, bet.dice2) = DiceModel.Build(parts.Arena, BetStage.GameDistance, !parts.Entry.FakeWin);
+        (bet.dice1Result, bet.dice2Result) = ForcedFaces(parts.Entry.IsLeftWinFake);
+        return bet;
+    }
+
+    /// <summary>3 + 4 is odd (the left side), 2 + 4 even (the right side).</summary>
+    public static (int First, int Second) ForcedFaces(bool isLeftWin) => isLeftWin ? (3, 4) : (2, 4);
+}

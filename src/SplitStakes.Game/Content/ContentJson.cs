@@ -1,0 +1,46 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using SplitStakes.Game.Levels;
+using SplitStakes.Platform.Resources;
+
+namespace SplitStakes.Game.Content;
+
+/// <summary>
+/// The options the content loaders read with: the platform's defaults, with the content files'
+/// types described at compile time. A build compiled ahead of time has no code for reading a
+/// record by reflection, so the loaders must not depend on it; other types still fall back to it.
+/// </summary>
+public static class ContentJson
+{
+    public static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions(JsonResource.DefaultOptions)
+        {
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, JsonResource.DefaultOptions.TypeInfoResolver),
+        };
+        // The generated context reads enums by name or number itself; the reflective factory in
+        // the defaults would need code made at run time.
+        options.Converters.Clear();
+        options.MakeReadOnly();
+        return options;
+    }
+}
+
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectNullableAnnotations = true,
+    RespectRequiredConstructorParameters = true,
+    UseStringEnumConverter = true)]
+[JsonSerializable(typeof(GameInfo))]
+[JsonSerializable(typeof(StageFile))]
+[JsonSerializable(typeof(SettingsFile))]
+[JsonSerializable(typeof(LevelsFile))]
+[JsonSerializable(typeof(PropsFile))]
+internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -1,7 +1,0 @@
-namespace SplitStakes.Game.Runner;
-
-public enum InputMode
-{
-    Tap = 0,
-    Swipe = 1,
-}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using SplitStakes.Platform.Mathematics;
+using SplitStakes.Platform.Particles;
+using SplitStakes.Platform.Physics;
+using SplitStakes.Platform.Scene;
+
+namespace SplitStakes.Game.Runner;
+
+/// <summary>
+/// The runner's body on the player layer (what gates, stations and boards feel), its contact
+/// handler, the collect sparks and the five reactions a bet's end can bring.
+/// </summary>
+public static class RunnerContacts
+{
+    public static PlayerCollisionHandler Attach(GameObject runner, MoneyStack left, MoneyStack right, MoneyStackInput input)
+    {
+        runner.Layer = (int)Layers.Player;
+        var body = runner.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = runner.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.8f, 2f, 0.6f);
+        box.Center = new Vector3(0f, 1f, 0f);
+
+        var handler = runner.AddComponent<PlayerCollisionHandler>();
+        handler.playerController = runner.GetComponent<PlayerController>()!;
+        handler.leftMoneyStack = left;
+        handler.rightMoneyStack = right;
+        handler.moneyStackInput = input;
+        handler.collectParticle = Sparks(runner.Transform);
+        handler.bigWinEmoji = Reaction(runner.Transform, "BigWinEmoji", "emoji/cool", 3);
+        handler.winEmoji = Reaction(runner.Transform, "WinEmoji", "emoji/happy", 2);
+        handler.neutralEmoji = Reaction(runner.Transform, "NeutralEmoji", "emoji/wow", 1);
+        handler.negativeEmoji = Reaction(runner.Transform, "NegativeEmoji", "emoji/sad", 1);
+        handler.loseEmoji = Reaction(runner.Transform, "LoseEmoji", "emoji/cry", 2);
+        handler.reactionSide = 1.3f;
+        return handler;
+    }
+
+    // Played where a pickup was, so it stays there in the world as the runner goes on.
+    private static ParticleEmitter Sparks(Transform runner)
+    {
+        var emitter = new GameObject("CollectParticle", runner).AddComponent<ParticleEmitter>();
+        emitter.PlayOnAwake = false;
+        emitter.Looping = false;
+        emitter.Duration = 0.3f;
+        emitter.Bursts.Add(new ParticleBurst(0f, 18));
+        emitter.StartLifetime = new ParticleRange(0.35f, 0.6f);
+        emitter.StartSpeed = new ParticleRange(1.5f, 3.2f);
+        emitter.StartSize = new ParticleRange(0.07f, 0.14f);
+        emitter.Spread = 80f;
+        emitter.GravityModifier = 0.5f;
+        emitter.StartColorPalette = [Color.FromBytes(255, 214, 64), Color.FromBytes(110, 230, 120), Color.White];
+        emitter.MaxParticles = 24;
+        emitter.SimulationSpace = ParticleSimulationSpace.World;
+        return emitter;
+    }
+
+    // Faces rising beside the runner's head on the winner's side, following it down the road.
+    private static ParticleEmitter Reaction(Transform runner, string name, string face, int count)
+    {
+        var go = new GameObject(name, runner);
+        go.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        var emitter = go.AddComponent<ParticleEmitter>();
+        emitter.PlayOnAwake = false;
+        emitter.Looping = false;
+        emitter.Duration = 0.4f;
+        emitter.Bursts.Add(new ParticleBurst(0f, count));
+        emitter.StartLifetime = new ParticleRange(1.1f, 1.4f);
+        emitter.StartSpeed = new ParticleRange(1f, 1.8f);
+        emitter.StartSize = new ParticleRange(0.55f, 0.8f);
+        emitter.Spread = 30f;
+        emitter.Texture = face;
+        emitter.MaxParticles = 4;
+        return emitter;
+    }
+}

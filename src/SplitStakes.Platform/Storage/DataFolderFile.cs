@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace SplitStakes.Platform.Storage;
+
+/// <summary>
+/// Files of the player's data folder (the log, the analytics events, the preferences): never
+/// written through a link, never opened in a way that blocks. What stands at such a path and is
+/// not a plain file (a link, a FIFO, a device, a folder) is moved aside, never followed or deleted.
+/// </summary>
+public static class DataFolderFile
+{
+    /// <summary>Opens a data-folder file to append to, as <see cref="OpenAppend"/> does; tests hand in one that fails.</summary>
+    internal delegate FileStream Opener(string path, out string? setAside);
+
+    /// <summary>
+    /// Opens the file to append to, making it when it is missing. Something that is not a plain
+    /// file at the path is moved aside first and a new file made; <paramref name="setAside"/> then
+    /// says what was moved where, for the caller's log line (null when nothing was).
+    /// </summary>
+    public static FileStream OpenAppend(string path, out string? setAside)
+    {
+        setAside = null;
+        try
+        {
+            return RegularFile.OpenAppend(path);
+        }
+        catch (NotARegularFileException e)
+        {
+            setAside = $"{e.Message}; moved it to {MoveAside(path)}";
+            return RegularFile.OpenAppend(path);
+        }
+    }
+
+    /// <summary>
+    /// Renames what stands at <paramref name="path"/> (a file, a link itself, a folder) to
+    /// <c>path.corrupt-&lt;time&gt;</c> beside it and returns that name; throws when it cannot.
+    /// </summary>
+    public static string MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 2; Path.Exists(target) || IsLink(target); n++)
+        {
+            target = $"{path}.corrupt-{stamp}-{n}";
+        }
+
+        // A link is moved as a link: Directory.Move would follow one that names a folder.
+        if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, target);
+        else File.Move(path, target);
+        return target;
+    }
+
+    private static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using SplitStakes.Desktop.Cli;
+using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.Services;
+using SplitStakes.Tests.Support;
+
+namespace SplitStakes.Tests.Desktop;
+
+/// <summary>
+/// What a script or a hostile caller can put on the command line (an unset variable, a link loop, a
+/// FIFO, a device, a response file) stops the launch with exit 2 and one line, never a crash or a hang.
+/// </summary>
+public class LaunchFileTests
+{
+    private static async Task<(int Code, bool Launched, string Error)> Parse(params string[] args)
+    {
+        var launched = false;
+        var error = new StringWriter();
+        var code = await Task.Run(() => LaunchCommandLine.Run(args, _ => { launched = true; return 0; }, new StringWriter(), error))
+            .WaitAsync(TimeSpan.FromSeconds(20));
+        return (code, launched, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--data-dir=", "'--data-dir'")]
+    [InlineData("--content=", "'--content'")]
+    [InlineData("--input=", "'--input'")]
+    [InlineData("--record=", "'--record'")]
+    [InlineData("--data-dir", "--data-dir expects a directory.")]
+    [InlineData("--content", "--content expects a content folder.")]
+    [InlineData("--input", "--input expects a file path.")]
+    [InlineData("--record", "--record expects a file path.")]
+    public async Task An_empty_value_is_a_clear_error_and_no_launch(string option, string expected)
+    {
+        // "--data-dir" alone stands for "--data-dir $UNSET": an empty word after it.
+        var (code, launched, error) = option.EndsWith('=') ? await Parse(option) : await Parse(option, "");
+
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
+        Assert.False(launched);
+        Assert.Contains(expected, error.Split('\n')[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--input", "loop", "cannot be used: cannot open")]
+    [InlineData("--input", "fifo", "is a FIFO, not a regular file")]
+    [InlineData("--input", "/dev/zero", "is a character device, not a regular file")]
+    [InlineData("--input", "/proc/self/mem", "cannot be used")]
+    [InlineData("--record", "fifo", "is a FIFO, not a regular file")]
+    [InlineData("--record", "/dev/full", "is a character device, not a regular file")]
+    [InlineData("--record", "loop", "cannot be used: cannot open")]
+    public async Task A_file_that_is_no_plain_file_is_refused_before_the_game_starts(string option, string file, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempDirectory();
+        var path = file switch
+        {
+            "loop" => dir.File("loop"),
+            "fifo" => dir.File("fifo"),
+            _ => file,
+        };
+        if (file == "loop") File.CreateSymbolicLink(path, path);
+        if (file == "fifo") Process.Start("mkfifo", [path])!.WaitForExit();
+
+        var (code, launched, error) = await Parse("--headless", option, path);
+
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
+        Assert.False(launched);
+        var line = error.Split('\n')[0];
+        Assert.StartsWith($"split-stakes: {option}: '{path}' ", line, StringComparison.Ordinal);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_response_file_is_not_read()
+    {
+        using var dir = new TempDirectory();
+        var file = dir.File("args.rsp");
+        File.WriteAllText(file, "--seed 5\n");
+
+        var (code, launched, error) = await Parse("@" + file);
+
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
+        Assert.False(launched);
+        Assert.Contains($"'@{file}'", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_recording_whose_disk_fills_stops_with_one_error_and_the_game_plays_on()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var log = new LogCapture();
+        var runner = new SceneRunner();
+        var pointer = new ScriptedInputSource().AtFrame(3, s => s.Press(100, 100)).AtFrame(200, s => s.Release());
+        var recorder = new RecordingInputSource(pointer, new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write)), "'full.txt'");
+        var input = runner.Scene.GetSystem<InputState>();
+        input.Source = recorder;
+
+        runner.StepFrames(240);
+        recorder.Dispose();
+
+        Assert.True(recorder.Stopped);
+        Assert.False(input.Frame.PointerDown);
+        var error = Assert.Single(log.Of(LogLevel.Error));
+        Assert.StartsWith("--record: writing 'full.txt' failed", error, StringComparison.Ordinal);
+    }
+}
