@@ -1,8 +1,7 @@
 using System.Text.Json;
 using SplitStakes.Game.Content;
-using SplitStakes.Game.Runner;
 using SplitStakes.Tests.Game.Support;
-using static SplitStakes.Game.Runner.GateController;
+using static SplitStakes.Game.Road.GateController;
 
 namespace SplitStakes.Tests.Game.Content;
 
