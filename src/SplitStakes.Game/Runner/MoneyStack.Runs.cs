@@ -48,10 +48,17 @@ public sealed partial class MoneyStack
     }
 
     /// <summary>A plain won bet: the hand grows to n × (2 + bet bonus) bills, halves rounded to even.</summary>
-    public void Double() => IncreaseMoney(MathEx.RoundToInt(_moneyList.Count * (_betMultiplier + 1f)));
+    public int Double() => Pay(MathEx.RoundToInt(_moneyList.Count * (_betMultiplier + 1f)));
 
     /// <summary>A multiplier bet: the hand grows to n × <paramref name="gateMultiplier"/> bills.</summary>
-    public void Double(int gateMultiplier) => IncreaseMoney(MathEx.RoundToInt((gateMultiplier - 1f) * _moneyList.Count));
+    public int Double(int gateMultiplier) => Pay(MathEx.RoundToInt((gateMultiplier - 1f) * _moneyList.Count));
+
+    // A won bet's bills, counted in; the count is the payout the hand shows.
+    private int Pay(int bills)
+    {
+        IncreaseMoney(bills);
+        return bills;
+    }
 
     /// <summary>Empties the hand within about a tenth of a second, however large it is.</summary>
     public void RemoveAll()
