@@ -14,6 +14,8 @@ if (args.Length >= 1 && args[0] == "kill-saves") return KillHarness.Run(args);
 if (args.Length >= 1 && args[0] == "headless-levels") return HeadlessLevelSpeed.Run(args);
 if (args.Length >= 1 && args[0] == "fuzz-content") return ContentFuzz.Run(args);
 if (args.Length >= 1 && args[0] == "fuzz-saves") return SaveFormatFuzz.Run(args);
+if (args.Length >= 1 && args[0] == "fuzz-prefs") return PreferenceBytesFuzz.Run(args);
+if (args.Length >= 1 && args[0] == "fuzz-cli") return CommandLineFuzz.Run(args);
 if (args.Length == 3 && args[0] == "kill-saves-session") return KillHarnessSession.Run(args);
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

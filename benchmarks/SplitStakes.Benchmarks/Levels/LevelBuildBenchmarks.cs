@@ -31,7 +31,7 @@ public class LevelBuildBenchmarks
         _game = LevelBench.BootToMenu();
         _level = LevelBench.SixStageLevel(_game);
         _shipped = _game.LevelCreator.stages;
-        _types = StageObjectCatalog.CreateDefault();
+        _types = GameStageObjects.CreateDefault();
     }
 
     [GlobalCleanup]

@@ -159,10 +159,11 @@ internal static class LaunchCommandLine
 
         root.Validators.Add(r =>
         {
-            // A value its own parser refused (an empty one) has its error already; asking for it would throw.
+            // A value its own parser refused (an empty one, or one given twice) has its error
+            // already; asking for it would throw.
             string? Given(Option<string> option) =>
-                r.GetResult(option) is { } given && given.Tokens.Count > 0 && !given.Errors.Any() && !given.Tokens.Any(t => string.IsNullOrWhiteSpace(t.Value))
-                    ? r.GetValue(option)
+                r.GetResult(option) is { Tokens: [var only] } given && !string.IsNullOrWhiteSpace(only.Value) && !given.Errors.Any()
+                    ? only.Value
                     : null;
 
             if (r.GetValue(headless) && r.GetResult(screenshot) is not null)

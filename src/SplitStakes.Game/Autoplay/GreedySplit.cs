@@ -1,4 +1,4 @@
-using static SplitStakes.Game.Road.GateController;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Autoplay;
 
@@ -11,22 +11,6 @@ public static class GreedySplit
     /// <summary>Bills a hand keeps under a barrier: it lets about the six lowest through; one fewer allows for a pile that sits high.</summary>
     public const int KeptUnderBarrier = 5;
 
-    /// <summary>What a gate side leaves of <paramref name="bills"/>: an empty hand stays empty, as on the road.</summary>
-    public static int Apply(GateOperation operation, int amount, int bills)
-    {
-        if (bills <= 0) return 0;
-        long result = operation switch
-        {
-            GateOperation.IncreaseMoney => (long)bills + amount,
-            GateOperation.DecreaseMoney => Math.Max(0L, (long)bills - amount),
-            GateOperation.MultiplyMoney => (long)bills * amount,
-            // "/n" takes away bills / n: /2 on 7 leaves 4, /1 leaves nothing.
-            GateOperation.DivideMoney => amount <= 0 ? bills : bills - bills / amount,
-            _ => bills,
-        };
-        return (int)Math.Min(result, int.MaxValue);
-    }
-
     /// <summary>
     /// The left hand's share of <paramref name="total"/> bills that leaves the most bills after the
     /// gate; of equal outcomes the one nearest <paramref name="currentLeft"/>, so no bill moves for nothing.
@@ -37,7 +21,7 @@ public static class GreedySplit
         long bestValue = -1;
         for (int l = 0; l <= total; l++)
         {
-            long value = (long)Apply(left, leftAmount, l) + Apply(right, rightAmount, total - l);
+            long value = (long)GateSide.After(left, leftAmount, l) + GateSide.After(right, rightAmount, total - l);
             if (value > bestValue || (value == bestValue && Math.Abs(l - currentLeft) < Math.Abs(best - currentLeft)))
             {
                 best = l;

@@ -11,9 +11,11 @@ internal static class BetObjectType
 {
     private static readonly string[] Fields = ["bet", "left", "right", "fakeWin", "isLeftWinFake", "winRatio", "multiplier"];
 
-    public static StageObjectType Create() => new("bet", Validate, context => BetStations.Build(context, Read(context.Entry)));
+    /// <summary>The type "bet" playing the games of <paramref name="stations"/>.</summary>
+    public static StageObjectType Create(BetStations stations) =>
+        new("bet", entry => Validate(stations, entry), context => stations.Build(context, Read(context.Entry)));
 
-    private static string? Validate(StageObjectEntry entry)
+    private static string? Validate(BetStations stations, StageObjectEntry entry)
     {
         var fields = entry.fields ?? new Dictionary<string, JsonElement>();
         if (!fields.TryGetValue("bet", out var bet)) return "bet: missing (the game, e.g. \"RouletteBet\")";
@@ -22,9 +24,9 @@ internal static class BetObjectType
         var game = bet.GetString()!;
         if (Array.IndexOf(Games, game) < 0)
             return $"bet: unknown game \"{game}\" (known: {string.Join(", ", Games)})";
-        if (!BetStations.IsBuilt(game))
-            return $"bet: \"{game}\" has no station in this build yet (built: {string.Join(", ", BetStations.Built)})";
-        var own = BetStations.FieldsOf(game);
+        if (!stations.IsBuilt(game))
+            return $"bet: \"{game}\" has no station in this build yet (built: {string.Join(", ", stations.Built)})";
+        var own = stations.FieldsOf(game);
         foreach (var name in fields.Keys)
         {
             if (Array.IndexOf(Fields, name) < 0 && Array.IndexOf(own, name) < 0)
@@ -34,7 +36,7 @@ internal static class BetObjectType
             ?? Flag(fields, "fakeWin") ?? Flag(fields, "isLeftWinFake")
             ?? WinRatio(fields)
             ?? Multiplier(fields)
-            ?? BetStations.Check(game, entry);
+            ?? stations.Check(game, entry);
     }
 
     // Every type's name, and the arm wrestling station, which plays under the boxing type.

@@ -8,6 +8,7 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using static SplitStakes.Game.Art.PrimitivePart;
 using SplitStakes.Game.Road;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Bets;
 
@@ -76,7 +77,7 @@ internal static class BetStage
 
     private static GateController.GateOps Side(Transform entrance, string text, float x, float panelWidth, int multiplier)
     {
-        var side = new GateController.GateOps { gateOperation = GateController.GateOperation.BetGate, amount = multiplier };
+        var side = new GateController.GateOps { gateOperation = GateOperation.BetGate, amount = multiplier };
         // A little room either side of the name, within its panel.
         side.text = StationKit.Label(entrance, "Label", text, new Vector3(x, PanelHeight * 0.62f, -0.06f), StationKit.FitSize(text, panelWidth - 0.3f, 0.6f));
         if (multiplier > 0)

@@ -56,7 +56,7 @@ public static class StationFields
         return null;
     }
 
-    public static float Number(StageObjectEntry entry, string field, float fallback) => StageObjectCatalog.Number(entry, field, fallback);
+    public static float Number(StageObjectEntry entry, string field, float fallback) => StageObjectFields.Number(entry, field, fallback);
 
     private static string Kind(JsonElement value) => value.ValueKind.ToString().ToLowerInvariant();
 }

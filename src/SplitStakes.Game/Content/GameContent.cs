@@ -1,10 +1,8 @@
 using System.Globalization;
 using Game;
-using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
-using SplitStakes.Game.Scenes;
 using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Content;
@@ -23,8 +21,8 @@ public sealed class GameContent
     public required LevelsFile Levels { get; init; }
     public required IStageSource Stages { get; init; }
 
-    /// <summary>The finish template, or null when its file could not be loaded (every build then fails, logged).</summary>
-    public required Template? FinishTemplate { get; init; }
+    /// <summary>The finish road's stage template, or null when its file could not be loaded (every build then fails, logged).</summary>
+    public required Template? FinishRoad { get; init; }
 
     public static GameContent Load(StageObjectTypes types)
     {
@@ -33,13 +31,13 @@ public sealed class GameContent
         Template? finish = null;
         try
         {
-            finish = SceneTemplates.Finish(ContentStageSource.Load("Stages/" + settings.finishTemplate, settings.finishTemplate, types, RoadLook.Finish));
+            finish = ContentStageSource.Load("Stages/" + settings.finishTemplate, settings.finishTemplate, types, RoadLook.Finish);
         }
         catch (InvalidDataException)
         {
             // Already logged with its file and field.
         }
-        return new GameContent { Settings = settings, Levels = levels, Stages = new ContentStageSource(types), FinishTemplate = finish };
+        return new GameContent { Settings = settings, Levels = levels, Stages = new ContentStageSource(types), FinishRoad = finish };
     }
 
     private static SettingsFile LoadSettings()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
 using SplitStakes.Game.Art;

@@ -7,7 +7,7 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
-using static SplitStakes.Game.Road.GateController;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Finish;
 

@@ -5,6 +5,7 @@ using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.Tweening;
+using SplitStakes.Game.Rules;
 using SplitStakes.Game.Runner;
 
 namespace SplitStakes.Game.Road;
@@ -16,15 +17,6 @@ namespace SplitStakes.Game.Road;
 /// </summary>
 public sealed class GateController : Component, ITriggerEnterHandler
 {
-    public enum GateOperation
-    {
-        IncreaseMoney = 0,
-        DecreaseMoney = 1,
-        MultiplyMoney = 2,
-        DivideMoney = 3,
-        BetGate = 4,
-    }
-
     /// <summary>What one side of a gate does, and its sign.</summary>
     public sealed class GateOps
     {
@@ -62,17 +54,8 @@ public sealed class GateController : Component, ITriggerEnterHandler
     protected override void Start() => Dress();
 
     /// <summary>The side's sign and amount: "+10", "-5", "X2", "/2"; a bet side keeps its own text.</summary>
-    public static string Label(GateOps ops) => ops.gateOperation switch
-    {
-        GateOperation.IncreaseMoney => "+" + ops.amount,
-        GateOperation.DecreaseMoney => "-" + ops.amount,
-        GateOperation.MultiplyMoney => "X" + ops.amount,
-        GateOperation.DivideMoney => "/" + ops.amount,
-        _ => ops.text?.Text ?? "",
-    };
-
-    public static bool IsNegative(GateOperation operation) =>
-        operation is GateOperation.DecreaseMoney or GateOperation.DivideMoney;
+    public static string Label(GateOps ops) =>
+        ops.gateOperation == GateOperation.BetGate ? ops.text?.Text ?? "" : GateSide.Label(ops.gateOperation, ops.amount);
 
     // The template holds the positive look on the left and the negative one on the right.
     private void Dress()
@@ -80,8 +63,8 @@ public sealed class GateController : Component, ITriggerEnterHandler
         if (leftGateOperation.gateOperation == GateOperation.BetGate) return;
         var positive = leftPoint?.SharedMaterial;
         var negative = rightPoint?.SharedMaterial;
-        if (leftPoint != null && negative != null && IsNegative(leftGateOperation.gateOperation)) leftPoint.SharedMaterial = negative;
-        if (rightPoint != null && positive != null && !IsNegative(rightGateOperation.gateOperation)) rightPoint.SharedMaterial = positive;
+        if (leftPoint != null && negative != null && GateSide.IsNegative(leftGateOperation.gateOperation)) leftPoint.SharedMaterial = negative;
+        if (rightPoint != null && positive != null && !GateSide.IsNegative(rightGateOperation.gateOperation)) rightPoint.SharedMaterial = positive;
         SetLabel(leftGateOperation);
         SetLabel(rightGateOperation);
     }
@@ -136,13 +119,9 @@ public sealed class GateController : Component, ITriggerEnterHandler
     /// <summary>One side on one hand, in bills, as a timed run. An empty hand stays empty whatever the side says.</summary>
     public static void Apply(GateOps ops, MoneyStack? hand)
     {
-        if (hand == null || hand.GetMoneyCount() == 0) return;
-        switch (ops.gateOperation)
-        {
-            case GateOperation.IncreaseMoney: hand.IncreaseMoney(ops.amount); break;
-            case GateOperation.DecreaseMoney: hand.DecreaseMoney(ops.amount); break;
-            case GateOperation.MultiplyMoney: hand.MultiplyMoney(ops.amount, null); break;
-            case GateOperation.DivideMoney: hand.DivideMoney(ops.amount); break;
-        }
+        if (hand == null || hand.GetMoneyCount() == 0 || ops.gateOperation == GateOperation.BetGate) return;
+        var change = GateSide.Change(ops.gateOperation, ops.amount, hand.GetMoneyCount());
+        if (change < 0 || GateSide.IsNegative(ops.gateOperation)) hand.DecreaseMoney((int)Math.Min(-change, int.MaxValue));
+        else hand.IncreaseMoney((int)Math.Min(change, int.MaxValue));
     }
 }

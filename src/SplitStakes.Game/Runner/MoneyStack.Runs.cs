@@ -6,7 +6,7 @@ using static SplitStakes.Game.Runner.Money;
 
 namespace SplitStakes.Game.Runner;
 
-// Gate and bet arithmetic as timed runs, bill destruction and the failure check.
+// Bills added and taken as timed runs (what a gate side asks is GateSide's), bet payouts, bill destruction and the failure check.
 public sealed partial class MoneyStack
 {
     private const float RunStartDelay = 0.05f;
@@ -34,18 +34,6 @@ public sealed partial class MoneyStack
 
     public void DecreaseMoney(int amount) =>
         RunRoutine(DelayRoutine(_destroyMoneyStep, RunStepDelay, amount, RunStartDelay, null));
-
-    public void MultiplyMoney(int amount, Action? OnComplete)
-    {
-        var k = _moneyList.Count * (amount - 1);
-        RunRoutine(DelayRoutine(_addMoneyStep, MoneyAmount.Current, RunStepDelay, k, RunStartDelay, OnComplete));
-    }
-
-    public void DivideMoney(int amount)
-    {
-        var k = amount == 0 ? 0 : _moneyList.Count / amount;
-        DecreaseMoney(k);
-    }
 
     /// <summary>A plain won bet: the hand grows to n × (2 + bet bonus) bills, halves rounded to even.</summary>
     public int Double() => Pay(MathEx.RoundToInt(_moneyList.Count * (_betMultiplier + 1f)));

@@ -54,7 +54,7 @@ public sealed class GameScene : IDisposable
     public static GameScene Build(GameLaunchSettings launch)
     {
         ResetClassState(launch);
-        var types = StageObjectCatalog.CreateDefault();
+        var types = GameStageObjects.CreateDefault();
         var content = launch.Content ?? GameContent.Load(types);
         var runner = new SceneRunner();
         var game = new GameScene(runner, launch.Trace);
@@ -156,7 +156,7 @@ public sealed class GameScene : IDisposable
         LevelCreator = new GameObject("RuntimeLevelCreator", gameplayObject.Transform).AddComponent<RuntimeLevelCreator>();
         LevelCreator.stages = content.Stages;
         LevelCreator.sampleLevel = SceneTemplates.SampleLevel;
-        LevelCreator.finishTemplate = content.FinishTemplate;
+        LevelCreator.finishTemplate = content.FinishRoad is { } finishRoad ? SceneTemplates.Finish(finishRoad) : null;
 
         LevelController = new GameObject("LevelController", gameplayObject.Transform).AddComponent<LevelController>();
         LevelController.levelOrder = content.Levels.levelOrder;

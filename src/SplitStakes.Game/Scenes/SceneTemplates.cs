@@ -47,7 +47,7 @@ public static class SceneTemplates
     public const float FinishGameDistance = 12f;
 
     public static void BuildPost(StageObjectContext context) =>
-        SceneArt.Post(context.Stage, context.Position, context.Rotation, StageObjectCatalog.Number(context.Entry, "height", 2.2f));
+        SceneArt.Post(context.Stage, context.Position, context.Rotation, StageObjectFields.Number(context.Entry, "height", 2.2f));
 
     public static void BuildFinishLine(StageObjectContext context) =>
         SceneArt.FinishLine(context.Stage, context.Position, context.Rotation, context.RoadWidth - 0.7f);
@@ -57,6 +57,6 @@ public static class SceneTemplates
             context.Stage,
             context.Position,
             context.Rotation,
-            StageObjectCatalog.Number(context.Entry, "width", 12f),
-            StageObjectCatalog.Number(context.Entry, "length", 12f));
+            StageObjectFields.Number(context.Entry, "width", 12f),
+            StageObjectFields.Number(context.Entry, "length", 12f));
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace SplitStakes.Platform.Storage;
 
@@ -44,10 +45,28 @@ public static class DataFolderFile
             target = $"{path}.corrupt-{stamp}-{n}";
         }
 
-        // A link is moved as a link: Directory.Move would follow one that names a folder.
-        if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, target);
-        else File.Move(path, target);
+        Rename(path, target);
         return target;
+    }
+
+    // The entry itself, whatever it is: File.Move refuses a link to a folder, Directory.Move a FIFO.
+    private static void Rename(string from, string to)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            try
+            {
+                if (LibC.Rename(from, to) == 0) return;
+                throw new IOException($"cannot rename {from} ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})");
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // Fall through to the runtime's own moves.
+            }
+        }
+
+        if (Directory.Exists(from)) Directory.Move(from, to);
+        else File.Move(from, to);
     }
 
     private static bool IsLink(string path)

@@ -80,56 +80,68 @@ internal static class PreferenceFile
 
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try
             {
-                throw new PreferenceFileException("the top level is not an object");
+                return ReadStore(document.RootElement, badKeys);
             }
-
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
-                || !format.TryGetInt32(out var formatNumber))
+            catch (InvalidOperationException)
             {
-                throw new PreferenceFileException("\"format\" is missing or not a number");
+                // A name of the file's own structure ("format", "values") that is not text.
+                throw new PreferenceFileException($"its structure {NotText}");
             }
-
-            if (formatNumber != Format)
-            {
-                throw new PreferenceFileException($"unknown format {formatNumber}");
-            }
-
-            if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
-            {
-                throw new PreferenceFileException("\"values\" is missing or not an object");
-            }
-
-            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            foreach (var entry in entries.EnumerateObject())
-            {
-                string key;
-                try
-                {
-                    key = entry.Name;
-                }
-                catch (InvalidOperationException) when (badKeys != null)
-                {
-                    // One flipped bit in a key is one bad key, not a file the player can never load again.
-                    badKeys.Add($"a key {NotText}");
-                    continue;
-                }
-
-                try
-                {
-                    values[key] = ParseValue(key, entry.Value);
-                }
-                catch (PreferenceFileException e) when (badKeys != null)
-                {
-                    values.Remove(key);
-                    badKeys.Add(e.Message);
-                }
-            }
-
-            return values;
         }
+    }
+
+    private static Dictionary<string, PreferenceValue> ReadStore(JsonElement root, List<string>? badKeys)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new PreferenceFileException("the top level is not an object");
+        }
+
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number
+            || !format.TryGetInt32(out var formatNumber))
+        {
+            throw new PreferenceFileException("\"format\" is missing or not a number");
+        }
+
+        if (formatNumber != Format)
+        {
+            throw new PreferenceFileException($"unknown format {formatNumber}");
+        }
+
+        if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+        {
+            throw new PreferenceFileException("\"values\" is missing or not an object");
+        }
+
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var entry in entries.EnumerateObject())
+        {
+            string key;
+            try
+            {
+                key = entry.Name;
+            }
+            catch (InvalidOperationException) when (badKeys != null)
+            {
+                // One flipped bit in a key is one bad key, not a file the player can never load again.
+                badKeys.Add($"a key {NotText}");
+                continue;
+            }
+
+            try
+            {
+                values[key] = ParseValue(key, entry.Value);
+            }
+            catch (PreferenceFileException e) when (badKeys != null)
+            {
+                values.Remove(key);
+                badKeys.Add(e.Message);
+            }
+        }
+
+        return values;
     }
 
     // What the reader says of text that is not valid UTF-8, or escapes half a surrogate pair.

@@ -42,6 +42,20 @@ public class LaunchFileTests
     }
 
     [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--content")]
+    [InlineData("--input")]
+    [InlineData("--record")]
+    public async Task An_option_given_twice_is_refused_with_a_line(string option)
+    {
+        var (code, launched, error) = await Parse(option, "a", option, "b");
+
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
+        Assert.False(launched);
+        Assert.StartsWith($"split-stakes: Option '{option}' expects a single argument", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--input", "loop", "cannot be used: cannot open")]
     [InlineData("--input", "fifo", "is a FIFO, not a regular file")]
     [InlineData("--input", "/dev/zero", "is a character device, not a regular file")]

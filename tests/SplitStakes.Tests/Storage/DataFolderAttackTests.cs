@@ -40,6 +40,25 @@ public class DataFolderAttackTests
     }
 
     [Fact]
+    public void Preferences_linked_to_a_folder_are_set_aside_as_a_link_and_the_folder_left_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempDirectory();
+        using var outside = new TempDirectory();
+        File.WriteAllText(outside.File("mine.txt"), "keep");
+        using var log = new LogCapture();
+        var path = dir.File(PreferenceStore.FileName);
+        File.CreateSymbolicLink(path, outside.Path);
+
+        var store = new PreferenceStore(path);
+        store.SetInt("Level", 2);
+
+        Assert.True(store.Flush(), string.Join("; ", log.Messages));
+        Assert.Equal(outside.Path, new FileInfo(Assert.Single(SetAside(dir.Path, PreferenceStore.FileName))).LinkTarget);
+        Assert.Equal(["mine.txt"], Directory.GetFiles(outside.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public async Task A_content_file_linked_to_an_endless_device_is_refused_naming_the_file()
     {
         if (OperatingSystem.IsWindows()) return;

@@ -44,6 +44,21 @@ public class PreferenceBytesTests
     }
 
     [Fact]
+    public void A_file_whose_own_structure_is_not_valid_text_is_set_aside()
+    {
+        using var dir = new TempDirectory();
+        using var log = new LogCapture();
+        var path = dir.File(PreferenceStore.FileName);
+        File.WriteAllText(path, "{\"format\":1,\"\\ud800values\":{},\"values\":{\"Level\":{\"int\":3}}}");
+
+        var store = new PreferenceStore(path);
+
+        Assert.Equal(0, store.Count);
+        Assert.Single(Directory.GetFiles(dir.Path, "*.corrupt-*"));
+        Assert.Contains("its structure is not valid text", Assert.Single(log.Of(LogLevel.Warning)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_game_reaches_its_menu_over_a_file_with_a_bad_key()
     {
         using var dir = new TempDirectory();

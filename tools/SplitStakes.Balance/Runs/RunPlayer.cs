@@ -82,7 +82,7 @@ public static class RunPlayer
     private static GameContent LoadContent(string directory)
     {
         Resources.Root = directory;
-        var content = GameContent.Load(StageObjectCatalog.CreateDefault());
+        var content = GameContent.Load(GameStageObjects.CreateDefault());
         content.Settings.loadingDuration = 0f;
         content.Settings.extendedDuration = 0f;
         return content;

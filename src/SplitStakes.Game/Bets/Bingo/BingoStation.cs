@@ -15,6 +15,10 @@ namespace SplitStakes.Game.Bets.Bingo;
 /// </summary>
 internal static class BingoStation
 {
+    /// <summary>Puts this station on the list of games stage files may place.</summary>
+    public static void Register(BetStations stations) =>
+        stations.Add(nameof(Bet.BetType.BingoBet), new("BINGO", Color.FromBytes(240, 130, 40), Build, ["target", .. BetStations.StopFields], Validate));
+
     public const int DefaultTarget = 42;
     private const float Cell = 0.42f;
 

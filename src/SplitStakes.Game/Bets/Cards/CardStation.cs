@@ -15,6 +15,13 @@ namespace SplitStakes.Game.Bets.Cards;
 /// </summary>
 internal static class CardStation
 {
+    /// <summary>Puts these stations on the list of games stage files may place.</summary>
+    public static void Register(BetStations stations)
+    {
+        stations.Add(nameof(Bet.BetType.CardColorBet), new("CARD COLOUR", Color.FromBytes(200, 60, 90), BuildColor, ["cards", .. BetStations.StopFields], ValidateColor));
+        stations.Add(nameof(Bet.BetType.CardNumberBet), new("HIGH OR LOW", Color.FromBytes(60, 110, 200), BuildNumber, ["cards", .. BetStations.StopFields], ValidateNumber));
+    }
+
     public static readonly string[] DefaultColorCards = ["2H", "9S", "KD", "5C", "QH", "7S", "AD", "10C", "8H", "4S"];
     public static readonly string[] DefaultNumberCards = ["AH", "2S", "3D", "4C", "5H", "6S", "7D", "8C", "9H", "10S"];
 

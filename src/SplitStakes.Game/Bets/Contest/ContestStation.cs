@@ -15,6 +15,13 @@ namespace SplitStakes.Game.Bets.Contest;
 /// </summary>
 internal static class ContestStation
 {
+    /// <summary>Puts these stations on the list of games stage files may place.</summary>
+    public static void Register(BetStations stations)
+    {
+        stations.Add(BetStations.ArmWrestling, new("ARM WRESTLING", Color.FromBytes(230, 120, 40), BuildArmWrestling, BetStations.StopFields));
+        stations.Add(nameof(Bet.BetType.BoxBet), new("BOXING", Color.FromBytes(200, 40, 50), BuildBoxing, ["delay", .. BetStations.StopFields], Validate));
+    }
+
     private static readonly Material Wood = new("ContestTable") { Color = Color.FromBytes(150, 100, 60) };
     private static readonly Material Skin = new("ContestSkin") { Color = Color.FromBytes(255, 206, 160) };
     private static readonly Material Canvas = new("RingCanvas") { Color = Color.FromBytes(236, 232, 222) };

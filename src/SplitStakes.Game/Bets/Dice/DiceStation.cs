@@ -1,9 +1,14 @@
+using SplitStakes.Platform.Mathematics;
 
 namespace SplitStakes.Game.Bets.Dice;
 
 /// <summary>The dice station: two dice on a walled table; a forced roll shows faces that agree with the forced side.</summary>
 internal static class DiceStation
 {
+    /// <summary>Puts this station on the list of games stage files may place.</summary>
+    public static void Register(BetStations stations) =>
+        stations.Add(nameof(Bet.BetType.DiceBet), new("DICE", Color.FromBytes(132, 86, 214), (p, _) => Build(p), BetStations.NoFields));
+
     public static Bet Build(BetStage.Parts parts)
     {
         var bet = parts.Root.AddComponent<DiceBet>();

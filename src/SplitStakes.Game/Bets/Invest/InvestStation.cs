@@ -15,6 +15,10 @@ namespace SplitStakes.Game.Bets.Invest;
 /// </summary>
 internal static class InvestStation
 {
+    /// <summary>Puts this station on the list of games stage files may place.</summary>
+    public static void Register(BetStations stations) =>
+        stations.Add(nameof(Bet.BetType.InvestBet), new("INVEST", Color.FromBytes(30, 150, 170), Build, Fields, Validate));
+
     public static readonly string[] DefaultLeftBrands = ["Voltaro", "Greenmere", "Peakwell"];
     public static readonly string[] DefaultLeftLogos = ["bolt", "leaf", "peak"];
     public static readonly string[] DefaultLeftColors = ["#ff8c1e", "#2eaa5a", "#14a0aa"];

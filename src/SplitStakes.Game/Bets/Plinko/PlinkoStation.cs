@@ -13,6 +13,10 @@ namespace SplitStakes.Game.Bets.Plinko;
 /// </summary>
 internal static class PlinkoStation
 {
+    /// <summary>Puts this station on the list of games stage files may place.</summary>
+    public static void Register(BetStations stations) =>
+        stations.Add(nameof(Bet.BetType.PlinkoBet), new("PLINKO", Color.FromBytes(120, 80, 220), Build, ["predefinedForce", .. BetStations.StopFields], Validate));
+
     private static readonly Material Plinth = new("PlinkoPlinth") { Color = Color.FromBytes(150, 110, 240) };
 
     public static Bet Build(BetStage.Parts parts, StageObjectEntry entry)

@@ -14,6 +14,10 @@ namespace SplitStakes.Game.Bets.Poker;
 /// </summary>
 internal static class PokerStation
 {
+    /// <summary>Puts this station on the list of games stage files may place.</summary>
+    public static void Register(BetStations stations) =>
+        stations.Add(nameof(Bet.BetType.PokerBet), new("POKER", Color.FromBytes(20, 120, 80), Build, ["leftCards", "rightCards", .. BetStations.StopFields], Validate));
+
     public static readonly string[] DefaultLeftCards = ["AH", "KD", "QH", "JD", "10H", "7D", "6H", "5D", "4H", "3D", "2H"];
     public static readonly string[] DefaultRightCards = ["AS", "KC", "QS", "JC", "10S", "7C", "6S", "5C", "4S", "3C", "2S"];
 

@@ -16,6 +16,13 @@ namespace SplitStakes.Game.Bets.Race;
 /// </summary>
 internal static class RaceStation
 {
+    /// <summary>Puts these stations on the list of games stage files may place.</summary>
+    public static void Register(BetStations stations)
+    {
+        stations.Add(nameof(Bet.BetType.HorseBet), new("HORSE RACE", Color.FromBytes(110, 170, 60), BuildHorses, BetStations.NoFields));
+        stations.Add(nameof(Bet.BetType.CarRaceBet), new("CAR RACE", Color.FromBytes(90, 96, 110), BuildCars, BetStations.NoFields));
+    }
+
     public const float LaneX = 2.45f;
     public const float StartZ = 4.6f;
     public const float FinishZ = 17.5f;

@@ -1,3 +1,4 @@
+using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Audio;
 
 namespace SplitStakes.Game.Bets.Toss;
@@ -5,6 +6,10 @@ namespace SplitStakes.Game.Bets.Toss;
 /// <summary>The coin-toss station: a hand that flicks the coin up over a round table.</summary>
 internal static class TossStation
 {
+    /// <summary>Puts this station on the list of games stage files may place.</summary>
+    public static void Register(BetStations stations) =>
+        stations.Add(nameof(Bet.BetType.TossBet), new("COIN TOSS", Color.FromBytes(240, 150, 40), (p, _) => Build(p), BetStations.NoFields));
+
     public static Bet Build(BetStage.Parts parts)
     {
         var bet = parts.Root.AddComponent<TossBet>();

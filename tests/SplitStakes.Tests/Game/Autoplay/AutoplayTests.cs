@@ -3,7 +3,7 @@ using SplitStakes.Game.Core;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
 using SplitStakes.Tests.Game.Support;
-using static SplitStakes.Game.Road.GateController;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Tests.Game.Autoplay;
 
@@ -19,19 +19,10 @@ public sealed class AutoplayTests
     {
         int best = GreedySplit.ForGate(left, leftAmount, right, rightAmount, total, currentLeft);
 
-        long Outcome(int l) => (long)GreedySplit.Apply(left, leftAmount, l) + GreedySplit.Apply(right, rightAmount, total - l);
+        long Outcome(int l) => (long)GateSide.After(left, leftAmount, l) + GateSide.After(right, rightAmount, total - l);
         Assert.Equal(Enumerable.Range(0, total + 1).Max(Outcome), Outcome(best));
         if (expectedLeft >= 0 && Outcome(expectedLeft) == Outcome(best)) Assert.Equal(expectedLeft, best);
     }
-
-    [Theory]
-    [InlineData(GateOperation.DivideMoney, 2, 7, 4)]
-    [InlineData(GateOperation.DivideMoney, 1, 5, 0)]
-    [InlineData(GateOperation.DivideMoney, 0, 5, 5)]
-    [InlineData(GateOperation.DecreaseMoney, 9, 5, 0)]
-    [InlineData(GateOperation.MultiplyMoney, 3, 0, 0)]
-    public void Greedy_counts_a_gate_side_as_the_road_does(GateOperation operation, int amount, int bills, int left) =>
-        Assert.Equal(left, GreedySplit.Apply(operation, amount, bills));
 
     [Theory]
     [InlineData(2f, 2f, 10, 5)]

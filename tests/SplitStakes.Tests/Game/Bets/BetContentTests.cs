@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SplitStakes.Game.Content;
 using SplitStakes.Platform.Resources;
+using SplitStakes.Game.Scenes;
 
 namespace SplitStakes.Tests.Game.Bets;
 
@@ -11,7 +12,7 @@ public sealed class BetContentTests
         var entry = JsonSerializer.Deserialize<StageObjectEntry>($$"""{ "type": "bet", "distance": 10, {{fields}} }""", JsonResource.DefaultOptions)!;
         var stage = new StageFile { road = new RoadData { width = 5f, points = [[0, 0, 0], [0, 0, 30]] } };
         stage.objects.Add(entry);
-        return StageTemplateFactory.Validate(stage, StageObjectCatalog.CreateDefault());
+        return StageTemplateFactory.Validate(stage, GameStageObjects.CreateDefault());
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using SplitStakes.Game.Bets;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Game.Road;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Tests.Game.Bets;
 
@@ -33,8 +34,8 @@ public sealed class BetTests
         bet.gate.leftGateOperation.text = new GameObject("left", entrance.Transform).AddComponent<TextLabel3D>();
         bet.gate.rightGateOperation.text = new GameObject("right", entrance.Transform).AddComponent<TextLabel3D>();
         // A station's entrance sides are bet sides: the gate's dressing leaves their labels alone.
-        bet.gate.leftGateOperation.gateOperation = GateController.GateOperation.BetGate;
-        bet.gate.rightGateOperation.gateOperation = GateController.GateOperation.BetGate;
+        bet.gate.leftGateOperation.gateOperation = GateOperation.BetGate;
+        bet.gate.rightGateOperation.gateOperation = GateOperation.BetGate;
         bet.gate.leftGateOperation.text.Text = "RED";
         bet.gate.rightGateOperation.text.Text = "BLACK";
         Bet.ResetClassState();

@@ -24,7 +24,7 @@ internal sealed class BuiltStation
             var stage = new GameObject("Stage");
             stage.Transform.SetPositionAndRotation(new Vector3(12f, 0f, -30f), MathEx.Euler(0f, yaw, 0f));
             var context = new StageObjectContext(new StageObjectEntry { type = "bet" }, stage.Transform, new Vector3(0f, 0f, 20f), Quaternion.Identity, 5f);
-            return BetStations.Build(context, entry);
+            return GameStageObjects.Stations().Build(context, entry);
         });
         Bet.OnBetFinished += Outcomes.Add;
         Runner.Step();

@@ -44,7 +44,7 @@ public sealed class StationContentTests
         var entry = JsonSerializer.Deserialize<StageObjectEntry>($$"""{ "type": "bet", "distance": 10, "left": "A", "right": "B", {{fields}} }""", JsonResource.DefaultOptions)!;
         var stage = new StageFile { road = new RoadData { width = 5f, points = [[0, 0, 0], [0, 0, 30]] } };
         stage.objects.Add(entry);
-        return StageTemplateFactory.Validate(stage, StageObjectCatalog.CreateDefault());
+        return StageTemplateFactory.Validate(stage, GameStageObjects.CreateDefault());
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using SplitStakes.Platform.Services;
 using SplitStakes.Tests.Resources;
 using SplitStakes.Tests.Support;
 using SplitStakes.Game.Art;
+using SplitStakes.Game.Scenes;
 
 namespace SplitStakes.Tests.Game.Content;
 
@@ -46,7 +47,7 @@ public sealed class ContentLimitsTests
         using var content = new ContentFolder().With("settings.json", json);
         using var log = new LogCapture();
 
-        var settings = GameContent.Load(StageObjectCatalog.CreateDefault()).Settings;
+        var settings = GameContent.Load(GameStageObjects.CreateDefault()).Settings;
 
         Assert.Contains("content/settings.json: " + message, log.Of(LogLevel.Error));
         var defaults = new SettingsFile();
@@ -68,7 +69,7 @@ public sealed class ContentLimitsTests
         using var log = new LogCapture();
 
         var error = Assert.Throws<InvalidDataException>(() =>
-            ContentStageSource.Load("Stages/Odd", "Odd", StageObjectCatalog.CreateDefault(), RoadLook.Stage));
+            ContentStageSource.Load("Stages/Odd", "Odd", GameStageObjects.CreateDefault(), RoadLook.Stage));
 
         Assert.Equal("content/Stages/Odd.json: " + message, error.Message);
         Assert.Contains(error.Message, log.Of(LogLevel.Error));
@@ -82,7 +83,7 @@ public sealed class ContentLimitsTests
             .With("Stages/Many.json", $$"""{ "id": "9", "road": { "width": 5, "points": [{{many}}] } }""")
             .With("Stages/Huge.json", """{ "id": "9", "road": { "width": 5, "points": [[0,0,0],[0,0,3]] } }""" + new string(' ', 5 * 1024 * 1024));
         using var log = new LogCapture();
-        var types = StageObjectCatalog.CreateDefault();
+        var types = GameStageObjects.CreateDefault();
 
         var tooMany = Assert.Throws<InvalidDataException>(() => ContentStageSource.Load("Stages/Many", "Many", types, RoadLook.Stage));
         var huge = Assert.Throws<InvalidDataException>(() => ContentStageSource.Load("Stages/Huge", "Huge", types, RoadLook.Stage));
@@ -104,7 +105,7 @@ public sealed class ContentLimitsTests
             """);
         using var log = new LogCapture();
 
-        var levels = GameContent.Load(StageObjectCatalog.CreateDefault()).Levels;
+        var levels = GameContent.Load(GameStageObjects.CreateDefault()).Levels;
 
         Assert.Equal([1], levels.levels.Select(l => l.levelID));
         Assert.Contains("content/levels.json: levels[1].levelID: -4 is outside 0 to 1E+06; level skipped", log.Of(LogLevel.Error));

@@ -7,6 +7,7 @@ using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Tests.Game.Support;
 using SplitStakes.Tests.Support;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Tests.Game.Levels;
 

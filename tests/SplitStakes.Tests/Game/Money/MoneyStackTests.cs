@@ -9,6 +9,8 @@ using Bill = SplitStakes.Game.Runner.Money;
 using SplitStakes.Game.Content;
 
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Game.Rules;
+using SplitStakes.Game.Road;
 
 namespace SplitStakes.Tests.Game.Money;
 
@@ -50,7 +52,7 @@ public sealed class MoneyStackTests
             var before = GC.GetAllocatedBytesForCurrentThread();
             play.Left.IncreaseMoney(3);
             play.Left.DecreaseMoney(3);
-            play.Left.MultiplyMoney(1, null);
+            play.Left.IncreaseMoney(0);
             play.StepSeconds(1.5f);
             best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
         }
@@ -96,25 +98,19 @@ public sealed class MoneyStackTests
     }
 
     [Theory]
-    [InlineData("Multiply", 3, 7, 21)]
-    [InlineData("Divide", 3, 7, 5)]
-    [InlineData("Divide", 2, 7, 4)]
-    [InlineData("Divide", 0, 7, 7)]
-    [InlineData("Increase", 10, 7, 17)]
-    [InlineData("Decrease", 10, 7, 0)]
-    public void Gate_arithmetic_runs_in_bills_over_time(string operation, int amount, int bills, int expected)
+    [InlineData(GateOperation.MultiplyMoney, 3, 7, 21)]
+    [InlineData(GateOperation.MultiplyMoney, 0, 7, 0)]
+    [InlineData(GateOperation.DivideMoney, 3, 7, 5)]
+    [InlineData(GateOperation.DivideMoney, 2, 7, 4)]
+    [InlineData(GateOperation.DivideMoney, 0, 7, 7)]
+    [InlineData(GateOperation.IncreaseMoney, 10, 7, 17)]
+    [InlineData(GateOperation.DecreaseMoney, 10, 7, 0)]
+    public void Gate_arithmetic_runs_in_bills_over_time(GateOperation operation, int amount, int bills, int expected)
     {
         using var game = GameDriver.AtMenu();
         GameDriver.Fill(game.Left, bills);
-        Action run = operation switch
-        {
-            "Multiply" => () => game.Left.MultiplyMoney(amount, null),
-            "Divide" => () => game.Left.DivideMoney(amount),
-            "Increase" => () => game.Left.IncreaseMoney(amount),
-            _ => () => game.Left.DecreaseMoney(amount),
-        };
 
-        run();
+        GateController.Apply(new GateController.GateOps { gateOperation = operation, amount = amount }, game.Left);
         Assert.Equal(bills, game.Left.GetMoneyCount());
         game.StepSeconds(0.03f);
         Assert.Equal(bills, game.Left.GetMoneyCount());

@@ -6,6 +6,7 @@ using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Tests.Game.Support;
 using SplitStakes.Game.Road;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Tests.Game.Road;
 
@@ -86,7 +87,7 @@ public sealed class GateTests
 
     private static GateController.GateOps Side(string label)
     {
-        Assert.Null(GateLabel.TryParse(label, out var ops));
-        return ops;
+        Assert.Null(GateSide.TryParse(label, out var operation, out var amount));
+        return new GateController.GateOps { gateOperation = operation, amount = amount };
     }
 }

@@ -9,6 +9,7 @@ using SplitStakes.Platform.Scene;
 using SplitStakes.Tests.Game.Support;
 using static SplitStakes.Game.Runner.CameraController;
 using SplitStakes.Game.Road;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Tests.Game.Road;
 
@@ -134,7 +135,7 @@ public sealed class PlayerCollisionHandlerTests
         gate.isMultiplierBet = isMultiplierBet;
         foreach (var (side, label, amount) in new[] { (gate.leftGateOperation, "X3", 3), (gate.rightGateOperation, "X2", 2) })
         {
-            side.gateOperation = GateController.GateOperation.BetGate;
+            side.gateOperation = GateOperation.BetGate;
             side.amount = amount;
             side.text = new GameObject(label, entrance.Transform).AddComponent<TextLabel3D>();
             side.text.Text = label;

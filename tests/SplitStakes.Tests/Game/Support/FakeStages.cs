@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Splines;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Tests.Game.Support;
 

@@ -1,5 +1,4 @@
-using SplitStakes.Game.Content;
-namespace SplitStakes.Game.Levels;
+namespace SplitStakes.Game.Content;
 
 /// <summary>The stage table as stored in "StagesInfo": stage IDs and the names of their templates under "Stages/".</summary>
 public sealed class GameInfo

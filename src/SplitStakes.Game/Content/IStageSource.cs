@@ -1,6 +1,6 @@
 using SplitStakes.Platform.Scene;
 
-namespace SplitStakes.Game.Levels;
+namespace SplitStakes.Game.Content;
 
 /// <summary>Where the level creator gets its stage table and stage templates from.</summary>
 public interface IStageSource

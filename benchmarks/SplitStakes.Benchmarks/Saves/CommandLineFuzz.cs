@@ -1,0 +1,248 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using SplitStakes.Desktop.Cli;
+using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Storage;
+
+namespace SplitStakes.Benchmarks.Saves;
+
+/// <summary>
+/// Throws at the game's command line what scripts and hostile callers do: options with empty,
+/// extreme and malformed values, repeated or unknown, response files, and paths to FIFOs, devices,
+/// link loops, folders, oversized and broken replay files. In process, every parse must end within
+/// seconds in a launch or exit 2 with a line saying why, never in an exception; a launch must hand
+/// the game only files it can use as the game uses them. One launch in four is also started for
+/// real, headless, as a child process: it must exit 0, 1 or 2, with a line for 1 or 2 and no crash.
+/// Run with: dotnet run -c Release --project benchmarks/SplitStakes.Benchmarks -- fuzz-cli [cases] [seed]
+/// </summary>
+internal static class CommandLineFuzz
+{
+    private static readonly TimeSpan ParseBound = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ChildBound = TimeSpan.FromSeconds(60);
+
+    private static readonly string[] Options =
+        ["--data-dir", "--content", "--seed", "--cohort", "--headless", "--frames", "--screenshot", "--window", "--trace", "--input",
+         "--record", "--autoplay", "--autostart", "--test-scene", "--frame-stats", "--uncapped", "--debug-panel",
+         "--help", "-h", "-?", "--version", "--nope", "-x", "--"];
+
+    private static readonly string[] Words =
+        ["", " ", "\t", "-", "--", "0", "-1", "1", "60", "2147483647", "2147483648", "-2147483649", "1e9", "NaN", "0x10", "abc",
+         "540x960", "120x120", "0x0", "99999x99999", "540X960", "540x", "idle", "random", "greedy", "GREEDY", "1,2", "cube", "stress",
+         "art", "Tap", "Swipe", "é😀", "a\nb", "/", "/dev/zero", "/dev/full", "/dev/null", "/dev/urandom", "/proc/self/mem",
+         "/nonexistent/file", "@/dev/zero", "@/nonexistent"];
+
+    public static int Run(string[] args)
+    {
+        int cases = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000;
+        int seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+        var random = new Random(seed);
+        Log.WriteToStandardError = false;
+        var work = Directory.CreateTempSubdirectory("split-stakes-cli-fuzz-").FullName;
+        var previousDirectory = Environment.CurrentDirectory;
+        var findings = new Dictionary<string, (int Count, string Example)>();
+        int launched = 0, refused = 0, children = 0;
+        var childExits = new SortedDictionary<int, int>();
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            // Relative paths the fuzz makes up land in the scratch folder, never beside the caller.
+            Environment.CurrentDirectory = work;
+            var words = Words.Concat(Fixtures(work)).ToArray();
+            var game = GameDll();
+            for (int n = 1; n <= cases; n++)
+            {
+                var line = Line(random, words);
+                var shown = Show(line);
+                var outcome = Parse(line);
+                if (outcome == null)
+                {
+                    Found(findings, "the command line hangs", shown);
+                    break;
+                }
+
+                var (code, options, error, crash) = outcome.Value;
+                if (crash != null)
+                {
+                    Found(findings, $"parsing threw {crash.GetType().Name}: {LogText.Excerpt(crash.Message)}", shown);
+                    continue;
+                }
+
+                if (code == LaunchCommandLine.BadArgumentsExitCode)
+                {
+                    refused++;
+                    if (!error.StartsWith("split-stakes: ", StringComparison.Ordinal)) Found(findings, "a refusal without a line saying why", shown);
+                    continue;
+                }
+
+                if (code != 0) Found(findings, $"exit code {code}", shown);
+                if (options == null) continue;
+                launched++;
+                if (FileProblem(options) is { } problem) Found(findings, problem, shown);
+                if (game != null && launched % 4 == 1)
+                {
+                    children++;
+                    var (exit, childProblem) = Child(game, line, work);
+                    childExits[exit] = childExits.GetValueOrDefault(exit) + 1;
+                    if (childProblem != null) Found(findings, childProblem, shown);
+                }
+
+                if (n % 500 == 0) Console.WriteLine($"{n:N0} cases, {watch.Elapsed.TotalSeconds:F0} s");
+            }
+
+            if (game == null) Found(findings, "the game's build was not found beside the harness, so no launch was played", "");
+        }
+        finally
+        {
+            Environment.CurrentDirectory = previousDirectory;
+            Directory.Delete(work, recursive: true);
+        }
+
+        foreach (var (what, (count, example)) in findings)
+            Console.WriteLine($"FOUND {count}x {what}\n  e.g. {example}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"cases={cases} seed={seed} launched={launched} refused={refused} played={children} played-exits={string.Join(",", childExits.Select(e => $"{e.Key}:{e.Value}"))} findings={findings.Values.Sum(f => f.Count)} kinds={findings.Count} time={watch.Elapsed.TotalSeconds:F0}s"));
+        return findings.Count == 0 ? 0 : 1;
+    }
+
+    private static (int Code, LaunchOptions? Options, string Error, Exception? Crash)? Parse(string[] line)
+    {
+        LaunchOptions? seen = null;
+        var error = new StringWriter();
+        var parse = Task.Run(() => LaunchCommandLine.Run(line, o => { seen = o; return 0; }, new StringWriter(), error));
+        try
+        {
+            if (!parse.Wait(ParseBound)) return null;
+            return (parse.Result, seen, error.ToString(), null);
+        }
+        catch (AggregateException e)
+        {
+            return (-1, null, error.ToString(), e.InnerException);
+        }
+    }
+
+    // What the game does with the files it was handed must end in its own clean refusals.
+    private static string? FileProblem(LaunchOptions options)
+    {
+        if (options.InputFile is { } input)
+        {
+            try
+            {
+                InputReplayParser.ParseFile(input);
+            }
+            catch (InputReplayException)
+            {
+                // The host says so in one line and exits 2.
+            }
+            catch (Exception e)
+            {
+                return $"--input {LogText.QuoteSingle(input)} passed the command line and then threw {e.GetType().Name} when read";
+            }
+        }
+
+        if (options.RecordFile is { } record && (File.Exists(record) || new FileInfo(record).LinkTarget != null))
+        {
+            try
+            {
+                RegularFile.CheckWritable(record);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"--record {LogText.QuoteSingle(record)} passed the command line but is not a file the game can write";
+            }
+        }
+
+        return null;
+    }
+
+    // The real game, headless, for a few frames; its data folder is a scratch one unless the line names one.
+    private static (int Exit, string? Problem) Child(string game, string[] line, string work)
+    {
+        var args = new List<string>();
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (line[i] == "--frames") { i++; continue; }
+            if (line[i] == "--headless" || line[i].StartsWith("--frames=", StringComparison.Ordinal)) continue;
+            args.Add(line[i]);
+        }
+
+        args.AddRange(["--headless", "--frames", "60"]);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = work };
+        start.ArgumentList.Add(game);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment[DataDirectory.EnvironmentVariable] = Path.Combine(work, "child-data");
+        using var child = Process.Start(start)!;
+        var error = child.StandardError.ReadToEndAsync();
+        child.StandardOutput.ReadToEndAsync();
+        if (!child.WaitForExit(ChildBound))
+        {
+            child.Kill(entireProcessTree: true);
+            return (-1, "the game hangs on a line the command line accepted");
+        }
+
+        var text = error.Result;
+        if (text.Contains("Unhandled exception", StringComparison.Ordinal)) return (child.ExitCode, "the game crashes on a line the command line accepted");
+        return (child.ExitCode, child.ExitCode switch
+        {
+            0 => null,
+            1 or 2 when text.Contains("split-stakes: ", StringComparison.Ordinal) => null,
+            _ => $"the game exits {child.ExitCode} on a line the command line accepted",
+        });
+    }
+
+    private static string[] Line(Random random, string[] words)
+    {
+        var line = new List<string>();
+        for (int i = random.Next(1, 6); i > 0; i--)
+        {
+            var option = Options[random.Next(Options.Length)];
+            var word = words[random.Next(words.Length)];
+            switch (random.Next(6))
+            {
+                case 0: line.Add(option); break;
+                case 1: line.Add(word); break;
+                case 2: line.Add($"{option}={word}"); break;
+                default: line.Add(option); line.Add(word); break;
+            }
+        }
+
+        return line.ToArray();
+    }
+
+    // Paths to what can stand where a file or a folder is expected.
+    private static IEnumerable<string> Fixtures(string work)
+    {
+        string At(string name) => Path.Combine(work, name);
+        Process.Start("mkfifo", [At("fifo")])!.WaitForExit();
+        File.CreateSymbolicLink(At("loop"), At("loop"));
+        File.CreateSymbolicLink(At("dangling"), At("nothing-here"));
+        Directory.CreateDirectory(At("folder"));
+        File.WriteAllText(At("replay.txt"), "0.1 down 0.5 0.5\n0.3 move 0.6 0.5\n0.5 up\n");
+        File.WriteAllBytes(At("broken-replay.txt"), [0x30, 0x2E, 0x31, 0x20, 0xFF, 0xFE, 0x0A, 0x7B]);
+        File.WriteAllText(At("args.rsp"), "--seed 5 --frames 1\n");
+        File.CreateSymbolicLink(At("zero-link"), "/dev/zero");
+        using (var big = File.Create(At("huge.txt"))) big.SetLength(InputReplayParser.MaxFileBytes + 1);
+        File.WriteAllText(At("record.txt"), "old");
+        var content = At("content");
+        ContentFolder.CopyTo(content);
+        return [At("fifo"), At("loop"), At("dangling"), At("folder"), At("replay.txt"), At("broken-replay.txt"), "@" + At("args.rsp"),
+            At("zero-link"), At("huge.txt"), At("record.txt"), content, At("folder/new-record.txt"), "relative-name"];
+    }
+
+    private static string? GameDll()
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "SplitStakes.dll");
+        return File.Exists(dll) && File.Exists(Path.Combine(AppContext.BaseDirectory, "SplitStakes.runtimeconfig.json")) ? dll : null;
+    }
+
+    private static void Found(Dictionary<string, (int Count, string Example)> findings, string what, string example) =>
+        findings[what] = findings.TryGetValue(what, out var seen) ? (seen.Count + 1, seen.Example) : (1, example);
+
+    private static string Show(string[] line)
+    {
+        var text = new StringBuilder();
+        foreach (var word in line) text.Append(text.Length == 0 ? "" : " ").Append(LogText.QuoteSingle(word));
+        return text.ToString();
+    }
+}
