@@ -1,7 +1,6 @@
 using System.Text.Json;
-using SplitStakes.Game.Content;
+using SplitStakes.Game.Rules;
 using SplitStakes.Tests.Game.Support;
-using static SplitStakes.Game.Road.GateController;
 
 namespace SplitStakes.Tests.Game.Content;
 
@@ -28,8 +27,8 @@ public sealed class ShippedGateTests
                 foreach (var side in new[] { "left", "right" })
                 {
                     var label = objects[i].GetProperty(side).GetString();
-                    Assert.Null(GateLabel.TryParse(label, out var ops));
-                    if (Misleads(ops)) misleading.Add($"{Path.GetFileName(file)}: objects[{i}].{side}: \"{label}\"");
+                    Assert.Null(GateSide.TryParse(label, out var operation, out var amount));
+                    if (Misleads(operation, amount)) misleading.Add($"{Path.GetFileName(file)}: objects[{i}].{side}: \"{label}\"");
                 }
             }
         }
@@ -38,7 +37,7 @@ public sealed class ShippedGateTests
     }
 
     // Whatever leaves the hand as it was, and the division by one, which takes every bill.
-    private static bool Misleads(GateOps ops) => (ops.gateOperation, ops.amount) switch
+    private static bool Misleads(GateOperation operation, int amount) => (operation, amount) switch
     {
         (GateOperation.IncreaseMoney or GateOperation.DecreaseMoney or GateOperation.DivideMoney, 0) => true,
         (GateOperation.MultiplyMoney or GateOperation.DivideMoney, 1) => true,
