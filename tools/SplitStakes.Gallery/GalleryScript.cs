@@ -78,6 +78,7 @@ internal static class GalleryScript
             new("lost-run")
             {
                 Level = 3,
+                WorldRank = (900, 1200),
                 Stages = new Dictionary<int, string> { [3] = "1,10" },
                 Steps =
                 [
