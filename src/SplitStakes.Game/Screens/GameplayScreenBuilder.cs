@@ -133,7 +133,7 @@ internal static class GameplayScreenBuilder
     // Over the hand's label, in the money's yellow, a size smaller than the figure it adds to.
     private static Text Payout(Transform label)
     {
-        var text = Text(label, "Payout", "+0$", 30f, MoneyYellow, new Vector2(0.5f, 0.5f), new Vector2(0f, 42f), new Vector2(200f, 44f));
+        var text = Text(label, "Payout", "", 30f, MoneyYellow, new Vector2(0.5f, 0.5f), new Vector2(0f, 42f), new Vector2(200f, 44f));
         text.OutlineWidth = 3f;
         return text;
     }
@@ -142,7 +142,7 @@ internal static class GameplayScreenBuilder
     private static void Callout(GameObject go)
     {
         var root = Place(RectTransform.Create("MultiplierCallout", go.Transform), Top(0.11f), Vector2.Zero, new Vector2(420f, 150f));
-        var text = Text(root.Transform, "Text", "×1", 120f, MoneyYellow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 150f));
+        var text = Text(root.Transform, "Text", "", 120f, MoneyYellow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 150f));
         text.OutlineWidth = 6f;
         var callout = go.AddComponent<MultiplierCallout>();
         callout.root = root.GameObject;

@@ -35,6 +35,7 @@ public sealed class MultiplierCallout : Component
     protected override void Start()
     {
         root.SetActive(false);
+        text.SetValue("×1");
         FinishController.OnMultiplierReported += _show;
         _gameplay = GameManager.Instance?.gameplayController;
         if (_gameplay != null) _gameplay.OnGameplayStarted += _hide;

@@ -31,6 +31,9 @@ public sealed class PayoutPopup : Component
         _rightRest = right.Transform.LocalPosition;
         left.GameObject.SetActive(false);
         right.GameObject.SetActive(false);
+        // The labels' buffers are made here, with the level's screen, not at a bet's first payout.
+        left.SetValue("+0$");
+        right.SetValue("+0$");
         PlayerCollisionHandler.OnBetPaid += _paid;
     }
 
