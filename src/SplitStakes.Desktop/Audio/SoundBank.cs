@@ -12,7 +12,7 @@ internal sealed unsafe class SoundBank : ISoundOutput, IDisposable
 {
     private readonly Sound[] _sounds = new Sound[Enum.GetValues<SoundCue>().Length];
     // Headroom: the effects are made at half scale and played a little below full volume.
-    private const float MasterVolume = 0.8f;
+    public const float MasterVolume = 0.8f;
 
     public bool IsSilent { get; }
 

@@ -67,7 +67,7 @@ internal static class LaunchCommandLine
         var window = new Option<(int Width, int Height)?>("--window")
         {
             HelpName = "WxH",
-            Description = $"Window size in pixels (default {LaunchOptions.DefaultWindowWidth}x{LaunchOptions.DefaultWindowHeight}).",
+            Description = "Window size in pixels, used as given and not remembered (default: the size the window was left at, or a portrait window of nine tenths of the screen's height the first time).",
             CustomParser = ParseWindow,
         };
         var trace = new Option<bool>("--trace")
@@ -89,6 +89,12 @@ internal static class LaunchCommandLine
             HelpName = "FILE",
             Description = "Write this session's pointer events and frame times to FILE in the --input format, to replay it exactly with the same --seed.",
             CustomParser = r => NonEmpty(r, "--record", "a file path"),
+        };
+        var audioOut = new Option<string>("--audio-out")
+        {
+            HelpName = "FILE.wav",
+            Description = "Write the game's mixed sound to FILE.wav (16-bit mono), windowed or headless; mixed at the frame time, so a headless session with a --seed gives the same file every time.",
+            CustomParser = r => NonEmpty(r, "--audio-out", "a file path"),
         };
         var autoplay = new Option<AutoplayPolicy?>("--autoplay")
         {
@@ -126,6 +132,7 @@ internal static class LaunchCommandLine
             testScene, frameStats, uncapped, debugPanel,
         };
         root.Options.Add(record);
+        root.Options.Add(audioOut);
         root.Options.Add(autoplay);
         root.Options.Add(traceLayout);
 
@@ -143,10 +150,12 @@ internal static class LaunchCommandLine
                 ScreenshotPath = result.GetValue(screenshot),
                 WindowWidth = size?.Width ?? LaunchOptions.DefaultWindowWidth,
                 WindowHeight = size?.Height ?? LaunchOptions.DefaultWindowHeight,
+                WindowGiven = size is not null,
                 Trace = result.GetValue(trace),
                 TraceLayout = result.GetValue(traceLayout),
                 InputFile = result.GetValue(input),
                 RecordFile = result.GetValue(record),
+                AudioOut = result.GetValue(audioOut),
                 Autoplay = result.GetValue(autoplay),
                 AutoStart = result.GetValue(autoStart),
                 TestScene = result.GetValue(testScene),
@@ -172,6 +181,8 @@ internal static class LaunchCommandLine
                 r.AddError($"--content: {problem}.");
             if (Given(record) is { } recordFile && LaunchFiles.RecordProblem(recordFile) is { } recordProblem)
                 r.AddError($"--record: {recordProblem}.");
+            if (Given(audioOut) is { } audioFile && LaunchFiles.RecordProblem(audioFile) is { } audioProblem)
+                r.AddError($"--audio-out: {audioProblem}.");
             if (Given(input) is { } file && LaunchFiles.ReplayProblem(file) is { } inputProblem)
                 r.AddError($"--input: {inputProblem}.");
             if (Given(dataDir) is { } folder && File.Exists(folder))

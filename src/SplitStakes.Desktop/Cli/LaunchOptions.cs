@@ -15,10 +15,14 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>True when --window named the size: it is used as given and not remembered.</summary>
+    public bool WindowGiven { get; init; }
     public bool Trace { get; init; }
     public bool TraceLayout { get; init; }
     public string? InputFile { get; init; }
     public string? RecordFile { get; init; }
+    public string? AudioOut { get; init; }
     public Game.Autoplay.AutoplayPolicy? Autoplay { get; init; }
     public bool AutoStart { get; init; }
 

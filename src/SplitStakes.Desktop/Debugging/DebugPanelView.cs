@@ -15,11 +15,6 @@ namespace SplitStakes.Desktop.Debugging;
 /// </summary>
 internal sealed class DebugPanelView
 {
-    private const float RowHeight = 46f;
-    private const float HeaderHeight = 34f;
-    private const float TitleHeight = 70f;
-    private const float FooterHeight = 58f;
-    private const float Margin = 16f;
     private static readonly Color Backdrop = new(18, 16, 30, 150);
     private static readonly Color PanelColor = new(250, 248, 240, 248);
     private static readonly Color HeaderColor = new(112, 92, 200, 255);
@@ -27,12 +22,13 @@ internal sealed class DebugPanelView
     private static readonly Color ButtonColor = new(92, 150, 240, 255);
     private static readonly Color FieldColor = new(255, 255, 255, 255);
 
-    private readonly List<(Rectangle Row, Rectangle Value, Rectangle Minus, Rectangle Plus, int Option)> _rows = new();
-    private readonly List<(Rectangle Box, string Text)> _headers = new();
+    private readonly DebugPanelLayout _layout = new();
+    private (bool Visible, int Width, int Height) _traced;
+
+    /// <summary>Where the panel's layout lines go (--trace-layout) as it opens and after a resize; null for none.</summary>
+    public TextWriter? LayoutTrace { get; init; }
     private readonly Dictionary<string, string> _labels = new();
     private readonly Dictionary<string, string> _headerLabels = new();
-    private Rectangle _panel;
-    private Rectangle _close;
     private string? _typing;
     private string? _error;
 
@@ -42,10 +38,12 @@ internal sealed class DebugPanelView
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) Toggle();
         if (!DebugPanel.IsVisible)
         {
+            _traced = default;
             DrainTypedCharacters();
             return;
         }
-        Layout(width, height);
+        _layout.Arrange(width, height, DebugPanel.Options);
+        TraceLayout(width, height);
         if (_typing != null) UpdateTyping();
         else UpdateKeys();
         UpdateMouse();
@@ -55,48 +53,48 @@ internal sealed class DebugPanelView
     public void Draw(DrawContext context)
     {
         if (!DebugPanel.IsVisible) return;
-        Layout(context.Width, context.Height);
+        _layout.Arrange(context.Width, context.Height, DebugPanel.Options);
+        var k = _layout.Scale;
         var text = context.Text;
         Raylib.DrawRectangle(0, 0, context.Width, context.Height, Backdrop);
-        Raylib.DrawRectangleRounded(_panel, 0.06f, 8, PanelColor);
-        text.DrawInBox("DEBUG OPTIONS", new Rectangle(_panel.X, _panel.Y + 10f, _panel.Width, 34f), 30f, Palette.Ink, 0.5f, 0.5f);
-        text.DrawInBox("Game paused", new Rectangle(_panel.X, _panel.Y + 42f, _panel.Width, 20f), 17f, Palette.Shade(Palette.Ink, 2.2f), 0.5f, 0.5f);
-        Raylib.DrawRectangleRounded(_close, 0.4f, 6, Palette.Red);
-        text.DrawInBox("X", _close, 22f, Palette.White, 0.5f, 0.5f);
+        Raylib.DrawRectangleRounded(_layout.Panel, 0.06f, 8, PanelColor);
+        text.DrawInBox("DEBUG OPTIONS", _layout.Title, 30f * k, Palette.Ink, 0.5f, 0.5f);
+        text.DrawInBox("Game paused", _layout.Subtitle, 17f * k, Palette.Shade(Palette.Ink, 2.2f), 0.5f, 0.5f);
+        Raylib.DrawRectangleRounded(_layout.Close, 0.4f, 6, Palette.Red);
+        text.DrawInBox("X", _layout.Close, 22f * k, Palette.White, 0.5f, 0.5f);
 
-        foreach (var (box, title) in _headers)
+        foreach (var (box, title) in _layout.Headers)
         {
             Raylib.DrawRectangleRounded(box, 0.35f, 6, HeaderColor);
             if (!_headerLabels.TryGetValue(title, out var header)) _headerLabels[title] = header = title.ToUpperInvariant();
-            text.DrawInBox(header, Inset(box, 12f), 19f, Palette.White, 0f, 0.5f);
+            text.DrawInBox(header, Inset(box, 12f * k), 19f * k, Palette.White, 0f, 0.5f);
         }
         var options = DebugPanel.Options;
-        foreach (var (row, value, minus, plus, index) in _rows)
+        foreach (var (row, value, minus, plus, index) in _layout.Rows)
         {
             var option = options[index];
             bool selected = index == DebugPanel.Selected;
             if (selected) Raylib.DrawRectangleRounded(row, 0.3f, 6, RowSelected);
             if (!_labels.TryGetValue(option.Name, out var label)) _labels[option.Name] = label = Spaced(option.Name);
-            text.DrawInBox(label, Inset(row, 12f), 20f, Palette.Ink, 0f, 0.5f);
+            text.DrawInBox(label, Inset(row, 12f * k), 20f * k, Palette.Ink, 0f, 0.5f);
             bool typingHere = selected && _typing != null;
             Raylib.DrawRectangleRounded(value, 0.3f, 6, FieldColor);
-            Raylib.DrawRectangleRoundedLinesEx(value, 0.3f, 6, typingHere ? 3f : 1.5f, typingHere ? HeaderColor : Palette.Shade(Palette.Paper, 0.75f));
+            Raylib.DrawRectangleRoundedLinesEx(value, 0.3f, 6, (typingHere ? 3f : 1.5f) * k, typingHere ? HeaderColor : Palette.Shade(Palette.Paper, 0.75f));
             var shown = typingHere ? _typing + (((int)(Raylib.GetTime() * 2.0) & 1) == 0 ? "|" : " ") : option.ValueText;
-            text.DrawInBox(shown, Inset(value, 8f), 20f, Palette.Ink, typingHere ? 0f : 0.5f, 0.5f);
-            DrawButton(text, minus, "-");
-            DrawButton(text, plus, "+");
+            text.DrawInBox(shown, Inset(value, 8f * k), 20f * k, Palette.Ink, typingHere ? 0f : 0.5f, 0.5f);
+            DrawButton(text, minus, "-", k);
+            DrawButton(text, plus, "+", k);
         }
         var help = _error ?? (_typing != null ? "Enter sets the value, Esc drops it" : "Up/Down pick  Left/Right change  Enter type  F1 close");
-        text.DrawInBox(help, new Rectangle(_panel.X + Margin, _panel.Y + _panel.Height - FooterHeight + 8f, _panel.Width - 2f * Margin, FooterHeight - 16f),
-            16f, _error != null ? Palette.Red : Palette.Shade(Palette.Ink, 2.2f), 0.5f, 0.5f);
+        text.DrawInBox(help, _layout.Footer, 16f * k, _error != null ? Palette.Red : Palette.Shade(Palette.Ink, 2.2f), 0.5f, 0.5f);
     }
 
-    private static void DrawButton(Text.TextPainter text, Rectangle box, string label)
+    private static void DrawButton(Text.TextPainter text, Rectangle box, string label, float scale)
     {
         bool hover = Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), box);
         bool pressed = hover && Raylib.IsMouseButtonDown(MouseButton.Left);
         Raylib.DrawRectangleRounded(box, 0.4f, 6, pressed ? Palette.Shade(ButtonColor, 0.78f) : hover ? Palette.Shade(ButtonColor, 1.1f) : ButtonColor);
-        text.DrawInBox(label, box, 26f, Palette.White, 0.5f, 0.5f);
+        text.DrawInBox(label, box, 26f * scale, Palette.White, 0.5f, 0.5f);
     }
 
     private void Toggle()
@@ -146,13 +144,13 @@ internal sealed class DebugPanelView
     {
         if (!Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
         var mouse = Raylib.GetMousePosition();
-        if (Raylib.CheckCollisionPointRec(mouse, _close))
+        if (Raylib.CheckCollisionPointRec(mouse, _layout.Close))
         {
             Toggle();
             return;
         }
         bool coarse = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        foreach (var (row, value, minus, plus, index) in _rows)
+        foreach (var (row, value, minus, plus, index) in _layout.Rows)
         {
             if (!Raylib.CheckCollisionPointRec(mouse, row)) continue;
             if (index != DebugPanel.Selected) Select(index);
@@ -199,39 +197,29 @@ internal sealed class DebugPanelView
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
-    private void Layout(int width, int height)
+    // The same line format as the game's screens.
+    private void TraceLayout(int width, int height)
     {
-        _rows.Clear();
-        _headers.Clear();
+        var now = (true, width, height);
+        if (LayoutTrace is not { } trace || now == _traced) return;
+        _traced = now;
+        void Line(string kind, string name, Rectangle r) =>
+            trace.WriteLine(FormattableString.Invariant($"ui DebugPanel {kind} {name} x={MathF.Round(r.X)} y={MathF.Round(r.Y)} w={MathF.Round(r.Width)} h={MathF.Round(r.Height)}"));
+        Line("image", "Panel", _layout.Panel);
+        Line("text", "Title", _layout.Title);
+        Line("button", "Close", _layout.Close);
+        foreach (var (box, category) in _layout.Headers) Line("text", category.Replace(' ', '_'), box);
         var options = DebugPanel.Options;
-        int categories = 0;
-        for (int i = 0; i < options.Count; i++)
+        foreach (var (row, value, minus, plus, index) in _layout.Rows)
         {
-            if (i == 0 || options[i].Category != options[i - 1].Category) categories++;
+            var name = options[index].Name;
+            Line("text", name, row);
+            Line("text", name + "/Value", value);
+            Line("button", name + "/Minus", minus);
+            Line("button", name + "/Plus", plus);
         }
-        float panelWidth = MathF.Min(width - 2f * Margin, 480f);
-        float panelHeight = TitleHeight + categories * (HeaderHeight + 8f) + options.Count * RowHeight + FooterHeight;
-        _panel = new Rectangle((width - panelWidth) * 0.5f, MathF.Max(Margin, (height - panelHeight) * 0.5f), panelWidth, panelHeight);
-        _close = new Rectangle(_panel.X + _panel.Width - 48f, _panel.Y + 14f, 34f, 34f);
-        float y = _panel.Y + TitleHeight;
-        float left = _panel.X + Margin;
-        float inner = _panel.Width - 2f * Margin;
-        for (int i = 0; i < options.Count; i++)
-        {
-            if (i == 0 || options[i].Category != options[i - 1].Category)
-            {
-                _headers.Add((new Rectangle(left, y, inner, HeaderHeight), options[i].Category));
-                y += HeaderHeight + 8f;
-            }
-            var row = new Rectangle(left, y, inner, RowHeight - 4f);
-            float button = RowHeight - 12f;
-            var plus = new Rectangle(row.X + row.Width - button - 6f, row.Y + 4f, button, button);
-            var minus = new Rectangle(plus.X - button - 6f, plus.Y, button, button);
-            float valueWidth = MathF.Min(128f, inner * 0.32f);
-            var value = new Rectangle(minus.X - valueWidth - 8f, plus.Y, valueWidth, button);
-            _rows.Add((row, value, minus, plus, i));
-            y += RowHeight;
-        }
+        Line("text", "Footer", _layout.Footer);
+        trace.Flush();
     }
 
     private static Rectangle Inset(Rectangle box, float x) => new(box.X + x, box.Y, box.Width - 2f * x, box.Height);

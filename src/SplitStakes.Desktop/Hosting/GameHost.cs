@@ -5,6 +5,7 @@ using SplitStakes.Desktop.Audio;
 using SplitStakes.Desktop.Cli;
 using SplitStakes.Desktop.Debugging;
 using SplitStakes.Desktop.Text;
+using SplitStakes.Desktop.Windowing;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Services;
@@ -20,8 +21,9 @@ namespace SplitStakes.Desktop.Hosting;
 internal sealed class GameHost : IDisposable
 {
     public const float HeadlessFrameTime = 1f / 60f;
-    public const int MinWindowWidth = 270;
-    public const int MinWindowHeight = 480;
+    // A small phone-shaped window either way up.
+    public const int MinWindowWidth = 360;
+    public const int MinWindowHeight = 360;
     private const float MaxFrameTime = 0.1f;
     private const int DefaultTargetFrameRate = 60;
     private const double PaintBudgetMilliseconds = 6;
@@ -29,12 +31,14 @@ internal sealed class GameHost : IDisposable
     private readonly LaunchOptions _options;
     private readonly FrameStats _stats = new();
     private readonly StartupTimeline _startup = new();
-    private readonly DebugPanelView _debugPanel = new();
+    private readonly DebugPanelView _debugPanel;
     private readonly WindowTextMeasure _measure = new();
+    private readonly GameWindow _window = new(MinWindowWidth, MinWindowHeight);
     private IHostScene? _scene;
     private Task<IHostScene>? _building;
     private Task<FontAtlasWork>? _fonts;
     private DrawContext? _draw;
+    private WavRecorder? _audioOut;
     private long _frame;
     private IReadOnlyList<float> _replayFrameTimes = [];
     private int _targetFrameRate = DefaultTargetFrameRate;
@@ -43,6 +47,7 @@ internal sealed class GameHost : IDisposable
     public GameHost(LaunchOptions options)
     {
         _options = options;
+        _debugPanel = new DebugPanelView { LayoutTrace = options.TraceLayout ? Console.Out : null };
         // Runtime start, the JIT of Main and the command line, until here.
         _startup.Mark("runtime_and_cli");
     }
@@ -74,6 +79,21 @@ internal sealed class GameHost : IDisposable
         if (!parallel && TakeScene() is { } failed)
             return failed;
 
+        if (_options.AudioOut is { } wav)
+        {
+            try
+            {
+                _audioOut = new WavRecorder(new FileStream(wav, FileMode.Create, FileAccess.Write, FileShare.Read));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TakeScene();
+                Console.Error.WriteLine($"split-stakes: --audio-out: cannot write {LogText.QuoteSingle(wav)}: {e.Message}");
+                return LaunchCommandLine.BadArgumentsExitCode;
+            }
+            SoundPlayer.Output = _audioOut;
+        }
+
         Console.CancelKeyPress += OnCancelKeyPress;
         try
         {
@@ -82,6 +102,11 @@ internal sealed class GameHost : IDisposable
         finally
         {
             Console.CancelKeyPress -= OnCancelKeyPress;
+            if (_audioOut is not null)
+            {
+                SoundPlayer.Output = null;
+                _audioOut.Dispose();
+            }
             PlayerPrefs.Save();
             Log.CloseFile();
         }
@@ -141,7 +166,8 @@ internal sealed class GameHost : IDisposable
         }
         // raylib logs to standard output, which belongs to the game's trace lines.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
+        // Hidden until it has its size and place.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (WantsMultisampling())
             flags |= ConfigFlags.Msaa4xHint;
         if (!_options.Uncapped)
@@ -155,7 +181,10 @@ internal sealed class GameHost : IDisposable
             return 1;
         }
         _startup.Mark("window");
-        Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        // A smaller size on the command line still wins.
+        Raylib.SetWindowMinSize(Math.Min(MinWindowWidth, _options.WindowWidth), Math.Min(MinWindowHeight, _options.WindowHeight));
+        _window.PlaceFirst(_options.WindowGiven ? (_options.WindowWidth, _options.WindowHeight) : null);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : DefaultTargetFrameRate);
 
@@ -177,13 +206,15 @@ internal sealed class GameHost : IDisposable
             text.Fonts.Dispose();
             return failed;
         }
-        SoundPlayer.Output = sounds;
+        SoundPlayer.Output = _audioOut is null ? sounds : _audioOut.Through(sounds);
         _draw = new DrawContext(art, text, sounds);
+        // The preferences are the game's once its scene is built; a size on the command line is a one-off.
+        _window.RestoreAndShow(remember: !_options.WindowGiven && _scene is GameSceneHost);
 
         var captured = false;
         while (!_stopRequested && !Raylib.WindowShouldClose())
         {
-            HandleWindowKeys();
+            _window.Update();
             _debugPanel.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FollowTargetFrameRate();
             Update(FrameTime(Math.Min(Raylib.GetFrameTime(), MaxFrameTime)));
@@ -203,6 +234,7 @@ internal sealed class GameHost : IDisposable
         // Closed by the user or a signal: the picture on screen is the last frame; draw it once more to keep it.
         if (!captured && _options.ScreenshotPath is not null)
             Draw(capture: true);
+        _window.Remember();
 
         Shutdown();
         return 0;
@@ -242,6 +274,7 @@ internal sealed class GameHost : IDisposable
     internal void Update(float deltaTime)
     {
         _scene?.Update(deltaTime);
+        _audioOut?.Advance(deltaTime);
     }
 
     /// <summary>One drawn frame; with <paramref name="capture"/> the frame is saved as the screenshot.</summary>
@@ -272,32 +305,6 @@ internal sealed class GameHost : IDisposable
         if (!Raylib.ExportImage(image, path))
             Console.Error.WriteLine($"split-stakes: could not write the screenshot to '{path}'.");
         Raylib.UnloadImage(image);
-    }
-
-    private void HandleWindowKeys()
-    {
-        var altEnter = (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter)
-            ToggleFullscreen();
-    }
-
-    private int _windowedWidth = LaunchOptions.DefaultWindowWidth;
-    private int _windowedHeight = LaunchOptions.DefaultWindowHeight;
-
-    // Fullscreen at the monitor's size; back to the size the window had before.
-    private void ToggleFullscreen()
-    {
-        if (Raylib.IsWindowFullscreen())
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
-            return;
-        }
-        _windowedWidth = Raylib.GetScreenWidth();
-        _windowedHeight = Raylib.GetScreenHeight();
-        var monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleFullscreen();
     }
 
     private void Shutdown()

@@ -56,7 +56,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         frame.PointerHovering = !touching && Raylib.IsCursorOnScreen();
 
         // Alt+Enter is the window's (fullscreen): the game never sees that Enter.
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var alt = Windowing.GameWindow.AltHeld();
         foreach (var (key, raylibKey) in KeyMap)
         {
             if (alt && raylibKey == KeyboardKey.Enter)

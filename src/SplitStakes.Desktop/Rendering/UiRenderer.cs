@@ -126,9 +126,8 @@ internal sealed class UiRenderer(ArtLibrary art, TextAtlas atlas)
 
     private static Rectangle Fit(Rectangle box, float aspect)
     {
-        var width = Math.Min(box.Width, box.Height * aspect);
-        var height = width / aspect;
-        return new Rectangle(box.X + (box.Width - width) / 2f, box.Y + (box.Height - height) / 2f, width, height);
+        var fitted = UiLayout.Fit(new Rect(box.X, box.Y, box.Width, box.Height), aspect);
+        return new Rectangle(fitted.X, fitted.Y, fitted.Width, fitted.Height);
     }
 
     // Screen rotation is counter-clockwise with y up; raylib turns clockwise with y down.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
@@ -97,6 +98,8 @@ public abstract class Bet : Component
 
     public virtual void FinishBet(bool isLeftWin)
     {
+        // Every station's outcome is heard, whether or not it shows a cheer.
+        SoundPlayer.Play(SoundCue.WinFanfare, 0.45f, 1.15f);
         _finished.Invoke(fakeWin ? isLeftWinFake : isLeftWin);
         DestroyAnim();
     }

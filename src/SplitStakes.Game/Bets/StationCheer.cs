@@ -1,5 +1,4 @@
 using System.Numerics;
-using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 
@@ -23,6 +22,5 @@ public sealed class StationCheer : Component
     {
         var winner = isLeftWin ? left : right;
         winner.Scale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
-        SoundPlayer.Play(SoundCue.WinFanfare, 0.45f, 1.15f);
     }
 }

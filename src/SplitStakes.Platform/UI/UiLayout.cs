@@ -121,7 +121,8 @@ public static class UiLayout
         _ => (0.5f, 0.5f),
     };
 
-    private static Rect Fit(Rect box, float aspect)
+    /// <summary>The largest rectangle of <paramref name="aspect"/> (width over height) centred in <paramref name="box"/>, as a picture that keeps its shape is drawn.</summary>
+    public static Rect Fit(Rect box, float aspect)
     {
         var width = MathF.Min(box.Width, box.Height * aspect);
         var height = width / aspect;

@@ -31,6 +31,7 @@ public class LaunchFileTests
     [InlineData("--content", "--content expects a content folder.")]
     [InlineData("--input", "--input expects a file path.")]
     [InlineData("--record", "--record expects a file path.")]
+    [InlineData("--audio-out", "--audio-out expects a file path.")]
     public async Task An_empty_value_is_a_clear_error_and_no_launch(string option, string expected)
     {
         // "--data-dir" alone stands for "--data-dir $UNSET": an empty word after it.
@@ -63,6 +64,7 @@ public class LaunchFileTests
     [InlineData("--record", "fifo", "is a FIFO, not a regular file")]
     [InlineData("--record", "/dev/full", "is a character device, not a regular file")]
     [InlineData("--record", "loop", "cannot be used: cannot open")]
+    [InlineData("--audio-out", "fifo", "is a FIFO, not a regular file")]
     public async Task A_file_that_is_no_plain_file_is_refused_before_the_game_starts(string option, string file, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
