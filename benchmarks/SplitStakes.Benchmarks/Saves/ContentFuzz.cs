@@ -11,7 +11,8 @@ namespace SplitStakes.Benchmarks.Saves;
 
 /// <summary>
 /// Mangles one content file at a time (flipped bytes, cut files, numbers swapped for extremes,
-/// lists repeated, fields dropped) and starts the real game scene on the result: it must reach its
+/// lists repeated, fields dropped; one case in fifty a link to a device, a link loop or a FIFO in
+/// its place) and starts the real game scene on the result: it must reach its
 /// menu, build every level it has, name a file in every warning and error, and take at most a
 /// couple of seconds. Counts crashes, hangs, slow starts and messages that name no file.
 /// Run with: dotnet run -c Release --project benchmarks/SplitStakes.Benchmarks -- fuzz-content [cases] [seed]
@@ -20,6 +21,15 @@ internal static class ContentFuzz
 {
     private static readonly string[] Extremes =
         ["2147483647", "-2147483648", "1e30", "-1e30", "0", "-1", "1e7", "100000000", "0.0001", "3.4e38", "7", "\"x\"", "null", "[]", "{}", "true"];
+
+    private static readonly string[] NotAFile = ["/dev/zero", "fifo", "/dev/urandom", "loop", "/dev/null"];
+
+    private static void Plant(string what, string target)
+    {
+        File.Delete(target);
+        if (what == "fifo") Process.Start("mkfifo", [target])!.WaitForExit();
+        else File.CreateSymbolicLink(target, what == "loop" ? target : what);
+    }
 
     public static int Run(string[] args)
     {
@@ -44,7 +54,10 @@ internal static class ContentFuzz
                 var relative = Path.GetRelativePath(source, file);
                 var target = Path.Combine(work, relative);
                 var original = File.ReadAllText(file);
-                File.WriteAllText(target, Mutate(original, random));
+                // Now and then no file at all: what a link or a FIFO planted in the folder gives.
+                var planted = n % 50 == 0 ? NotAFile[(n / 50) % NotAFile.Length] : null;
+                if (planted != null) Plant(planted, target);
+                else File.WriteAllText(target, Mutate(original, random));
                 var messages = new List<(LogLevel, string)>();
                 void Collect(LogLevel level, string message)
                 {
@@ -74,7 +87,7 @@ internal static class ContentFuzz
                 {
                     hangs++;
                     Console.WriteLine($"case {n}: {relative} hangs (over 30 s); stopping");
-                    File.WriteAllText(Path.Combine(Path.GetTempPath(), $"fuzz-hang-{seed}-{n}.json"), File.ReadAllText(target));
+                    File.WriteAllText(Path.Combine(Path.GetTempPath(), $"fuzz-hang-{seed}-{n}.json"), planted ?? File.ReadAllText(target));
                     break;
                 }
 
@@ -103,6 +116,7 @@ internal static class ContentFuzz
                     }
                 }
 
+                File.Delete(target);
                 File.WriteAllText(target, original);
                 if (n % 250 == 0) Console.WriteLine($"{n} cases, {watch.Elapsed.TotalSeconds:F0} s");
             }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 
@@ -9,8 +10,8 @@ namespace SplitStakes.Benchmarks.Saves;
 /// <summary>
 /// One session for <see cref="KillHarness"/>: the real game scene on the real data folder, stepped
 /// as fast as it goes, winning runs through the run controller and going back to the menu the way
-/// the finish screens do. Prints "menu" once, then "won level=N" right after each win is handed to
-/// the game, until it is killed.
+/// the finish screens do. Prints "menu" once, then for each run "staked money=N" once its stake is
+/// taken and "won level=N" right after its win is handed to the game, until it is killed.
 /// </summary>
 internal static class KillHarnessSession
 {
@@ -34,7 +35,11 @@ internal static class KillHarnessSession
         while (true)
         {
             game.GameManager.StartGameplay();
-            for (int i = random.Next(1, 20); i > 0; i--) game.Step(frame);
+            game.Step(frame);
+            Console.Out.WriteLine($"staked money={GameplayPanel.money}");
+            Console.Out.Flush();
+            // Long enough a stretch of the run that some kills land between the stake and the win.
+            for (int i = random.Next(1, 240); i > 0; i--) game.Step(frame);
             var level = game.LevelController.levelCount;
             game.GameplayController.FinishGameplay(true, 0.2f, null);
             Console.Out.WriteLine($"won level={level}");

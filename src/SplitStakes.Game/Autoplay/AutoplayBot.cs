@@ -12,6 +12,7 @@ using SplitStakes.Platform.Timing;
 using SplitStakes.Platform.UI;
 using static SplitStakes.Game.Road.GateController;
 using SplitStakes.Game.Road;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Autoplay;
 
@@ -228,7 +229,7 @@ public sealed class AutoplayBot : IInputSource, IDisposable
 
     // What a station's side pays for each bill staked on it.
     private static float Pays(GateController gate, bool left) =>
-        !gate.isMultiplierBet ? 2f : left ? gate.leftGateOperation.amount : gate.rightGateOperation.amount;
+        Payout.PerBill(gate.isMultiplierBet, left ? gate.leftGateOperation.amount : gate.rightGateOperation.amount);
 
     // A barrier over one hand knocks out every bill above its lowest few: send the rest to the other hand.
     private static bool BarrierTarget(PlayerCollisionHandler handler, RoadHazard barrier, int left, int total, out int target, out bool leftHit)

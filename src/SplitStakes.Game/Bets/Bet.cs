@@ -4,6 +4,7 @@ using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Game.Road;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Bets;
 
@@ -53,19 +54,8 @@ public abstract class Bet : Component
     public float speedMultiplier;
     public float winRatio = 50f;
 
-    // The finish's and the shrink's steps, made once: a station's delayed calls and tweens are reused objects.
-    private readonly Action _finishWithOutcome;
-    private readonly Action _shrinkArena;
-    private readonly Action _hideArena;
     // Listeners join as the bet starts, mid-level: their list has its room from the build.
     private readonly HandlerList<bool> _finished = new(8);
-
-    protected Bet()
-    {
-        _shrinkArena = ShrinkArena;
-        _hideArena = HideArena;
-        _finishWithOutcome = () => FinishBet(Outcome);
-    }
 
     /// <summary>
     /// The side the station's game has made the winner (true for the left), what <see cref="FinishAfter"/>
@@ -74,13 +64,13 @@ public abstract class Bet : Component
     protected bool Outcome { get; set; }
 
     /// <summary>Finishes the bet with <see cref="Outcome"/> as it stands <paramref name="seconds"/> from now, unscaled.</summary>
-    protected void FinishAfter(float seconds) => BetDelay.After(this, seconds, _finishWithOutcome);
+    protected void FinishAfter(float seconds) => BetDelay.After(this, seconds, static b => b.FinishBet(b.Outcome));
 
     /// <summary>What the contact handler passed to <see cref="StartBet"/>: the left hand held more money.</summary>
     public bool IsLeftBetHigher { get; private set; }
 
-    /// <summary>The designer's "always pay the bigger hand" switch: exactly 100, nothing else.</summary>
-    protected bool IsWinRatioForced => winRatio == 100f;
+    /// <summary>Who decides this bet's winner, and the side aimed for: decided once as the bet starts.</summary>
+    public BetOutcome Decided { get; private set; }
 
     static Bet() => ClassState.Register(ResetClassState);
 
@@ -89,6 +79,7 @@ public abstract class Bet : Component
     public virtual void StartBet(bool isLeftBetHigher)
     {
         IsLeftBetHigher = isLeftBetHigher;
+        Decided = BetOutcome.Decide(fakeWin, isLeftWinFake, winRatio, isLeftBetHigher);
         Outcome = false;
         RunStartEffects();
         OnBetStarted?.Invoke(gate.leftGateOperation.text.Text, gate.rightGateOperation.text.Text, this);
@@ -100,11 +91,11 @@ public abstract class Bet : Component
     {
         // Every station's outcome is heard, whether or not it shows a cheer.
         SoundPlayer.Play(SoundCue.WinFanfare, 0.45f, 1.15f);
-        _finished.Invoke(fakeWin ? isLeftWinFake : isLeftWin);
+        _finished.Invoke(Decided.Reported(isLeftWin));
         DestroyAnim();
     }
 
-    public virtual void DestroyAnim() => Tween.DelayedCall(ShrinkDelay, _shrinkArena).SetTarget(this);
+    public virtual void DestroyAnim() => Tween.DelayedCall(this, ShrinkDelay, static b => b.ShrinkArena()).SetTarget(this);
 
     private void ShrinkArena()
     {
@@ -114,7 +105,7 @@ public abstract class Bet : Component
         // is only a picture: nothing is rebuilt at every smaller scale.
         SwitchOff<Rigidbody>(gameArena.GameObject);
         SwitchOff<Collider>(gameArena.GameObject);
-        gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(_hideArena);
+        gameArena.Scale(Vector3.Zero, ShrinkDuration).OnComplete(this, static b => b.HideArena());
     }
 
     // Every T of the object and its active descendants, depth first as a search for them would
@@ -146,7 +137,7 @@ public abstract class Bet : Component
         {
             var effect = delayed[i];
             // Even a delay of 0 is a delayed call: it runs after the announcement below.
-            Tween.DelayedCall(effect.delay, effect.Fire).SetTarget(this);
+            Tween.DelayedCall(effect, effect.delay, static e => e.action?.Invoke()).SetTarget(this);
         }
     }
 }

@@ -14,12 +14,10 @@ internal sealed class CardFlip
     public const float Half = 0.15f;
 
     private readonly Transform _card;
-    private readonly Action _turnBack;
 
     public CardFlip(Transform card)
     {
         _card = card;
-        _turnBack = TurnBack;
         Play = Turn;
     }
 
@@ -29,7 +27,7 @@ internal sealed class CardFlip
     private void Turn()
     {
         SoundPlayer.Play(SoundCue.BillWhoosh, 0.5f, 1.5f);
-        _card.ScaleX(0.02f, Half).SetEase(Ease.InQuad).OnComplete(_turnBack);
+        _card.ScaleX(0.02f, Half).SetEase(Ease.InQuad).OnComplete(this, static f => f.TurnBack());
     }
 
     private void TurnBack() => _card.ScaleX(1f, Half).SetEase(Ease.OutQuad);

@@ -5,9 +5,4 @@ public sealed class DelayedEvent
 {
     public float delay;
     public Action? action;
-
-    /// <summary>Runs <see cref="action"/> as it is then; made once, so a delayed call to it allocates nothing.</summary>
-    internal readonly Action Fire;
-
-    public DelayedEvent() => Fire = () => action?.Invoke();
 }

@@ -36,35 +36,22 @@ public sealed class PlinkoBoard : Component
     internal const float RestTime = 0.5f;
     private const float NudgeSpeed = 0.3f;
 
-    private Action _startRightMove = null!;
-    private Action _startLeftMove = null!;
-    // The results' reports, made once: a station's board reports mid-level.
-    private Action _reportBallStop = null!;
-    private Action _reportMultiplier = null!;
     private bool _isRed;
     private readonly HandlerList<bool> _ballStop = new(4);
     private float _multiplier;
     private bool _falling;
     private float _resting;
 
-    protected override void Awake()
-    {
-        _startRightMove = StartRightMove;
-        _startLeftMove = StartLeftMove;
-        _reportBallStop = () => _ballStop.Invoke(_isRed);
-        _reportMultiplier = () => OnMultiplierBallStop?.Invoke(_multiplier);
-    }
-
     /// <summary>One leg of the sweep to the right; each leg's length follows the board's own offset.</summary>
     public void StartRightMove() =>
         ball.Transform.LocalMoveX(_predefinedMax, (_predefinedMax - Transform.LocalPosition.X) * 5f)
             .SetEase(Ease.Linear)
-            .OnComplete(_startLeftMove);
+            .OnComplete(this, static b => b.StartLeftMove());
 
     public void StartLeftMove() =>
         ball.Transform.LocalMoveX(-_predefinedMax, (_predefinedMax + Transform.LocalPosition.X) * 5f)
             .SetEase(Ease.Linear)
-            .OnComplete(_startRightMove);
+            .OnComplete(this, static b => b.StartRightMove());
 
     /// <summary>The finish tap: the sweep stops where it is and the ball falls with a small sideways nudge.</summary>
     public void StartFinishPlinko()
@@ -129,14 +116,14 @@ public sealed class PlinkoBoard : Component
     public void FinishEndGame(float multiplier)
     {
         _multiplier = multiplier;
-        Tween.DelayedCall(0.1f, _reportMultiplier).SetTarget(this);
+        Tween.DelayedCall(this, 0.1f, static b => b.OnMultiplierBallStop?.Invoke(b._multiplier)).SetTarget(this);
     }
 
     /// <summary>A colour box took the ball (the bet's board).</summary>
     public void FinishGame(bool isRed)
     {
         _isRed = isRed;
-        Tween.DelayedCall(0.3f, _reportBallStop).SetTarget(this);
+        Tween.DelayedCall(this, 0.3f, static b => b._ballStop.Invoke(b._isRed)).SetTarget(this);
     }
 
     protected override void OnDestroy()

@@ -17,12 +17,6 @@ namespace SplitStakes.Game.Finish;
 /// </summary>
 internal static class FinishArt
 {
-    /// <summary>The wheel's segment values, segment 0 first (centred under the pin at wheel angle 0).</summary>
-    public static readonly float[] WheelValues = [2f, 1.2f, 1.5f, 3f, 1.2f, 2f, 1.5f, 2.5f, 1.2f, 1.5f];
-
-    /// <summary>The plinko boxes' values, left to right: the edges pay most, the middle least.</summary>
-    public static readonly float[] PlinkoValues = [3f, 1.5f, 1.2f, 1.5f, 3f];
-
     private const float WheelRadius = 3f;
     private const float WheelHeight = 4.2f;
     private const int WedgeSteps = 8;
@@ -58,9 +52,11 @@ internal static class FinishArt
     private static readonly Mesh PegMesh = PegsMesh();
     private static readonly AnimatorController HitPulse = HitPulseController();
 
-    public static readonly Template Wheel = new("FinishWheel", BuildWheel);
+    /// <summary>The wheel with its segments' multipliers (settings.json's finishWheelMultipliers), segment 0 first.</summary>
+    public static Template Wheel(float[] multipliers) => new("FinishWheel", () => BuildWheel(multipliers));
 
-    public static readonly Template Plinko = new("FinishPlinko", BuildPlinko);
+    /// <summary>The plinko board with its boxes' multipliers (settings.json's finishPlinkoMultipliers), left to right.</summary>
+    public static Template Plinko(float[] multipliers) => new("FinishPlinko", () => BuildPlinko(multipliers));
 
     /// <summary>Gold and white confetti over the pile when the runner arrives.</summary>
     public static ParticleEmitter Confetti(Transform parent, Vector3 position)
@@ -83,7 +79,7 @@ internal static class FinishArt
         return emitter;
     }
 
-    private static GameObject BuildWheel()
+    private static GameObject BuildWheel(float[] multipliers)
     {
         var root = new GameObject("FinishWheel");
         var game = root.AddComponent<FinishWheel>();
@@ -116,8 +112,8 @@ internal static class FinishArt
             label.Transform.SetLocalPositionAndRotation(
                 Vector3.Transform(new Vector3(0f, 0.05f, WheelRadius * 0.6f), turn),
                 turn * MathEx.Euler(90f, 0f, 0f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
-            label.Text = FinishBet.MultiplierText(WheelValues[i]);
-            game.wheelRewards.Add(new FinishWheel.WheelReward { amount = WheelValues[i], text = label });
+            label.Text = FinishBet.MultiplierText(multipliers[i]);
+            game.wheelRewards.Add(new FinishWheel.WheelReward { amount = multipliers[i], text = label });
         }
         Part(wheel, "Hub", PrimitiveType.Cylinder, Gold, new Vector3(0f, 0.06f, 0f), Quaternion.Identity, new Vector3(0.8f, 0.08f, 0.8f));
         for (int i = 0; i < FinishWheel.SegmentCount; i++)
@@ -145,7 +141,7 @@ internal static class FinishArt
     private static MeshRenderer PinHead(Transform parent, Vector3 position) =>
         Part(parent, "Pin", PrimitiveType.Box, PinRed, position + new Vector3(0f, 0f, 0.15f), MathEx.Euler(0f, 45f, 0f), new Vector3(0.45f, 0.2f, 0.45f));
 
-    private static GameObject BuildPlinko()
+    private static GameObject BuildPlinko(float[] multipliers)
     {
         var root = new GameObject("FinishPlinko");
         var game = root.AddComponent<FinishPlinko>();
@@ -177,7 +173,7 @@ internal static class FinishArt
         pegBodies.Bounciness = 0.3f;
         foreach (var at in PegPositions) pegBodies.AddPart(ColliderPart.Cylinder(at, PegRadius, 0.2f, PhysicsAxis.Z));
 
-        int count = PlinkoValues.Length;
+        int count = multipliers.Length;
         float width = (BoardHalfWidth * 2f - 0.1f) / count;
         float left = -BoardHalfWidth + 0.05f;
         for (int i = 0; i < count; i++)
@@ -194,10 +190,10 @@ internal static class FinishArt
             var landing = box.AddComponent<PlinkoBox>();
             landing.type = PlinkoBox.BoxType.Multiply;
             landing.plinko = plinko;
-            landing.multiplier = PlinkoValues[i];
+            landing.multiplier = multipliers[i];
             var label = Label(box.Transform, "Label", 0.15f);
             label.Transform.LocalPosition = new Vector3(0f, 0.03f, -0.1f);
-            label.Text = FinishBet.MultiplierText(PlinkoValues[i]);
+            label.Text = FinishBet.MultiplierText(multipliers[i]);
             var pulse = label.GameObject.AddComponent<Animator>();
             pulse.Controller = HitPulse;
             pulse.Enabled = false;

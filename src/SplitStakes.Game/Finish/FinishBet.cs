@@ -1,6 +1,7 @@
 using System.Globalization;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Finish;
 
@@ -12,8 +13,8 @@ public class FinishBet : Component
 {
     /// <summary>Each finish upgrade level adds this much to every multiplier.</summary>
     public const float UpgradeStep = 0.1f;
-    public const float MinMultiplier = 1f;
-    public const float MaxMultiplier = 3f;
+    public const float MinMultiplier = Payout.MinFinishMultiplier;
+    public const float MaxMultiplier = Payout.MaxFinishMultiplier;
 
     public event Action<float>? OnGivingReward;
 
@@ -23,7 +24,7 @@ public class FinishBet : Component
     public void GiveReward(float amount) => OnGivingReward?.Invoke(amount);
 
     /// <summary>A multiplier raised by <paramref name="level"/> finish upgrades, kept within 1 to 3.</summary>
-    public static float Upgraded(float value, int level) => Math.Clamp(level / 10f + value, MinMultiplier, MaxMultiplier);
+    public static float Upgraded(float value, int level) => Payout.FinishMultiplier(value, level);
 
     /// <summary>A printed multiplier raised by <paramref name="level"/> upgrades, its label reprinted; returns the new value.</summary>
     protected static float UpgradeLabelled(float value, int level, TextLabel3D? label)

@@ -7,6 +7,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Timing;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Finish;
 
@@ -142,8 +143,7 @@ public sealed class FinishController : Component
 
     public void GetReward(float amount)
     {
-        // Single precision and truncated, as the multiplier is printed: 1.2 × 3 = 3.6 gives 3 bills.
-        _rewardAmount = (int)((amount - 1f) * totalMoney);
+        _rewardAmount = Payout.FinishReward(amount, totalMoney);
         OnMultiplierReported?.Invoke(amount);
         StartRoutine(FillReward());
     }

@@ -84,7 +84,7 @@ public sealed class FinishWheel : FinishBet
     public void StartToTurn()
     {
         _canTurn = true;
-        Tween.Float(0f, _maxTurnSpeed, 0.75f, v => _currentTurnSpeed = v).SetEase(Ease.OutCubic).SetTarget(this);
+        Tween.Float(this, 0f, _maxTurnSpeed, 0.75f, static (w, v) => w._currentTurnSpeed = v).SetEase(Ease.OutCubic).SetTarget(this);
     }
 
     protected override void Update()
@@ -107,16 +107,19 @@ public sealed class FinishWheel : FinishBet
         // One stop per run: a second report would pay, and end the run, twice.
         if (_isStopping) return;
         _isStopping = true;
-        fakePin.LocalMoveZ(fakePin.LocalPosition.Z + PinLift, 1f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            pin.Enabled = true;
-            fakePin.GameObject.SetActive(false);
-            _canTurn = false;
-            int k = GameRandom.Range(SegmentCount * turn, SegmentCount * turn + SegmentCount);
-            wheel.LocalRotate(new Vector3(0f, SegmentAngle * k, 0f), duration, RotateMode.FastBeyond360)
-                .SetEase(Ease.OutQuad)
-                .OnComplete(PaySegment);
-        });
+        fakePin.LocalMoveZ(fakePin.LocalPosition.Z + PinLift, 1f).SetEase(Ease.Linear).OnComplete(this, static w => w.SlowDown());
+    }
+
+    // The pin is down: the wheel slows onto a random segment.
+    private void SlowDown()
+    {
+        pin.Enabled = true;
+        fakePin.GameObject.SetActive(false);
+        _canTurn = false;
+        int k = GameRandom.Range(SegmentCount * turn, SegmentCount * turn + SegmentCount);
+        wheel.LocalRotate(new Vector3(0f, SegmentAngle * k, 0f), duration, RotateMode.FastBeyond360)
+            .SetEase(Ease.OutQuad)
+            .OnComplete(this, static w => w.PaySegment());
     }
 
     /// <summary>A stop driven by a power value instead of a random draw.</summary>
@@ -126,7 +129,7 @@ public sealed class FinishWheel : FinishBet
         float r = GameRandom.Range(SegmentCount * (p + turn), SegmentCount * (p + turn + 1));
         wheel.LocalRotate(new Vector3(0f, SegmentAngle * (int)r, 0f), duration, RotateMode.FastBeyond360)
             .SetEase(Ease.InOutQuart)
-            .OnComplete(PaySegment);
+            .OnComplete(this, static w => w.PaySegment());
     }
 
     /// <summary>

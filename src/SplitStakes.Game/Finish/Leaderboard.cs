@@ -32,8 +32,6 @@ public sealed class Leaderboard : UIPanel
     private int _betMoney;
     private int _betReward;
     private int _rankBefore;
-    private Action _countReward = null!;
-    private Action _raiseUpdateCompleted = null!;
     // A row step's moves first show a frame after the step; the labels of the places the rows
     // move to wait for that frame, so a row never shows the rank and score of the slot it is
     // still leaving.
@@ -58,8 +56,6 @@ public sealed class Leaderboard : UIPanel
         for (int i = 0; i < rankList.Count; i++) _initialPositions.Add(rankList[i].Transform.LocalPosition);
         player.name = "Player";
         player.nameText.Value = "Player";
-        _countReward = CountReward;
-        _raiseUpdateCompleted = () => UpdateCompleted?.Invoke();
     }
 
     protected override void Start()
@@ -82,7 +78,7 @@ public sealed class Leaderboard : UIPanel
 
     public void AdjustBetMoney(int amount) => _betMoney = SaturatingInt.Multiply(amount, MoneyController.currencyAmount);
 
-    public void FullyCompleteLeaderBoard() => Tween.DelayedCall(1f, _raiseUpdateCompleted);
+    public void FullyCompleteLeaderBoard() => Tween.DelayedCall(this, 1f, static b => b.UpdateCompleted?.Invoke());
 
     public void StartLeaderBoard(bool isWin)
     {
@@ -92,7 +88,7 @@ public sealed class Leaderboard : UIPanel
         {
             moneyHud?.SetCurrencyAmount(0);
             s += _betReward;
-            Tween.DelayedCall(0.5f, _countReward);
+            Tween.DelayedCall(this, 0.5f, static b => b.CountReward());
         }
         else
         {

@@ -4,10 +4,8 @@ using Save;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
-using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
-using SplitStakes.Platform.Tweening;
 using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Levels;
@@ -38,10 +36,6 @@ public sealed class LevelController : Component
 
     private bool _isRandom;
     private readonly List<int> _levelOrderID = new();
-    private readonly Action _reserveRoom;
-    private GameplayController? _gameplay;
-
-    public LevelController() => _reserveRoom = ReserveRoom;
 
     /// <summary>True when the current index points into the random list.</summary>
     public bool IsRandom => _isRandom;
@@ -55,13 +49,6 @@ public sealed class LevelController : Component
         CreateLevelData();
         debugMode = false;
         CalculateCurrentLevelIndex();
-        _gameplay = GameManager.Instance?.gameplayController;
-        if (_gameplay != null) _gameplay.OnGameplayStarted += _reserveRoom;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_gameplay != null) _gameplay.OnGameplayStarted -= _reserveRoom;
     }
 
     public void IncreaseLevel(bool retry)
@@ -99,16 +86,6 @@ public sealed class LevelController : Component
         runtimeLevelCreator.stages.UnloadUnusedAssets();
     }
 
-    // More than a station's bet, the runner's eases and the effects it starts have running at once.
-    private const int LevelTweens = 32;
-
-    // Tumbling bills, dice, a coin and a ball: the physics' pairs and moving bodies of a busy stretch.
-    private const int LevelContacts = 128;
-    private const int LevelMovingBodies = 512;
-
-    // The hands' timed runs and the bills' collect waits running at once.
-    private const int LevelRoutines = 32;
-
     public void CreateLevelRuntime()
     {
         playerController = playerControllerTemplate.Instantiate<PlayerController>();
@@ -134,17 +111,6 @@ public sealed class LevelController : Component
         currentLevelID = activeLevelData.levelID;
         playerController.splineList = level!.splineList;
         GameManager.Instance?.gameplayController.propController?.CreateProps();
-        ReserveRoom();
-    }
-
-    // Made as the level is built, and again as its run starts: the next level is built as the menu
-    // opens, and the menu's trim a frame later gives back what the build made room for.
-    private void ReserveRoom()
-    {
-        // The stations' and the runner's tweens and delayed calls are made from these mid-level.
-        GameObject.Scene.GetSystem<TweenSystem>().Reserve(LevelTweens);
-        GameObject.Scene.GetSystem<PhysicsWorld>().Reserve(LevelContacts, LevelMovingBodies);
-        GameObject.Scene.Routines.Reserve(LevelRoutines);
     }
 
     public void PrepareNewLevel()

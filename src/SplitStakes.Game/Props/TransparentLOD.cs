@@ -30,9 +30,6 @@ public sealed class TransparentLOD : Component
     private bool _completed;
     private readonly List<(MeshRenderer Renderer, Material Shared)> _faded = new();
     private readonly List<Material> _own = new();
-    private readonly Action<float> _setAlpha;
-
-    public TransparentLOD() => _setAlpha = SetAlpha;
 
     /// <summary>True once the fade has started.</summary>
     public bool IsCompleted => _completed;
@@ -70,7 +67,7 @@ public sealed class TransparentLOD : Component
         if (mat != null) TakeOwnMaterial(mat);
         foreach (var part in parts) TakeOwnMaterial(part);
         // Nobody keeps the fade's handle (a restore kills it by its target), so its object is reused.
-        Tween.Float(1f, 0f, FadeDuration, _setAlpha).SetTarget(this);
+        Tween.Float(this, 1f, 0f, FadeDuration, static (p, a) => p.SetAlpha(a)).SetTarget(this);
     }
 
     private void TakeOwnMaterial(MeshRenderer renderer)

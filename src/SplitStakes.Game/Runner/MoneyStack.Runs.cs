@@ -1,8 +1,8 @@
 using System.Collections;
 using SplitStakes.Game.Core;
-using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Tweening;
 using static SplitStakes.Game.Runner.Money;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Runner;
 
@@ -36,10 +36,10 @@ public sealed partial class MoneyStack
         RunRoutine(DelayRoutine(_destroyMoneyStep, RunStepDelay, amount, RunStartDelay, null));
 
     /// <summary>A plain won bet: the hand grows to n × (2 + bet bonus) bills, halves rounded to even.</summary>
-    public int Double() => Pay(MathEx.RoundToInt(_moneyList.Count * (_betMultiplier + 1f)));
+    public int Double() => Pay(Payout.WonHand(_moneyList.Count, _betMultiplier));
 
     /// <summary>A multiplier bet: the hand grows to n × <paramref name="gateMultiplier"/> bills.</summary>
-    public int Double(int gateMultiplier) => Pay(MathEx.RoundToInt((gateMultiplier - 1f) * _moneyList.Count));
+    public int Double(int gateMultiplier) => Pay(Payout.MultiplierBet(_moneyList.Count, gateMultiplier));
 
     // A won bet's bills, counted in; the count is the payout the hand shows.
     private int Pay(int bills)

@@ -8,6 +8,7 @@ using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Timing;
 using static SplitStakes.Game.Runner.Money;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Runner;
 
@@ -230,7 +231,7 @@ public sealed partial class MoneyStack : Component
     public void GetBetMultiplier()
     {
         var upgrades = GameManager.Instance?.upgradeController;
-        _betMultiplier = upgrades == null ? 0f : upgrades.GetCurrentLevel(UpgradeType.Bet) / 20f;
+        _betMultiplier = upgrades == null ? 0f : Payout.BetBonus(upgrades.GetCurrentLevel(UpgradeType.Bet));
     }
 
     // The runner goes with its level; the bills in its hands (held or waiting to be thrown) go back

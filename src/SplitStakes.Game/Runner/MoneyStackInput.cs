@@ -41,15 +41,6 @@ public sealed class MoneyStackInput : Component
     private SwipeDirection _swipeDirection = SwipeDirection.None;
     private GameplayController? _gameplay;
     private float _reopenIn = -1f;
-    // The loser's recovery a second after a bet, one per losing side.
-    private readonly Action _leftStandsUp;
-    private readonly Action _rightStandsUp;
-
-    public MoneyStackInput()
-    {
-        _leftStandsUp = () => StandUp(leftStackAnimator);
-        _rightStandsUp = () => StandUp(rightStackAnimator);
-    }
 
     public bool FirstInput => _firstInput;
 
@@ -103,7 +94,8 @@ public sealed class MoneyStackInput : Component
     {
         var loser = isLeftWin ? rightStackAnimator : leftStackAnimator;
         loser.SetTrigger(SadTrigger);
-        Tween.DelayedCall(1f, isLeftWin ? _rightStandsUp : _leftStandsUp, ignoreTimeScale: false);
+        if (isLeftWin) Tween.DelayedCall(this, 1f, static h => h.StandUp(h.rightStackAnimator), ignoreTimeScale: false);
+        else Tween.DelayedCall(this, 1f, static h => h.StandUp(h.leftStackAnimator), ignoreTimeScale: false);
     }
 
     private void StandUp(Animator loser)

@@ -46,18 +46,11 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
     private int _leftMultiplier;
     private int _rightMultiplier;
     private Action<Vector3> _moneyParticle = null!;
-    private Action _reopenHands = null!;
-    // One per winning side, so the drooping of the loser needs no closure over the outcome.
-    private Action _leftHandWon = null!;
-    private Action _rightHandWon = null!;
 
     protected override void Awake()
     {
         _moneyParticle = MoneyParticle;
-        _reopenHands = ReopenHands;
         _continuePlayer = ContinuePlayer;
-        _leftHandWon = () => moneyStackInput.Winner(true);
-        _rightHandWon = () => moneyStackInput.Winner(false);
     }
 
     protected override void Start()
@@ -114,8 +107,9 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
         var paid = _isMultiplierBet ? winner.Double(isLeftWin ? _leftMultiplier : _rightMultiplier) : winner.Double();
         if (paid > 0) OnBetPaid?.Invoke(isLeftWin, SaturatingInt.Multiply(paid, MoneyController.currencyAmount));
         other.RemoveAll();
-        Tween.DelayedCall(0.6f, isLeftWin ? _leftHandWon : _rightHandWon);
-        Tween.DelayedCall(0.5f, _reopenHands);
+        if (isLeftWin) Tween.DelayedCall(this, 0.6f, static h => h.moneyStackInput.Winner(true));
+        else Tween.DelayedCall(this, 0.6f, static h => h.moneyStackInput.Winner(false));
+        Tween.DelayedCall(this, 0.5f, static h => h.ReopenHands());
         playerController.Continue();
     }
 

@@ -38,17 +38,6 @@ public sealed class PlayerController : Component
     private Transform _transform = null!;
     private GameplayController? _gameplayController;
     private Tween? _speedTween;
-    // The speed eases' reads and writes, made once: a bet station eases the speed twice.
-    private readonly Func<float> _readSpeed;
-    private readonly Action<float> _writeSpeed;
-    private readonly Action _speedEaseStopped;
-
-    public PlayerController()
-    {
-        _readSpeed = () => _speedMultiplier;
-        _writeSpeed = v => _speedMultiplier = v;
-        _speedEaseStopped = () => _speedTween = null;
-    }
     // Both hands are empty: the runner coasts to a stop and no bet's slow-down or resume undoes it.
     private bool _coasting;
 
@@ -89,12 +78,12 @@ public sealed class PlayerController : Component
 
     public void StopTime(float f, float speedMultiplier)
     {
-        if (!_coasting) EaseSpeed(Tween.To(_readSpeed, _writeSpeed, speedMultiplier, f));
+        if (!_coasting) EaseSpeed(Tween.To(this, static p => p._speedMultiplier, WriteSpeed, speedMultiplier, f));
     }
 
     public void Continue()
     {
-        if (!_coasting) EaseSpeed(Tween.Float(0f, 1f, 0.5f, _writeSpeed));
+        if (!_coasting) EaseSpeed(Tween.Float(this, 0f, 1f, 0.5f, WriteSpeed));
     }
 
     public void UpdateRotation(Transform target, in SplineSample sample)
@@ -200,9 +189,7 @@ public sealed class PlayerController : Component
     private void StopPlayer()
     {
         _coasting = true;
-        var ease = Tween.Float(1f, 0f, 1f, _writeSpeed);
-        ease.OnComplete(() => isActive = false);
-        EaseSpeed(ease);
+        EaseSpeed(Tween.Float(this, 1f, 0f, 1f, WriteSpeed).OnComplete(this, static p => p.isActive = false));
     }
 
     // The run is over, won or lost.
@@ -234,11 +221,14 @@ public sealed class PlayerController : Component
         return true;
     }
 
+    // The speed eases' write; a static method's delegate is made once.
+    private static void WriteSpeed(PlayerController runner, float value) => runner._speedMultiplier = value;
+
     // One ease at a time: a new one replaces the one still running, so two never fight over the speed.
     // The handle lets go of an ease as it stops, however it stops, so its object can be reused.
     private void EaseSpeed(Tween ease)
     {
         _speedTween?.Kill();
-        _speedTween = ease.OnKill(_speedEaseStopped);
+        _speedTween = ease.OnKill(this, static p => p._speedTween = null);
     }
 }

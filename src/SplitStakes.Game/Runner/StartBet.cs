@@ -23,7 +23,6 @@ public sealed class StartBet : Component
     public GameObject tutorial = null!;
 
     private bool _listening;
-    private Action _hideTutorial = null!;
 
     static StartBet() => ClassState.Register(ResetClassState);
 
@@ -31,8 +30,6 @@ public sealed class StartBet : Component
 
     // Amounts as the menu prints them; the stake and the money left change on every slider move while it is dragged.
     private static void Show(Text label, int money) => MoneyText.Show(label, money, "$");
-
-    protected override void Awake() => _hideTutorial = () => tutorial.SetActive(false);
 
     protected override void Start()
     {
@@ -64,7 +61,7 @@ public sealed class StartBet : Component
         if (LevelSaveData.GetLevel() == 2)
         {
             tutorial.SetActive(true);
-            Tween.DelayedCall(HintSeconds, _hideTutorial);
+            Tween.DelayedCall(this, HintSeconds, static b => b.tutorial.SetActive(false));
         }
     }
 

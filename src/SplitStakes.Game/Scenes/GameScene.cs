@@ -51,12 +51,18 @@ public sealed class GameScene : IDisposable
     public FinishFailPanel FinishFailPanel { get; private set; } = null!;
     public TutorialController Tutorial { get; private set; } = null!;
 
+    // A level at its busiest: more tweens than a station's bet, the runner's eases and the effects
+    // it starts have running at once; more routines than the hands' timed runs and the bills'
+    // collect waits; the physics' pairs and moving bodies of tumbling bills, dice, a coin and a ball.
+    private static readonly SceneRoom LevelRoom = new(Tweens: 32, Routines: 32, Contacts: 128, MovingBodies: 512);
+
     public static GameScene Build(GameLaunchSettings launch)
     {
         ResetClassState(launch);
         var types = GameStageObjects.CreateDefault();
         var content = launch.Content ?? GameContent.Load(types);
         var runner = new SceneRunner();
+        runner.Scene.KeepRoom(LevelRoom);
         var game = new GameScene(runner, launch.Trace);
         runner.Scene.GetSystem<PreferenceFlusher>();
         runner.Scene.Build(() => game.Assemble(content, launch));
@@ -156,7 +162,7 @@ public sealed class GameScene : IDisposable
         LevelCreator = new GameObject("RuntimeLevelCreator", gameplayObject.Transform).AddComponent<RuntimeLevelCreator>();
         LevelCreator.stages = content.Stages;
         LevelCreator.sampleLevel = SceneTemplates.SampleLevel;
-        LevelCreator.finishTemplate = content.FinishRoad is { } finishRoad ? SceneTemplates.Finish(finishRoad) : null;
+        LevelCreator.finishTemplate = content.FinishRoad is { } finishRoad ? SceneTemplates.Finish(finishRoad, settings) : null;
 
         LevelController = new GameObject("LevelController", gameplayObject.Transform).AddComponent<LevelController>();
         LevelController.levelOrder = content.Levels.levelOrder;

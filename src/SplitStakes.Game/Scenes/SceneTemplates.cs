@@ -24,9 +24,18 @@ public static class SceneTemplates
 
     /// <summary>
     /// The finish: the finish road's stage template with the finish controller on its root. The pile
-    /// lies just past the road's end, the finish game (wheel first, plinko second) further on.
+    /// lies just past the road's end, the finish game (wheel first, plinko second) further on, with
+    /// the multipliers of <paramref name="settings"/> (the defaults without).
     /// </summary>
-    public static Template Finish(Template finishRoad) => new(finishRoad.Name, () =>
+    public static Template Finish(Template finishRoad, SettingsFile? settings = null)
+    {
+        settings ??= new SettingsFile();
+        var wheel = FinishArt.Wheel(settings.finishWheelMultipliers);
+        var plinko = FinishArt.Plinko(settings.finishPlinkoMultipliers);
+        return new(finishRoad.Name, () => BuildFinish(finishRoad, wheel, plinko));
+    }
+
+    private static GameObject BuildFinish(Template finishRoad, Template wheel, Template plinko)
     {
         var root = finishRoad.Instantiate();
         var finish = root.AddComponent<FinishController>();
@@ -38,10 +47,10 @@ public static class SceneTemplates
         // Six bill columns centred on the road (the left hand's bills start one column over).
         finish.collectPoint.LocalPosition = end + new Vector3(-2.5f * (MoneySettings.BillSize.X + 0.05f), 0.02f, 4.5f);
         finish.finishParticle = FinishArt.Confetti(root.Transform, end + new Vector3(0f, 0.3f, 4.5f));
-        finish.finishTemplates.Add(FinishArt.Wheel);
-        finish.finishTemplates.Add(FinishArt.Plinko);
+        finish.finishTemplates.Add(wheel);
+        finish.finishTemplates.Add(plinko);
         return root;
-    });
+    }
 
     /// <summary>How far past the end of the finish road the finish game stands.</summary>
     public const float FinishGameDistance = 12f;

@@ -17,19 +17,11 @@ public class FinishSuccessPanel : FinishPanel
     public Button doneButton = null!;
     public UIParticleEffect? confettiEffect;
 
-    private Action _showDoneButton = null!;
     private Tween? _doneButtonCall;
 
     protected override void Awake()
     {
         base.Awake();
-        _showDoneButton = () =>
-        {
-            doneButton.GameObject.SetActive(true);
-            var button = doneButton.Transform;
-            button.LocalScale = new Vector3(0.6f);
-            button.Scale(1f, 0.3f).SetEase(Ease.OutBack);
-        };
         doneButton.OnClick += DoneButtonClicked;
     }
 
@@ -58,7 +50,15 @@ public class FinishSuccessPanel : FinishPanel
         confettiEffect?.Play();
         SoundPlayer.Play(SoundCue.WinFanfare, 0.8f);
         _doneButtonCall?.Kill();
-        _doneButtonCall = Tween.DelayedCall(DoneButtonDelay, _showDoneButton).Keep();
+        _doneButtonCall = Tween.DelayedCall(this, DoneButtonDelay, static p => p.ShowDoneButton()).Keep();
+    }
+
+    private void ShowDoneButton()
+    {
+        doneButton.GameObject.SetActive(true);
+        var button = doneButton.Transform;
+        button.LocalScale = new Vector3(0.6f);
+        button.Scale(1f, 0.3f).SetEase(Ease.OutBack);
     }
 
     protected override void OnHidePanel()

@@ -82,11 +82,8 @@ public class GameplayPanel : UIPanel
     private Tween? _winnerPulse;
     private GameObject? _pulseWinner;
     private Transform? _pulseTarget;
-    private Action<float> _pulseStep = null!;
-    private Action _pulseDone = null!;
-    private Action _pulseStopped = null!;
+    // Joined and left mid-level: made once.
     private Action<bool> _deactiveBetText = null!;
-    private Action _armPrompt = null!;
     private Action<float> _getPower = null!;
 
     public static event Action<int>? OnMoneySpend;
@@ -119,11 +116,7 @@ public class GameplayPanel : UIPanel
 
     protected override void Awake()
     {
-        _pulseStep = s => _pulseTarget!.LocalScale = new Vector3(s, s, s);
-        _pulseDone = () => _pulseWinner!.SetActive(false);
-        _pulseStopped = () => _winnerPulse = null;
         _deactiveBetText = DeactiveBetText;
-        _armPrompt = ArmPrompt;
         _getPower = GetPower;
         PlayerController.OnRoadFinished += AdjustFinalGame;
         MoneyStack.OnMoneyUpdated += UpdateMoney;
@@ -228,10 +221,10 @@ public class GameplayPanel : UIPanel
         _pulseWinner = winner;
         _pulseTarget = winner.Transform;
         // The handle lets go of the pulse as it stops, however it stops, so its object can be reused.
-        _winnerPulse = Tween.Float(1f, 1.35f, 0.3f, _pulseStep)
+        _winnerPulse = Tween.Float(this, 1f, 1.35f, 0.3f, static (p, s) => p._pulseTarget!.LocalScale = new Vector3(s, s, s))
             .SetLoops(4, LoopType.Yoyo)
-            .OnComplete(_pulseDone)
-            .OnKill(_pulseStopped);
+            .OnComplete(this, static p => p._pulseWinner!.SetActive(false))
+            .OnKill(this, static p => p._winnerPulse = null);
     }
 
     /// <summary>The runner reached the road's end: the finish view, and a second later the tap prompt.</summary>
@@ -239,7 +232,7 @@ public class GameplayPanel : UIPanel
     {
         bets.SetActive(false);
         GameManager?.gameplayController.cameraController.ActivateCamera(CameraController.CameraType.FinishCamera, -1f);
-        Tween.DelayedCall(PromptDelay, _armPrompt, ignoreTimeScale: true);
+        Tween.DelayedCall(this, PromptDelay, static p => p.ArmPrompt(), ignoreTimeScale: true);
     }
 
     /// <summary>

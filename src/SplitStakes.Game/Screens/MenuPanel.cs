@@ -35,11 +35,9 @@ public class MenuPanel : UIPanel
     public UpgradeButtons finishMultiplierButton;
 
     private UpgradeController? _upgradeController;
-    private Action _playFirstTimeParticles = null!;
 
     protected override void Awake()
     {
-        _playFirstTimeParticles = PlayFirstTimeParticles;
         settingsPopup?.Hide();
         startButton.OnClick += StartButton_OnClick;
         if (settingsButton != null) settingsButton.OnClick += SettingsButton_OnClick;
@@ -91,7 +89,7 @@ public class MenuPanel : UIPanel
         _upgradeController.ButtonShown();
         upgradePanel?.SetActive(true);
         AdjustButtons();
-        Tween.DelayedCall(FirstTimeParticlesDelay, _playFirstTimeParticles);
+        Tween.DelayedCall(this, FirstTimeParticlesDelay, static p => p.PlayFirstTimeParticles());
     }
 
     protected override void OnHidePanel()

@@ -27,8 +27,7 @@ public sealed class TutorialController : Component
     private enum Hint { None, Left, Right }
 
     private GameplayController? _gameplayController;
-    private Action _switchHint = null!;
-    private Action _endHints = null!;
+    // Joined by every bet: made once.
     private Action<bool> _betFinished = null!;
     private Tween? _switchCall;
     private Tween? _endCall;
@@ -37,8 +36,6 @@ public sealed class TutorialController : Component
 
     protected override void Awake()
     {
-        _switchHint = () => Show(Hint.Right);
-        _endHints = () => Show(Hint.None);
         _betFinished = _ =>
         {
             _isBetPlaying = false;
@@ -100,7 +97,7 @@ public sealed class TutorialController : Component
         if (rightLabel != null) rightLabel.Value = swipe ? "SWIPE RIGHT" : "HOLD RIGHT";
         _isBetPlaying = false;
         Show(Hint.Left);
-        _switchCall = Tween.DelayedCall(SwitchSeconds, _switchHint).Keep();
-        _endCall = Tween.DelayedCall(EndSeconds, _endHints).Keep();
+        _switchCall = Tween.DelayedCall(this, SwitchSeconds, static t => t.Show(Hint.Right)).Keep();
+        _endCall = Tween.DelayedCall(this, EndSeconds, static t => t.Show(Hint.None)).Keep();
     }
 }

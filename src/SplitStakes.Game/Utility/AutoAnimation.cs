@@ -40,7 +40,6 @@ public sealed class AutoAnimation : Component
     private Quaternion _startRotation = Quaternion.Identity;
     private Vector3 _startScale = Vector3.One;
     private Transform? _transform;
-    private Action? _restart;
 
     /// <summary>The curve time, 0 to 1.</summary>
     public float CurveTime => _time;
@@ -61,8 +60,7 @@ public sealed class AutoAnimation : Component
                 Restart();
                 break;
             case StartTime.OnEnableDelayed:
-                _restart ??= Restart;
-                Tween.DelayedCall(startDelay, _restart);
+                Tween.DelayedCall(this, startDelay, static a => a.Restart());
                 break;
         }
     }

@@ -11,6 +11,10 @@ namespace SplitStakes.Platform.Physics;
 /// mid-level; it has no call to ask for room, so the tables are reached by their field names. Room
 /// changes no order (a table's entries keep their places whatever its capacity), so a seeded run
 /// plays the same. A table not found, as under another engine version, is left to grow as before.
+/// Warming the engine instead (a crowd of bodies, fast ones among them, stepped far below the level
+/// while the loading screen shows, then taken out) kept the runs the same, but its room lasts only
+/// until the menu's first trim, after which the levels allocated more a frame than with this; and
+/// stepping a crowd after every trim would step the level's own bodies too. So the room stays made here.
 /// </summary>
 internal static class EngineReserve
 {

@@ -248,6 +248,12 @@ public sealed class PhysicsWorld : SceneSystem
         return EngineReserve.Reserve(_world, contacts, movedBodies);
     }
 
+    /// <inheritdoc/>
+    public override void MakeRoom(SceneRoom room)
+    {
+        if (room.Contacts > 0 || room.MovingBodies > 0) Reserve(room.Contacts, room.MovingBodies);
+    }
+
     /// <summary>Spare island records a trim keeps: as many as the bodies a level moves at once.</summary>
     public const int SpareIslandsKept = 512;
 

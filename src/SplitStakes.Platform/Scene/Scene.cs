@@ -61,7 +61,28 @@ public sealed class Scene
         AddToPhase(created);
         _systemsByType[typeof(T)] = created;
         _systems.Add(created);
+        if (Room != null) created.MakeRoom(Room);
         return created;
+    }
+
+    /// <summary>The room the scene keeps for its busiest moment; null when none was given.</summary>
+    public SceneRoom? Room { get; private set; }
+
+    /// <summary>
+    /// Keeps <paramref name="room"/> for the scene's busiest moment: made now, in every system made
+    /// later, and again after each <see cref="TrimExcess"/>, which would otherwise give it back.
+    /// </summary>
+    public void KeepRoom(SceneRoom room)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        Room = room;
+        MakeRoom(room);
+    }
+
+    private void MakeRoom(SceneRoom room)
+    {
+        Routines.Reserve(room.Routines);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].MakeRoom(room);
     }
 
     /// <summary>The systems that run in <paramref name="phase"/>, in the order they run.</summary>
@@ -299,7 +320,7 @@ public sealed class Scene
     /// <summary>
     /// Gives back list capacity sized for a busier moment (a rich run's thousands of bills), where a
     /// list holds more than twice what is in use, its objects' children lists and its systems'
-    /// storage included. For a pause between runs.
+    /// storage included, but not the room the scene keeps (<see cref="KeepRoom"/>). For a pause between runs.
     /// </summary>
     public void TrimExcess()
     {
@@ -315,6 +336,7 @@ public sealed class Scene
         Capacity.Trim(_delayedDestroys);
         for (int i = 0; i < _roots.Count; i++) _roots[i].Transform.TrimExcess();
         for (int i = 0; i < _systems.Count; i++) _systems[i].TrimExcess();
+        if (Room != null) MakeRoom(Room);
     }
 
     /// <summary>Destroys every object and disposes the systems.</summary>

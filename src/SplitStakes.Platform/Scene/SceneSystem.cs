@@ -22,6 +22,9 @@ public abstract class SceneSystem
     /// <summary>Gives back storage sized for a busier moment; <see cref="Scene.TrimExcess"/> calls it between runs, never during a step.</summary>
     public virtual void TrimExcess() { }
 
+    /// <summary>Makes what this system needs of <paramref name="room"/> ahead of use; see <see cref="Scene.KeepRoom"/>.</summary>
+    public virtual void MakeRoom(SceneRoom room) { }
+
     /// <summary>Called once when the scene is disposed.</summary>
     public virtual void Dispose() { }
 }

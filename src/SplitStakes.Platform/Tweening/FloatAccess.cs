@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SplitStakes.Platform.Tweening;
 
 /// <summary>
@@ -8,39 +10,31 @@ internal readonly struct FloatAccess
 {
     private readonly Delegate? _get;
     private readonly Delegate? _set;
+    // Null for plain delegates.
     private readonly object? _state;
-    private readonly Func<Delegate, object, float>? _read;
-    private readonly Action<Delegate, object, float>? _write;
 
-    private FloatAccess(Delegate? get, Delegate set, object? state, Func<Delegate, object, float>? read, Action<Delegate, object, float>? write)
+    private FloatAccess(Delegate? get, Delegate set, object? state)
     {
         _get = get;
         _set = set;
         _state = state;
-        _read = read;
-        _write = write;
     }
 
-    public static FloatAccess Of(Func<float>? get, Action<float> set) => new(get, set, null, null, null);
+    public static FloatAccess Of(Func<float>? get, Action<float> set) => new(get, set, null);
 
     public static FloatAccess Of<TState>(TState state, Func<TState, float>? get, Action<TState, float> set) where TState : class
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(set);
-        return new(get, set, state, get == null ? null : Access<TState>.Read, Access<TState>.Write);
+        return new(get, set, state);
     }
 
-    public float Get() => _read != null ? _read(_get!, _state!) : ((Func<float>)_get!)();
+    // The delegates were given with this very state (Of<TState>); see TweenCallback.Invoke.
+    public float Get() => _state != null ? Unsafe.As<Func<object, float>>(_get!)(_state) : Unsafe.As<Func<float>>(_get!)();
 
     public void Set(float value)
     {
-        if (_write != null) _write(_set!, _state!, value);
-        else ((Action<float>)_set!)(value);
-    }
-
-    private static class Access<TState> where TState : class
-    {
-        public static readonly Func<Delegate, object, float> Read = static (get, state) => ((Func<TState, float>)get)((TState)state);
-        public static readonly Action<Delegate, object, float> Write = static (set, state, value) => ((Action<TState, float>)set)((TState)state, value);
+        if (_state != null) Unsafe.As<Action<object, float>>(_set!)(_state, value);
+        else Unsafe.As<Action<float>>(_set!)(value);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SplitStakes.Platform.Tweening;
 
 /// <summary>
@@ -8,36 +10,29 @@ namespace SplitStakes.Platform.Tweening;
 internal readonly struct TweenCallback
 {
     private readonly Delegate? _action;
+    // Null for a plain action.
     private readonly object? _state;
-    // Null for a plain action; else calls the action with the state, typed once per state type.
-    private readonly Action<Delegate, object>? _call;
 
-    private TweenCallback(Delegate? action, object? state, Action<Delegate, object>? call)
+    private TweenCallback(Delegate? action, object? state)
     {
         _action = action;
         _state = state;
-        _call = call;
     }
 
-    public bool IsSet => _action != null;
-
-    public static TweenCallback Of(Action? action) => new(action, null, null);
+    public static TweenCallback Of(Action? action) => new(action, null);
 
     public static TweenCallback Of<TState>(TState state, Action<TState> action) where TState : class
     {
         ArgumentNullException.ThrowIfNull(state);
         ArgumentNullException.ThrowIfNull(action);
-        return new(action, state, StateCall<TState>.Call);
+        return new(action, state);
     }
 
     public void Invoke()
     {
-        if (_call != null) _call(_action!, _state!);
-        else ((Action?)_action)?.Invoke();
-    }
-
-    private static class StateCall<TState> where TState : class
-    {
-        public static readonly Action<Delegate, object> Call = static (action, state) => ((Action<TState>)action)((TState)state);
+        // The action was given with this very state (Of<TState>), and a delegate over a reference
+        // type is called alike whatever the type: no typed adapter is needed, nor made per state type.
+        if (_state != null) Unsafe.As<Action<object>>(_action!)(_state);
+        else Unsafe.As<Action?>(_action)?.Invoke();
     }
 }

@@ -116,6 +116,9 @@ public sealed class TweenSystem : SceneSystem
         _tweens.EnsureCapacity(_tweens.Count + count);
     }
 
+    /// <inheritdoc/>
+    public override void MakeRoom(SceneRoom room) => Reserve(room.Tweens);
+
     /// <summary>Stops every tween without callbacks; the scene is going away and its objects with it.</summary>
     public override void Dispose()
     {

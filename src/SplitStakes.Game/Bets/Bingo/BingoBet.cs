@@ -17,24 +17,19 @@ public sealed class BingoBet : Bet
 
     public bool IsTargetYellow { get; private set; }
 
-    // Made once: the call's wait makes nothing mid-level.
-    private readonly Action _call;
-
-    public BingoBet() => _call = Call;
-
     protected override void Start() => betType = BetType.BingoBet;
 
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        BetDelay.After(this, CallDelay, _call);
+        BetDelay.After(this, CallDelay, static b => b.Call());
         FinishAfter(FinishDelay);
     }
 
     private void Call()
     {
         bool yellow;
-        if (fakeWin && isLeftWinFake)
+        if (Decided.IsForced && Decided.LeftWins)
         {
             // The forced left win is reported anyway (the outcome stays false); the card only has to agree with it.
             yellow = true;

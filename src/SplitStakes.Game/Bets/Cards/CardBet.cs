@@ -22,11 +22,6 @@ public abstract class CardBet : Bet
     public MeshRenderer targetColorMesh = null!;
     public List<Card> cards = new();
     private Card? _card;
-    // The game's steps, made once: a station's waits make nothing mid-level.
-    private readonly Action _showCard;
-
-    protected CardBet() => _showCard = ShowCard;
-
     /// <summary>Raised when the drawn card is shown.</summary>
     public event Action<Card>? OnCardShown;
 
@@ -42,13 +37,13 @@ public abstract class CardBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        BetDelay.After(this, DrawDelay, _showCard);
+        BetDelay.After(this, DrawDelay, static b => b.ShowCard());
         FinishAfter(FinishDelay);
     }
 
     private void ShowCard()
     {
-        var card = _card = Draw(fakeWin || IsWinRatioForced, fakeWin ? isLeftWinFake : IsLeftBetHigher);
+        var card = _card = Draw(Decided.IsAimed, Decided.LeftWins);
         Outcome = IsLeft(card);
         targetNumberMesh.SharedMaterial = card.numberMesh;
         targetColorMesh.SharedMaterial = card.colorMesh;

@@ -21,7 +21,7 @@ public sealed class ArmWrestlingBet : Bet
         base.StartBet(isLeftBetHigher);
         // The draw is made even when the outcome is forced, so the random sequence stays the same.
         float v = GameRandom.Value;
-        if (fakeWin) v = isLeftWinFake ? 0f : 1f;
+        if (Decided.IsForced) v = Decided.LeftWins ? 0f : 1f;
         Outcome = v < 0.5f;
         arms.SetTrigger(Outcome ? RedHash : BlueHash);
         FinishAfter(FinishDelay);

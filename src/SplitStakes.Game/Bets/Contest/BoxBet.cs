@@ -15,18 +15,14 @@ public sealed class BoxBet : Bet
     public Animator rightBoxer = null!;
     public float delay = 0.5f;
 
-    private readonly Action _knockDown;
-
-    public BoxBet() => _knockDown = () => (Outcome ? rightBoxer : leftBoxer).SetTrigger(LoseHash);
-
     protected override void Start() => betType = BetType.BoxBet;
 
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        Outcome = fakeWin ? isLeftWinFake : GameRandom.Value < 0.5f;
+        Outcome = Decided.IsForced ? Decided.LeftWins : GameRandom.Value < 0.5f;
         (Outcome ? leftBoxer : rightBoxer).SetTrigger(WinHash);
-        BetDelay.After(this, delay, _knockDown);
+        BetDelay.After(this, delay, static b => (b.Outcome ? b.rightBoxer : b.leftBoxer).SetTrigger(LoseHash));
         FinishAfter(FinishDelay);
     }
 }

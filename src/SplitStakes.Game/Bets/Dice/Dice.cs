@@ -36,9 +36,6 @@ public sealed class Dice : Component
     private float _slowFor;
     private bool _isForced;
     private bool _isTurning;
-    private Action _turned = null!;
-
-    protected override void Awake() => _turned = () => _isTurning = false;
 
     public void Roll(bool isFake, int result)
     {
@@ -48,7 +45,7 @@ public sealed class Dice : Component
         _isForced = isFake;
         if (isFake)
         {
-            t.Rotate(rotations[result - 1] + new Vector3(0f, 360f, 0f), 1.8f, RotateMode.FastBeyond360).OnComplete(_turned);
+            t.Rotate(rotations[result - 1] + new Vector3(0f, 360f, 0f), 1.8f, RotateMode.FastBeyond360).OnComplete(this, static d => d._isTurning = false);
             _isTurning = true;
             _rest.ArmAfter(2f);
         }

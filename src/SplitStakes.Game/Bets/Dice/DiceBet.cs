@@ -28,7 +28,7 @@ public sealed class DiceBet : Bet
 
     public void Roll()
     {
-        if (fakeWin)
+        if (Decided.IsForced)
         {
             dice1.Roll(true, dice1Result);
             dice2.Roll(true, dice2Result);

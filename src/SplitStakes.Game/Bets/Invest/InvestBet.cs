@@ -52,7 +52,7 @@ public sealed class InvestBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        bool w = Outcome = fakeWin ? isLeftWinFake : GameRandom.Value < 0.5f;
+        bool w = Outcome = Decided.IsForced ? Decided.LeftWins : GameRandom.Value < 0.5f;
         WinnerLine = winnerLines[GameRandom.Range(0, winnerLines.Count)];
         LoserLine = loserLines[GameRandom.Range(0, loserLines.Count)];
         WinnerLine.SetActive(true);

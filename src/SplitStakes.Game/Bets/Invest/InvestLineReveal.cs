@@ -13,16 +13,11 @@ public sealed class InvestLineReveal : Component
     public Transform tip = null!;
     public Vector3 tipEnd;
 
-    // Made once: a line is shown mid-level.
-    private readonly Action<float> _grow;
-
-    public InvestLineReveal() => _grow = Grow;
-
     protected override void OnEnable()
     {
         line.LocalScale = new Vector3(0.01f, 1f, 1f);
         tip.LocalPosition = new Vector3(0f, tipEnd.Y, tipEnd.Z);
-        Tween.Float(0f, 1f, Duration, _grow).SetEase(Ease.OutQuad).SetTarget(line).SetUpdate(ignoreTimeScale: true);
+        Tween.Float(this, 0f, 1f, Duration, static (r, k) => r.Grow(k)).SetEase(Ease.OutQuad).SetTarget(line).SetUpdate(ignoreTimeScale: true);
     }
 
     private void Grow(float k)

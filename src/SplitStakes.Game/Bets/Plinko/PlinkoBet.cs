@@ -16,8 +16,7 @@ public sealed class PlinkoBet : Bet
     {
         base.StartBet(isLeftBetHigher);
         // Steering only aims the launch; the box the ball really enters decides (unless fakeWin overrides it).
-        if (IsWinRatioForced) plinko.StartPlinko(true, isLeftBetHigher);
-        else plinko.StartPlinko(fakeWin, isLeftWinFake);
+        plinko.StartPlinko(Decided.IsAimed, Decided.LeftWins);
         plinko.OnBallStop += _ballStopped;
     }
 

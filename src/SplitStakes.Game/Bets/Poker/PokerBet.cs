@@ -31,11 +31,6 @@ public sealed class PokerBet : Bet
     public List<PokerCard> rightCards = new();
 
     private PokerCard? _leftCard1, _leftCard2, _rightCard1, _rightCard2;
-    // Made once: the deal's wait makes nothing mid-level.
-    private readonly Action _deal;
-
-    public PokerBet() => _deal = Deal;
-
     /// <summary>Raised when the cards are dealt, with the side they make the winner.</summary>
     public event Action<bool>? OnDealt;
 
@@ -49,13 +44,13 @@ public sealed class PokerBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        BetDelay.After(this, DealDelay, _deal);
+        BetDelay.After(this, DealDelay, static b => b.Deal());
         FinishAfter(FinishDelay);
     }
 
     private void Deal()
     {
-        bool d = IsWinRatioForced ? IsLeftBetHigher : fakeWin ? isLeftWinFake : GameRandom.Value > 0.5f;
+        bool d = Decided.IsAimed ? Decided.LeftWins : GameRandom.Value > 0.5f;
         Outcome = AdjustGame(d);
     }
 

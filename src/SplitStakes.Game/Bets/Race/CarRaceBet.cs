@@ -12,10 +12,6 @@ public sealed class CarRaceBet : RaceBet
     public Animator leftCar = null!;
     public Animator rightCar = null!;
 
-    private readonly Action _race;
-
-    public CarRaceBet() => _race = () => Race(leftCar, rightCar, MinSpeed, MaxSpeed, ForcedWinnerSpeed, ForcedLoserSpeed);
-
     protected override void Start()
     {
         betType = BetType.CarRaceBet;
@@ -25,6 +21,6 @@ public sealed class CarRaceBet : RaceBet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        BetDelay.After(this, StartDelay, _race);
+        BetDelay.After(this, StartDelay, static b => b.Race(b.leftCar, b.rightCar, MinSpeed, MaxSpeed, ForcedWinnerSpeed, ForcedLoserSpeed));
     }
 }

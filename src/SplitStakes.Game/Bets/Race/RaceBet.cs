@@ -22,7 +22,7 @@ public abstract class RaceBet : Bet
 
     /// <summary>
     /// Enables both animators, draws two speeds in [<paramref name="min"/>, <paramref name="max"/>]
-    /// (replaced by the forced pair under <c>fakeWin</c>), sets them as "Speed" and finishes the
+    /// (replaced by the forced pair when the stage names the winner), sets them as "Speed" and finishes the
     /// station when the slower runner arrives. Equal speeds make the right side the winner.
     /// </summary>
     protected void Race(Animator left, Animator right, float min, float max, float forcedWinner, float forcedLoser)
@@ -31,10 +31,10 @@ public abstract class RaceBet : Bet
         right.Enabled = true;
         float l = drawSpeed(min, max);
         float r = drawSpeed(min, max);
-        if (fakeWin)
+        if (Decided.IsForced)
         {
-            l = isLeftWinFake ? forcedWinner : forcedLoser;
-            r = isLeftWinFake ? forcedLoser : forcedWinner;
+            l = Decided.LeftWins ? forcedWinner : forcedLoser;
+            r = Decided.LeftWins ? forcedLoser : forcedWinner;
         }
         left.SetFloat(SpeedHash, l);
         right.SetFloat(SpeedHash, r);

@@ -29,29 +29,6 @@ public sealed class Roulette : Component
     private bool _isCheck;
     private float _orbit;
     private float _limit;
-    // The spins' steps, made once: every tween and delayed call of a spin reuses them.
-    private readonly Action _circleWithWheel;
-    private readonly Action _chanceCoast;
-    private readonly Action<float> _chanceCoastStep;
-    private readonly Action _steeredOrbit;
-    private readonly Action _steeredCoast;
-    private readonly Action<float> _steeredCoastStep;
-    private readonly Action _push;
-    private readonly Action _armCheck;
-    private readonly Action _checkBall;
-
-    public Roulette()
-    {
-        _circleWithWheel = () => CircleBall(360f * Time.DeltaTime);
-        _chanceCoast = ChanceCoast;
-        _chanceCoastStep = e => CircleBall(360f * Time.DeltaTime * e);
-        _steeredOrbit = SteeredOrbit;
-        _steeredCoast = SteeredCoast;
-        _steeredCoastStep = SteeredCoastStep;
-        _push = Push;
-        _armCheck = () => _isCheck = true;
-        _checkBall = CheckBall;
-    }
 
     public void RotateRoulette(bool isFake, bool isRed)
     {
@@ -63,13 +40,16 @@ public sealed class Roulette : Component
     {
         ball.IsKinematic = false;
         int k = GameRandom.Range(Pockets * turn, Pockets * turn + Pockets);
-        SpinWheel(PocketDegrees * k, duration).OnUpdate(_circleWithWheel).OnComplete(_chanceCoast);
+        SpinWheel(PocketDegrees * k, duration)
+            .OnUpdate(this, static r => r.CircleBall(360f * Time.DeltaTime))
+            .OnComplete(this, static r => r.ChanceCoast());
     }
 
     private void ChanceCoast()
     {
         ball.IsKinematic = false;
-        Tween.Float(1f, 0f, GameRandom.Range(0.8f, 1.2f), _chanceCoastStep).OnComplete(_push);
+        Tween.Float(this, 1f, 0f, GameRandom.Range(0.8f, 1.2f), static (r, e) => r.CircleBall(360f * Time.DeltaTime * e))
+            .OnComplete(this, static r => r.Push());
     }
 
     // The wheel's end angle and the ball's run are scripted so that, with the bowl's deflectors,
@@ -79,7 +59,9 @@ public sealed class Roulette : Component
         ball.IsKinematic = false;
         _orbit = 0f;
         _limit = isRed ? 1080f : 1060f;
-        SpinWheel(isRed ? 360f : 427.5f, 3f).OnUpdate(_steeredOrbit).OnComplete(_steeredCoast);
+        SpinWheel(isRed ? 360f : 427.5f, 3f)
+            .OnUpdate(this, static r => r.SteeredOrbit())
+            .OnComplete(this, static r => r.SteeredCoast());
     }
 
     private void SteeredOrbit()
@@ -94,7 +76,7 @@ public sealed class Roulette : Component
     {
         ball.IsKinematic = false;
         _orbit = 0f;
-        Tween.Float(1f, 0f, 1.1f, _steeredCoastStep).OnComplete(_push);
+        Tween.Float(this, 1f, 0f, 1.1f, static (r, e) => r.SteeredCoastStep(e)).OnComplete(this, static r => r.Push());
     }
 
     private void SteeredCoastStep(float e)
@@ -117,7 +99,7 @@ public sealed class Roulette : Component
     private void Push()
     {
         ball.AddForce(Vector3.Normalize(rigidbody.Position - ball.Position) * PushForce);
-        Tween.DelayedCall(0.5f, _armCheck).SetTarget(this);
+        Tween.DelayedCall(this, 0.5f, static r => r._isCheck = true).SetTarget(this);
     }
 
     protected override void Update()
@@ -134,7 +116,7 @@ public sealed class Roulette : Component
         }
         _isCheck = false;
         _settleWait = 0f;
-        Tween.DelayedCall(0.25f, _checkBall).SetTarget(this);
+        Tween.DelayedCall(this, 0.25f, static r => r.CheckBall()).SetTarget(this);
     }
 
     private const float MaxSettleWait = 3f;

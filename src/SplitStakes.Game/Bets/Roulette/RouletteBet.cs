@@ -14,9 +14,8 @@ public sealed class RouletteBet : Bet
     public override void StartBet(bool isLeftBetHigher)
     {
         base.StartBet(isLeftBetHigher);
-        // Under a forced win ratio the spin only aims for the bigger hand; the pocket still decides.
-        if (IsWinRatioForced) roulette.RotateRoulette(true, isLeftBetHigher);
-        else roulette.RotateRoulette(fakeWin, isLeftWinFake);
+        // A steered spin only aims for the bigger hand; the pocket still decides.
+        roulette.RotateRoulette(Decided.IsAimed, Decided.LeftWins);
         roulette.OnBallStop += _finishBet;
     }
 }

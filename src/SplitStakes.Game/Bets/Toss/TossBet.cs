@@ -9,14 +9,10 @@ public sealed class TossBet : Bet
     public TossCoin coin = null!;
     public Animator handAnimator = null!;
 
+    // The coin's report, joined by every toss: made once.
     private readonly Action<bool> _finishToss;
-    private readonly Action _toss;
 
-    public TossBet()
-    {
-        _finishToss = FinishToss;
-        _toss = Toss;
-    }
+    public TossBet() => _finishToss = FinishToss;
 
     protected override void Start() => betType = BetType.TossBet;
 
@@ -26,13 +22,13 @@ public sealed class TossBet : Bet
         coin.OnTossStop += _finishToss;
         handAnimator.Enabled = true;
         // The coin leaves the hand as the flick of the toss animation comes through.
-        Tween.DelayedCall(0.2f, _toss).SetTarget(this);
+        Tween.DelayedCall(this, 0.2f, static b => b.Toss()).SetTarget(this);
     }
 
     // A level can be torn down (retry, menu) while the toss still waits.
     private void Toss()
     {
-        if (!IsDestroyed) coin.TossACoin(fakeWin, isLeftWinFake);
+        if (!IsDestroyed) coin.TossACoin(Decided.IsForced, Decided.LeftWins);
     }
 
     public void FinishToss(bool isHead) => FinishBet(isHead);

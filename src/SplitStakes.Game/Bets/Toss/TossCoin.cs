@@ -19,9 +19,6 @@ public sealed class TossCoin : Component
     public float throwTorque = 10f;
 
     private readonly RestWatch _rest = new();
-    private readonly Action _readFace;
-
-    public TossCoin() => _readFace = ReadFace;
 
     public void TossACoin(bool isFake, bool isHead)
     {
@@ -51,7 +48,7 @@ public sealed class TossCoin : Component
     public void CheckTossFace()
     {
         rigidbody.AddForce(rigidbody.Transform.Forward * 10f);
-        Tween.DelayedCall(0.5f, _readFace).SetTarget(this);
+        Tween.DelayedCall(this, 0.5f, static c => c.ReadFace()).SetTarget(this);
     }
 
     private void ReadFace()

@@ -49,6 +49,21 @@ public sealed class RouletteBetTests
         Assert.InRange(station.Time, 4.8, 5.0);
     }
 
+    // The forced winner is the one paid, so the ball shows it even where steering would aim the other way.
+    [Fact]
+    public void A_forced_spin_under_a_win_ratio_of_100_shows_the_forced_colour()
+    {
+        var station = new BuiltStation(BuiltStation.Entry(Bet.BetType.RouletteBet, fakeWin: true, isLeftWinFake: false, winRatio: 100f));
+        var roulette = ((RouletteBet)station.Bet).roulette;
+        var colours = new List<bool>();
+        roulette.OnBallStop += colours.Add;
+
+        Assert.True(station.Play(isLeftBetHigher: true));
+
+        Assert.Equal([false], colours);
+        Assert.Equal([false], station.Outcomes);
+    }
+
     [Fact]
     public void A_win_ratio_of_exactly_100_steers_towards_the_bigger_hand_and_equal_hands_count_as_the_right_one()
     {

@@ -42,6 +42,8 @@ public sealed class ContentLimitsTests
     [InlineData("""{ "gameSettings": { "inputMode": 7 } }""", "gameSettings.inputMode: 7 is not one of Tap, Swipe; using Tap")]
     [InlineData("""{ "loadingDuration": 1e30 }""", "loadingDuration: 1E+30 is outside 0 to 60; using 3")]
     [InlineData("""{ "betMultiplierUpgrade": { "upgradeValues": [ { "level": 0, "cost": -5 } ] } }""", "betMultiplierUpgrade.upgradeValues[0].cost: -5 is outside 0 to 1E+09; using the default")]
+    [InlineData("""{ "finishWheelMultipliers": [2, 2, 2] }""", "finishWheelMultipliers: has 3 entries, must have 10 to 10; using the default")]
+    [InlineData("""{ "finishPlinkoMultipliers": [3, 1.5, 0.5, 1.5, 3] }""", "finishPlinkoMultipliers[2]: 0.5 is outside 1 to 3; using the default")]
     public void A_setting_out_of_range_is_named_with_its_file_field_and_range_and_the_default_is_used(string json, string message)
     {
         using var content = new ContentFolder().With("settings.json", json);

@@ -1,6 +1,7 @@
 using SplitStakes.Game.Screens;
 using SplitStakes.Game.Finish;
 using SplitStakes.Game.Levels;
+using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Storage;
 using SplitStakes.Tests.Game.Support;
 using static SplitStakes.Game.Core.GameState;
@@ -150,5 +151,28 @@ public sealed class FinishSequenceTests
         var plinko = (FinishPlinko)Finish(plinkoGame).ActiveFinishBet!;
         plinkoGame.StartRun();
         Assert.All(plinko.boxes, box => Assert.Equal((3f, "3x"), (box.multiplier, box.text!.Text)));
+    }
+
+    [Fact]
+    public void The_finish_games_multipliers_are_the_ones_settings_json_gives()
+    {
+        using var content = ContentCopy.OfShipped();
+        var settings = File.ReadAllText(content.File("settings.json"));
+        settings = settings
+            .Replace("\"finishWheelMultipliers\": [2, 1.2, 1.5, 3, 1.2, 2, 1.5, 2.5, 1.2, 1.5]", "\"finishWheelMultipliers\": [1, 1.1, 1.2, 1.3, 1.4, 1.5, 1.6, 1.7, 1.8, 3]", StringComparison.Ordinal)
+            .Replace("\"finishPlinkoMultipliers\": [3, 1.5, 1.2, 1.5, 3]", "\"finishPlinkoMultipliers\": [1.1, 2, 2.9, 2, 1.1]", StringComparison.Ordinal);
+        File.WriteAllText(content.File("settings.json"), settings);
+        var launch = new GameLaunchSettings { ContentDirectory = content.Path };
+
+        using (var game = GameDriver.AtMenu(level: 2, launch: launch))
+        {
+            var wheel = (FinishWheel)Finish(game).ActiveFinishBet!;
+            Assert.Equal([1f, 1.1f, 1.2f, 1.3f, 1.4f, 1.5f, 1.6f, 1.7f, 1.8f, 3f], wheel.wheelRewards.Select(r => r.amount));
+            Assert.Equal("3x", wheel.wheelRewards[9].text!.Text);
+        }
+        using var plinkoGame = GameDriver.AtMenu(level: 1, launch: launch);
+        var plinko = (FinishPlinko)Finish(plinkoGame).ActiveFinishBet!;
+        Assert.Equal([1.1f, 2f, 2.9f, 2f, 1.1f], plinko.boxes.Select(b => b.multiplier));
+        Assert.Equal("2.9x", plinko.boxes[2].text!.Text);
     }
 }

@@ -82,6 +82,18 @@ public sealed class ScreenLayoutTests
         play.StepSeconds(6f);
         var panel = won ? "FinishSuccessPanel" : "FinishFailPanel";
         AssertFitsEverySize(play, panel, mustShow: button);
+
+        // The widest rival name the game ships, on every row, beside a long score.
+        var widest = File.ReadLines(Path.Combine(GameDriver.ContentDirectory, "names.txt"))
+            .MaxBy(n => TextExtent.Estimate(n.Trim(), 1f).X)!.Trim();
+        var board = won ? play.FinishSuccessPanel.leaderboard : play.FinishFailPanel.leaderboard;
+        foreach (var row in board.rankList)
+        {
+            row.nameText.Value = widest;
+            row.scoreHud.currencyAmountText.Value = "99.9M";
+        }
+        AssertFitsEverySize(play, panel, mustShow: button);
+        Assert.Equal(widest, board.rankList[0].nameText.Value);
         if (!won) return;
 
         // The rows climb past the player's row after DONE; at rest again the board still fits.
