@@ -10,13 +10,14 @@ namespace SplitStakes.Game.Screens;
 
 /// <summary>
 /// The finish game's multiplier called out large ("×1.5") the moment the game stops, as the reward
-/// starts to count into the pile, so the jump of the money has its reason on screen. It pops in and
-/// stays until the next run starts.
+/// starts to count into the pile, so the jump of the money has its reason on screen. It lands large and
+/// settles, and stays until the next run starts.
 /// </summary>
 public sealed class MultiplierCallout : Component
 {
     private const float PopSeconds = 0.3f;
-    private const float Overshoot = 1.25f;
+    // It lands oversized and settles, so it is large from its first frame, before the bills count.
+    private const float Landing = 1.5f;
 
     public GameObject root = null!;
     public Text text = null!;
@@ -60,7 +61,7 @@ public sealed class MultiplierCallout : Component
         Span<char> chars = stackalloc char[24];
         text.SetValue(chars[..Format(multiplier, chars)]);
         root.SetActive(true);
-        root.Transform.LocalScale = Vector3.Zero;
+        root.Transform.LocalScale = new Vector3(Landing, Landing, 1f);
         _shownFor = 0f;
     }
 
@@ -74,9 +75,8 @@ public sealed class MultiplierCallout : Component
     {
         if (_shownFor < 0f || _shownFor >= PopSeconds) return;
         _shownFor = MathF.Min(_shownFor + Time.DeltaTime, PopSeconds);
-        // Up past full size and back: a pop that draws the eye before the bills do.
         var t = _shownFor / PopSeconds;
-        var s = t < 0.6f ? Overshoot * t / 0.6f : Overshoot - (Overshoot - 1f) * (t - 0.6f) / 0.4f;
+        var s = Landing - (Landing - 1f) * t * (2f - t);
         root.Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }
