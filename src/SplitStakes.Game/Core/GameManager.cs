@@ -13,7 +13,11 @@ namespace SplitStakes.Game.Core;
 /// <summary>Owns the game state, runs the start-up after loading and turns runs into finish states.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance
+    {
+        get => GameSession.Current.GameManager;
+        private set => GameSession.Current.GameManager = value;
+    }
 
     public GameSettings gameSettings = new();
     public GameplayController gameplayController = null!;
@@ -41,10 +45,6 @@ public sealed class GameManager : Component
             VibrationSettingChanged(value);
         }
     }
-
-    static GameManager() => ClassState.Register(ResetClassState);
-
-    internal static void ResetClassState() => Instance = null;
 
     protected override void Awake()
     {

@@ -63,21 +63,21 @@ public sealed class LayoutTrace : Component
         writer.Flush();
     }
 
-    // Which buttons and faded groups of the screen are in view: a popup or a button coming into view
-    // changes it, a label's figure counting up does not.
+    // Which buttons of the screen are in view (active, and not faded out with a popup's group): a
+    // popup opening or a button coming into view changes it; a figure counting up or a row of the
+    // board sliding does not.
     private static int Signature(Transform transform)
     {
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy) return 0;
-        int hash = 17;
+        // Only the buttons count, not the tree's shape: pooled coins coming and going change nothing.
+        int sum = 0;
         foreach (var component in go.Components)
         {
-            if (component is Selectable { IsActiveAndEnabled: true } selectable)
-                hash = hash * 31 + selectable.GetHashCode();
-            else if (component is CanvasGroup { IsActiveAndEnabled: true } group)
-                hash = hash * 31 + (group.Alpha > 0f ? group.GetHashCode() : 1);
+            if (component is Selectable { IsActiveAndEnabled: true } selectable && CanvasGroup.Combined(go).Alpha > 0f)
+                sum = unchecked(sum + selectable.GetHashCode() * 31 + 1);
         }
-        foreach (var child in transform.Children) hash = hash * 31 + Signature(child);
-        return hash;
+        foreach (var child in transform.Children) sum = unchecked(sum + Signature(child));
+        return sum;
     }
 }

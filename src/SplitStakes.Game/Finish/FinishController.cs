@@ -42,7 +42,13 @@ public sealed class FinishController : Component
     public static event Action<float>? OnMultiplierReported;
 
     /// <summary>Next free slot of the pile, shared by every routine that lays bills.</summary>
-    public static int index;
+#pragma warning disable IDE1006 // the name the game's design gives it
+    public static int index
+    {
+        get => GameSession.Current.FinishIndex;
+        set => GameSession.Current.FinishIndex = value;
+    }
+#pragma warning restore IDE1006
 
     private int _rewardAmount;
     public int totalMoney;
@@ -71,7 +77,6 @@ public sealed class FinishController : Component
         OnRewardFinished = null;
         OnMoneysGathered = null;
         OnMultiplierReported = null;
-        index = 0;
     }
 
     /// <summary>Chooses the finish game by level number, clones it and announces its kind.</summary>

@@ -12,19 +12,31 @@ namespace SplitStakes.Game.Runner;
 /// </summary>
 public sealed class MoneyController : Component
 {
-    public static MoneyController? Instance { get; private set; }
-
-    // Every pickup on the road listens and leaves as it is collected.
-    private static readonly HandlerList<MoneyAmount> CurrencyChanged = new();
+    public static MoneyController? Instance
+    {
+        get => GameSession.Current.MoneyController;
+        private set => GameSession.Current.MoneyController = value;
+    }
 
     public static event Action<MoneyAmount>? OnCurrencyChanged
     {
-        add => CurrencyChanged.Add(value);
-        remove => CurrencyChanged.Remove(value);
+        add => GameSession.Current.CurrencyChanged.Add(value);
+        remove => GameSession.Current.CurrencyChanged.Remove(value);
     }
 
-    public static MoneyAmount currency;
-    public static int currencyAmount;
+#pragma warning disable IDE1006 // the names the game's design gives them
+    public static MoneyAmount currency
+    {
+        get => GameSession.Current.Currency;
+        set => GameSession.Current.Currency = value;
+    }
+
+    public static int currencyAmount
+    {
+        get => GameSession.Current.CurrencyAmount;
+        set => GameSession.Current.CurrencyAmount = value;
+    }
+#pragma warning restore IDE1006
 
     public List<Material> moneyMaterials = new();
     public int threshold10 = 100;
@@ -40,16 +52,6 @@ public sealed class MoneyController : Component
     public Material? currentMaterial;
 
     private GameManager? _gameManager;
-
-    static MoneyController() => ClassState.Register(ResetClassState);
-
-    internal static void ResetClassState()
-    {
-        Instance = null;
-        CurrencyChanged.Clear();
-        currency = MoneyAmount.One;
-        currencyAmount = 0;
-    }
 
     protected override void Awake() => Instance = this;
 
@@ -87,7 +89,7 @@ public sealed class MoneyController : Component
         currencyAmount = GetValue(currency);
         currentMaterial = moneyMaterials[(int)currency];
         // The check made on entering the menu (spend 0) changes the denomination silently.
-        if (spend != 0 && currency != old) CurrencyChanged.Invoke(currency);
+        if (spend != 0 && currency != old) GameSession.Current.CurrencyChanged.Invoke(currency);
     }
 
     /// <summary>The first rule from the top whose threshold the total exceeds; the thresholds need not rise.</summary>

@@ -54,7 +54,7 @@ public sealed class GameScene : IDisposable
     // A level at its busiest: more tweens than a station's bet, the runner's eases and the effects
     // it starts have running at once; more routines than the hands' timed runs and the bills'
     // collect waits; the physics' pairs and moving bodies of tumbling bills, dice, a coin and a ball.
-    private static readonly SceneRoom LevelRoom = new(Tweens: 32, Routines: 32, Contacts: 128, MovingBodies: 512);
+    internal static readonly SceneRoom LevelRoom = new(Tweens: 32, Routines: 32, Contacts: 128, MovingBodies: 512);
 
     public static GameScene Build(GameLaunchSettings launch)
     {

@@ -42,8 +42,6 @@ public class GameplayPanel : UIPanel
         Plinko = 1,
     }
 
-    private static int _money;
-
 #pragma warning disable IDE1006 // the name the game's design gives it
     /// <summary>
     /// The player's total money. Every change is stored as it happens (the key writes at once), so a
@@ -51,10 +49,10 @@ public class GameplayPanel : UIPanel
     /// </summary>
     public static int money
     {
-        get => _money;
+        get => GameSession.Current.Money;
         set
         {
-            _money = value;
+            GameSession.Current.Money = value;
             PlayerPrefs.SetInt(Money, value);
         }
     }
@@ -107,8 +105,6 @@ public class GameplayPanel : UIPanel
 
     internal static void ResetClassState()
     {
-        // The field, not the property: a reset must not store 0 for the next scene's player.
-        _money = 0;
         OnMoneySpend = null;
         OnPowerBarClicked = null;
         OnTapInput = null;

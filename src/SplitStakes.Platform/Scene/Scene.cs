@@ -1,4 +1,6 @@
+using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Timing;
+using SplitStakes.Platform.Tweening;
 
 namespace SplitStakes.Platform.Scene;
 
@@ -76,6 +78,9 @@ public sealed class Scene
     {
         ArgumentNullException.ThrowIfNull(room);
         Room = room;
+        // The systems the room is for are made now, not at their first use mid-level.
+        if (room.Tweens > 0) GetSystem<TweenSystem>();
+        if (room.Contacts > 0 || room.MovingBodies > 0) GetSystem<PhysicsWorld>();
         MakeRoom(room);
     }
 

@@ -5,7 +5,7 @@ namespace SplitStakes.Platform.Scene;
 /// <paramref name="Tweens"/> tweens and delayed calls running at once, <paramref name="Routines"/>
 /// reusable waiting routines, and <paramref name="Contacts"/> touching pairs and
 /// <paramref name="MovingBodies"/> bodies moving in one physics step. Given once with
-/// <see cref="Scene.KeepRoom"/>; the scene makes the room at once, in every system made later, and
-/// again after each trim.
+/// <see cref="Scene.KeepRoom"/>; the scene makes the systems the room is for and the room at once,
+/// in every system made later, and again after each trim.
 /// </summary>
 public sealed record SceneRoom(int Tweens = 0, int Routines = 0, int Contacts = 0, int MovingBodies = 0);

@@ -6,9 +6,11 @@ namespace SplitStakes.Platform.UI;
 
 /// <summary>
 /// Lists what the player sees of the screens: every shown graphic in draw order that has colour
-/// and area, as window pixels, less those wholly under a later picture that hides them (an opaque
-/// one, or a backdrop that takes the presses, as a popup's does). The window draws the same graphics
-/// in the same order. For testers and tests: it allocates.
+/// and area, as window pixels, less those wholly under a later picture that hides them by design: a
+/// backdrop that takes the presses (a popup's), or an opaque picture of the same part of the screen
+/// (a board's header over the rows sliding under it). A widget under an opaque picture of another
+/// part stays listed, so a check can tell that it is covered. The window draws the same graphics in
+/// the same order. For testers and tests: it allocates.
 /// </summary>
 public static class UiLayout
 {
@@ -30,11 +32,11 @@ public static class UiLayout
 
         var graphics = new List<Graphic>();
         registry.CollectGraphicsInDrawOrder(graphics);
-        var seen = new List<(UiWidget Widget, bool Hides)>(graphics.Count);
+        var seen = new List<(UiWidget Widget, bool Backdrop)>(graphics.Count);
         foreach (var graphic in graphics)
         {
             if (Describe(graphic, screenHeight, measure) is { } widget)
-                seen.Add((widget, Hides(graphic)));
+                seen.Add((widget, IsBackdrop(graphic)));
         }
 
         for (int i = 0; i < seen.Count; i++)
@@ -45,15 +47,28 @@ public static class UiLayout
         }
     }
 
-    // Wholly inside a later picture that hides what is under it, and not one of its own parts.
-    private static bool IsHidden(List<(UiWidget Widget, bool Hides)> seen, int index)
+    // Wholly inside a later backdrop, or a later opaque picture of the same part (below the canvas), and not one of its own parts.
+    private static bool IsHidden(List<(UiWidget Widget, bool Backdrop)> seen, int index)
     {
         var widget = seen[index].Widget;
         for (int j = index + 1; j < seen.Count; j++)
         {
-            var (cover, hides) = seen[j];
-            if (hides && Contains(cover.Pixels, widget.Pixels) && !cover.Object.Transform.IsChildOf(widget.Object.Transform))
+            var (cover, backdrop) = seen[j];
+            if (!(backdrop || (cover.Opaque && SamePart(cover, widget)))) continue;
+            if (Contains(cover.Pixels, widget.Pixels) && !cover.Object.Transform.IsChildOf(widget.Object.Transform))
                 return true;
+        }
+        return false;
+    }
+
+    /// <summary>True when both lie under one object below their canvas (one board, one panel), not only under the canvas itself.</summary>
+    public static bool SamePart(UiWidget a, UiWidget b)
+    {
+        if (a.Panel != b.Panel) return false;
+        var root = a.Panel.Transform;
+        for (var t = a.Object.Transform.Parent; t != null && t != root; t = t.Parent)
+        {
+            if (b.Object.Transform.IsChildOf(t)) return true;
         }
         return false;
     }
@@ -63,12 +78,15 @@ public static class UiLayout
         && inner.X + inner.Width <= outer.X + outer.Width + 0.5f
         && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
 
-    private static bool Hides(Graphic graphic)
-    {
-        if (graphic is not Image image || image.Type == ImageType.Filled) return false;
-        if (image.Sprite is null && image.EffectiveColor.A >= OpaqueAlpha) return true;
-        return image.RaycastTarget && CanvasGroup.Combined(image.GameObject).BlocksRaycasts;
-    }
+    // A picture that takes presses over the screen under it, as a popup's backdrop does.
+    private static bool IsBackdrop(Graphic graphic) =>
+        graphic is Image { Type: not ImageType.Filled, RaycastTarget: true } image
+        && image.GetComponent<Selectable>() == null
+        && CanvasGroup.Combined(image.GameObject).BlocksRaycasts;
+
+    private static bool IsOpaque(Graphic graphic, Selectable? owner) =>
+        graphic is Image { Type: not ImageType.Filled, Sprite: null } image
+        && owner == null && image.EffectiveColor.A >= OpaqueAlpha;
 
     private static UiWidget? Describe(Graphic graphic, float screenHeight, TextMeasure measure)
     {
@@ -98,7 +116,8 @@ public static class UiLayout
         {
             pixels = Fit(pixels, sprite.Width / sprite.Height);
         }
-        return new UiWidget(canvas, kind, PathUnder(graphic.Transform, canvas.Transform), pixels, graphic.GameObject, own == null ? owner : null);
+        return new UiWidget(canvas, kind, PathUnder(graphic.Transform, canvas.Transform), pixels, graphic.GameObject, own == null ? owner : null,
+            IsOpaque(graphic, owner));
     }
 
     // The letters' box as the window places it in the text's rectangle.

@@ -7,8 +7,10 @@ namespace SplitStakes.Platform.UI;
 /// path under that canvas, and the pixels it covers in the window (top left origin, y down). A
 /// text's rectangle is its letters' extent, outline included, not the box it is placed in; a
 /// widget's <see cref="Owner"/> is the button or slider it is part of (its label, its icon), if any.
+/// <see cref="Opaque"/> marks a plain picture that hides what lies under it (a card, a header, a
+/// backdrop), not a button's.
 /// </summary>
-public readonly record struct UiWidget(Canvas Panel, UiWidgetKind Kind, string Name, Rect Pixels, GameObject Object, Selectable? Owner)
+public readonly record struct UiWidget(Canvas Panel, UiWidgetKind Kind, string Name, Rect Pixels, GameObject Object, Selectable? Owner, bool Opaque = false)
 {
     /// <summary>The word the layout trace uses for <see cref="Kind"/>.</summary>
     public string KindName => Kind switch

@@ -30,15 +30,13 @@ public sealed class StationAllocationTests
         Assert.Equal(0, PlayToTheEnd(AsInALevel(entry)));
     }
 
-    // The game scene's systems and the room its level's build makes before the run.
+    // The game scene's systems and the room it keeps for a level.
     private static BuiltStation AsInALevel(BetEntry entry)
     {
         var station = new BuiltStation(entry);
         var scene = station.Runner.Scene;
         scene.GetSystem<AnimatorSystem>();
-        scene.GetSystem<TweenSystem>().Reserve(32);
-        scene.GetSystem<PhysicsWorld>().Reserve(128, 512);
-        scene.Routines.Reserve(32);
+        scene.KeepRoom(GameScene.LevelRoom);
         station.Outcomes.EnsureCapacity(4);
         // The scene's own first frames come before any runner reaches a station.
         station.Runner.StepFrames(30);

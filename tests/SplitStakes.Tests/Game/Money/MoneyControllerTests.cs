@@ -14,7 +14,6 @@ public sealed class MoneyControllerTests : IDisposable
     public void Dispose()
     {
         _runner.Scene.Dispose();
-        MoneyController.ResetClassState();
         GameplayPanel.money = 0;
     }
 

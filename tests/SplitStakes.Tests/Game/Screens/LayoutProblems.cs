@@ -5,8 +5,10 @@ namespace SplitStakes.Tests.Game.Screens;
 
 /// <summary>
 /// What is wrong with a screen's layout as the player sees it: a widget not wholly inside the
-/// window, or two buttons, sliders or texts over each other. A label or icon on a button is the
-/// button's own part and may lie on it, but two parts of one button may not overlap each other.
+/// window, two buttons, sliders or texts over each other, or one of them under an opaque picture
+/// drawn after it (a card over the total). A label or icon on a button is the button's own part and
+/// may lie on it, but two parts of one button may not overlap each other; a picture of the same part
+/// of the screen may lie over a row by design (a board's header).
 /// </summary>
 internal static class LayoutProblems
 {
@@ -30,6 +32,17 @@ internal static class LayoutProblems
                 if (!Counts(a) || !Counts(b) || SameWidget(a, b)) continue;
                 if (Overlap(a.Pixels, b.Pixels))
                     problems.Add($"{Describe(a)} overlaps {Describe(b)}");
+            }
+        }
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            if (!Counts(widgets[i])) continue;
+            for (int j = i + 1; j < widgets.Count; j++)
+            {
+                var (under, cover) = (widgets[i], widgets[j]);
+                if (!cover.Opaque || UiLayout.SamePart(under, cover) || cover.Object.Transform.IsChildOf(under.Object.Transform)) continue;
+                if (Overlap(under.Pixels, cover.Pixels))
+                    problems.Add($"{Describe(under)} lies under {Describe(cover)}");
             }
         }
         return problems;

@@ -40,6 +40,21 @@ public sealed class LayoutTraceTests
         Assert.DoesNotContain(lines, l => l.StartsWith("ui LoadingPanel ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Coins_flying_into_the_money_display_list_nothing_again()
+    {
+        var trace = new StringWriter();
+        using var play = GameDriver.AtMenu(level: 2, money: 100, launch: new GameLaunchSettings { LayoutTrace = trace });
+        play.StartRun();
+        play.StepFrame();
+        Assert.Contains(Lines(trace), l => l.StartsWith("ui GameplayPanel ", StringComparison.Ordinal));
+
+        // A big reward sends pooled coins in, taken out and put back frame by frame.
+        play.GameplayPanel.GetReward(500);
+        play.StepSeconds(2f);
+        Assert.Empty(Lines(trace));
+    }
+
     // The lines written since the last call.
     private static List<string> Lines(StringWriter trace)
     {
