@@ -6,23 +6,36 @@ using SplitStakes.Game.Autoplay;
 using SplitStakes.Game.Core;
 
 /// <summary>
-/// <c>hitches [levels]</c>: the greedy bot plays a session in the real game window (the host as a
+/// <c>hitches [runs]</c>: the greedy bot plays a session in the real game window (the host as a
 /// player starts it, uncapped so a frame's time is its work) from a fresh data folder until it has
-/// finished <c>levels</c> runs (3 by default); prints the frame-time histogram and the slowest ten
+/// finished <c>runs</c> runs (3 by default); prints the frame-time histogram and the slowest ten
 /// frames with what the game was doing. The goal: no frame after the first three over 25 ms.
+/// The player's build is compiled ahead of time, so a first session of the same start (through the
+/// loading screen and a first run) compiles the code before the measured one; <c>--cold</c> skips it.
 /// </summary>
 internal static class Hitches
 {
     private const double Goal = 25;
     private const int FirstFrames = 3;
     private const int FrameBudget = 60 * 60 * 30;
+    // Uncapped frames of the warm-up session: the loading screen, the menu and most of a first run.
+    private const int WarmupFrames = 6000;
     private static readonly double[] Buckets = [5, 10, 15, 20, 25, 33, 50, 100, double.PositiveInfinity];
 
     private readonly record struct FrameRecord(int Frame, double Milliseconds, double GameSeconds, GameState From, GameState To, int Level);
 
     public static int Run(string[] args)
     {
-        var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
+        var cold = args.Contains("--cold");
+        var numbers = args.Skip(1).Where(a => a != "--cold").ToArray();
+        var runs = numbers.Length > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 3;
+        if (!cold)
+        {
+            var warm = Directory.CreateTempSubdirectory("split-stakes-hitches-warm-");
+            using (var warmup = new GameHost(new LaunchOptions { DataDir = warm.FullName, Autoplay = AutoplayPolicy.Greedy, Seed = 5, Uncapped = true, Frames = WarmupFrames }))
+                warmup.Run();
+            warm.Delete(recursive: true);
+        }
         var data = Directory.CreateTempSubdirectory("split-stakes-hitches-");
         var records = new List<FrameRecord>(FrameBudget);
         var clock = new Stopwatch();
@@ -55,7 +68,7 @@ internal static class Hitches
             data.Delete(recursive: true);
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{records.Count} frames, {finished} runs finished (greedy bot, uncapped window); frame time histogram:"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{records.Count} frames, {finished} runs finished (greedy bot, uncapped window, {(cold ? "cold start" : "after a warm-up session")}); frame time histogram:"));
         var lower = 0.0;
         foreach (var upper in Buckets)
         {
