@@ -25,25 +25,25 @@ public sealed class KeyboardWindowTests
         game.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        using var keys = new FakeKeyboard(DisplayServer.Display!);
+        using var keys = new FakeDevices(DisplayServer.Display!);
         try
         {
             Await(lines, "state Loading Menu");
             // The menu needs its level built and the window the focus; nothing shows when that is done, so wait.
             Thread.Sleep(1500);
 
-            keys.Tap("Alt_L", "Return");
+            keys.TapKeys("Alt_L", "Return");
             Thread.Sleep(1500);
             var afterAltEnter = new List<string>();
             while (lines.TryTake(out var line)) afterAltEnter.Add(line);
             Assert.DoesNotContain(afterAltEnter, l => l.StartsWith("state Menu Gameplay", StringComparison.Ordinal));
-            keys.Tap("Return");
+            keys.TapKeys("Return");
             var started = Await(lines, "state Menu Gameplay");
             Assert.DoesNotContain(started, l => l.StartsWith("pause", StringComparison.Ordinal));
 
-            keys.Tap("Escape");
+            keys.TapKeys("Escape");
             Await(lines, "pause on");
-            keys.Tap("Escape");
+            keys.TapKeys("Escape");
             Await(lines, "pause off");
         }
         finally
