@@ -5,6 +5,7 @@ using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Game.Road;
 using SplitStakes.Game.Rules;
+using SplitStakes.Game.Runner;
 
 namespace SplitStakes.Game.Bets;
 
@@ -13,7 +14,7 @@ namespace SplitStakes.Game.Bets;
 /// plays, calls <see cref="FinishBet"/> once with its outcome, and the station shrinks away. The
 /// left side stands for the left hand, the right side for the right hand.
 /// </summary>
-public abstract class Bet : Component
+public abstract class Bet : Component, IRunnerStation
 {
     public enum BetType
     {
@@ -70,7 +71,7 @@ public abstract class Bet : Component
     protected bool Outcome { get; set; }
 
     /// <summary>The side the station will report, once its game has decided (a forced result counted in).</summary>
-    public bool WinnerIsLeft => fakeWin ? isLeftWinFake : Outcome;
+    public bool WinnerIsLeft => Decided.Reported(Outcome);
 
     /// <summary>Finishes the bet with <see cref="Outcome"/> as it stands <paramref name="seconds"/> from now, unscaled.</summary>
     protected void FinishAfter(float seconds) => BetDelay.After(this, seconds, static b => b.FinishBet(b.Outcome));
@@ -80,6 +81,24 @@ public abstract class Bet : Component
 
     /// <summary>Who decides this bet's winner, and the side aimed for: decided once as the bet starts.</summary>
     public BetOutcome Decided { get; private set; }
+
+    float IRunnerStation.SpeedMultiplier => speedMultiplier;
+
+    CameraController.CameraType IRunnerStation.Camera => GetCameraType(betType);
+
+    /// <summary>The camera a station of <paramref name="betType"/> is watched through; the game view for any other.</summary>
+    public static CameraController.CameraType GetCameraType(BetType betType) => betType switch
+    {
+        BetType.TossBet => CameraController.CameraType.TossBet,
+        BetType.HorseBet => CameraController.CameraType.HorseBet,
+        BetType.RouletteBet => CameraController.CameraType.RouletteBet,
+        BetType.CarRaceBet => CameraController.CameraType.CarRaceBetCamera,
+        BetType.DiceBet => CameraController.CameraType.DiceBet,
+        BetType.CardNumberBet or BetType.CardColorBet or BetType.PokerBet => CameraController.CameraType.CardGuessCamera,
+        BetType.BoxBet => CameraController.CameraType.BoxBet,
+        BetType.InvestBet => CameraController.CameraType.InvestBet,
+        _ => CameraController.CameraType.GameCamera,
+    };
 
     static Bet() => ClassState.Register(ResetClassState);
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Resources;
 
 namespace SplitStakes.Game.Content;

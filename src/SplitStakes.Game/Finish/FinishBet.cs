@@ -2,6 +2,7 @@ using System.Globalization;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Game.Rules;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Finish;
 
@@ -39,5 +40,5 @@ public class FinishBet : Component
 
     /// <summary>The bought finish upgrade level; 0 without an upgrade controller.</summary>
     protected static int FinishUpgradeLevel() =>
-        Core.GameManager.Instance?.upgradeController?.GetCurrentLevel(Screens.UpgradeType.Finish) ?? 0;
+        Core.GameManager.Instance?.upgradeController?.GetCurrentLevel(UpgradeType.Finish) ?? 0;
 }

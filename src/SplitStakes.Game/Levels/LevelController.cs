@@ -7,6 +7,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Game.Content;
+using SplitStakes.Game.Rules;
 
 namespace SplitStakes.Game.Levels;
 
@@ -110,7 +111,7 @@ public sealed class LevelController : Component
         activeLevel = level;
         currentLevelID = activeLevelData.levelID;
         playerController.splineList = level!.splineList;
-        GameManager.Instance?.gameplayController.propController?.CreateProps();
+        GameManager.Instance?.gameplayController.propController?.CreateProps(level.splineList);
         ReserveBills(level);
     }
 
@@ -122,7 +123,7 @@ public sealed class LevelController : Component
         var stake = playerController!.GetComponent<StartBetHandler>();
         var startBills = Math.Max(stake?.maxMoneyCount ?? 0, 2 * MoneyStack.StartBills);
         var upgrades = GameManager.Instance?.upgradeController;
-        var betBonus = upgrades == null ? 0f : upgrades.GetCurrentLevel(Screens.UpgradeType.Bet) / 20f;
+        var betBonus = upgrades == null ? 0f : Payout.BetBonus(upgrades.GetCurrentLevel(UpgradeType.Bet));
         pool.Reserve(LevelBills.Bound(level.GameObject, startBills, betBonus));
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using SplitStakes.Game.Core;
 using SplitStakes.Game.Levels;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
@@ -76,18 +75,17 @@ public sealed class PropController : Component
         }
     }
 
-    /// <summary>Removes the old props and starts placing new ones along the active level's roads.</summary>
-    public void CreateProps()
+    /// <summary>Removes the old props and starts placing new ones along the roads of the level just made active.</summary>
+    public void CreateProps(IReadOnlyList<SplinePath> levelRoads)
     {
         DestroyProps();
         StopRoutine(_placement);
         _placement = null;
-        var level = GameManager.Instance?.gameplayController.levelController.activeLevel;
-        if (props.Count == 0 || level == null) return;
-        _placement = StartRoutine(Place(props[0], level.splineList));
+        if (props.Count == 0) return;
+        _placement = StartRoutine(Place(props[0], levelRoads));
     }
 
-    /// <summary>Places the props of <paramref name="set"/> along <paramref name="splines"/> (the level controller's path goes through <see cref="CreateProps()"/>).</summary>
+    /// <summary>Places the props of <paramref name="set"/> along <paramref name="splines"/> (the level controller's path goes through <see cref="CreateProps(IReadOnlyList{SplinePath})"/>).</summary>
     public void CreateProps(PropData set, IReadOnlyList<SplinePath> splines)
     {
         DestroyProps();

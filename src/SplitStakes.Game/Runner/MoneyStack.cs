@@ -1,7 +1,6 @@
 using System.Numerics;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Levels;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
@@ -9,6 +8,7 @@ using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Timing;
 using static SplitStakes.Game.Runner.Money;
 using SplitStakes.Game.Rules;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Runner;
 

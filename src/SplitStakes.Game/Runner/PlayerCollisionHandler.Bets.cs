@@ -1,7 +1,5 @@
-using SplitStakes.Game.Bets;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
-using static SplitStakes.Game.Runner.CameraController;
 using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Runner;
@@ -9,27 +7,13 @@ namespace SplitStakes.Game.Runner;
 // Bet stations: the contact that starts a bet, and the camera each kind of station is watched through.
 public sealed partial class PlayerCollisionHandler
 {
-    private Bet? _bet;
+    private IRunnerStation? _bet;
     private Action<bool> _continuePlayer = null!;
-
-    /// <summary>The camera a station of <paramref name="betType"/> is watched through; the game view for any other.</summary>
-    public static CameraType GetCameraType(Bet.BetType betType) => betType switch
-    {
-        Bet.BetType.TossBet => CameraType.TossBet,
-        Bet.BetType.HorseBet => CameraType.HorseBet,
-        Bet.BetType.RouletteBet => CameraType.RouletteBet,
-        Bet.BetType.CarRaceBet => CameraType.CarRaceBetCamera,
-        Bet.BetType.DiceBet => CameraType.DiceBet,
-        Bet.BetType.CardNumberBet or Bet.BetType.CardColorBet or Bet.BetType.PokerBet => CameraType.CardGuessCamera,
-        Bet.BetType.BoxBet => CameraType.BoxBet,
-        Bet.BetType.InvestBet => CameraType.InvestBet,
-        _ => CameraType.GameCamera,
-    };
 
     private void EnterBet(GameObject station)
     {
         // A station without its bet is bad level data: the contact stops here, with the input still open.
-        var bet = station.GetComponentInParent<Bet>();
+        var bet = station.GetComponentInParent<IRunnerStation>();
         if (bet == null)
         {
             Log.Error($"PlayerCollisionHandler: the bet station '{station.Name}' has no Bet on it or above it; the runner passes it by.");
@@ -46,8 +30,8 @@ public sealed partial class PlayerCollisionHandler
         bet.OnBetFinished += _continuePlayer;
         // Equal money is not "left higher".
         bet.StartBet(leftMoneyStack.totalMoney > rightMoneyStack.totalMoney);
-        _cameraController?.ActivateCamera(GetCameraType(bet.betType), -1f);
-        playerController.StopTime(1f, bet.speedMultiplier);
+        _cameraController?.ActivateCamera(bet.Camera, -1f);
+        playerController.StopTime(1f, bet.SpeedMultiplier);
 
         var gate = station.GetComponent<GateController>();
         if (gate == null) Log.Error($"PlayerCollisionHandler: the bet station '{station.Name}' has no GateController on its trigger; the bet pays the ordinary double.");

@@ -43,8 +43,8 @@ public static class CameraRig
         // Station views look from where each game reads best; they follow the runner, which stands
         // at the station's entrance while the bet plays (or walks on between a race's lanes). Each
         // keeps its game's width in the picture, so a tall window still shows both sides' pieces and
-        // both hands; the chance games are seen from nearly overhead, over the piles, so the wheel's pockets, the
-        // dice's top faces and the coin read from above.
+        // both hands. The chance games are seen from nearly overhead, over the piles, so the wheel's
+        // pockets, the dice's top faces and the coin read from above.
         rig.tossBetCamera = Station(root, "TossBetCamera", new Vector3(0f, 8.6f, -2.8f), new Vector3(0f, 0.3f, 4.6f), 58f, 4.6f);
         // The races are seen from behind the middle, high enough for both lanes from start to finish.
         rig.horseBetCamera = Station(root, "HorseBetCamera", new Vector3(0f, 7.5f, -6f), new Vector3(0f, 0f, 7f), 60f, RaceWidth);

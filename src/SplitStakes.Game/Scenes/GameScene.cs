@@ -16,6 +16,7 @@ using SplitStakes.Platform.UI;
 using SplitStakes.Game.Content;
 using SplitStakes.Game.Diagnostics;
 using SplitStakes.Game.Art;
+using SplitStakes.Game.Props;
 
 namespace SplitStakes.Game.Scenes;
 

@@ -9,6 +9,7 @@ using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Platform.UI;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Screens;
 

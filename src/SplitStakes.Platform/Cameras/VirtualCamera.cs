@@ -47,7 +47,7 @@ public sealed class VirtualCamera : Component
     /// <summary>
     /// World width across the aim point that the picture keeps at any window shape; 0 keeps none.
     /// Where the window is too narrow for it, the camera stands further back along its line of
-    /// sight (a tall window sees less sideways at the same lens), so a station's two sides stay in view.
+    /// sight (a tall window sees less sideways at the same lens), so both edges of what it frames stay in view.
     /// </summary>
     public float FrameWidth { get; set; }
 

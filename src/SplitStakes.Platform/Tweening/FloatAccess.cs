@@ -30,11 +30,11 @@ internal readonly struct FloatAccess
     }
 
     // The delegates were given with this very state (Of<TState>); see TweenCallback.Invoke.
-    public float Get() => _state != null ? Unsafe.As<Func<object, float>>(_get!)(_state) : Unsafe.As<Func<float>>(_get!)();
+    public float Get() => _state != null ? Unsafe.As<Func<object, float>>(_get!)(_state) : ((Func<float>)_get!)();
 
     public void Set(float value)
     {
         if (_state != null) Unsafe.As<Action<object, float>>(_set!)(_state, value);
-        else Unsafe.As<Action<float>>(_set!)(value);
+        else ((Action<float>)_set!)(value);
     }
 }

@@ -33,6 +33,6 @@ internal readonly struct TweenCallback
         // The action was given with this very state (Of<TState>), and a delegate over a reference
         // type is called alike whatever the type: no typed adapter is needed, nor made per state type.
         if (_state != null) Unsafe.As<Action<object>>(_action!)(_state);
-        else Unsafe.As<Action?>(_action)?.Invoke();
+        else ((Action?)_action)?.Invoke();
     }
 }

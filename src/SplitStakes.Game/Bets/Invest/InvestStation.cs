@@ -11,8 +11,9 @@ namespace SplitStakes.Game.Bets.Invest;
 /// The invest station: the two brands of a pairing dress the entrance (colour, logo, name), and a
 /// share-price board high over the road draws one rising line for the winning brand and one
 /// falling line for the other, each in its side's colour. The board stands far enough ahead that
-/// neither the runner nor a view following it reaches it before the station has gone. Pairings come from the stage entry
-/// (parallel lists "leftBrandName", "leftLogo", "leftColor" and the same for the right side).
+/// neither the runner nor a view following it reaches it before the station has gone. Pairings
+/// come from the stage entry (parallel lists "leftBrandName", "leftLogo", "leftColor" and the same
+/// for the right side).
 /// </summary>
 internal static class InvestStation
 {

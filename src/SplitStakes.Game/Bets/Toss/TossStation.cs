@@ -21,7 +21,8 @@ internal static class TossStation
         bet.onStartEvent.delayedAction.Add(new DelayedEvent { delay = 0.2f, action = () => SoundPlayer.Play(SoundCue.BillWhoosh, 0.6f, 1.6f) });
         // The coin on the felt is small from the runner's place: the face it shows pops up large
         // under "WIN!" over its side, heads on the left and tails on the right.
-        var (left, right) = StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance, 3.2f, 1f);
+        // Over the table's near edge, where the view from above shows it below the bet's pills.
+        var (left, right) = StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance - 1.2f, 1.8f, 1.1f);
         Face(left.Transform, "coin/heads");
         Face(right.Transform, "coin/tails");
         return bet;

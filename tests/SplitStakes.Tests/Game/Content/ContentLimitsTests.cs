@@ -6,6 +6,7 @@ using SplitStakes.Tests.Resources;
 using SplitStakes.Tests.Support;
 using SplitStakes.Game.Art;
 using SplitStakes.Game.Scenes;
+using SplitStakes.Game.Props;
 
 namespace SplitStakes.Tests.Game.Content;
 

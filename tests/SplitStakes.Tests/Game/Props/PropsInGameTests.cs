@@ -5,6 +5,7 @@ using SplitStakes.Tests.Game.Support;
 using SplitStakes.Tests.Resources;
 using SplitStakes.Tests.Support;
 using ContentResources = SplitStakes.Platform.Resources.Resources;
+using SplitStakes.Game.Props;
 
 namespace SplitStakes.Tests.Game.Props;
 

@@ -49,7 +49,7 @@ public sealed class PlayerCollisionHandlerTests
     [InlineData(Bet.BetType.InvestBet, CameraType.InvestBet)]
     [InlineData((Bet.BetType)42, CameraType.GameCamera)]
     public void Each_kind_of_station_is_watched_through_its_camera(Bet.BetType betType, CameraType camera) =>
-        Assert.Equal(camera, PlayerCollisionHandler.GetCameraType(betType));
+        Assert.Equal(camera, Bet.GetCameraType(betType));
 
     [Theory]
     [InlineData(false, 10, 10, false, 20)]

@@ -113,6 +113,34 @@ public sealed class CameraControllerTests : IDisposable
         Assert.Equal(9, _rig.gameCamera.Priority);
     }
 
+    // Where a station's two sides stand from the runner while it plays: a stopping station's game
+    // 5.25 ahead (the runner halts about 3.25 past the entrance) and the races' lanes, outer rails
+    // included, from their start line on. Both hands are in view too, in a tall window and a wide one.
+    [Theory]
+    [InlineData(CameraType.RouletteBet, 2f, 5.25f)]
+    [InlineData(CameraType.DiceBet, 1.5f, 5.25f)]
+    [InlineData(CameraType.TossBet, 2f, 5.25f)]
+    [InlineData(CameraType.CardGuessCamera, 2f, 5.25f)]
+    [InlineData(CameraType.BoxBet, 2.6f, 5.25f)]
+    [InlineData(CameraType.HorseBet, 3.2f, 2f)]
+    [InlineData(CameraType.CarRaceBetCamera, 3.2f, 2f)]
+    [InlineData(CameraType.HorseBet, 3.2f, 8f)]
+    public void A_station_view_shows_both_sides_and_both_hands_in_any_window_shape(CameraType view, float sideX, float ahead)
+    {
+        _rig.ActivateCamera(view, 0f);
+        foreach (var aspect in new[] { 9f / 16f, 16f / 9f })
+        {
+            Brain.Output.Aspect = aspect;
+            // Past the follow damping.
+            _runner.StepSeconds(1f);
+            foreach (var point in new[] { new Vector3(-sideX, 0.3f, ahead), new Vector3(sideX, 0.3f, ahead), new Vector3(-1f, 1.4f, 0.35f), new Vector3(1f, 1.4f, 0.35f) })
+            {
+                var seen = Brain.Output.WorldToViewportPoint(point);
+                Assert.True(seen.Z > 0f && seen.X is > 0f and < 1f && seen.Y is > 0f and < 1f, $"{view} at {aspect:0.00}: {point} shows at {seen}");
+            }
+        }
+    }
+
     [Fact]
     public void Every_view_follows_and_looks_at_the_given_target()
     {

@@ -1,6 +1,7 @@
 using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Services;
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Game.Content;
 
 namespace SplitStakes.Tests.Game.Screens;
 

@@ -1,4 +1,4 @@
-namespace SplitStakes.Game.Screens;
+namespace SplitStakes.Game.Content;
 
 public enum UpgradeType
 {

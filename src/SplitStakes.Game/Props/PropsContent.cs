@@ -1,9 +1,9 @@
 using System.Globalization;
-using SplitStakes.Game.Props;
 using SplitStakes.Platform.Resources;
 using SplitStakes.Platform.Services;
+using SplitStakes.Game.Content;
 
-namespace SplitStakes.Game.Content;
+namespace SplitStakes.Game.Props;
 
 /// <summary>
 /// Reads content/props.json into the prop set and measures its templates. Unknown prop names are
