@@ -66,6 +66,9 @@ internal static class GalleryScript
                     new(new Cue(Menu, 40), "open the settings", (game, _) => game.MenuPanel.settingsPopup?.Show()),
                     new(new Cue(Menu, 90), "close the settings", (game, _) => game.MenuPanel.settingsPopup?.Hide()),
                     new(new Cue(Menu, 100), "let the bot play", (_, control) => control.StartBot()),
+                    // The bot stops the wheel the moment the prompt shows; it waits here, so the prompt is seen.
+                    new(new Cue(RoadEnd), "hold the wheel's tap", (_, control) => control.StopBot()),
+                    new(new Cue(RoadEnd, PromptFrames + 30), "tap the wheel", (_, control) => control.StartBot()),
                 ],
                 Shots =
                 [
@@ -78,6 +81,7 @@ internal static class GalleryScript
             new("lost-run")
             {
                 Level = 3,
+                WorldRank = (900, 1200),
                 Stages = new Dictionary<int, string> { [3] = "1,10" },
                 Steps =
                 [

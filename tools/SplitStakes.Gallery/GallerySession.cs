@@ -10,6 +10,9 @@ internal sealed record GallerySession(string Name)
     public int? Level { get; init; }
     public int Money { get; init; } = 100;
 
+    /// <summary>The world-rank score and rank stored before the session (null: none yet).</summary>
+    public (int Score, int Rank)? WorldRank { get; init; }
+
     /// <summary>Level number to the stage list it plays instead of the shipped one.</summary>
     public IReadOnlyDictionary<int, string> Stages { get; init; } = new Dictionary<int, string>();
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using SplitStakes.Game.Core;
 using SplitStakes.Platform.Storage;
 
 namespace SplitStakes.Gallery;
@@ -43,6 +44,11 @@ internal static class SessionFolder
             var store = PreferenceStore.InDirectory(data);
             store.SetInt(Save.LevelSaveData.Level, stored);
             store.SetInt("Money", session.Money);
+            if (session.WorldRank is var (score, rank))
+            {
+                store.SetInt(PlayerPrefKeys.UserWorldRankScore, score);
+                store.SetInt(PlayerPrefKeys.WorldRank, rank);
+            }
             store.Flush();
         }
         return (content, data);

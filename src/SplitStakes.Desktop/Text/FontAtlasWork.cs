@@ -9,8 +9,7 @@ namespace SplitStakes.Desktop.Text;
 /// </summary>
 internal sealed unsafe class FontAtlasWork
 {
-    // The printable ASCII range, as raylib loads by default.
-    private const int GlyphCount = 95;
+    private static int GlyphCount => FontSet.Codepoints.Length;
     private const int Padding = 4;
 
     /// <summary>One size's glyphs (allocated by raylib, handed to the font that takes them) and its atlas image.</summary>
@@ -48,10 +47,11 @@ internal sealed unsafe class FontAtlasWork
 
         var atlases = new Atlas[sizes.Count];
         fixed (byte* bytes = data)
+        fixed (int* codepoints = FontSet.Codepoints)
         {
             for (var i = 0; i < sizes.Count; i++)
             {
-                var glyphs = Raylib.LoadFontData(bytes, data.Length, sizes[i], null, GlyphCount, FontType.Default);
+                var glyphs = Raylib.LoadFontData(bytes, data.Length, sizes[i], codepoints, GlyphCount, FontType.Default);
                 if (glyphs == null)
                 {
                     Release(atlases, i);

@@ -11,6 +11,12 @@ internal sealed class FontSet : IDisposable
 {
     /// <summary>The pixel sizes loaded.</summary>
     public static readonly int[] Sizes = [24, 48, 96, 160];
+
+    /// <summary>
+    /// The glyphs the fonts hold: printable ASCII, as raylib loads by default, and the multiplication
+    /// sign the finish's multiplier is called out with ("×1.5").
+    /// </summary>
+    public static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), '×'];
     private readonly Font[] _fonts;
     private readonly bool _owned;
 
@@ -28,7 +34,7 @@ internal sealed class FontSet : IDisposable
         {
             for (var i = 0; i < Sizes.Length; i++)
             {
-                var font = Raylib.LoadFontEx(file, Sizes[i], null, 0);
+                var font = Raylib.LoadFontEx(file, Sizes[i], Codepoints, Codepoints.Length);
                 if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
                 {
                     for (var j = 0; j < i; j++)

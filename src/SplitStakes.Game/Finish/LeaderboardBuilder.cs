@@ -27,6 +27,7 @@ internal static class LeaderboardBuilder
     private static readonly Color RivalOutline = Color.FromBytes(196, 205, 224);
     private static readonly Color PlayerBG = Color.FromBytes(255, 212, 59);
     private static readonly Color PlayerOutline = Color.FromBytes(232, 140, 20);
+    private static readonly Color PlayerCrown = Color.FromBytes(150, 80, 10);
 
     /// <summary>Builds the card; with <paramref name="earned"/> the footer shows the run's earnings counting in, else the fall's caption.</summary>
     public static Leaderboard Build(Transform parent, bool earned)
@@ -95,6 +96,7 @@ internal static class LeaderboardBuilder
         item.playerBGOutline = PlayerOutline;
         item.defaultColor = Ink;
         item.playerColor = Ink;
+        item.playerIconTint = PlayerCrown;
         return item;
     }
 

@@ -22,6 +22,8 @@ public sealed class LeaderboardItem : Component
     public Color playerBG = Color.White;
     public Color defaultColor = Color.White;
     public Color playerColor = Color.White;
+    /// <summary>The score icon's tint on the player's row: the gold crown would melt into its yellow.</summary>
+    public Color playerIconTint = Color.White;
     public Image? outline;
     public Image? bg;
     public Text rankText = null!;
@@ -65,6 +67,7 @@ public sealed class LeaderboardItem : Component
     private void Paint(bool isPlayer)
     {
         nameText.Color = isPlayer ? playerColor : defaultColor;
+        scoreHud.currencyIconImage.Color = isPlayer ? playerIconTint : Color.White;
         if (bg != null) bg.Color = isPlayer ? playerBG : defaultBG;
         if (outline != null) outline.Color = isPlayer ? playerBGOutline : defaultBGOutline;
     }

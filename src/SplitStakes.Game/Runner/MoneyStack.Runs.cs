@@ -36,10 +36,17 @@ public sealed partial class MoneyStack
         RunRoutine(DelayRoutine(_destroyMoneyStep, RunStepDelay, amount, RunStartDelay, null));
 
     /// <summary>A plain won bet: the hand grows to n × (2 + bet bonus) bills, halves rounded to even.</summary>
-    public void Double() => IncreaseMoney(Payout.WonHand(_moneyList.Count, _betMultiplier));
+    public int Double() => Pay(Payout.WonHand(_moneyList.Count, _betMultiplier));
 
     /// <summary>A multiplier bet: the hand grows to n × <paramref name="gateMultiplier"/> bills.</summary>
-    public void Double(int gateMultiplier) => IncreaseMoney(Payout.MultiplierBet(_moneyList.Count, gateMultiplier));
+    public int Double(int gateMultiplier) => Pay(Payout.MultiplierBet(_moneyList.Count, gateMultiplier));
+
+    // A won bet's bills, counted in; the count is the payout the hand shows.
+    private int Pay(int bills)
+    {
+        IncreaseMoney(bills);
+        return bills;
+    }
 
     /// <summary>Empties the hand within about a tenth of a second, however large it is.</summary>
     public void RemoveAll()

@@ -17,6 +17,13 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
 {
     private const float GateInputPause = 0.5f;
 
+    /// <summary>A bet paid its winning hand (true: the left one) this much money, in bills of the current value times their value.</summary>
+    public static event Action<bool, int>? OnBetPaid;
+
+    static PlayerCollisionHandler() => ClassState.Register(ResetClassState);
+
+    internal static void ResetClassState() => OnBetPaid = null;
+
     public PlayerController playerController = null!;
     public MoneyStack leftMoneyStack = null!;
     public MoneyStack rightMoneyStack = null!;
@@ -97,8 +104,8 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
         var o = other.GetMoneyCount();
         _cameraController?.ActivateCamera(CameraController.CameraType.GameCamera, -1f);
         PlayReaction(Reaction(w, o), isLeftWin);
-        if (_isMultiplierBet) winner.Double(isLeftWin ? _leftMultiplier : _rightMultiplier);
-        else winner.Double();
+        var paid = _isMultiplierBet ? winner.Double(isLeftWin ? _leftMultiplier : _rightMultiplier) : winner.Double();
+        if (paid > 0) OnBetPaid?.Invoke(isLeftWin, SaturatingInt.Multiply(paid, MoneyController.currencyAmount));
         other.RemoveAll();
         if (isLeftWin) Tween.DelayedCall(this, 0.6f, static h => h.moneyStackInput.Winner(true));
         else Tween.DelayedCall(this, 0.6f, static h => h.moneyStackInput.Winner(false));

@@ -38,9 +38,14 @@ internal static class GameplayScreenBuilder
         var (leftParent, leftBet) = BetSide(bets.Transform, "LeftBet", -BetSideOffset, LeftSide);
         var (rightParent, rightBet) = BetSide(bets.Transform, "RightBet", BetSideOffset, RightSide);
 
+        var payout = go.AddComponent<PayoutPopup>();
+        payout.left = Payout(leftLabel.Transform);
+        payout.right = Payout(rightLabel.Transform);
+
         var wheelStop = Prompt(go.Transform, "WheelStop", "TAP TO STOP\nTHE WHEEL!");
         var plinkoDrop = Prompt(go.Transform, "PlinkoDrop", "TAP TO DROP\nTHE BALL!");
         var powerBar = PowerBar(go.Transform);
+        Callout(go);
         // Last, so the flying bills pass over everything else on the screen.
         var hud = Hud(go.Transform);
 
@@ -123,6 +128,25 @@ internal static class GameplayScreenBuilder
         var animator = pulse.GameObject.AddComponent<Animator>();
         animator.Controller = PulseController();
         return (root, label, animator);
+    }
+
+    // Over the hand's label, in the money's yellow, a size smaller than the figure it adds to.
+    private static Text Payout(Transform label)
+    {
+        var text = Text(label, "Payout", "", 30f, MoneyYellow, new Vector2(0.5f, 0.5f), new Vector2(0f, 42f), new Vector2(200f, 44f));
+        text.OutlineWidth = 3f;
+        return text;
+    }
+
+    // Over the pile, where the tap prompt stood: large enough to read before the bills are counted.
+    private static void Callout(GameObject go)
+    {
+        var root = Place(RectTransform.Create("MultiplierCallout", go.Transform), Top(0.11f), Vector2.Zero, new Vector2(420f, 150f));
+        var text = Text(root.Transform, "Text", "", 120f, MoneyYellow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 150f));
+        text.OutlineWidth = 6f;
+        var callout = go.AddComponent<MultiplierCallout>();
+        callout.root = root.GameObject;
+        callout.text = text;
     }
 
     private static AnimatorController PulseController()

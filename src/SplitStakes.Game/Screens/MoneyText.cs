@@ -9,11 +9,12 @@ namespace SplitStakes.Game.Screens;
 /// </summary>
 public static class MoneyText
 {
-    /// <summary>Shows <paramref name="money"/> as the game prints amounts, followed by <paramref name="suffix"/>.</summary>
-    public static void Show(Text label, int money, string suffix = "")
+    /// <summary>Shows <paramref name="money"/> as the game prints amounts, between <paramref name="prefix"/> and <paramref name="suffix"/>.</summary>
+    public static void Show(Text label, int money, string suffix = "", string prefix = "")
     {
-        Span<char> text = stackalloc char[MathUtils.MaxMoneyLength + suffix.Length];
-        var length = MathUtils.FormatMoney(money, text);
+        Span<char> text = stackalloc char[prefix.Length + MathUtils.MaxMoneyLength + suffix.Length];
+        prefix.CopyTo(text);
+        var length = prefix.Length + MathUtils.FormatMoney(money, text[prefix.Length..]);
         suffix.CopyTo(text[length..]);
         label.SetValue(text[..(length + suffix.Length)]);
     }

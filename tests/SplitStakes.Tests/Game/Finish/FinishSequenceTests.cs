@@ -1,3 +1,4 @@
+using SplitStakes.Game.Screens;
 using SplitStakes.Game.Finish;
 using SplitStakes.Game.Levels;
 using SplitStakes.Game.Scenes;
@@ -36,7 +37,12 @@ public sealed class FinishSequenceTests
         Assert.Equal(order, string.Concat(finish.Moneys.Select(m => m.isLeft ? "L" : "R")));
         Assert.Equal((0, 0), (game.Left.GetMoneyCount(), game.Right.GetMoneyCount()));
 
+        var callout = game.GameplayPanel.GetComponent<MultiplierCallout>()!;
+        Assert.False(callout.root.ActiveSelf);
         finish.GetReward(multiplier);
+        // Called out as the game stops, before the reward's bills are counted onto the pile.
+        Assert.True(callout.root.ActiveSelf);
+        Assert.Equal("×" + FinishBet.MultiplierText(multiplier).TrimEnd('x'), callout.text.Value);
         Assert.True(game.StepUntil(() => reported != null, 120), "the reward was never announced");
         Assert.Equal(rewardBills, finish.RewardAmount);
         Assert.Equal(announced, reported);

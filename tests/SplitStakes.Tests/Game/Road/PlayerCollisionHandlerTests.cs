@@ -1,3 +1,4 @@
+using SplitStakes.Game.Screens;
 using System.Numerics;
 using SplitStakes.Game.Bets;
 using SplitStakes.Game.Runner;
@@ -78,6 +79,11 @@ public sealed class PlayerCollisionHandlerTests
 
         bet.FinishBet(true);
         Assert.Equal(CameraType.GameCamera, rig.activeCameraType);
+        // The payout shows over the winning hand as its bills land, and only there.
+        var payout = play.GameplayPanel.GetComponent<PayoutPopup>()!;
+        Assert.True(payout.left.GameObject.ActiveSelf);
+        Assert.Equal($"+{leftAfter - leftBills}$", payout.left.Value);
+        Assert.False(payout.right.GameObject.ActiveSelf);
         var reaction = leftBills == rightBills ? handler.neutralEmoji : handler.winEmoji;
         Assert.True(reaction!.IsPlaying);
         // It rises beside the runner on the left, winning side, off a board straight ahead.
@@ -87,6 +93,7 @@ public sealed class PlayerCollisionHandlerTests
         play.StepSeconds(1f);
         Assert.Equal((leftAfter, 0), (play.Left.GetMoneyCount(), play.Right.GetMoneyCount()));
         Assert.Equal(1f, play.Player.SpeedMultiplier, 3);
+        Assert.False(payout.left.GameObject.ActiveSelf);
     }
 
     [Fact]
