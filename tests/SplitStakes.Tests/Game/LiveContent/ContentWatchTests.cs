@@ -94,18 +94,53 @@ public sealed class ContentWatchTests
     }
 
     [Fact]
-    public void A_bad_levels_file_is_refused_whole_and_the_levels_in_play_stay()
+    public void An_idle_watched_menu_allocates_nothing_a_frame()
+    {
+        using var content = ContentCopy.WithOneStageLevel("Watched", "70", Stage("+10"));
+        using var play = GameDriver.AtMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path, WatchContent = true });
+        play.StepSeconds(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        play.StepFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // Each kind of file with a fault found only as it is taken in; what was in play stays.
+    [Theory]
+    [InlineData("levels.json", """{ "levelOrder": "1,9", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "70" } ] }""", "levelOrder: Invalid level id: 9")]
+    [InlineData("StagesInfo.json", """{ "stageInfos": [ { "id": "70", "name": "Watched" }, { "id": "70", "name": "Other" } ] }""", "Duplicated stage id: 70")]
+    [InlineData("settings.json", """{ "finishWheelMultipliers": [2, 1.2, 1.5, 3, 1.2, 2, 1.5, 2.5, 1.2, 9] }""", "finishWheelMultipliers")]
+    public void A_file_with_any_error_is_refused_whole(string file, string text, string problem)
     {
         using var content = ContentCopy.WithOneStageLevel("Watched", "70", Stage("+10"));
         var trace = new StringWriter();
         using var play = GameDriver.AtMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace, WatchContent = true });
+        var finish = play.LevelCreator.finishTemplate;
+        var level = play.LevelController.activeLevel;
 
-        // The order names a level the file does not have: found only while the file is taken in.
-        System.IO.File.WriteAllText(content.File("levels.json"), """{ "levelOrder": "1,9", "isRandomActive": false, "levels": [ { "levelID": 1, "stageIDs": "70" } ] }""");
+        System.IO.File.WriteAllText(content.File(file), text);
         WaitForBatch(play);
-        Assert.StartsWith("content error content/levels.json: levelOrder: Invalid level id: 9", TraceLines.Of(trace)[^1], StringComparison.Ordinal);
+        var line = TraceLines.Of(trace)[^1];
+        Assert.StartsWith($"content error content/{file}: ", line, StringComparison.Ordinal);
+        Assert.Contains(problem, line, StringComparison.Ordinal);
         Assert.Equal("1", play.LevelController.levelOrder);
         Assert.Single(play.LevelController.orderedLevelData);
+        Assert.Equal("Watched", Assert.Single(play.LevelCreator.StageIdTable).Value);
+        Assert.Same(finish, play.LevelCreator.finishTemplate);
+        Assert.Same(level, play.LevelController.activeLevel);
+    }
+
+    [Fact]
+    public void A_clean_settings_file_puts_its_finish_in_play()
+    {
+        using var content = ContentCopy.WithOneStageLevel("Watched", "70", Stage("+10"));
+        var trace = new StringWriter();
+        using var play = GameDriver.AtMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace, WatchContent = true });
+        var finish = play.LevelCreator.finishTemplate;
+
+        System.IO.File.WriteAllText(content.File("settings.json"), """{ "finishPlinkoMultipliers": [2, 1.5, 1.2, 1.5, 2] }""");
+        WaitForBatch(play);
+        Assert.Equal("content reload content/settings.json", TraceLines.Of(trace).Last(l => l.StartsWith("content ", StringComparison.Ordinal)));
+        Assert.NotSame(finish, play.LevelCreator.finishTemplate);
     }
 
     private static int GateLeft(GameDriver play)
