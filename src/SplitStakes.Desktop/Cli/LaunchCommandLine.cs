@@ -174,6 +174,7 @@ internal static class LaunchCommandLine
                 Uncapped = result.GetValue(uncapped),
                 DebugPanel = result.GetValue(debugPanel),
                 Dev = result.GetValue(dev),
+                Watch = result.GetValue(watch),
             };
             return launch(options);
         });
