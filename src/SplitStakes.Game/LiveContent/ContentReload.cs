@@ -111,15 +111,17 @@ internal sealed class ContentReload(StageObjectTypes types, SettingsFile setting
         if (creator.stages is ContentStageSource source) source.Replace(name, template);
     }
 
-    // The errors logged on the main thread while one file is read; any of them rejects the file.
+    // The errors the reading thread logs while one file is read; any of them rejects the file.
+    // (A window builds the scene on a worker, so the reading thread is only known here.)
     private readonly List<string> _errors = new();
-    private readonly int _thread = Environment.CurrentManagedThreadId;
+    private int _thread;
 
     private bool Clean => _errors.Count == 0;
 
     private string? Checked(Action apply)
     {
         _errors.Clear();
+        _thread = Environment.CurrentManagedThreadId;
         Log.OnMessage += Collect;
         try
         {
