@@ -73,7 +73,7 @@ public class LaunchCommandLineTests
         var (code, o, output, _) = Parse("--help");
         Assert.Equal(0, code);
         Assert.Null(o);
-        foreach (var name in new[] { "--data-dir", "--seed", "--cohort", "--headless", "--frames", "--screenshot", "--window", "--trace", "--input", "--autostart", "--test-scene", "--content", "--watch" })
+        foreach (var name in new[] { "--data-dir", "--seed", "--cohort", "--headless", "--frames", "--screenshot", "--window", "--trace", "--input", "--autostart", "--test-scene", "--content", "--dev", "--watch" })
             Assert.Contains(name, output);
     }
 
