@@ -39,11 +39,17 @@ internal sealed class ContentReload(StageObjectTypes types, SettingsFile setting
     {
         var files = new List<string> { StagesInfoFile, LevelsFile, SettingsFile };
         var stages = Path.Combine(folder, "Stages");
-        if (!Directory.Exists(stages)) return files;
-        foreach (var file in Directory.EnumerateFiles(stages, "*" + Json, SearchOption.AllDirectories))
+        try
         {
-            var relative = Path.GetRelativePath(folder, file).Replace('\\', '/');
-            if (Handles(relative)) files.Add(relative);
+            foreach (var file in Directory.EnumerateFiles(stages, "*" + Json, SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(folder, file).Replace('\\', '/');
+                if (Handles(relative)) files.Add(relative);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Gone again, or unreadable: the files named are read and report it.
         }
         files.Sort(StringComparer.Ordinal);
         return files;
@@ -118,7 +124,8 @@ internal sealed class ContentReload(StageObjectTypes types, SettingsFile setting
 
     private bool Clean => _errors.Count == 0;
 
-    private string? Checked(Action apply)
+    /// <summary>Runs <paramref name="apply"/>; null when it logged no error, else the first error it logged.</summary>
+    public string? Checked(Action apply)
     {
         _errors.Clear();
         _thread = Environment.CurrentManagedThreadId;
@@ -127,10 +134,11 @@ internal sealed class ContentReload(StageObjectTypes types, SettingsFile setting
         {
             apply();
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or KeyNotFoundException or ArgumentException or FormatException or IOException or UnauthorizedAccessException)
         {
-            // The loader logged it, save its own summary of a file it could not read at all.
-            if (Clean) _errors.Add(e.Message);
+            // The loader logged it, save its own summary of a file it could not read at all; a
+            // designer's half-made file must not take the game down.
+            if (Clean) Log.Error(e.Message);
         }
         finally
         {

@@ -23,6 +23,7 @@ public sealed class ContentWatch : Component
     public TextWriter? trace;
 
     private readonly List<string> _changed = new();
+    private string? _lastFile;
 
     /// <summary>Watches <see cref="Resources.Root"/> for the scene's level builds, with its banner under <paramref name="ui"/>.</summary>
     public static ContentWatch Build(Transform ui, StageObjectTypes types, SettingsFile settings, RuntimeLevelCreator creator, LevelController levels, TextWriter? trace)
@@ -70,24 +71,31 @@ public sealed class ContentWatch : Component
                 continue;
             }
             applied = true;
+            _lastFile = file;
             banner.Clear(file);
             Log.Info($"content reload {file}");
             trace?.WriteLine($"content reload {file}");
         }
-        if (applied && manager != null && manager.CurrentGameState == GameState.Menu) manager.gameplayController.NextLevel();
+        if (applied && manager != null && manager.CurrentGameState == GameState.Menu) Rebuild(manager.gameplayController.NextLevel);
     }
 
     protected override void OnDestroy() => folder.Dispose();
 
     // At the menu the level is built again; in a run the player goes back to its start, as RETRY does.
-    private static void Restart(GameManager manager)
+    private void Restart(GameManager manager)
     {
-        if (manager.CurrentGameState == GameState.Menu) manager.gameplayController.NextLevel();
+        if (manager.CurrentGameState == GameState.Menu) Rebuild(manager.gameplayController.NextLevel);
         else if (manager.CurrentGameState == GameState.Gameplay && manager.gameplayController.IsActive)
         {
             manager.gameplayController.IsActive = false;
-            manager.FullyFinishGameplay();
+            Rebuild(manager.FullyFinishGameplay);
         }
+    }
+
+    // A level the new data cannot build (a stage id the table lost) is reported as the save's error.
+    private void Rebuild(Action build)
+    {
+        if (reload.Checked(build) is { } problem) Report(_lastFile ?? Path.GetFileName(folder.Folder), problem);
     }
 
     private void Report(string file, string problem)

@@ -130,6 +130,21 @@ public sealed class ContentWatchTests
     }
 
     [Fact]
+    public void A_clean_file_the_level_cannot_be_built_from_is_reported_as_its_error()
+    {
+        using var content = ContentCopy.WithOneStageLevel("Watched", "70", Stage("+10"));
+        var trace = new StringWriter();
+        using var play = GameDriver.AtMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace, WatchContent = true });
+
+        System.IO.File.WriteAllText(content.File("StagesInfo.json"), """{ "stageInfos": [ { "id": "71", "name": "Watched" } ] }""");
+        WaitForBatch(play);
+        var lines = TraceLines.Of(trace).Where(l => l.StartsWith("content ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal("content reload content/StagesInfo.json", lines[0]);
+        Assert.StartsWith("content error content/StagesInfo.json: Level 1 was not built: Stage id '70'", lines[1], StringComparison.Ordinal);
+        Assert.Contains("Level 1 was not built", play.Game.ContentWatch!.banner.Shown, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_clean_settings_file_puts_its_finish_in_play()
     {
         using var content = ContentCopy.WithOneStageLevel("Watched", "70", Stage("+10"));
