@@ -31,6 +31,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
     private X11PointerEdges? _edges;
     private bool _edgesTried;
     private bool _altWasDown;
+    private bool _panelWasOpen;
     private bool _enterIsWindows;
     // This frame's presses from raylib's queue (it holds at most 16).
     private readonly Key[] _queued = new Key[16];
@@ -49,8 +50,11 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         }
 
         frame.HasFocus = Raylib.IsWindowFocused();
-        // The open debug panel takes the keys and the mouse; the paused game sees nothing pressed.
-        if (!frame.HasFocus || DebugPanel.IsVisible)
+        // The open debug panel takes the keys and the mouse; the paused game sees nothing pressed,
+        // nor, on the frame the panel closes, the Esc or F1 that closed it.
+        var panelOpen = DebugPanel.IsVisible || _panelWasOpen;
+        _panelWasOpen = DebugPanel.IsVisible;
+        if (!frame.HasFocus || panelOpen)
         {
             frame.ReleaseAll();
             edges?.Forget();

@@ -12,9 +12,9 @@ using SplitStakes.Game.Road;
 namespace SplitStakes.Game.Screens;
 
 /// <summary>
-/// A pickup's "+n" and a bet station's side names on the road fade out while they stand behind a
-/// hand's money label on the screen and back in once clear, so the pile's figure is never read
-/// through other text and never hides a name.
+/// A pickup's "+n", the texts of a bet station's entrance and its "WIN!" on the road fade out while they stand
+/// behind a hand's money label on the screen and back in once clear, so the pile's figure is never
+/// read through other text and never hides a side's name.
 /// </summary>
 public sealed class RoadLabelYield : Component
 {
@@ -26,6 +26,7 @@ public sealed class RoadLabelYield : Component
 
     private readonly List<CollectableMoney> _pickups = new();
     private readonly List<Bet> _bets = new();
+    private readonly List<TextLabel3D> _entrance = new();
     private readonly List<TextLabel3D> _labels = new();
     private LevelManager? _level;
 
@@ -63,15 +64,29 @@ public sealed class RoadLabelYield : Component
         level.GameObject.GetComponentsInChildren(_pickups, includeInactive: true);
         foreach (var pickup in _pickups)
             if (pickup.countLabel != null) _labels.Add(pickup.countLabel);
+        // A station's entrance: its sides' names, their multipliers and its title.
         level.GameObject.GetComponentsInChildren(_bets, includeInactive: true);
         foreach (var bet in _bets)
         {
             if (bet.gate == null) continue;
-            if (bet.gate.leftGateOperation.text != null) _labels.Add(bet.gate.leftGateOperation.text);
-            if (bet.gate.rightGateOperation.text != null) _labels.Add(bet.gate.rightGateOperation.text);
+            _entrance.Clear();
+            bet.gate.GameObject.GetComponentsInChildren(_entrance, includeInactive: true);
+            _labels.AddRange(_entrance);
+            // Its "WIN!" too: the winning pile's label walks up to it as the runner goes on.
+            if (bet.GetComponent<StationCheer>() is { } cheer)
+            {
+                AddLabel(cheer.left);
+                AddLabel(cheer.right);
+            }
         }
         _pickups.Clear();
         _bets.Clear();
+        _entrance.Clear();
+    }
+
+    private void AddLabel(Transform holder)
+    {
+        if (holder.GameObject.GetComponent<TextLabel3D>() is { } label) _labels.Add(label);
     }
 
     private static Rect? Shown(RectTransform label) =>

@@ -10,7 +10,7 @@ public sealed class PointerEdgeTests
     {
         using var edges = X11PointerEdges.TryOpen(DisplayServer.Display);
         Assert.NotNull(edges);
-        using var pointer = new FakePointer(DisplayServer.Display!);
+        using var pointer = new FakeDevices(DisplayServer.Display!);
         pointer.MoveTo(100, 120);
         ReadUntil(edges, () => false);
 

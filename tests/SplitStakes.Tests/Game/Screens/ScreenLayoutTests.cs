@@ -39,7 +39,15 @@ public sealed class ScreenLayoutTests
         Assert.True(play.MenuPanel.betPanel!.ActiveInHierarchy, "the stake does not show");
         AssertFitsEverySize(play, "MenuPanel");
         play.Tap("SettingsButton");
-        AssertFitsEverySize(play, "SettingsPopup", mustShow: "CloseButton");
+        AssertFitsEverySize(play, "SettingsPopup", "CloseButton", "VolumeSlider", "MuteToggle", "VibrationToggle", "AutoPauseToggle", "PrivacyPolicyButton");
+    }
+
+    [Fact]
+    public void The_menus_pause_panel_fits_every_window()
+    {
+        using var play = GameDriver.AtMenu(level: 2, money: 100);
+        play.Game.PausePanel.Open();
+        AssertFitsEverySize(play, "PausePanel", "PauseSettingsButton", "QuitButton");
     }
 
     [Fact]
@@ -49,7 +57,7 @@ public sealed class ScreenLayoutTests
         play.StartRun();
         play.StepSeconds(1f);
         play.Game.PausePanel.Open();
-        AssertFitsEverySize(play, "PausePanel", mustShow: "ResumeButton");
+        AssertFitsEverySize(play, "PausePanel", "ResumeButton");
     }
 
     [Fact]
@@ -58,7 +66,7 @@ public sealed class ScreenLayoutTests
         using var play = GameDriver.AtMenu(level: 1, money: 10);
         play.StartRun();
         play.StepSeconds(2f);
-        AssertFitsEverySize(play, "GameplayPanel", mustShow: "LeftMoney/Pulse/Count");
+        AssertFitsEverySize(play, "GameplayPanel", "LeftMoney/Pulse/Count");
         Assert.True(play.Game.Tutorial.leftTap.ActiveInHierarchy, "the hand hints do not show");
     }
 
@@ -72,12 +80,12 @@ public sealed class ScreenLayoutTests
         GameDriver.Fill(play.Left, 60);
         play.GameplayPanel.UpdateBetText("BLUE HORSE", "RED HORSE");
         play.StepSeconds(0.5f);
-        AssertFitsEverySize(play, "GameplayPanel", mustShow: "Bets/LeftBet/Text");
+        AssertFitsEverySize(play, "GameplayPanel", "Bets/LeftBet/Text");
 
         play.GameplayPanel.bets.SetActive(false);
         play.GameplayPanel.wheelStop.SetActive(true);
         play.GameplayPanel.accuracyMechanicWidget.GameObject.SetActive(true);
-        AssertFitsEverySize(play, "GameplayPanel", mustShow: "WheelStop/Text");
+        AssertFitsEverySize(play, "GameplayPanel", "WheelStop/Text");
     }
 
     [Theory]
@@ -91,7 +99,7 @@ public sealed class ScreenLayoutTests
         // The board's rows have come to rest.
         play.StepSeconds(6f);
         var panel = won ? "FinishSuccessPanel" : "FinishFailPanel";
-        AssertFitsEverySize(play, panel, mustShow: button);
+        AssertFitsEverySize(play, panel, button);
 
         // The widest rival name the game ships, on every row, beside a long score.
         var widest = File.ReadLines(Path.Combine(GameDriver.ContentDirectory, "names.txt"))
@@ -102,17 +110,17 @@ public sealed class ScreenLayoutTests
             row.nameText.Value = widest;
             row.scoreHud.currencyAmountText.Value = "99.9M";
         }
-        AssertFitsEverySize(play, panel, mustShow: button);
+        AssertFitsEverySize(play, panel, button);
         Assert.Equal(widest, board.rankList[0].nameText.Value);
         if (!won) return;
 
         // The rows climb past the player's row after DONE; at rest again the board still fits.
         play.Tap(button);
         play.StepSeconds(6f);
-        AssertFitsEverySize(play, panel, mustShow: "Leaderboard/Rows/PlayerRow/Name");
+        AssertFitsEverySize(play, panel, "Leaderboard/Rows/PlayerRow/Name");
     }
 
-    private static void AssertFitsEverySize(GameDriver play, string panel, string? mustShow = null)
+    private static void AssertFitsEverySize(GameDriver play, string panel, params string[] mustShow)
     {
         var problems = new List<string>();
         var widgets = new List<UiWidget>();
@@ -124,8 +132,8 @@ public sealed class ScreenLayoutTests
             play.StepFrames(2);
             UiLayout.Collect(play.Scene, widgets);
             Assert.Contains(widgets, w => w.Panel.Name == panel);
-            if (mustShow != null)
-                Assert.Contains(widgets, w => w.Panel.Name == panel && w.Name == mustShow);
+            foreach (var name in mustShow)
+                Assert.Contains(widgets, w => w.Panel.Name == panel && w.Name == name);
             problems.AddRange(LayoutProblems.Find(widgets, new Vector2(width, height)));
         }
         play.Input.ScreenWidth = 540;
