@@ -24,6 +24,7 @@ public sealed class ContentWatch : Component
 
     private readonly List<string> _changed = new();
     private string? _lastFile;
+    private string? _buildErrorFile;
 
     /// <summary>Watches <see cref="Resources.Root"/> for the scene's level builds, with its banner under <paramref name="ui"/>.</summary>
     public static ContentWatch Build(Transform ui, StageObjectTypes types, SettingsFile settings, RuntimeLevelCreator creator, LevelController levels, TextWriter? trace)
@@ -92,10 +93,20 @@ public sealed class ContentWatch : Component
         }
     }
 
-    // A level the new data cannot build (a stage id the table lost) is reported as the save's error.
+    // A level the new data cannot build (a stage id the table lost) is reported as the save's error,
+    // until a build succeeds.
     private void Rebuild(Action build)
     {
-        if (reload.Checked(build) is { } problem) Report(_lastFile ?? Path.GetFileName(folder.Folder), problem);
+        if (reload.Checked(build) is { } problem)
+        {
+            _buildErrorFile = _lastFile ?? Path.GetFileName(folder.Folder);
+            Report(_buildErrorFile, problem);
+        }
+        else if (_buildErrorFile != null)
+        {
+            banner.Clear(_buildErrorFile);
+            _buildErrorFile = null;
+        }
     }
 
     private void Report(string file, string problem)
