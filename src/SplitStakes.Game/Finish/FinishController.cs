@@ -128,6 +128,13 @@ public sealed class FinishController : Component
         _moneys.Clear();
     }
 
+    /// <summary>Room for <paramref name="bills"/> on the pile, the hands' and the reward's together.</summary>
+    internal void MakeRoom(int bills)
+    {
+        _moneys.EnsureCapacity(bills);
+        collectPoint.EnsureChildCapacity(bills);
+    }
+
     public void GetUpgrade() => _activeFinishBet?.DoUpgrade();
 
     public void GetMoneys()
