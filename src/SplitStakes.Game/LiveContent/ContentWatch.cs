@@ -86,11 +86,7 @@ public sealed class ContentWatch : Component
     private void Restart(GameManager manager)
     {
         if (manager.CurrentGameState == GameState.Menu) Rebuild(manager.gameplayController.NextLevel);
-        else if (manager.CurrentGameState == GameState.Gameplay && manager.gameplayController.IsActive)
-        {
-            manager.gameplayController.IsActive = false;
-            Rebuild(manager.FullyFinishGameplay);
-        }
+        else if (manager.CurrentGameState == GameState.Gameplay && manager.gameplayController.IsActive) Rebuild(manager.AbandonGameplay);
     }
 
     // A level the new data cannot build (a stage id the table lost) is reported as the save's error,

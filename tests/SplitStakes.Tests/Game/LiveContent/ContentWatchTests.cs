@@ -79,6 +79,12 @@ public sealed class ContentWatchTests
         play.StepFrame();
         Assert.Equal(GameState.Menu, play.State);
         Assert.Equal(40, GateLeft(play));
+        // The run's first-level hints go with it, and their timers (the switch at 6.25 s) do not bring them back.
+        var tutorial = play.Game.Tutorial;
+        Assert.False(tutorial.leftTap.ActiveSelf || tutorial.rightTap.ActiveSelf, "a hint of the abandoned run shows on the menu");
+        play.StepSeconds(7f);
+        Assert.Equal(GameState.Menu, play.State);
+        Assert.False(tutorial.leftTap.ActiveSelf || tutorial.rightTap.ActiveSelf, "a hint of the abandoned run came back on the menu");
     }
 
     [Fact]
