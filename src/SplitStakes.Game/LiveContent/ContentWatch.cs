@@ -35,6 +35,7 @@ public sealed class ContentWatch : Component
         watch.reload = new ContentReload(types, settings, creator, levels);
         watch.banner = ContentErrorBanner.Build(ui);
         watch.trace = trace;
+        Log.Info($"content watch: {watch.folder.Folder}");
         return watch;
     }
 
