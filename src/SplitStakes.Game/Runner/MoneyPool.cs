@@ -106,8 +106,12 @@ public sealed class MoneyPool : Component
 
     private void GameManager_OnGameStateChanged(GameState oldState, GameState newState)
     {
-        // A run started before the menu's frames made them all: the rest now, not mid-run.
-        if (newState == GameState.Gameplay && _made < _reserved) Make(_reserved - _made);
+        if (newState == GameState.Gameplay)
+        {
+            // A run started before the menu's frames made them all: the rest now, not mid-run.
+            if (_made < _reserved) Make(_reserved - _made);
+            BillRoom.Make(GameObject.Scene, _gameManager?.gameplayController?.levelController, Kept);
+        }
         if (newState != GameState.Menu) return;
         foreach (var money in _pool)
         {
