@@ -16,7 +16,10 @@ var only = new HashSet<string>(StringComparer.Ordinal);
 for (var a = 0; a < args.Length; a++)
 {
     if (args[a] == "--out" && a + 1 < args.Length)
-        output = Path.GetFullPath(args[++a]);
+    {
+        if (string.IsNullOrWhiteSpace(args[++a])) return Usage("--out expects a folder");
+        output = Path.GetFullPath(args[a]);
+    }
     else if (args[a] == "--sizes" && a + 1 < args.Length)
         sizes = ParseSizes(args[++a]);
     else if (args[a] == "--only" && a + 1 < args.Length)
@@ -34,13 +37,14 @@ if (only.FirstOrDefault(n => !sessionNames.Contains(n)) is { } unknown)
 
 if (worker is var (w, h))
     return GalleryWorker.Run(w, h, output, only);
+// A file, a device or a folder that takes no files stops here, before any window opens.
+if (OutputProblem(output) is { } outputProblem) return Usage($"--out: '{output}' {outputProblem}");
 
 if (DisplayServer.Display is not { } display)
 {
     Console.Error.WriteLine($"gallery: no display: {DisplayServer.UnavailableReason}");
     return 1;
 }
-Directory.CreateDirectory(output);
 var workers = sizes.Select(size => StartWorker(size, display)).ToList();
 var failed = 0;
 foreach (var process in workers)
@@ -77,6 +81,23 @@ static List<(int, int)> ParseSizes(string text)
         list.Add((width, height));
     }
     return list;
+}
+
+// Null when the pictures can be written into the folder (made if missing), else what is wrong.
+static string? OutputProblem(string folder)
+{
+    try
+    {
+        if (File.Exists(folder) || (!Directory.Exists(folder) && new FileInfo(folder).LinkTarget is not null))
+            return "is not a folder";
+        Directory.CreateDirectory(folder);
+        using (new FileStream(Path.Combine(folder, $".gallery-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+        return null;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        return $"cannot be written: {e.Message}";
+    }
 }
 
 static int Usage(string problem)

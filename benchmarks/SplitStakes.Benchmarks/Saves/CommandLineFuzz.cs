@@ -11,8 +11,9 @@ namespace SplitStakes.Benchmarks.Saves;
 /// <summary>
 /// Throws at the game's command line what scripts and hostile callers do: options with empty,
 /// extreme and malformed values, repeated or unknown, response files, and paths to FIFOs, devices,
-/// link loops, folders, oversized and broken replay files. In process, every parse must end within
-/// seconds in a launch or exit 2 with a line saying why, never in an exception; a launch must hand
+/// link loops, folders, read-only files, oversized and broken replay files (as the replay, the
+/// recording and the sound file). In process, every parse must end within seconds in a launch or
+/// exit 2 with a line saying why, never in an exception; a launch must hand
 /// the game only files it can use as the game uses them. One launch in four is also started for
 /// real, headless, as a child process: it must exit 0, 1 or 2, with a line for 1 or 2 and no crash.
 /// Run with: dotnet run -c Release --project benchmarks/SplitStakes.Benchmarks -- fuzz-cli [cases] [seed]
@@ -25,6 +26,7 @@ internal static class CommandLineFuzz
     private static readonly string[] Options =
         ["--data-dir", "--content", "--seed", "--cohort", "--headless", "--frames", "--screenshot", "--window", "--trace", "--input",
          "--record", "--autoplay", "--autostart", "--test-scene", "--frame-stats", "--uncapped", "--debug-panel",
+         "--audio-out", "--trace-layout", "--dev", "--watch",
          "--help", "-h", "-?", "--version", "--nope", "-x", "--"];
 
     private static readonly string[] Words =
@@ -32,6 +34,9 @@ internal static class CommandLineFuzz
          "540x960", "120x120", "0x0", "99999x99999", "540X960", "540x", "idle", "random", "greedy", "GREEDY", "1,2", "cube", "stress",
          "art", "Tap", "Swipe", "é😀", "a\nb", "/", "/dev/zero", "/dev/full", "/dev/null", "/dev/urandom", "/proc/self/mem",
          "/nonexistent/file", "@/dev/zero", "@/nonexistent"];
+
+    // The options that name a file or a folder.
+    private static readonly string[] FileOptions = ["--data-dir", "--content", "--screenshot", "--input", "--record", "--audio-out"];
 
     public static int Run(string[] args)
     {
@@ -45,15 +50,21 @@ internal static class CommandLineFuzz
         int launched = 0, refused = 0, children = 0;
         var childExits = new SortedDictionary<int, int>();
         var watch = Stopwatch.StartNew();
+        string[] words = [];
+        int n = 0;
         try
         {
             // Relative paths the fuzz makes up land in the scratch folder, never beside the caller.
             Environment.CurrentDirectory = work;
-            var words = Words.Concat(Fixtures(work)).ToArray();
+            words = Words.Concat(Fixtures(work)).ToArray();
             var game = GameDll();
-            for (int n = 1; n <= cases; n++)
+            // First every path-taking option with every word, each launch played: the files are
+            // what a launch can meet only when it runs, and random lines reach them rarely.
+            var sweep = FileOptions.SelectMany(option => words.Select(word => new[] { option, word }));
+            foreach (var line in sweep.Concat(Enumerable.Range(0, cases).Select(_ => Line(random, words))))
             {
-                var line = Line(random, words);
+                n++;
+                var swept = n <= FileOptions.Length * words.Length;
                 var shown = Show(line);
                 var outcome = Parse(line);
                 if (outcome == null)
@@ -80,7 +91,7 @@ internal static class CommandLineFuzz
                 if (options == null) continue;
                 launched++;
                 if (FileProblem(options) is { } problem) Found(findings, problem, shown);
-                if (game != null && launched % 4 == 1)
+                if (game != null && (swept || launched % 4 == 1))
                 {
                     children++;
                     var (exit, childProblem) = Child(game, line, work);
@@ -102,7 +113,7 @@ internal static class CommandLineFuzz
         foreach (var (what, (count, example)) in findings)
             Console.WriteLine($"FOUND {count}x {what}\n  e.g. {example}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"cases={cases} seed={seed} launched={launched} refused={refused} played={children} played-exits={string.Join(",", childExits.Select(e => $"{e.Key}:{e.Value}"))} findings={findings.Values.Sum(f => f.Count)} kinds={findings.Count} time={watch.Elapsed.TotalSeconds:F0}s"));
+            $"cases={n} (swept {FileOptions.Length * words.Length}) seed={seed} launched={launched} refused={refused} played={children} played-exits={string.Join(",", childExits.Select(e => $"{e.Key}:{e.Value}"))} findings={findings.Values.Sum(f => f.Count)} kinds={findings.Count} time={watch.Elapsed.TotalSeconds:F0}s"));
         return findings.Count == 0 ? 0 : 1;
     }
 
@@ -141,19 +152,21 @@ internal static class CommandLineFuzz
             }
         }
 
-        if (options.RecordFile is { } record && (File.Exists(record) || new FileInfo(record).LinkTarget != null))
-        {
-            try
-            {
-                RegularFile.CheckWritable(record);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return $"--record {LogText.QuoteSingle(record)} passed the command line but is not a file the game can write";
-            }
-        }
+        return WritableProblem("--record", options.RecordFile) ?? WritableProblem("--audio-out", options.AudioOut);
+    }
 
-        return null;
+    private static string? WritableProblem(string option, string? path)
+    {
+        if (path is null || !(File.Exists(path) || new FileInfo(path).LinkTarget != null)) return null;
+        try
+        {
+            RegularFile.CheckWritable(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{option} {LogText.QuoteSingle(path)} passed the command line but is not a file the game can write";
+        }
     }
 
     // The real game, headless, for a few frames; its data folder is a scratch one unless the line names one.
@@ -224,10 +237,12 @@ internal static class CommandLineFuzz
         File.CreateSymbolicLink(At("zero-link"), "/dev/zero");
         using (var big = File.Create(At("huge.txt"))) big.SetLength(InputReplayParser.MaxFileBytes + 1);
         File.WriteAllText(At("record.txt"), "old");
+        File.WriteAllText(At("read-only.wav"), "old");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(At("read-only.wav"), UnixFileMode.UserRead);
         var content = At("content");
         ContentFolder.CopyTo(content);
         return [At("fifo"), At("loop"), At("dangling"), At("folder"), At("replay.txt"), At("broken-replay.txt"), "@" + At("args.rsp"),
-            At("zero-link"), At("huge.txt"), At("record.txt"), content, At("folder/new-record.txt"), "relative-name"];
+            At("zero-link"), At("huge.txt"), At("record.txt"), At("read-only.wav"), content, At("folder/new-record.txt"), "relative-name", "sound.wav"];
     }
 
     private static string? GameDll()

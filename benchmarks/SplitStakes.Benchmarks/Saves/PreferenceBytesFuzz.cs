@@ -1,6 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using SplitStakes.Desktop.Hosting;
+using SplitStakes.Desktop.Windowing;
+using SplitStakes.Game.Controls;
+using SplitStakes.Game.Core;
+using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Services;
 using SplitStakes.Platform.Storage;
 
@@ -12,8 +17,9 @@ namespace SplitStakes.Benchmarks.Saves;
 /// escaped half surrogate pairs, cuts, repeats, deep nesting), and, every so often, things that are
 /// not files (links to devices, FIFOs, folders, link loops, an oversized file). Opening the store
 /// must not throw and must take under a second; every warning and error must name the file; what
-/// was set aside must still be there; and the store must then save a file that the next launch
-/// reads back whole and without a complaint. Anything else is a finding.
+/// was set aside must still be there; the settings read from it (volume, mute, pause, the
+/// remembered window) must come out in their ranges; and the store must then save a file that the
+/// next launch reads back whole and without a complaint. Anything else is a finding.
 /// Run with: dotnet run -c Release --project benchmarks/SplitStakes.Benchmarks -- fuzz-prefs [inputs] [seed]
 /// </summary>
 internal static class PreferenceBytesFuzz
@@ -99,6 +105,7 @@ internal static class PreferenceBytesFuzz
                 if (messages.Any(m => m.Message.Contains("moved it to", StringComparison.Ordinal)) && aside.Length == 0)
                     Found(findings, "a file said to be set aside is not there", shown);
 
+                CheckSettingsRead(store!, findings, shown);
                 CheckSavedFileReadsBack(store!, path, findings, shown);
                 if (shown == nameof(Special.LinkToPlainFile) && File.ReadAllText(Path.Combine(outside, OthersFile)) != OthersText)
                     Found(findings, "a file outside the data folder was written through a link", shown);
@@ -143,6 +150,38 @@ internal static class PreferenceBytesFuzz
         finally
         {
             Log.OnMessage -= Collect;
+        }
+    }
+
+    // Monitors a remembered window may come back to: a laptop screen, and one to its right.
+    private static readonly ScreenArea[] WorkAreas = [new(0, 0, 1366, 728), new(1366, -200, 1920, 1040)];
+
+    // The settings the game reads from the store come out in their ranges, whatever it holds: the
+    // volume, the mute and pause switches, and a remembered window that lands inside the monitor.
+    private static void CheckSettingsRead(PreferenceStore store, Dictionary<string, (int, string)> findings, string shown)
+    {
+        var previous = PlayerPrefs.Use(store);
+        try
+        {
+            if (SoundSettings.Volume is < 0 or > SoundSettings.MaxVolume) Found(findings, $"the volume reads as {SoundSettings.Volume}", shown);
+            SoundSettings.Apply();
+            if (!(SoundPlayer.Volume is >= 0f and <= 1f)) Found(findings, $"the sound player's volume is {SoundPlayer.Volume}", shown);
+            _ = PauseSettings.PauseOnFocusLoss;
+            _ = WindowMemory.LoadFullscreen();
+            if (WindowMemory.Load() is not { } saved) return;
+            foreach (var work in WorkAreas)
+            {
+                var place = WindowPlacement.Restore(saved, work, GameHost.MinWindowWidth, GameHost.MinWindowHeight);
+                if (place.Intersect(work) != place) Found(findings, $"a remembered window {saved} is placed at {place}, outside {work}", shown);
+            }
+        }
+        catch (Exception e)
+        {
+            Found(findings, $"reading the settings threw {e.GetType().Name} at {TopFrame(e)}", shown);
+        }
+        finally
+        {
+            PlayerPrefs.Use(previous);
         }
     }
 
@@ -218,6 +257,24 @@ internal static class PreferenceBytesFuzz
         store.SetFloat("Odd", float.NaN);
         store.SetString("Cohort", "Swipe");
         store.SetString("Name", "tab\t\"quote\" \u00e9 \ud83d\ude00 \u0001");
+        store.Flush();
+        yield return File.ReadAllBytes(path);
+        // The settings and the window, at the ends of their ranges and past them.
+        foreach (var (x, y, width, height, volume) in new[] { (-30000, -30000, 100000, 100000, -1), (int.MaxValue, int.MinValue, int.MaxValue, 1, int.MaxValue), (1366, 0, 0, -5, 101) })
+        {
+            store.SetInt(WindowMemory.X, x);
+            store.SetInt(WindowMemory.Y, y);
+            store.SetInt(WindowMemory.Width, width);
+            store.SetInt(WindowMemory.Height, height);
+            store.SetInt(WindowMemory.Fullscreen, 7);
+            store.SetInt(PlayerPrefKeys.MasterVolume, volume);
+            store.SetInt(PlayerPrefKeys.IsSoundMuted, 2);
+            store.SetInt(PlayerPrefKeys.PauseOnFocusLoss, -1);
+            store.Flush();
+            yield return File.ReadAllBytes(path);
+        }
+        store.SetFloat(PlayerPrefKeys.MasterVolume, float.NaN);
+        store.SetString(WindowMemory.Width, "100000");
         store.Flush();
         yield return File.ReadAllBytes(path);
         for (int i = 0; i < 30; i++) store.SetInt("Key" + i, i * 1000 - 7);

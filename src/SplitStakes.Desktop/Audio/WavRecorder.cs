@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using SplitStakes.Platform.Audio;
+using SplitStakes.Platform.Services;
 
 namespace SplitStakes.Desktop.Audio;
 
@@ -7,12 +8,15 @@ namespace SplitStakes.Desktop.Audio;
 /// <c>--audio-out</c>: the game's mixed sound as a 16-bit mono WAV file. Plays go on to the live
 /// device, if there is one, and into a <see cref="CueMixer"/>; after each frame the host hands
 /// over the frame's time and that much sound is mixed and written, so a headless session (a fixed
-/// frame) gives the same file every time. The sizes in the header are filled in on dispose.
+/// frame) gives the same file every time. The sizes in the header are filled in on dispose. A
+/// write that fails (a full disk, a file that takes no writes) stops the recording with one error
+/// naming the file; the game plays on.
 /// </summary>
 internal sealed class WavRecorder : ISoundOutput, IDisposable
 {
     private const int HeaderBytes = 44;
     private readonly Stream _stream;
+    private readonly string _name;
     private ISoundOutput? _live;
     private readonly CueMixer _mixer = new();
     private readonly short[] _samples = new short[2048];
@@ -20,11 +24,22 @@ internal sealed class WavRecorder : ISoundOutput, IDisposable
     private double _owed;
     private long _dataBytes;
 
-    public WavRecorder(Stream stream)
+    public WavRecorder(Stream stream, string name = "the sound file")
     {
         _stream = stream;
-        WriteHeader();
+        _name = name;
+        try
+        {
+            WriteHeader();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            Stop(e);
+        }
     }
+
+    /// <summary>True once a write failed and the recording stopped.</summary>
+    public bool Stopped { get; private set; }
 
     /// <summary>Sends the plays on to the live device as well (the window opens after the file).</summary>
     public WavRecorder Through(ISoundOutput live)
@@ -39,11 +54,24 @@ internal sealed class WavRecorder : ISoundOutput, IDisposable
     public void Play(SoundCue cue, float volume, float pitch)
     {
         _live?.Play(cue, volume, pitch);
-        _mixer.Play(cue, volume, pitch);
+        if (!Stopped) _mixer.Play(cue, volume, pitch);
     }
 
     /// <summary>Mixes and writes <paramref name="seconds"/> of sound (a frame's time); parts of a sample carry over.</summary>
     public void Advance(float seconds)
+    {
+        if (Stopped) return;
+        try
+        {
+            Mix(seconds);
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            Stop(e);
+        }
+    }
+
+    private void Mix(float seconds)
     {
         _owed += seconds * (double)SoundSynth.SampleRate;
         var count = (long)_owed;
@@ -78,7 +106,39 @@ internal sealed class WavRecorder : ISoundOutput, IDisposable
         _stream.Write(header);
     }
 
+    private static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException;
+
+    private void Stop(Exception e)
+    {
+        if (Stopped) return;
+        Stopped = true;
+        Log.Error($"--audio-out: writing {_name} failed ({e.Message}); the recording stops here and the game goes on.");
+    }
+
     public void Dispose()
+    {
+        try
+        {
+            // What was written keeps header sizes that match it, where the file still takes writes.
+            if (!Stopped) WriteSizes();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            Stop(e);
+        }
+
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            // The last buffered bytes did not fit.
+            Stop(e);
+        }
+    }
+
+    private void WriteSizes()
     {
         // A RIFF size is 32 bits: past about 6.7 hours of sound the sizes say as much as they can.
         Span<byte> size = stackalloc byte[4];
@@ -88,6 +148,6 @@ internal sealed class WavRecorder : ISoundOutput, IDisposable
         BinaryPrimitives.WriteUInt32LittleEndian(size, (uint)Math.Min(_dataBytes, uint.MaxValue - HeaderBytes));
         _stream.Position = 40;
         _stream.Write(size);
-        _stream.Dispose();
+        _stream.Flush();
     }
 }

@@ -90,7 +90,7 @@ internal sealed class GameHost : IDisposable
         {
             try
             {
-                _audioOut = new WavRecorder(new FileStream(wav, FileMode.Create, FileAccess.Write, FileShare.Read));
+                _audioOut = new WavRecorder(new FileStream(wav, FileMode.Create, FileAccess.Write, FileShare.Read), LogText.QuoteSingle(wav));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -5,6 +5,7 @@ using SplitStakes.Game.Core;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Services;
 using SplitStakes.Tests.Game.Support;
 using SplitStakes.Tests.Support;
 
@@ -121,5 +122,21 @@ public sealed class AudioOutTests
         Assert.Equal(900 * SoundSynth.SampleRate / 60, samples.Length);
         Assert.Contains(samples, s => s != 0);
         Assert.Equal(first, Session("b.wav"));
+    }
+
+    [Fact]
+    public void A_sound_file_whose_disk_fills_stops_with_one_error_and_the_game_plays_on()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var log = new LogCapture();
+        var recorder = new WavRecorder(new FileStream("/dev/full", FileMode.Open, FileAccess.Write), "'full.wav'");
+        recorder.Play(SoundCue.Coin, 1, 1);
+
+        for (var frame = 0; frame < 300; frame++) recorder.Advance(GameDriver.Frame);
+        recorder.Dispose();
+
+        Assert.True(recorder.Stopped);
+        var error = Assert.Single(log.Of(LogLevel.Error));
+        Assert.StartsWith("--audio-out: writing 'full.wav' failed", error, StringComparison.Ordinal);
     }
 }

@@ -33,6 +33,9 @@ public sealed class WindowPlacementTests
     [InlineData(1500, -80, 600, 900, 1320, 0, 600, 900)]
     // Smaller than the window may be: the minimum.
     [InlineData(10, 10, 100, 100, 10, 10, 360, 360)]
+    // A file edited to the ends of the numbers: still a window on this monitor.
+    [InlineData(-30000, -30000, 100000, 100000, 0, 0, 1920, 1040)]
+    [InlineData(int.MaxValue, int.MinValue, int.MaxValue, 1, 0, 0, 1920, 360)]
     public void A_remembered_window_is_fitted_into_the_work_area(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
     {
         var work = new ScreenArea(0, 0, 1920, 1040);

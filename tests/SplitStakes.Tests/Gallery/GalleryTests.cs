@@ -31,6 +31,28 @@ public class GalleryTests
         Assert.Null(halfway.Resolve(Lines.Take(3).Where(l => !l.Text.StartsWith("bet end")).ToList()));
     }
 
+    [Theory]
+    [InlineData("", "--out expects a folder")]
+    [InlineData("/dev/null", "is not a folder")]
+    [InlineData("file", "is not a folder")]
+    [InlineData("loop", "is not a folder")]
+    [InlineData("/proc/self/shots", "cannot be written")]
+    public void An_out_that_is_no_folder_to_write_stops_with_one_line_before_any_window(string name, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new Support.TempDirectory();
+        File.WriteAllText(Path.Combine(folder.Path, "file"), "");
+        File.CreateSymbolicLink(Path.Combine(folder.Path, "loop"), Path.Combine(folder.Path, "loop"));
+        var output = name.Length == 0 || name.StartsWith('/') ? name : Path.Combine(folder.Path, name);
+
+        var (code, _, stderr) = GameProcess.RunProgram("SplitStakes.Gallery.dll", null, "--out", output, "--sizes", "540x960", "--only", "roulette");
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("gallery: ", stderr, StringComparison.Ordinal);
+        Assert.Contains(problem, stderr.Split('\n')[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("exception", stderr, StringComparison.OrdinalIgnoreCase);
+    }
+
     [WindowFact]
     public void A_station_session_writes_each_moment_at_the_window_size_and_a_sheet()
     {
