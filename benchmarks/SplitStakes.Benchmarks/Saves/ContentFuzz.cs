@@ -45,6 +45,7 @@ internal static class ContentFuzz
     }
 
     private static int _runsPlayed;
+    private static string? _swapped;
 
     public static int Run(string[] args)
     {
@@ -112,7 +113,7 @@ internal static class ContentFuzz
                 if (crash != null)
                 {
                     crashes++;
-                    Console.WriteLine($"case {n}: {relative} crashed: {crash.GetType().Name}: {LogText.Excerpt(crash.Message)}");
+                    Console.WriteLine($"case {n}: {relative}{(field ? $" ({_swapped})" : "")} crashed: {crash.GetType().Name}: {LogText.Excerpt(crash.Message)}");
                     Console.WriteLine(crash.StackTrace?.Split('\n').FirstOrDefault()?.Trim());
                 }
 
@@ -205,8 +206,21 @@ internal static class ContentFuzz
 
         if (!playRun) return;
         game.LevelController.currentLevelIndex = 0;
-        game.GameplayController.NextLevel();
-        game.Step(frame);
+        var unbuilt = false;
+        void Watch(LogLevel level, string message) => unbuilt |= message.Contains("was not built", StringComparison.Ordinal);
+        Log.OnMessage += Watch;
+        try
+        {
+            game.GameplayController.NextLevel();
+            game.Step(frame);
+        }
+        finally
+        {
+            Log.OnMessage -= Watch;
+        }
+
+        // A level its content cannot make (no finish stage) is logged with its file and the menu stays.
+        if (unbuilt) return;
         game.Scene.GetSystem<InputState>().Source = new AutoplayBot(game, AutoplayPolicy.Greedy, 3, null);
         var started = false;
         for (var i = 0; i < 60 * 180; i++)
@@ -226,7 +240,8 @@ internal static class ContentFuzz
     // A whole field's value (a number, a string, a list or an object) swapped for an attack.
     private static string SwapField(string text, Random random)
     {
-        var at = text.IndexOf($"\"{SettingsFields[random.Next(SettingsFields.Length)]}\"", StringComparison.Ordinal);
+        var field = SettingsFields[random.Next(SettingsFields.Length)];
+        var at = text.IndexOf($"\"{field}\"", StringComparison.Ordinal);
         var colon = at < 0 ? -1 : text.IndexOf(':', at);
         if (colon < 0) return Mutate(text, random);
         var start = colon + 1;
@@ -253,7 +268,9 @@ internal static class ContentFuzz
             while (end < text.Length && text[end] is not (',' or '}' or '\n')) end++;
         }
 
-        return text[..start] + FieldAttacks[random.Next(FieldAttacks.Length)] + text[end..];
+        var attack = FieldAttacks[random.Next(FieldAttacks.Length)];
+        _swapped = $"{field}: {LogText.Excerpt(attack)}";
+        return text[..start] + attack + text[end..];
     }
 
     internal static string Mutate(string text, Random random)
