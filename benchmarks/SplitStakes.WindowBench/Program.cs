@@ -24,7 +24,10 @@ using SplitStakes.Desktop.Text;
 // --phases also prints each variant's main-thread time by stretch of the frame (DrawPhase).
 // --game adds the real game at its heaviest (see GameBench.MidGame), --roulette the game quietly at a
 // spinning roulette. --shots DIR saves each variant's middle measured frame as a PNG.
+// "hitches [runs] [--cold]" plays a greedy session in the game window instead (see Hitches).
 // Usage: dotnet run -c Release --project benchmarks/SplitStakes.WindowBench [-- --frames N] [--breakdown] [--roulette] [--game] [--shots DIR] [--submit-chunk N] [--phases] [--in-order]
+if (args.Length >= 1 && args[0] == "hitches") return Hitches.Run(args);
+
 var frames = 600;
 var breakdown = false;
 var inOrder = false;

@@ -109,6 +109,8 @@ internal static class GalleryScript
                     new($"{name}-action", Cue.Halfway(new Cue(BetStart), new Cue(BetEnd))),
                     new($"{name}-outcome", new Cue(BetEnd, 5)),
                     new($"{name}-payout", new Cue(BetEnd, 30)),
+                    // The runner walks on as the station sinks away: its pieces must not stand round it.
+                    new($"{name}-leave", new Cue(BetEnd, 50)),
                 ],
             });
         }

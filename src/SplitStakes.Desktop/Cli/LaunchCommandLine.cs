@@ -37,6 +37,10 @@ internal static class LaunchCommandLine
             Description = "Play the designer data in DIR instead of the shipped content/ (same layout: StagesInfo.json, levels.json, Stages/, settings.json).",
             CustomParser = r => NonEmpty(r, "--content", "a content folder"),
         };
+        var watch = new Option<bool>("--watch")
+        {
+            Description = "Watch the content folder (content/ or --content DIR): a saved file is checked at once and, when clean, rebuilds the level at the menu; during a run R restarts the level with it. Errors show in the window and the log; the last good content stays in play.",
+        };
         var seed = new Option<int?>("--seed")
         {
             HelpName = "N",
@@ -142,6 +146,7 @@ internal static class LaunchCommandLine
         root.Options.Add(autoplay);
         root.Options.Add(dev);
         root.Options.Add(traceLayout);
+        root.Options.Add(watch);
 
         root.SetAction(result =>
         {
@@ -170,6 +175,7 @@ internal static class LaunchCommandLine
                 Uncapped = result.GetValue(uncapped),
                 DebugPanel = result.GetValue(debugPanel),
                 Dev = result.GetValue(dev),
+                Watch = result.GetValue(watch),
             };
             return launch(options);
         });

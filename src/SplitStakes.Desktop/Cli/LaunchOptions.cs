@@ -26,6 +26,9 @@ internal sealed record LaunchOptions
     public Game.Autoplay.AutoplayPolicy? Autoplay { get; init; }
     public bool AutoStart { get; init; }
 
+    /// <summary>The designer's live loop: the content folder is watched while the game runs.</summary>
+    public bool Watch { get; init; }
+
     // Developer options.
     public string? TestScene { get; init; }
     public bool FrameStats { get; init; }

@@ -56,6 +56,12 @@ internal sealed class GameHost : IDisposable
     /// <summary>Frames completed so far.</summary>
     public long Frame => _frame;
 
+    /// <summary>The scene being run, once built.</summary>
+    internal IHostScene? Scene => _scene;
+
+    /// <summary>Called after every drawn frame (benchmarks watch the session); false stops the run.</summary>
+    internal Func<bool>? AfterFrame { get; init; }
+
     public int Run()
     {
         string dataDirectory;
@@ -230,7 +236,7 @@ internal sealed class GameHost : IDisposable
             }
             Draw(capture: last && _options.ScreenshotPath is not null);
             captured |= last;
-            if (last)
+            if (last || AfterFrame?.Invoke() == false)
                 break;
         }
         // Closed by the user or a signal: the picture on screen is the last frame; draw it once more to keep it.

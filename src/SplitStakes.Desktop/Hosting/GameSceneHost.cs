@@ -8,6 +8,8 @@ namespace SplitStakes.Desktop.Hosting;
 internal sealed class GameSceneHost(GameScene game, IInputSource? input, int screenWidth, int screenHeight)
     : PlatformScene(game.Runner, input, screenWidth, screenHeight)
 {
+    public GameScene Game => game;
+
     /// <summary>Opens the debug panel once the loading screen is done (it would hold the loading wait otherwise).</summary>
     public bool OpenDebugPanelOnLoad { get; set; }
 

@@ -33,6 +33,7 @@ internal static class SceneCatalog
             Seed = options.Seed,
             Cohort = options.Cohort,
             AutoStart = options.AutoStart,
+            WatchContent = options.Watch,
             DeveloperKeys = options.DeveloperKeys,
             Trace = options.Trace ? Console.Out : null,
             LayoutTrace = options.TraceLayout ? Console.Out : null,

@@ -102,11 +102,14 @@ internal static class StationKit
         bet.onStartEvent.delayedAction.Add(new DelayedEvent { delay = from, action = motion.Begin });
     }
 
-    /// <summary>Adds the gold "WIN!" that pops over the winning side when the station reports; returns the two labels.</summary>
-    public static (TextLabel3D Left, TextLabel3D Right) Cheer(Bet bet, Transform arena, float z, float height, float sideX)
+    /// <summary>
+    /// Adds the gold "WIN!" that pops over the winning side when the station reports; returns the two
+    /// labels. A station seen from further off gives it a larger <paramref name="size"/>.
+    /// </summary>
+    public static (TextLabel3D Left, TextLabel3D Right) Cheer(Bet bet, Transform arena, float z, float height, float sideX, float size = 0.7f)
     {
-        var left = Label(arena, "LeftWin", "WIN!", new Vector3(-sideX, height, z), 0.7f, Color.FromBytes(255, 214, 60));
-        var right = Label(arena, "RightWin", "WIN!", new Vector3(sideX, height, z), 0.7f, Color.FromBytes(255, 214, 60));
+        var left = Label(arena, "LeftWin", "WIN!", new Vector3(-sideX, height, z), size, Color.FromBytes(255, 214, 60));
+        var right = Label(arena, "RightWin", "WIN!", new Vector3(sideX, height, z), size, Color.FromBytes(255, 214, 60));
         var cheer = bet.GameObject.AddComponent<StationCheer>();
         cheer.left = left.Transform;
         cheer.right = right.Transform;

@@ -21,6 +21,15 @@ public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
     /// <summary>Names of the stage templates loaded now.</summary>
     public IEnumerable<string> LoadedNames => _loaded.Keys;
 
+    /// <summary>
+    /// Under a designer's watch nothing is unloaded: a stage file saved broken must not be read
+    /// again by the next build, its last good template stays in play.
+    /// </summary>
+    public bool KeepLoaded { get; set; }
+
+    /// <summary>Puts a freshly checked template in the place of the loaded one (the next build uses it).</summary>
+    public void Replace(string name, Template template) => _loaded[name] = template;
+
     public GameInfo LoadStageTable()
     {
         if (!Resources.TryLoadJson<GameInfo>("StagesInfo", out var info, out _, ContentJson.Options)) return new GameInfo();
@@ -64,6 +73,7 @@ public sealed class ContentStageSource(StageObjectTypes types) : IStageSource
 
     public void UnloadUnusedAssets()
     {
+        if (KeepLoaded) return;
         _drop.Clear();
         foreach (var name in _loaded.Keys)
         {

@@ -40,7 +40,7 @@ public sealed class GameContent
         return new GameContent { Settings = settings, Levels = levels, Stages = new ContentStageSource(types), FinishRoad = finish };
     }
 
-    private static SettingsFile LoadSettings()
+    internal static SettingsFile LoadSettings()
     {
         var file = ContentFiles.Display("settings.json");
         if (!Resources.TryLoadJsonIfPresent<SettingsFile>("settings", out var settings, out var unreadable, ContentJson.Options))
@@ -70,7 +70,7 @@ public sealed class GameContent
         }
     }
 
-    private static LevelsFile LoadLevels()
+    internal static LevelsFile LoadLevels()
     {
         if (!Resources.TryLoadJson<LevelsFile>("levels", out var levels, out _, ContentJson.Options)) return new LevelsFile();
         var file = ContentFiles.Display("levels.json");

@@ -1,5 +1,3 @@
-using SplitStakes.Game.Core;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
@@ -18,8 +16,8 @@ public sealed class GameControls : SceneSystem
 {
     private const float StickThreshold = 0.5f;
 
-    /// <summary>The pause panel the pause and back commands work; none in a scene without one.</summary>
-    public PausePanel? Pause { get; set; }
+    /// <summary>The pause the pause and back commands work; none in a scene without one.</summary>
+    public IPauseControl? Pause { get; set; }
 
     /// <summary>True while a control that moves bills toward the left hand is held (and no right one).</summary>
     public bool HandLeft { get; private set; }
@@ -39,7 +37,6 @@ public sealed class GameControls : SceneSystem
     {
         var input = Scene.GetSystem<InputState>();
         var focus = Scene.GetSystem<UIFocus>();
-        var manager = GameManager.Instance;
         TapPressed = false;
 
         var stick = input.LeftStick.X;
@@ -52,12 +49,13 @@ public sealed class GameControls : SceneSystem
 
         if (input.GetKeyDown(Key.M)) SoundSettings.ToggleMute();
 
-        if (manager != null && Pause != null)
+        var pause = Pause;
+        if (pause is { CanPause: true })
         {
-            if (input.FocusLost && manager.CurrentGameState == GameState.Gameplay && PauseSettings.PauseOnFocusLoss)
-                Pause.Open();
-            if (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(GamepadButton.Start)) Pause.Toggle();
-            else if (input.GetPadButtonDown(GamepadButton.East)) Pause.Back();
+            if (input.FocusLost && pause.InRun && PauseSettings.PauseOnFocusLoss)
+                pause.Open();
+            if (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(GamepadButton.Start)) pause.Toggle();
+            else if (input.GetPadButtonDown(GamepadButton.East)) pause.Back();
         }
 
         focus.Refresh();
@@ -71,7 +69,7 @@ public sealed class GameControls : SceneSystem
         // Alt+Enter is the window's fullscreen switch, never a tap.
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
         bool tap = (input.GetKeyDown(Key.Enter) && !alt) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(GamepadButton.South);
-        if (tap && !focus.Submit()) TapPressed = manager is not { IsPaused: true };
+        if (tap && !focus.Submit()) TapPressed = pause is not { IsPaused: true };
         // What the keys opened or closed this frame shows its focus in this frame's picture.
         focus.Refresh();
     }

@@ -1,4 +1,3 @@
-using SplitStakes.Game.Core;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Storage;
 
@@ -12,6 +11,12 @@ public static class SoundSettings
 {
     public const int MaxVolume = 100;
 
+    /// <summary>The stored master volume in percent, 0..100 (default 100).</summary>
+    public const string VolumeKey = "MasterVolume";
+
+    /// <summary>Stored 1 while the sound is muted (default 0).</summary>
+    public const string MutedKey = "IsSoundMuted";
+
     /// <summary>Raised after either setting changed, so an open settings screen can show it.</summary>
     public static event Action? OnChanged;
 
@@ -20,23 +25,23 @@ public static class SoundSettings
     /// <summary>The master volume, 0..100; a stored value out of range reads as its nearest end.</summary>
     public static int Volume
     {
-        get => Math.Clamp(PlayerPrefs.GetInt(PlayerPrefKeys.MasterVolume, MaxVolume), 0, MaxVolume);
+        get => Math.Clamp(PlayerPrefs.GetInt(VolumeKey, MaxVolume), 0, MaxVolume);
         set
         {
             value = Math.Clamp(value, 0, MaxVolume);
             if (value == Volume) return;
-            PlayerPrefs.SetInt(PlayerPrefKeys.MasterVolume, value);
+            PlayerPrefs.SetInt(VolumeKey, value);
             Changed();
         }
     }
 
     public static bool IsMuted
     {
-        get => PlayerPrefs.GetInt(PlayerPrefKeys.IsSoundMuted, 0) == 1;
+        get => PlayerPrefs.GetInt(MutedKey, 0) == 1;
         set
         {
             if (value == IsMuted) return;
-            PlayerPrefs.SetInt(PlayerPrefKeys.IsSoundMuted, value ? 1 : 0);
+            PlayerPrefs.SetInt(MutedKey, value ? 1 : 0);
             Changed();
         }
     }

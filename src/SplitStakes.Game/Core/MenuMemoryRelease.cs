@@ -1,4 +1,3 @@
-using System.Runtime;
 using SplitStakes.Platform.Scene;
 
 namespace SplitStakes.Game.Core;
@@ -8,8 +7,9 @@ namespace SplitStakes.Game.Core;
 /// pools have let go of a rich run's bills and the old level is gone by then, but the scene's and
 /// the physics' lists keep the size the busiest run gave them, and the collector keeps the space
 /// freed objects took committed for reuse (five to ten times the live heap over a long session). The
-/// lists are cut back and a full collection that also decommits returns the rest, in the frame
-/// after the menu appeared, where a pause of a few milliseconds goes unnoticed.
+/// lists are cut back in the frame after the menu appeared, and a full collection runs in the
+/// background over the menu's next frames: a blocking, compacting one took 30 to 60 ms of that one
+/// frame in the window, a hitch a player sees.
 /// </summary>
 public sealed class MenuMemoryRelease : Component
 {
@@ -40,8 +40,7 @@ public sealed class MenuMemoryRelease : Component
         if (!_due) return;
         _due = false;
         GameObject.Scene.TrimExcess();
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
         Collections++;
     }
 }

@@ -1,4 +1,5 @@
 using Save;
+using SplitStakes.Game.Controls;
 using SplitStakes.Platform.Storage;
 
 namespace SplitStakes.Game.Core;
@@ -7,12 +8,10 @@ namespace SplitStakes.Game.Core;
 public static class PlayerPrefKeys
 {
     public const string IsVibrationEnabled = "IsVibrationEnabled";
-    /// <summary>Master volume in percent, 0..100 (default 100).</summary>
-    public const string MasterVolume = "MasterVolume";
-    /// <summary>1 while the sound is muted (default 0).</summary>
-    public const string IsSoundMuted = "IsSoundMuted";
-    /// <summary>1 while losing the window's focus pauses a run (default 1).</summary>
-    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+    // The sound and pause settings own their keys, so the controls need nothing from here.
+    public const string MasterVolume = SoundSettings.VolumeKey;
+    public const string IsSoundMuted = SoundSettings.MutedKey;
+    public const string PauseOnFocusLoss = PauseSettings.Key;
     public const string WorldRank = "WorldRank";
     public const string UserWorldRankScore = "UserWorldRankScore";
 

@@ -41,6 +41,9 @@ public sealed class FinishController : Component
     /// <summary>The finish game reported its multiplier.</summary>
     public static event Action<float>? OnMultiplierReported;
 
+    /// <summary>The player's tap on the armed finish prompt: it stops the wheel or drops the plinko ball.</summary>
+    public static event Action? OnFinishTap;
+
     /// <summary>Next free slot of the pile, shared by every routine that lays bills.</summary>
 #pragma warning disable IDE1006 // the name the game's design gives it
     public static int index
@@ -71,12 +74,16 @@ public sealed class FinishController : Component
 
     internal static void RaiseRewardFinished(int bills) => OnRewardFinished?.Invoke(bills);
 
+    /// <summary>The screen took the finish tap; the finish game acts on it.</summary>
+    public static void RaiseFinishTap() => OnFinishTap?.Invoke();
+
     internal static void ResetClassState()
     {
         OnFinishAdjusted = null;
         OnRewardFinished = null;
         OnMoneysGathered = null;
         OnMultiplierReported = null;
+        OnFinishTap = null;
     }
 
     /// <summary>Chooses the finish game by level number, clones it and announces its kind.</summary>
@@ -126,6 +133,13 @@ public sealed class FinishController : Component
             controller.SendMoneyToPool(money, false);
         }
         _moneys.Clear();
+    }
+
+    /// <summary>Room for <paramref name="bills"/> on the pile, the hands' and the reward's together.</summary>
+    internal void MakeRoom(int bills)
+    {
+        _moneys.EnsureCapacity(bills);
+        collectPoint.EnsureChildCapacity(bills);
     }
 
     public void GetUpgrade() => _activeFinishBet?.DoUpgrade();

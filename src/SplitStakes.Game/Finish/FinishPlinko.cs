@@ -1,5 +1,4 @@
 using SplitStakes.Game.Runner;
-using SplitStakes.Game.Screens;
 using SplitStakes.Game.Bets;
 
 namespace SplitStakes.Game.Finish;
@@ -18,14 +17,14 @@ public sealed class FinishPlinko : FinishBet
     protected override void Start()
     {
         PlayerController.OnRoadFinished += StartHorizontal;
-        GameplayPanel.OnTapInput += DropBall;
+        FinishController.OnFinishTap += DropBall;
         plinko.OnMultiplierBallStop += GiveReward;
     }
 
     protected override void OnDestroy()
     {
         PlayerController.OnRoadFinished -= StartHorizontal;
-        GameplayPanel.OnTapInput -= DropBall;
+        FinishController.OnFinishTap -= DropBall;
         if (plinko != null) plinko.OnMultiplierBallStop -= GiveReward;
     }
 

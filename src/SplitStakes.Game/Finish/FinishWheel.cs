@@ -1,6 +1,5 @@
 using System.Numerics;
 using SplitStakes.Game.Runner;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Rendering;
@@ -58,13 +57,13 @@ public sealed class FinishWheel : FinishBet
     {
         _segmentUnderPin = CheckIndex() % SegmentCount;
         PlayerController.OnRoadFinished += StartToTurn;
-        GameplayPanel.OnTapInput += StopWheel;
+        FinishController.OnFinishTap += StopWheel;
     }
 
     protected override void OnDestroy()
     {
         PlayerController.OnRoadFinished -= StartToTurn;
-        GameplayPanel.OnTapInput -= StopWheel;
+        FinishController.OnFinishTap -= StopWheel;
         if (wheel != null) Tween.Kill(wheel);
         if (fakePin != null) Tween.Kill(fakePin);
         Tween.Kill(this);

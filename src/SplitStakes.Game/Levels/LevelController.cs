@@ -52,6 +52,15 @@ public sealed class LevelController : Component
         CalculateCurrentLevelIndex();
     }
 
+    /// <summary>Takes a designer's newly saved levels.json; the stored level picks from it as at start-up.</summary>
+    public void UseLevels(LevelsFile levels)
+    {
+        levelOrder = levels.levelOrder;
+        isRandomActive = levels.isRandomActive;
+        levelData = new List<LevelData>(levels.levels);
+        Start();
+    }
+
     public void IncreaseLevel(bool retry)
     {
         if (!retry)

@@ -32,14 +32,21 @@ public sealed class RuntimeLevelCreator : Component
 
     private void InitializeStages()
     {
-        var info = stages.LoadStageTable();
-        foreach (var stage in info.stageInfos)
-        {
-            if (_stageIdTable.ContainsKey(stage.id)) Log.Error(ContentFiles.Display("StagesInfo.json") + ": Duplicated stage id: " + stage.id);
-            else _stageIdTable.Add(stage.id, stage.name);
-        }
+        UseStageTable(stages.LoadStageTable());
         stages.UnloadUnusedAssets();
     }
+
+    /// <summary>Takes <paramref name="info"/> as the stage table (at creation, and when a designer saves StagesInfo.json).</summary>
+    public void UseStageTable(GameInfo info)
+    {
+        _stageIdTable.Clear();
+        foreach (var stage in info.stageInfos)
+        {
+            if (!_stageIdTable.TryAdd(stage.id, stage.name)) Log.Error(DuplicateMessage(stage.id));
+        }
+    }
+
+    public static string DuplicateMessage(string id) => ContentFiles.Display("StagesInfo.json") + ": Duplicated stage id: " + id;
 
     public LevelManager CreateLevel(LevelData levelData)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
 using static SplitStakes.Game.Runner.Money;
@@ -10,11 +9,8 @@ namespace SplitStakes.Game.Road;
 /// Loose money on the road: the first bill of a hand to touch it adds <see cref="amount"/> bills to
 /// that hand. Its bills always show the denomination being printed now.
 /// </summary>
-public sealed class CollectableMoney : Component
+public sealed class CollectableMoney : Component, IRunnerPickup
 {
-    /// <summary>Raised with the pickup's world position when it is collected.</summary>
-    public static event Action<Vector3>? OnMoneyCollected;
-
     public int amount = 5;
     public bool isActive = true;
     public List<Renderer> moneyRenderer = new();
@@ -22,10 +18,6 @@ public sealed class CollectableMoney : Component
     public TextLabel3D? countLabel;
 
     private Action<MoneyAmount> _updateMaterial = null!;
-
-    static CollectableMoney() => ClassState.Register(ResetClassState);
-
-    internal static void ResetClassState() => OnMoneyCollected = null;
 
     protected override void Awake() => _updateMaterial = UpdateMaterial;
 
@@ -37,13 +29,13 @@ public sealed class CollectableMoney : Component
 
     protected override void OnDestroy() => MoneyController.OnCurrencyChanged -= _updateMaterial;
 
+    bool IRunnerPickup.IsActive => isActive;
+
+    int IRunnerPickup.Amount => amount;
+
     public void DeActivate() => isActive = false;
 
-    public void DestroyItself()
-    {
-        OnMoneyCollected?.Invoke(Transform.Position);
-        Destroy(GameObject);
-    }
+    public void DestroyItself() => Destroy(GameObject);
 
     public void UpdateMaterial(MoneyAmount currency)
     {

@@ -15,7 +15,7 @@ namespace SplitStakes.Game.Road;
 /// right hand, when the runner passes. On a bet station's trigger the sides are <see cref="GateOperation.BetGate"/>
 /// and only carry the station's labels and multipliers.
 /// </summary>
-public sealed class GateController : Component, ITriggerEnterHandler
+public sealed class GateController : Component, ITriggerEnterHandler, IStationGate
 {
     /// <summary>What one side of a gate does, and its sign.</summary>
     public sealed class GateOps
@@ -42,6 +42,12 @@ public sealed class GateController : Component, ITriggerEnterHandler
     public GateOps leftGateOperation = new();
     public GateOps rightGateOperation = new();
     public bool isMultiplierBet;
+
+    bool IStationGate.IsMultiplierBet => isMultiplierBet;
+
+    int IStationGate.LeftMultiplier => leftGateOperation.amount;
+
+    int IStationGate.RightMultiplier => rightGateOperation.amount;
 
     private float _popElapsed = -1f;
     private Ease _popEase;

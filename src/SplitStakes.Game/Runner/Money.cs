@@ -5,7 +5,6 @@ using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
-using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Runner;
 
@@ -37,6 +36,9 @@ public sealed partial class Money : Component, ITriggerEnterHandler
     public const int ObstacleLayer = (int)Layers.Obstacle;
 
     public static event Action<int, bool>? OnMoneyCollected;
+
+    /// <summary>Raised with a collected pickup's world position, as it leaves the road.</summary>
+    public static event Action<Vector3>? OnPickupTaken;
 
     /// <summary>A held bill was knocked out by an obstacle, with its hand (true for the left); the trace listens.</summary>
     public static event Action<bool>? OnObstacleHit;
@@ -89,6 +91,7 @@ public sealed partial class Money : Component, ITriggerEnterHandler
     internal static void ResetClassState()
     {
         OnMoneyCollected = null;
+        OnPickupTaken = null;
         OnObstacleHit = null;
     }
 
@@ -139,11 +142,12 @@ public sealed partial class Money : Component, ITriggerEnterHandler
     private void Collect(GameObject pickupObject)
     {
         if (_isDestroyed || moneyHolder == null) return;
-        var pickup = pickupObject.GetComponent<CollectableMoney>();
-        if (pickup == null || !pickup.isActive) return;
+        var pickup = pickupObject.GetComponent<IRunnerPickup>();
+        if (pickup == null || !pickup.IsActive) return;
         pickup.DeActivate();
         SoundPlayer.Play(SoundCue.Coin, 0.7f, 1.1f);
-        OnMoneyCollected?.Invoke(pickup.amount, isLeft);
+        OnMoneyCollected?.Invoke(pickup.Amount, isLeft);
+        OnPickupTaken?.Invoke(pickupObject.Transform.Position);
         pickup.DestroyItself();
     }
 

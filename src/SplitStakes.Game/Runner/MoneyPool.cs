@@ -7,10 +7,10 @@ namespace SplitStakes.Game.Runner;
 
 /// <summary>
 /// Lends bills out and takes them back instead of destroying them. A built level has it hold as
-/// many as the level can have out (<see cref="Reserve"/>), so a run does not make bills; should
-/// one need more, it grows. Entering the menu gives back what rests beyond <see cref="poolSize"/>
-/// and the level's reserve, so one exceptional run's pile does not stay in memory for the rest of
-/// the session.
+/// many as the level can have out (<see cref="Reserve"/>), made a few a frame while the menu shows
+/// and the rest as the run starts, so a run does not make bills; should one need more, it grows.
+/// Entering the menu gives back what rests beyond <see cref="poolSize"/> and the level's reserve,
+/// so one exceptional run's pile does not stay in memory for the rest of the session.
 /// </summary>
 public sealed class MoneyPool : Component
 {
@@ -28,6 +28,8 @@ public sealed class MoneyPool : Component
 
     private Stack<Money> _pool = null!;
     private int _reserved;
+    // Bills this pool made and still has, resting or lent out.
+    private int _made;
     private GameManager? _gameManager;
 
     /// <summary>Bills resting in the pool.</summary>
@@ -37,6 +39,7 @@ public sealed class MoneyPool : Component
     {
         _pool = new Stack<Money>(Math.Max(poolSize, 0));
         scale = PoolPrefill.Fill<Money>(poolObject, poolParent, poolSize, Rest);
+        _made = _pool.Count;
     }
 
     protected override void Start()
@@ -52,7 +55,11 @@ public sealed class MoneyPool : Component
 
     public Money GetObjectFromPool(Transform parent)
     {
-        if (_pool.Count == 0) return poolObject.Instantiate(parent).GetComponent<Money>()!;
+        if (_pool.Count == 0)
+        {
+            _made++;
+            return poolObject.Instantiate(parent).GetComponent<Money>()!;
+        }
         var money = _pool.Pop();
         money.InPool = false;
         var t = money.Transform;
@@ -83,8 +90,28 @@ public sealed class MoneyPool : Component
         _pool.Push(money);
     }
 
+    // Bills made in one menu frame: a level's reserve of 2000 at once was about 10 ms of one frame.
+    private const int MadePerFrame = 100;
+
+    protected override void Update()
+    {
+        if (_made < _reserved) Make(Math.Min(_reserved - _made, MadePerFrame));
+    }
+
+    private void Make(int count)
+    {
+        for (var i = 0; i < count; i++) Rest(poolObject.Instantiate(poolParent).GetComponent<Money>()!);
+        _made += count;
+    }
+
     private void GameManager_OnGameStateChanged(GameState oldState, GameState newState)
     {
+        if (newState == GameState.Gameplay)
+        {
+            // A run started before the menu's frames made them all: the rest now, not mid-run.
+            if (_made < _reserved) Make(_reserved - _made);
+            BillRoom.Make(GameObject.Scene, _gameManager?.gameplayController?.levelController, Kept);
+        }
         if (newState != GameState.Menu) return;
         foreach (var money in _pool)
         {
@@ -96,19 +123,20 @@ public sealed class MoneyPool : Component
     }
 
     /// <summary>
-    /// Makes bills until <paramref name="count"/> rest in the pool (at most
-    /// <see cref="MoneySettings.MaxPoolSize"/>), and keeps them through the menu's release. Called as
-    /// a level is built, while the menu or the loading screen shows.
+    /// Has <paramref name="count"/> bills rest in the pool (at most
+    /// <see cref="MoneySettings.MaxPoolSize"/>) by the time the run starts, and keeps them through
+    /// the menu's release. Called as a level is built, while the menu or the loading screen shows.
     /// </summary>
-    public void Reserve(long count)
-    {
-        _reserved = (int)Math.Clamp(count, 0, MoneySettings.MaxPoolSize);
-        while (_pool.Count < _reserved) Rest(poolObject.Instantiate(poolParent).GetComponent<Money>()!);
-    }
+    public void Reserve(long count) => _reserved = (int)Math.Clamp(count, 0, MoneySettings.MaxPoolSize);
 
     /// <summary>What the menu's release leaves resting: <see cref="poolSize"/> or the level's reserve, the larger.</summary>
     internal int Kept => Math.Max(poolSize, _reserved);
 
     /// <summary>Destroys the resting bills beyond <see cref="Kept"/>; lent-out bills are not the pool's to release.</summary>
-    internal int Release() => PoolRelease.Release(_pool, Kept);
+    internal int Release()
+    {
+        var released = PoolRelease.Release(_pool, Kept);
+        _made -= released;
+        return released;
+    }
 }

@@ -94,9 +94,11 @@ public sealed partial class MoneyStack : Component
 
     // A hand can come to hold every bill of the pool, and every bill can fall off loose into the
     // scene's roots: room for them is made while the level is built, not as the pile grows.
-    private void MakeRoomForPool()
+    private void MakeRoomForPool() => MakeRoom(MoneyController.Instance?.moneyPool?.poolSize ?? 0);
+
+    /// <summary>Room for <paramref name="bills"/> in this hand and, loose, among the scene's roots.</summary>
+    internal void MakeRoom(int bills)
     {
-        var bills = MoneyController.Instance?.moneyPool?.poolSize ?? 0;
         if (bills <= 0) return;
         _moneyList.EnsureCapacity(bills);
         stackPoint.EnsureChildCapacity(bills);

@@ -1,6 +1,5 @@
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
-using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Runner;
 
@@ -33,7 +32,7 @@ public sealed partial class PlayerCollisionHandler
         _cameraController?.ActivateCamera(bet.Camera, -1f);
         playerController.StopTime(1f, bet.SpeedMultiplier);
 
-        var gate = station.GetComponent<GateController>();
+        var gate = station.GetComponent<IStationGate>();
         if (gate == null) Log.Error($"PlayerCollisionHandler: the bet station '{station.Name}' has no GateController on its trigger; the bet pays the ordinary double.");
         else ReadStationGate(gate);
     }

@@ -4,7 +4,6 @@ using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
-using SplitStakes.Game.Road;
 
 namespace SplitStakes.Game.Runner;
 
@@ -56,7 +55,7 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
     protected override void Start()
     {
         _cameraController = GameManager.Instance?.gameplayController?.cameraController;
-        CollectableMoney.OnMoneyCollected += _moneyParticle;
+        Money.OnPickupTaken += _moneyParticle;
         // Every run collects and bets: their effects' stores are made with the level.
         bigWinEmoji?.PrepareStore();
         winEmoji?.PrepareStore();
@@ -68,7 +67,7 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
 
     protected override void OnDestroy()
     {
-        CollectableMoney.OnMoneyCollected -= _moneyParticle;
+        Money.OnPickupTaken -= _moneyParticle;
         LeaveBet();
     }
 
@@ -136,13 +135,13 @@ public sealed partial class PlayerCollisionHandler : Component, ITriggerEnterHan
     }
 
     // Every station's trigger carries a gate: its sides' amounts are the winner's multipliers.
-    private void ReadStationGate(GateController gate)
+    private void ReadStationGate(IStationGate gate)
     {
-        _isMultiplierBet = gate.isMultiplierBet;
+        _isMultiplierBet = gate.IsMultiplierBet;
         // Otherwise the previous station's multipliers stay, never consulted.
         if (!_isMultiplierBet) return;
-        _leftMultiplier = gate.leftGateOperation.amount;
-        _rightMultiplier = gate.rightGateOperation.amount;
+        _leftMultiplier = gate.LeftMultiplier;
+        _rightMultiplier = gate.RightMultiplier;
     }
 
     private void ReopenHands()

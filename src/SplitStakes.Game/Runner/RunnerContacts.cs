@@ -34,7 +34,7 @@ public static class RunnerContacts
         handler.neutralEmoji = Reaction(runner.Transform, "NeutralEmoji", "emoji/wow", 1);
         handler.negativeEmoji = Reaction(runner.Transform, "NegativeEmoji", "emoji/sad", 1);
         handler.loseEmoji = Reaction(runner.Transform, "LoseEmoji", "emoji/cry", 2);
-        handler.reactionSide = 1.3f;
+        handler.reactionSide = 1.7f;
         return handler;
     }
 
@@ -57,20 +57,21 @@ public static class RunnerContacts
         return emitter;
     }
 
-    // Faces rising beside the runner's head on the winner's side, following it down the road.
+    // Faces rising beside the winning pile, outside it, following the runner down the road. Small
+    // and low, so they rise clear of the pile's money and of the station's "WIN!" and face.
     private static ParticleEmitter Reaction(Transform runner, string name, string face, int count)
     {
         var go = new GameObject(name, runner);
-        go.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        go.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         var emitter = go.AddComponent<ParticleEmitter>();
         emitter.PlayOnAwake = false;
         emitter.Looping = false;
         emitter.Duration = 0.4f;
         emitter.Bursts.Add(new ParticleBurst(0f, count));
         emitter.StartLifetime = new ParticleRange(1.1f, 1.4f);
-        emitter.StartSpeed = new ParticleRange(1f, 1.8f);
-        emitter.StartSize = new ParticleRange(0.55f, 0.8f);
-        emitter.Spread = 30f;
+        emitter.StartSpeed = new ParticleRange(0.6f, 1.1f);
+        emitter.StartSize = new ParticleRange(0.38f, 0.52f);
+        emitter.Spread = 20f;
         emitter.Texture = face;
         emitter.MaxParticles = 4;
         return emitter;

@@ -51,7 +51,7 @@ public static class CameraRig
         rig.carRaceBetCamera = Station(root, "CarRaceBetCamera", new Vector3(0f, 7.5f, -6f), new Vector3(0f, 0f, 7f), 60f, RaceWidth);
         rig.rouletteBetCamera = Station(root, "RouletteBetCamera", new Vector3(0f, 8.6f, -2.8f), new Vector3(0f, 0f, 4.6f), 58f, 4.8f);
         rig.diceBetCamera = Station(root, "DiceBetCamera", new Vector3(0f, 8.2f, -2.8f), new Vector3(0f, 0.3f, 4.6f), 58f, 4.2f);
-        rig.cardGuessCamera = Station(root, "CardGuessCamera", new Vector3(0f, 4.5f, -5.5f), new Vector3(0f, 1f, 4f), 55f, 5.4f);
+        rig.cardGuessCamera = Station(root, "CardGuessCamera", new Vector3(0f, 6.4f, -5.5f), new Vector3(0f, 0.9f, 4.6f), 55f, 5.4f);
         rig.boxCamera = Station(root, "BoxCamera", new Vector3(0f, 6f, -7f), new Vector3(0f, 0.5f, 5f), 60f, 5.6f);
         rig.investCamera = Station(root, "InvestCamera", new Vector3(0f, 8f, -9f), new Vector3(0f, 1f, 7f), 60f, 6.6f);
         // The runner stops at the end of the finish road; the pile area and the finish game lie ahead.

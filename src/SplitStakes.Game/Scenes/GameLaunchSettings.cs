@@ -34,6 +34,9 @@ public sealed record GameLaunchSettings
     /// <summary>How the layout lines measure texts (the window's font); null uses the estimate.</summary>
     public SplitStakes.Platform.UI.TextMeasure? MeasureText { get; init; }
 
+    /// <summary>Watch the content folder: saved files are checked and put in play while the game runs (the designer's live loop).</summary>
+    public bool WatchContent { get; init; }
+
     /// <summary>Designer data to build from instead of reading content/ (tests).</summary>
     public GameContent? Content { get; init; }
 }

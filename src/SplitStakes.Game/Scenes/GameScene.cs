@@ -55,6 +55,9 @@ public sealed class GameScene : IDisposable
     public PausePanel PausePanel { get; private set; } = null!;
     public SettingsPopup SettingsPopup { get; private set; } = null!;
 
+    /// <summary>The designer's live loop; null unless the launch asked to watch the content.</summary>
+    public LiveContent.ContentWatch? ContentWatch { get; private set; }
+
     // A level at its busiest: more tweens than a station's bet, the runner's eases and the effects
     // it starts have running at once; more routines than the hands' timed runs and the bills'
     // collect waits; the physics' pairs and moving bodies of tumbling bills, dice, a coin and a ball.
@@ -70,7 +73,7 @@ public sealed class GameScene : IDisposable
         var game = new GameScene(runner, launch.Trace);
         runner.Scene.GetSystem<PreferenceFlusher>();
         runner.Scene.GetSystem<GameControls>();
-        runner.Scene.Build(() => game.Assemble(content, launch));
+        runner.Scene.Build(() => game.Assemble(content, types, launch));
         if (launch.Trace != null)
         {
             game.GameManager.OnGameStateChanged += game.TraceStateChange;
@@ -142,7 +145,7 @@ public sealed class GameScene : IDisposable
 
     // Creation hooks run in the order components are added here, after the whole scene exists:
     // the gameplay screen loads the total money before the screen manager's first hide stores it.
-    private GameScene Assemble(GameContent content, GameLaunchSettings launch)
+    private GameScene Assemble(GameContent content, StageObjectTypes types, GameLaunchSettings launch)
     {
         var settings = content.Settings;
 
@@ -210,6 +213,7 @@ public sealed class GameScene : IDisposable
         }
 
         BuildScreens(settings, launch);
+        if (launch.WatchContent) ContentWatch = LiveContent.ContentWatch.Build(UIManager.Transform.Parent!, types, settings, LevelCreator, LevelController, launch.Trace);
         return this;
     }
 

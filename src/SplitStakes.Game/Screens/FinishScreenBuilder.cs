@@ -7,7 +7,6 @@ using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
 using UI;
 using static SplitStakes.Game.Screens.UiBuilder;
-using SplitStakes.Game.Finish;
 
 namespace SplitStakes.Game.Screens;
 

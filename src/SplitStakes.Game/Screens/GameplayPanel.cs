@@ -92,8 +92,6 @@ public class GameplayPanel : UIPanel
 
     public static event Action<float>? OnPowerBarClicked;
 
-    public static event Action? OnTapInput;
-
     /// <summary>True between arming a finish prompt and the next primary press.</summary>
     public bool IsWaitingForTap => _isGetTap;
 
@@ -111,7 +109,6 @@ public class GameplayPanel : UIPanel
     {
         OnMoneySpend = null;
         OnPowerBarClicked = null;
-        OnTapInput = null;
     }
 
     protected override void Awake()
@@ -141,7 +138,7 @@ public class GameplayPanel : UIPanel
         {
             _isGetTap = false;
             SoundPlayer.Play(SoundCue.ButtonClick);
-            OnTapInput?.Invoke();
+            FinishController.RaiseFinishTap();
             plinkoDrop.SetActive(false);
             wheelStop.SetActive(false);
         }

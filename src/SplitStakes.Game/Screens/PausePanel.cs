@@ -1,3 +1,4 @@
+using SplitStakes.Game.Controls;
 using SplitStakes.Game.Core;
 using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Scene;
@@ -10,7 +11,7 @@ namespace SplitStakes.Game.Screens;
 /// the game is paused, so game time stands still. Esc or Start opens it and closes it again; back
 /// (the pad's east button) closes the settings popup over it first.
 /// </summary>
-public sealed class PausePanel : Component
+public sealed class PausePanel : Component, IPauseControl
 {
     public Button resumeButton = null!;
     public Button settingsButton = null!;
@@ -25,6 +26,12 @@ public sealed class PausePanel : Component
     private float _quitY;
 
     public bool IsShown { get; private set; }
+
+    public bool CanPause => GameManager.Instance != null;
+
+    public bool InRun => GameManager.Instance?.CurrentGameState == GameState.Gameplay;
+
+    public bool IsPaused => GameManager.Instance is { IsPaused: true };
 
     private Canvas Canvas => _canvas ??= GetComponent<Canvas>()
         ?? throw new InvalidOperationException($"Pause panel '{Name}' has no canvas.");

@@ -12,7 +12,7 @@ using SplitStakes.Game.Road;
 namespace SplitStakes.Game.Screens;
 
 /// <summary>
-/// A pickup's "+n" and the texts of a bet station's entrance on the road fade out while they stand
+/// A pickup's "+n", the texts of a bet station's entrance and its "WIN!" on the road fade out while they stand
 /// behind a hand's money label on the screen and back in once clear, so the pile's figure is never
 /// read through other text and never hides a side's name.
 /// </summary>
@@ -72,10 +72,21 @@ public sealed class RoadLabelYield : Component
             _entrance.Clear();
             bet.gate.GameObject.GetComponentsInChildren(_entrance, includeInactive: true);
             _labels.AddRange(_entrance);
+            // Its "WIN!" too: the winning pile's label walks up to it as the runner goes on.
+            if (bet.GetComponent<StationCheer>() is { } cheer)
+            {
+                AddLabel(cheer.left);
+                AddLabel(cheer.right);
+            }
         }
         _pickups.Clear();
         _bets.Clear();
         _entrance.Clear();
+    }
+
+    private void AddLabel(Transform holder)
+    {
+        if (holder.GameObject.GetComponent<TextLabel3D>() is { } label) _labels.Add(label);
     }
 
     private static Rect? Shown(RectTransform label) =>

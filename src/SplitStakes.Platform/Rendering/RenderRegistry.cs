@@ -29,6 +29,9 @@ public sealed class RenderRegistry : SceneSystem
     /// <summary>The light that shades the scene: the first enabled one, or null.</summary>
     public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
 
+    /// <summary>Room for <paramref name="count"/> mesh renderers enabled at once.</summary>
+    public void EnsureMeshCapacity(int count) => _meshes.EnsureCapacity(count);
+
     /// <inheritdoc/>
     public override void TrimExcess()
     {

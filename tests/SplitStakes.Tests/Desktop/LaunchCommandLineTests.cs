@@ -21,7 +21,7 @@ public class LaunchCommandLineTests
         try
         {
             var (code, o, _, error) = Parse("--data-dir", "/tmp/d", "--seed", "-42", "--cohort", "B", "--headless", "--frames", "120",
-                "--window", "720x1280", "--trace", "--input", input, "--autostart");
+                "--window", "720x1280", "--trace", "--input", input, "--autostart", "--watch");
             Assert.Equal(0, code);
             Assert.Equal("", error);
             Assert.NotNull(o);
@@ -34,6 +34,7 @@ public class LaunchCommandLineTests
             Assert.True(o.Trace);
             Assert.Equal(input, o.InputFile);
             Assert.True(o.AutoStart);
+            Assert.True(o.Watch);
         }
         finally
         {
@@ -52,6 +53,7 @@ public class LaunchCommandLineTests
         Assert.Null(o.Frames);
         Assert.Null(o.Seed);
         Assert.Null(o.ScreenshotPath);
+        Assert.False(o.Watch);
     }
 
     [Theory]
@@ -71,7 +73,7 @@ public class LaunchCommandLineTests
         var (code, o, output, _) = Parse("--help");
         Assert.Equal(0, code);
         Assert.Null(o);
-        foreach (var name in new[] { "--data-dir", "--seed", "--cohort", "--headless", "--frames", "--screenshot", "--window", "--trace", "--input", "--autostart", "--test-scene", "--content", "--dev" })
+        foreach (var name in new[] { "--data-dir", "--seed", "--cohort", "--headless", "--frames", "--screenshot", "--window", "--trace", "--input", "--autostart", "--test-scene", "--content", "--dev", "--watch" })
             Assert.Contains(name, output);
     }
 

@@ -62,7 +62,7 @@ public class GalleryTests
             var (code, stdout, stderr) = GameProcess.RunProgram("SplitStakes.Gallery.dll", DisplayServer.Display,
                 "--out", output, "--sizes", "540x960", "--only", "roulette");
             Assert.True(code == 0, $"exit code {code}\n{stdout}\n{stderr}");
-            var pictures = new[] { "entrance", "action", "outcome", "payout" }
+            var pictures = new[] { "entrance", "action", "outcome", "payout", "leave" }
                 .Select(moment => Path.Combine(output, "540x960", $"roulette-{moment}.png")).ToList();
             foreach (var picture in pictures)
                 Assert.Equal((540, 960), PngSize(picture));

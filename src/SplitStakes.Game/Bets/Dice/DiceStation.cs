@@ -14,7 +14,7 @@ internal static class DiceStation
         var bet = parts.Root.AddComponent<DiceBet>();
         (bet.dice1, bet.dice2) = DiceModel.Build(parts.Arena, BetStage.GameDistance, !parts.Entry.FakeWin);
         (bet.dice1Result, bet.dice2Result) = ForcedFaces(parts.Entry.IsLeftWinFake);
-        StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance - 1f, 1.4f, 1.2f);
+        StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance - 1f, 1.4f, 1.2f, 0.95f);
         return bet;
     }
 

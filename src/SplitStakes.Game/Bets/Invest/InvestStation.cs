@@ -87,7 +87,7 @@ internal static class InvestStation
         var start = new Vector3(-2.4f, 0f, -0.03f);
         foreach (var points in Rising) bet.winnerLines.Add(Line(board, "WinnerLine", points, start));
         foreach (var points in Falling) bet.loserLines.Add(Line(board, "LoserLine", points, start + new Vector3(0f, 0.02f, -0.01f)));
-        StationKit.Cheer(bet, parts.Arena, BoardZ - 0.3f, BoardY - BoardHeight / 2f - 0.5f, 1.6f);
+        StationKit.Cheer(bet, parts.Arena, BoardZ - 0.3f, BoardY - BoardHeight / 2f - 0.5f, 1.6f, 1.2f);
         return bet;
     }
 

@@ -42,12 +42,15 @@ internal static class RaceStation
         Lanes(parts.Arena, Lane);
         bet.leftHorse = Runner(parts.Arena, "LeftHorse", -LaneX, StationKit.LeftColor, Horse, 0.12f);
         bet.rightHorse = Runner(parts.Arena, "RightHorse", LaneX, StationKit.RightColor, Horse, 0.12f);
-        StationKit.Cheer(bet, parts.Arena, FinishZ, 2.2f, CheerX);
+        StationKit.Cheer(bet, parts.Arena, FinishZ, CheerY, CheerX, 0.9f);
         return bet;
     }
 
     // Over the road between the lanes: the view back on the road after the race is narrower than the race's.
     private const float CheerX = 1.1f;
+
+    // High over the finish line, clear of the payout that rises from the winning pile below it.
+    private const float CheerY = 3.2f;
 
     public static Bet BuildCars(BetStage.Parts parts, StageObjectEntry entry)
     {
@@ -55,7 +58,7 @@ internal static class RaceStation
         Lanes(parts.Arena, Track);
         bet.leftCar = Runner(parts.Arena, "LeftCar", -LaneX, StationKit.LeftColor, Car, 0.03f);
         bet.rightCar = Runner(parts.Arena, "RightCar", LaneX, StationKit.RightColor, Car, 0.03f);
-        StationKit.Cheer(bet, parts.Arena, FinishZ, 2.2f, CheerX);
+        StationKit.Cheer(bet, parts.Arena, FinishZ, CheerY, CheerX, 0.9f);
         return bet;
     }
 

@@ -71,9 +71,11 @@ internal static class RouletteModel
         body.IsKinematic = true;
 
         // The face carries the numbered red and black pockets; the pockets start at the wheel's forward.
-        var face = Part(wheel.Transform, "Face", PrimitiveType.Cylinder, Face, new Vector3(0f, -0.004f, 0f), Yaw(90f), new Vector3(PocketOuter * 2f, 0.004f, PocketOuter * 2f));
+        // The wheel's floor lies level with the stage's top, so the face and the rim are drawn a hair
+        // above the floor the ball feels: level with the stage they would lose to its green.
+        var face = Part(wheel.Transform, "Face", PrimitiveType.Cylinder, Face, new Vector3(0f, 0.008f, 0f), Yaw(90f), new Vector3(PocketOuter * 2f, 0.004f, PocketOuter * 2f));
         face.CastShadows = false;
-        Part(wheel.Transform, "Rim", PrimitiveType.Cylinder, Wood, new Vector3(0f, -0.06f, 0f), Quaternion.Identity, new Vector3(WheelRadius * 2f, 0.05f, WheelRadius * 2f));
+        Part(wheel.Transform, "Rim", PrimitiveType.Cylinder, Wood, new Vector3(0f, -0.046f, 0f), Quaternion.Identity, new Vector3(WheelRadius * 2f, 0.05f, WheelRadius * 2f));
         Part(wheel.Transform, "Hub", PrimitiveType.Cylinder, WoodLight, new Vector3(0f, 0.1f, 0f), Quaternion.Identity, new Vector3(HubRadius * 2f, 0.1f, HubRadius * 2f));
         Part(wheel.Transform, "Felt", PrimitiveType.Cylinder, Felt, new Vector3(0f, 0.201f, 0f), Quaternion.Identity, new Vector3(HubRadius * 1.7f, 0.002f, HubRadius * 1.7f)).CastShadows = false;
         Part(wheel.Transform, "Spindle", PrimitiveType.Cylinder, Gold, new Vector3(0f, 0.28f, 0f), Quaternion.Identity, new Vector3(0.14f, 0.1f, 0.14f));

@@ -19,7 +19,7 @@ internal static class RouletteStation
         bet.roulette = RouletteModel.Build(parts.Arena, new Vector3(0f, 0.02f, BetStage.GameDistance));
         // Over the bowl's near edge, where the view from above shows it whole, each over a large
         // ball of its pocket colour: the pockets themselves are small from the runner's place.
-        var (left, right) = StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance - 1.2f, 1.4f, 1.3f);
+        var (left, right) = StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance - 1.2f, 1.4f, 1.3f, 0.95f);
         Colour(left.Transform, Red);
         Colour(right.Transform, Black);
         return bet;

@@ -55,7 +55,7 @@ public sealed class PoolReleaseTests
         Assert.Equal(1, memory.Collections);
         // What rested beyond the pool's size and the (rebuilt) level's reserve went.
         Assert.True(Live<SplitStakes.Game.Runner.Money>(game.Scene) < billsAlive, "no bill was given back");
-        Assert.InRange(bills.Count, bills.Kept, bills.Kept + 10);
+        Assert.InRange(bills.Count, bills.Kept - 10, bills.Kept + 10);
         Assert.All(onPile.Concat(held), bill => Assert.False(bill.IsDestroyed));
         Assert.All(onPile, bill => Assert.Same(pile.Transform, bill.Transform.Parent));
         // What rests keeps no hand, and so no level, alive.

@@ -95,7 +95,7 @@ public sealed class GameplayPanelTests
     {
         using var screen = new GameplayScreen();
         var taps = 0;
-        GameplayPanel.OnTapInput += () => taps++;
+        FinishController.OnFinishTap += () => taps++;
         FinishController.RaiseFinishAdjusted(finishType);
 
         screen.Panel.AdjustFinalGame();

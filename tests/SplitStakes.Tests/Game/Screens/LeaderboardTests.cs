@@ -9,7 +9,7 @@ using UI;
 using SplitStakes.Game.Finish;
 using SplitStakes.Game.Screens;
 
-namespace SplitStakes.Tests.Game.Finish;
+namespace SplitStakes.Tests.Game.Screens;
 
 public sealed class LeaderboardTests
 {

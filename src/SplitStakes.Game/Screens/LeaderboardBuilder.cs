@@ -1,12 +1,11 @@
 using System.Numerics;
-using SplitStakes.Game.Screens;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.UI;
 using UI;
 using static SplitStakes.Game.Screens.UiBuilder;
 
-namespace SplitStakes.Game.Finish;
+namespace SplitStakes.Game.Screens;
 
 /// <summary>
 /// The leaderboard card: a header, eight row slots and a footer. The rival rows slide down one slot
