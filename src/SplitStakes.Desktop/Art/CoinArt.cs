@@ -20,9 +20,9 @@ internal static class CoinArt
         library.Defer("coin/tails", () => ArtCanvas.Paint(Size, Size, () => Tails(text)));
     }
 
+    // Clear outside the coin: the face also stands on its own, as the toss's large face under "WIN!".
     private static void Rim()
     {
-        Raylib.DrawRectangle(0, 0, Size, Size, Palette.GoldDark);
         Raylib.DrawCircleV(C, Size / 2f, Palette.Gold);
         Raylib.DrawCircleV(C, Size / 2f - 16, Face);
         Raylib.DrawRing(C, Size / 2f - 26, Size / 2f - 20, 0, 360, 64, Palette.GoldDark);

@@ -94,7 +94,9 @@ public abstract class Bet : Component, IRunnerStation
         BetType.RouletteBet => CameraController.CameraType.RouletteBet,
         BetType.CarRaceBet => CameraController.CameraType.CarRaceBetCamera,
         BetType.DiceBet => CameraController.CameraType.DiceBet,
-        BetType.CardNumberBet or BetType.CardColorBet or BetType.PokerBet => CameraController.CameraType.CardGuessCamera,
+        // The bingo card and the plinko board stand upright like the cards: seen from the card
+        // tables' height, the hands' money labels stay below them instead of over their foot.
+        BetType.CardNumberBet or BetType.CardColorBet or BetType.PokerBet or BetType.BingoBet or BetType.PlinkoBet => CameraController.CameraType.CardGuessCamera,
         BetType.BoxBet => CameraController.CameraType.BoxBet,
         BetType.InvestBet => CameraController.CameraType.InvestBet,
         _ => CameraController.CameraType.GameCamera,

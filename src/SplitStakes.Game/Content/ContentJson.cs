@@ -28,15 +28,9 @@ public static class ContentJson
     }
 }
 
-[JsonSourceGenerationOptions(
-    IncludeFields = true,
-    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
-    ReadCommentHandling = JsonCommentHandling.Skip,
-    AllowTrailingCommas = true,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    RespectNullableAnnotations = true,
-    RespectRequiredConstructorParameters = true,
-    UseStringEnumConverter = true)]
+// What must be known as the code is generated: the fields, and enums read by name. The rest of
+// the reading rules come with the options the loaders pass (the platform's defaults).
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
 [JsonSerializable(typeof(GameInfo))]
 [JsonSerializable(typeof(StageFile))]
 [JsonSerializable(typeof(SettingsFile))]

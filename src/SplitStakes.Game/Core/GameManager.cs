@@ -113,6 +113,13 @@ public sealed class GameManager : Component
         gameplayController.NextLevel();
     }
 
+    /// <summary>Leaves the run unfinished and goes back to the menu of the same level, built again.</summary>
+    public void AbandonGameplay()
+    {
+        gameplayController.AbandonGameplay();
+        FullyFinishGameplay();
+    }
+
     public void RetryGameplay()
     {
         gameplayController.RetryGameplay();

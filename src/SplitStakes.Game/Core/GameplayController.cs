@@ -19,6 +19,9 @@ public sealed class GameplayController : Component
 
     public event Action? OnGameplayStarted;
 
+    /// <summary>Raised when a run is left unfinished (a designer's restart); no finish screen follows.</summary>
+    public event Action? OnGameplayAbandoned;
+
     public Runner.ParticlePool? collectParticlePool;
 
     public Props.PropController? propController;
@@ -50,6 +53,13 @@ public sealed class GameplayController : Component
             OnGameplayFinished?.Invoke(success);
             Haptics.Play(success ? HapticType.Success : HapticType.Failure);
         });
+    }
+
+    /// <summary>Ends the run where it stands, neither won nor lost; the caller builds the level again.</summary>
+    public void AbandonGameplay()
+    {
+        IsActive = false;
+        OnGameplayAbandoned?.Invoke();
     }
 
     public void NextLevel()

@@ -23,6 +23,14 @@ internal sealed class ContentReload(StageObjectTypes types, SettingsFile setting
 
     private SettingsFile _settings = settings;
 
+    // A link to a folder dropped into Stages/ (to "/", or back to content/) is not walked.
+    private static readonly EnumerationOptions StageFiles = new()
+    {
+        RecurseSubdirectories = true,
+        AttributesToSkip = FileAttributes.ReparsePoint,
+        IgnoreInaccessible = true,
+    };
+
     /// <summary>Whether <paramref name="relative"/> (a path under the content folder, with '/') is a file this reload reads.</summary>
     public static bool Handles(string relative)
     {
@@ -41,7 +49,7 @@ internal sealed class ContentReload(StageObjectTypes types, SettingsFile setting
         var stages = Path.Combine(folder, "Stages");
         try
         {
-            foreach (var file in Directory.EnumerateFiles(stages, "*" + Json, SearchOption.AllDirectories))
+            foreach (var file in Directory.EnumerateFiles(stages, "*" + Json, StageFiles))
             {
                 var relative = Path.GetRelativePath(folder, file).Replace('\\', '/');
                 if (Handles(relative)) files.Add(relative);

@@ -24,6 +24,7 @@ public sealed class ContentWatch : Component
 
     private readonly List<string> _changed = new();
     private string? _lastFile;
+    private string? _buildErrorFile;
 
     /// <summary>Watches <see cref="Resources.Root"/> for the scene's level builds, with its banner under <paramref name="ui"/>.</summary>
     public static ContentWatch Build(Transform ui, StageObjectTypes types, SettingsFile settings, RuntimeLevelCreator creator, LevelController levels, TextWriter? trace)
@@ -34,6 +35,7 @@ public sealed class ContentWatch : Component
         watch.reload = new ContentReload(types, settings, creator, levels);
         watch.banner = ContentErrorBanner.Build(ui);
         watch.trace = trace;
+        Log.Info($"content watch: {watch.folder.Folder}");
         return watch;
     }
 
@@ -85,17 +87,23 @@ public sealed class ContentWatch : Component
     private void Restart(GameManager manager)
     {
         if (manager.CurrentGameState == GameState.Menu) Rebuild(manager.gameplayController.NextLevel);
-        else if (manager.CurrentGameState == GameState.Gameplay && manager.gameplayController.IsActive)
-        {
-            manager.gameplayController.IsActive = false;
-            Rebuild(manager.FullyFinishGameplay);
-        }
+        else if (manager.CurrentGameState == GameState.Gameplay && manager.gameplayController.IsActive) Rebuild(manager.AbandonGameplay);
     }
 
-    // A level the new data cannot build (a stage id the table lost) is reported as the save's error.
+    // A level the new data cannot build (a stage id the table lost) is reported as the save's error,
+    // until a build succeeds.
     private void Rebuild(Action build)
     {
-        if (reload.Checked(build) is { } problem) Report(_lastFile ?? Path.GetFileName(folder.Folder), problem);
+        if (reload.Checked(build) is { } problem)
+        {
+            _buildErrorFile = _lastFile ?? Path.GetFileName(folder.Folder);
+            Report(_buildErrorFile, problem);
+        }
+        else if (_buildErrorFile != null)
+        {
+            banner.Clear(_buildErrorFile);
+            _buildErrorFile = null;
+        }
     }
 
     private void Report(string file, string problem)

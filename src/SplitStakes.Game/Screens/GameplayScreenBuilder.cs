@@ -68,7 +68,9 @@ internal static class GameplayScreenBuilder
         var follower = go.AddComponent<PileLabelFollower>();
         follower.leftLabel = leftLabel;
         follower.rightLabel = rightLabel;
-        go.AddComponent<RoadLabelYield>().follower = follower;
+        var yielding = go.AddComponent<RoadLabelYield>();
+        yielding.follower = follower;
+        yielding.payout = payout;
         return panel;
     }
 

@@ -21,6 +21,9 @@ public sealed class RoadLabelYield : Component
     /// <summary>Places the two money labels; its labels and level are the ones yielded to.</summary>
     public PileLabelFollower follower = null!;
 
+    /// <summary>A won bet's payouts over the money labels: a station's "WIN!" yields to them too.</summary>
+    public PayoutPopup? payout;
+
     /// <summary>Seconds a label takes to fade fully out or in.</summary>
     public float fadeTime = 0.12f;
 
@@ -28,6 +31,7 @@ public sealed class RoadLabelYield : Component
     private readonly List<Bet> _bets = new();
     private readonly List<TextLabel3D> _entrance = new();
     private readonly List<TextLabel3D> _labels = new();
+    private readonly HashSet<TextLabel3D> _cheers = new();
     private LevelManager? _level;
 
     protected override void LateUpdate()
@@ -44,13 +48,16 @@ public sealed class RoadLabelYield : Component
         var camera = GameObject.Scene.GetSystem<CameraBrain>().Output;
         var left = Shown(follower.leftLabel);
         var right = Shown(follower.rightLabel);
+        var leftPaid = payout == null ? null : Written(payout.left);
+        var rightPaid = payout == null ? null : Written(payout.right);
         var step = fadeTime > 0f ? Time.DeltaTime / fadeTime : 1f;
         for (var i = 0; i < _labels.Count; i++)
         {
             var label = _labels[i];
             if (label.IsDestroyed) continue;
             var place = ScreenRect(label, camera, screen);
-            var hidden = place is { } r && (Overlaps(r, left) || Overlaps(r, right));
+            var hidden = place is { } r && (Overlaps(r, left) || Overlaps(r, right)
+                || (_cheers.Contains(label) && (Overlaps(r, leftPaid) || Overlaps(r, rightPaid))));
             var color = label.Color;
             var alpha = Math.Clamp(color.A + (hidden ? -step : step), 0f, 1f);
             if (alpha != color.A) label.Color = color with { A = alpha };
@@ -60,6 +67,7 @@ public sealed class RoadLabelYield : Component
     private void FindLabels(LevelManager? level)
     {
         _labels.Clear();
+        _cheers.Clear();
         if (level == null || level.IsDestroyed) return;
         level.GameObject.GetComponentsInChildren(_pickups, includeInactive: true);
         foreach (var pickup in _pickups)
@@ -86,7 +94,22 @@ public sealed class RoadLabelYield : Component
 
     private void AddLabel(Transform holder)
     {
-        if (holder.GameObject.GetComponent<TextLabel3D>() is { } label) _labels.Add(label);
+        if (holder.GameObject.GetComponent<TextLabel3D>() is not { } label) return;
+        _labels.Add(label);
+        _cheers.Add(label);
+    }
+
+    // A letter's advance, about, as a share of the font size.
+    private const float LetterWidth = 0.6f;
+
+    // The box of what a text shows, not of its whole line: the payout's line is far wider than "+46$".
+    private static Rect? Written(Text text)
+    {
+        if (!text.GameObject.ActiveInHierarchy || !text.RectTransform.TryGetScreenRect(out var line)) return null;
+        var size = text.RectTransform.Size;
+        if (size.X <= 0f) return null;
+        var width = MathF.Min(line.Width, line.Width / size.X * text.FontSize * LetterWidth * text.Chars.Length);
+        return new Rect(line.X + (line.Width - width) * 0.5f, line.Y, width, line.Height);
     }
 
     private static Rect? Shown(RectTransform label) =>

@@ -50,6 +50,7 @@ public sealed class TutorialController : Component
         if (_gameplayController == null) return;
         _gameplayController.OnGameplayStarted += GameplayController_OnGameplayStarted;
         _gameplayController.OnGameplayFinished += GameplayController_OnGameplayFinished;
+        _gameplayController.OnGameplayAbandoned += GameplayController_OnGameplayAbandoned;
     }
 
     // The controller lives as long as the scene; this only keeps a rebuilt test scene from seeing a stale subscriber.
@@ -59,6 +60,7 @@ public sealed class TutorialController : Component
         if (_gameplayController == null) return;
         _gameplayController.OnGameplayStarted -= GameplayController_OnGameplayStarted;
         _gameplayController.OnGameplayFinished -= GameplayController_OnGameplayFinished;
+        _gameplayController.OnGameplayAbandoned -= GameplayController_OnGameplayAbandoned;
     }
 
     // A station plays once and goes with its level, so its outcome is heard once and never let go of.
@@ -70,7 +72,9 @@ public sealed class TutorialController : Component
     }
 
     // A run lost within the ten seconds takes its hint along: it must not stay up over the finish screen.
-    private void GameplayController_OnGameplayFinished(bool success)
+    private void GameplayController_OnGameplayFinished(bool success) => GameplayController_OnGameplayAbandoned();
+
+    private void GameplayController_OnGameplayAbandoned()
     {
         _switchCall?.Kill();
         _endCall?.Kill();

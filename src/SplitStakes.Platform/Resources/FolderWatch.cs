@@ -22,6 +22,7 @@ public sealed class FolderWatch : IDisposable
     private readonly long _settleMs;
     private readonly Timer _folderCheck;
     private FileSystemWatcher? _watcher;
+    private readonly FileSystemWatcher? _parentWatcher;
     private volatile bool _pending;
     private bool _everything;
     private bool _folderGone;
@@ -34,6 +35,7 @@ public sealed class FolderWatch : IDisposable
         Folder = Path.GetFullPath(folder);
         _settleMs = (long)(settle ?? DefaultSettle).TotalMilliseconds;
         _watcher = StartWatcher();
+        _parentWatcher = StartParentWatcher();
         _folderCheck = new Timer(_ => CheckFolder(), null, FolderCheck, FolderCheck);
     }
 
@@ -76,6 +78,7 @@ public sealed class FolderWatch : IDisposable
             _watcher?.Dispose();
             _watcher = null;
         }
+        _parentWatcher?.Dispose();
         _folderCheck.Dispose();
     }
 
@@ -109,6 +112,44 @@ public sealed class FolderWatch : IDisposable
             return null;
         }
         return watcher;
+    }
+
+    // The system's watch says nothing when its own folder is removed, and a folder made again in
+    // its place is another folder: the parent's events for the folder's name tell both at once.
+    private FileSystemWatcher? StartParentWatcher()
+    {
+        var parent = Path.GetDirectoryName(Folder);
+        if (parent == null || !Directory.Exists(parent)) return null;
+        var watcher = new FileSystemWatcher(parent, Path.GetFileName(Folder))
+        {
+            IncludeSubdirectories = false,
+            NotifyFilter = NotifyFilters.DirectoryName,
+        };
+        watcher.Created += (_, _) => WatchAgain();
+        watcher.Deleted += (_, _) => WatchAgain();
+        watcher.Renamed += (_, _) => WatchAgain();
+        try
+        {
+            watcher.EnableRaisingEvents = true;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            // The once-a-second check still notices the folder going.
+            watcher.Dispose();
+            return null;
+        }
+        return watcher;
+    }
+
+    private void WatchAgain()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _watcher?.Dispose();
+            _watcher = StartWatcher();
+            NoteEverything(gone: _watcher == null);
+        }
     }
 
     private void Note(string fullPath)

@@ -54,6 +54,15 @@ public sealed class FolderWatchTests
         File.WriteAllText(Path.Combine(folder, "levels.json"), "{}");
         Assert.True(WaitFor(() => watch.TryTake(changed, out _, out _)), "the new watch saw nothing");
         Assert.Contains("levels.json", changed);
+
+        // Removed and made again at once (a checkout of another branch): the new folder is watched.
+        Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        Assert.True(WaitFor(() => watch.TryTake(changed, out everything, out gone)), "the folder's swap was never reported");
+        Assert.True(everything && !gone);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{}");
+        Assert.True(WaitFor(() => watch.TryTake(changed, out _, out _)), "the swapped folder's watch saw nothing");
+        Assert.Contains("settings.json", changed);
     }
 
     [Fact]

@@ -14,7 +14,8 @@ internal static class DiceStation
         var bet = parts.Root.AddComponent<DiceBet>();
         (bet.dice1, bet.dice2) = DiceModel.Build(parts.Arena, BetStage.GameDistance, !parts.Entry.FakeWin);
         (bet.dice1Result, bet.dice2Result) = ForcedFaces(parts.Entry.IsLeftWinFake);
-        StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance - 1f, 1.4f, 1.2f, 0.95f);
+        // Over the tray's near wall, in front of the dice, so it never stands over a die's top face.
+        StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance - DiceModel.TableHalf - 0.2f, 0.85f, 1.1f, 0.95f);
         return bet;
     }
 

@@ -29,7 +29,7 @@ internal static class PlinkoBetBoard
     public const float BallRadius = 0.012f;
 
     // The drawn ball is fuller than the physical one, to read from the runner's camera in a tall window.
-    private const float SeenBallRadius = 0.03f;
+    private const float SeenBallRadius = 0.055f;
 
     public const float LaunchHeight = 2.5f;
     public const float DividerHeight = 0.5f;

@@ -22,7 +22,7 @@ internal static class TossStation
         // The coin on the felt is small from the runner's place: the face it shows pops up large
         // under "WIN!" over its side, heads on the left and tails on the right.
         // Over the table's near edge, where the view from above shows it below the bet's pills.
-        var (left, right) = StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance - 1.2f, 1.8f, 1.1f);
+        var (left, right) = StationKit.Cheer(bet, parts.Arena, BetStage.GameDistance - 1.2f, 1.8f, 1.55f);
         Face(left.Transform, "coin/heads");
         Face(right.Transform, "coin/tails");
         return bet;

@@ -3,7 +3,9 @@ using SplitStakes.Game.Core;
 using SplitStakes.Game.Road;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
+using SplitStakes.Game.LiveContent;
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Tests.Support;
 
 namespace SplitStakes.Tests.Game.LiveContent;
 
@@ -79,6 +81,12 @@ public sealed class ContentWatchTests
         play.StepFrame();
         Assert.Equal(GameState.Menu, play.State);
         Assert.Equal(40, GateLeft(play));
+        // The run's first-level hints go with it, and their timers (the switch at 6.25 s) do not bring them back.
+        var tutorial = play.Game.Tutorial;
+        Assert.False(tutorial.leftTap.ActiveSelf || tutorial.rightTap.ActiveSelf, "a hint of the abandoned run shows on the menu");
+        play.StepSeconds(7f);
+        Assert.Equal(GameState.Menu, play.State);
+        Assert.False(tutorial.leftTap.ActiveSelf || tutorial.rightTap.ActiveSelf, "a hint of the abandoned run came back on the menu");
     }
 
     [Fact]
@@ -156,6 +164,17 @@ public sealed class ContentWatchTests
         WaitForBatch(play);
         Assert.Equal("content reload content/settings.json", TraceLines.Of(trace).Last(l => l.StartsWith("content ", StringComparison.Ordinal)));
         Assert.NotSame(finish, play.LevelCreator.finishTemplate);
+    }
+
+    [Fact]
+    public void A_watch_that_lost_track_reads_every_stage_but_walks_no_linked_folder()
+    {
+        using var temp = new TempDirectory();
+        Directory.CreateDirectory(temp.File("Stages/Sub"));
+        foreach (var name in new[] { "Stages/A.json", "Stages/Sub/B.json", "Stages/A.json~", "Stages/.A.json.swp" }) System.IO.File.WriteAllText(temp.File(name), "{}");
+        Directory.CreateSymbolicLink(temp.File("Stages/Root"), "/");
+        Directory.CreateSymbolicLink(temp.File("Stages/Loop"), temp.Path);
+        Assert.Equal(["Stages/A.json", "Stages/Sub/B.json", "StagesInfo.json", "levels.json", "settings.json"], ContentReload.AllFiles(temp.Path));
     }
 
     private static int GateLeft(GameDriver play)

@@ -41,8 +41,8 @@ public sealed class PlayerCollisionHandlerTests
     }
 
     [Theory]
-    [InlineData(Bet.BetType.BingoBet, CameraType.GameCamera)]
-    [InlineData(Bet.BetType.PlinkoBet, CameraType.GameCamera)]
+    [InlineData(Bet.BetType.BingoBet, CameraType.CardGuessCamera)]
+    [InlineData(Bet.BetType.PlinkoBet, CameraType.CardGuessCamera)]
     [InlineData(Bet.BetType.CardNumberBet, CameraType.CardGuessCamera)]
     [InlineData(Bet.BetType.CardColorBet, CameraType.CardGuessCamera)]
     [InlineData(Bet.BetType.PokerBet, CameraType.CardGuessCamera)]
