@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using SplitStakes.Game.Autoplay;
 using SplitStakes.Game.Core;
+using SplitStakes.Platform.Input;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Services;
@@ -12,9 +14,10 @@ namespace SplitStakes.Benchmarks.Saves;
 /// <summary>
 /// Mangles one content file at a time (flipped bytes, cut files, numbers swapped for extremes,
 /// lists repeated, fields dropped; one case in fifty a link to a device, a link loop or a FIFO in
-/// its place) and starts the real game scene on the result: it must reach its
-/// menu, build every level it has, name a file in every warning and error, and take at most a
-/// couple of seconds. Counts crashes, hangs, slow starts and messages that name no file.
+/// its place; one in ten a whole field of settings.json swapped for an empty, huge, NaN or null
+/// value) and starts the real game scene on the result: it must reach its menu, build every level
+/// it has (and, when settings.json was changed, play the first to its end through the finish
+/// game), name a file in every warning and error, and take at most a couple of seconds. Counts crashes, hangs, slow starts and messages that name no file.
 /// Run with: dotnet run -c Release --project benchmarks/SplitStakes.Benchmarks -- fuzz-content [cases] [seed]
 /// </summary>
 internal static class ContentFuzz
@@ -24,12 +27,25 @@ internal static class ContentFuzz
 
     private static readonly string[] NotAFile = ["/dev/zero", "fifo", "/dev/urandom", "loop", "/dev/null"];
 
+    // Fields of settings.json a whole value of which is swapped for one of the attacks below.
+    private static readonly string[] SettingsFields =
+        ["finishWheelMultipliers", "finishPlinkoMultipliers", "loadingDuration", "extendedDuration", "finishTemplate", "gameSettings",
+         "forwardSpeed", "moneySwitchSpeed", "money", "maxMoneyCount", "moneyPoolSize", "betMultiplierUpgrade", "upgradeValues", "termsOfUseUrl"];
+
+    private static readonly string[] FieldAttacks =
+        ["[]", "null", "\"NaN\"", "\"\"", "{}", "[null]", "[[[[]]]]", "0", "-0", "1e38", "-1e38", "1e-45", "2147483648",
+         "[1e9,1e9,1e9,1e9,1e9,1e9,1e9,1e9,1e9,1e9]", "[0,0,0,0,0,0,0,0,0,0]", "[-1,-1,-1,-1,-1]", "[3.0000001,1,1,1,1]",
+         "[" + string.Join(",", Enumerable.Repeat("2", 100_000)) + "]"];
+
     private static void Plant(string what, string target)
     {
         File.Delete(target);
         if (what == "fifo") Process.Start("mkfifo", [target])!.WaitForExit();
         else File.CreateSymbolicLink(target, what == "loop" ? target : what);
     }
+
+    private static int _runsPlayed;
+    private static string? _swapped;
 
     public static int Run(string[] args)
     {
@@ -50,14 +66,17 @@ internal static class ContentFuzz
             ContentFolder.CopyTo(work);
             for (var n = 1; n <= cases; n++)
             {
-                var file = files[random.Next(files.Length)];
+                // One case in ten a whole field of settings.json; then a run is played to its finish.
+                var field = n % 10 == 5;
+                var file = field ? Path.Combine(source, "settings.json") : files[random.Next(files.Length)];
                 var relative = Path.GetRelativePath(source, file);
                 var target = Path.Combine(work, relative);
                 var original = File.ReadAllText(file);
                 // Now and then no file at all: what a link or a FIFO planted in the folder gives.
                 var planted = n % 50 == 0 ? NotAFile[(n / 50) % NotAFile.Length] : null;
                 if (planted != null) Plant(planted, target);
-                else File.WriteAllText(target, Mutate(original, random));
+                else File.WriteAllText(target, field ? SwapField(original, random) : Mutate(original, random));
+                var playRun = relative == "settings.json";
                 var messages = new List<(LogLevel, string)>();
                 void Collect(LogLevel level, string message)
                 {
@@ -71,7 +90,7 @@ internal static class ContentFuzz
                 {
                     try
                     {
-                        PlayWhole(work);
+                        PlayWhole(work, playRun);
                     }
                     catch (Exception e)
                     {
@@ -94,7 +113,7 @@ internal static class ContentFuzz
                 if (crash != null)
                 {
                     crashes++;
-                    Console.WriteLine($"case {n}: {relative} crashed: {crash.GetType().Name}: {LogText.Excerpt(crash.Message)}");
+                    Console.WriteLine($"case {n}: {relative}{(field ? $" ({_swapped})" : "")} crashed: {crash.GetType().Name}: {LogText.Excerpt(crash.Message)}");
                     Console.WriteLine(crash.StackTrace?.Split('\n').FirstOrDefault()?.Trim());
                 }
 
@@ -127,7 +146,7 @@ internal static class ContentFuzz
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"cases={cases} crashes={crashes} hangs={hangs} slow-over-2s={slow} messages-without-a-file={unnamed} complaints={complaints} slowest={slowest:F2}s time={watch.Elapsed.TotalSeconds:F0}s"));
+            $"cases={cases} crashes={crashes} hangs={hangs} slow-over-2s={slow} runs-played={_runsPlayed} messages-without-a-file={unnamed} complaints={complaints} slowest={slowest:F2}s time={watch.Elapsed.TotalSeconds:F0}s"));
         return crashes + hangs + unnamed == 0 ? 0 : 1;
     }
 
@@ -158,7 +177,7 @@ internal static class ContentFuzz
             Log.WriteToStandardError = true;
             PlayerPrefs.Use(new PreferenceStore());
             var watch = Stopwatch.StartNew();
-            PlayWhole(work);
+            PlayWhole(work, playRun: false);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"largest level: menu and one build of 40 stages x 1000 units in {watch.Elapsed.TotalSeconds:F2} s"));
             return 0;
         }
@@ -168,8 +187,9 @@ internal static class ContentFuzz
         }
     }
 
-    // Start-up to the menu, then every level of the file built once, as the menu would.
-    private static void PlayWhole(string content)
+    // Start-up to the menu, then every level of the file built once, as the menu would; with
+    // playRun, then the first level played by the greedy bot to its end (the finish game included).
+    private static void PlayWhole(string content, bool playRun)
     {
         using var game = GameScene.Build(new GameLaunchSettings { ContentDirectory = content, Seed = 3 });
         var frame = SceneRunner.DefaultFrameTime;
@@ -183,6 +203,74 @@ internal static class ContentFuzz
             game.GameplayController.NextLevel();
             game.Step(frame);
         }
+
+        if (!playRun) return;
+        game.LevelController.currentLevelIndex = 0;
+        var unbuilt = false;
+        void Watch(LogLevel level, string message) => unbuilt |= message.Contains("was not built", StringComparison.Ordinal);
+        Log.OnMessage += Watch;
+        try
+        {
+            game.GameplayController.NextLevel();
+            game.Step(frame);
+        }
+        finally
+        {
+            Log.OnMessage -= Watch;
+        }
+
+        // A level its content cannot make (no finish stage) is logged with its file and the menu stays.
+        if (unbuilt) return;
+        game.Scene.GetSystem<InputState>().Source = new AutoplayBot(game, AutoplayPolicy.Greedy, 3, null);
+        var started = false;
+        for (var i = 0; i < 60 * 180; i++)
+        {
+            game.Step(frame);
+            var state = game.GameManager.CurrentGameState;
+            started |= state == GameState.Gameplay;
+            if (started && state is GameState.FinishSuccess or GameState.FinishFail)
+            {
+                Interlocked.Increment(ref _runsPlayed);
+                return;
+            }
+        }
+        throw new InvalidOperationException("the first level's run never ended");
+    }
+
+    // A whole field's value (a number, a string, a list or an object) swapped for an attack.
+    private static string SwapField(string text, Random random)
+    {
+        var field = SettingsFields[random.Next(SettingsFields.Length)];
+        var at = text.IndexOf($"\"{field}\"", StringComparison.Ordinal);
+        var colon = at < 0 ? -1 : text.IndexOf(':', at);
+        if (colon < 0) return Mutate(text, random);
+        var start = colon + 1;
+        while (start < text.Length && char.IsWhiteSpace(text[start])) start++;
+        var end = start;
+        if (end < text.Length && text[end] is '[' or '{')
+        {
+            // The shipped settings hold no brackets inside their strings.
+            var depth = 0;
+            do
+            {
+                if (text[end] is '[' or '{') depth++;
+                else if (text[end] is ']' or '}') depth--;
+                end++;
+            }
+            while (end < text.Length && depth > 0);
+        }
+        else if (end < text.Length && text[end] == '"')
+        {
+            end = text.IndexOf('"', end + 1) + 1;
+        }
+        else
+        {
+            while (end < text.Length && text[end] is not (',' or '}' or '\n')) end++;
+        }
+
+        var attack = FieldAttacks[random.Next(FieldAttacks.Length)];
+        _swapped = $"{field}: {LogText.Excerpt(attack)}";
+        return text[..start] + attack + text[end..];
     }
 
     internal static string Mutate(string text, Random random)

@@ -1,4 +1,5 @@
 using SplitStakes.Platform.Services;
+using SplitStakes.Platform.Storage;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -200,6 +201,18 @@ internal static class LaunchCommandLine
                 r.AddError($"--input: {inputProblem}.");
             if (Given(dataDir) is { } folder && File.Exists(folder))
                 r.AddError($"--data-dir: {LogText.QuoteSingle(folder)} is a file, not a folder.");
+
+            // No output lands on the player's own files, nor on another file of this launch.
+            var files = new List<(string Option, string Path)>();
+            if (Given(input) is { } replay) files.Add(("--input", replay));
+            var data = DataDirectory.Locate(Given(dataDir));
+            foreach (var (name, output) in new[] { ("--record", record), ("--audio-out", audioOut), ("--screenshot", screenshot) })
+            {
+                if (Given(output) is not { } path) continue;
+                if (LaunchFiles.OutputClash(path, data, files) is { } clash)
+                    r.AddError($"{name}: {clash}.");
+                files.Add((name, path));
+            }
         });
 
         // Response files are off: a game has no use for them, and "@/dev/zero" would read without end.

@@ -209,7 +209,8 @@ internal static class FinishArt
         body.IsKinematic = true;
         body.UseGravity = false;
         ball.AddComponent<PlinkoBall>();
-        Part(ball.Transform, "Look", PrimitiveType.Sphere, Ball, Vector3.Zero, Quaternion.Identity, new Vector3(BallRadius * 2f));
+        // Drawn fuller than its body, so it reads from the finish view in a tall window.
+        Part(ball.Transform, "Look", PrimitiveType.Sphere, Ball, Vector3.Zero, Quaternion.Identity, new Vector3(BallRadius * 3.2f));
         plinko.ball = body;
         return root;
     }

@@ -67,7 +67,8 @@ internal sealed class ContentReload(StageObjectTypes types, SettingsFile setting
     public string? Apply(string relative)
     {
         var full = Path.Combine(Resources.Root, relative);
-        if (!File.Exists(full) && !IsLink(full))
+        // settings.json may be left out: without it the defaults apply, as at start-up.
+        if (relative != SettingsFile && !File.Exists(full) && !IsLink(full))
         {
             var gone = $"{ContentFiles.Display(relative)}: the file is gone; what it held stays in play";
             Log.Error(gone);

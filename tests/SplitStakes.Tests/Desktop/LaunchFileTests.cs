@@ -87,6 +87,40 @@ public class LaunchFileTests
         Assert.Contains(expected, line, StringComparison.Ordinal);
     }
 
+    // A slip of the hand that names the player's own file as the one to write: the replay being
+    // played, another output of the same launch, or a file of the data folder (through a link too).
+    [Theory]
+    [InlineData("--audio-out", "data/preferences.json", "is in the data folder")]
+    [InlineData("--record", "data/preferences.json", "is in the data folder")]
+    [InlineData("--screenshot", "data/split-stakes.log", "is in the data folder")]
+    [InlineData("--audio-out", "link-to-preferences", "is in the data folder")]
+    [InlineData("--audio-out", "data/preferences.json.tmp", "is in the data folder")]
+    [InlineData("--audio-out", "replay.txt", "is the --input file")]
+    [InlineData("--record", "replay.txt", "is the --input file")]
+    [InlineData("--audio-out", "session.txt", "is the --record file")]
+    public async Task An_output_over_the_players_own_file_is_refused_and_the_file_kept(string option, string file, string expected)
+    {
+        using var dir = new TempDirectory();
+        var data = Directory.CreateDirectory(dir.File("data")).FullName;
+        File.WriteAllText(Path.Combine(data, "preferences.json"), "kept");
+        File.WriteAllText(Path.Combine(data, "split-stakes.log"), "kept");
+        File.WriteAllText(dir.File("replay.txt"), "kept");
+        File.CreateSymbolicLink(dir.File("link-to-preferences"), Path.Combine(data, "preferences.json"));
+        var path = dir.File(file);
+        var args = new List<string> { "--data-dir", data, "--input", dir.File("replay.txt"), option, path };
+        if (option != "--record") args.AddRange(["--record", dir.File("session.txt")]);
+
+        var (code, launched, error) = await Parse([.. args]);
+
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
+        Assert.False(launched);
+        var line = error.Split('\n')[0];
+        Assert.StartsWith($"split-stakes: {option}: {LogText.QuoteSingle(path)} ", line, StringComparison.Ordinal);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(data, "preferences.json")));
+        Assert.Equal("kept", File.ReadAllText(dir.File("replay.txt")));
+    }
+
     [Fact]
     public async Task A_response_file_is_not_read()
     {

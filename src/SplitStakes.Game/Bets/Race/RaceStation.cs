@@ -39,10 +39,7 @@ internal static class RaceStation
     public static Bet BuildHorses(BetStage.Parts parts, StageObjectEntry entry)
     {
         var bet = parts.Root.AddComponent<HorseBet>();
-        Lanes(parts.Arena, Lane);
-        bet.leftHorse = Runner(parts.Arena, "LeftHorse", -LaneX, StationKit.LeftColor, Horse, 0.12f);
-        bet.rightHorse = Runner(parts.Arena, "RightHorse", LaneX, StationKit.RightColor, Horse, 0.12f);
-        StationKit.Cheer(bet, parts.Arena, FinishZ, CheerY, CheerX, 0.9f);
+        (bet.leftHorse, bet.rightHorse) = Course(bet, parts.Arena, Lane, "Horse", Horse, 0.12f);
         return bet;
     }
 
@@ -55,11 +52,18 @@ internal static class RaceStation
     public static Bet BuildCars(BetStage.Parts parts, StageObjectEntry entry)
     {
         var bet = parts.Root.AddComponent<CarRaceBet>();
-        Lanes(parts.Arena, Track);
-        bet.leftCar = Runner(parts.Arena, "LeftCar", -LaneX, StationKit.LeftColor, Car, 0.03f);
-        bet.rightCar = Runner(parts.Arena, "RightCar", LaneX, StationKit.RightColor, Car, 0.03f);
-        StationKit.Cheer(bet, parts.Arena, FinishZ, CheerY, CheerX, 0.9f);
+        (bet.leftCar, bet.rightCar) = Course(bet, parts.Arena, Track, "Car", Car, 0.03f);
         return bet;
+    }
+
+    // Either race: the two lanes on their surface, a runner of the model in each, the cheer over the finish.
+    private static (Animator Left, Animator Right) Course(Bet bet, Transform arena, Material surface, string runner, Action<Transform, Material> model, float bob)
+    {
+        Lanes(arena, surface);
+        var left = Runner(arena, "Left" + runner, -LaneX, StationKit.LeftColor, model, bob);
+        var right = Runner(arena, "Right" + runner, LaneX, StationKit.RightColor, model, bob);
+        StationKit.Cheer(bet, arena, FinishZ, CheerY, CheerX, 0.9f);
+        return (left, right);
     }
 
     private static void Lanes(Transform arena, Material surface)

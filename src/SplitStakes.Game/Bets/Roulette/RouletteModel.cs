@@ -172,7 +172,7 @@ internal static class RouletteModel
         knock.cue = SoundCue.WheelTick;
         knock.pitch = 1.8f;
         // Larger than its body, so it reads from the station view in a tall window.
-        Part(ball.Transform, "Ivory", PrimitiveType.Sphere, Ivory, Vector3.Zero, Quaternion.Identity, new Vector3(BallRadius * 3.2f));
+        Part(ball.Transform, "Ivory", PrimitiveType.Sphere, Ivory, Vector3.Zero, Quaternion.Identity, new Vector3(BallRadius * 4f));
         return body;
     }
 

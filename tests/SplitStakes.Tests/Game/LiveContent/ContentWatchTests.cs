@@ -153,7 +153,7 @@ public sealed class ContentWatchTests
     }
 
     [Fact]
-    public void A_clean_settings_file_puts_its_finish_in_play()
+    public void A_clean_or_removed_settings_file_puts_its_finish_in_play()
     {
         using var content = ContentCopy.WithOneStageLevel("Watched", "70", Stage("+10"));
         var trace = new StringWriter();
@@ -161,6 +161,13 @@ public sealed class ContentWatchTests
         var finish = play.LevelCreator.finishTemplate;
 
         System.IO.File.WriteAllText(content.File("settings.json"), """{ "finishPlinkoMultipliers": [2, 1.5, 1.2, 1.5, 2] }""");
+        WaitForBatch(play);
+        Assert.Equal("content reload content/settings.json", TraceLines.Of(trace).Last(l => l.StartsWith("content ", StringComparison.Ordinal)));
+        Assert.NotSame(finish, play.LevelCreator.finishTemplate);
+
+        // Left out, it is the defaults, as at start-up.
+        finish = play.LevelCreator.finishTemplate;
+        System.IO.File.Delete(content.File("settings.json"));
         WaitForBatch(play);
         Assert.Equal("content reload content/settings.json", TraceLines.Of(trace).Last(l => l.StartsWith("content ", StringComparison.Ordinal)));
         Assert.NotSame(finish, play.LevelCreator.finishTemplate);
