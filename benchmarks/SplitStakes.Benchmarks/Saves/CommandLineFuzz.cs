@@ -46,7 +46,7 @@ internal static class CommandLineFuzz
         Log.WriteToStandardError = false;
         var work = Directory.CreateTempSubdirectory("split-stakes-cli-fuzz-").FullName;
         var previousDirectory = Environment.CurrentDirectory;
-        var findings = new Dictionary<string, (int Count, string Example)>();
+        var findings = new FuzzFindings();
         int launched = 0, refused = 0, children = 0;
         var childExits = new SortedDictionary<int, int>();
         var watch = Stopwatch.StartNew();
@@ -69,40 +69,40 @@ internal static class CommandLineFuzz
                 var outcome = Parse(line);
                 if (outcome == null)
                 {
-                    Found(findings, "the command line hangs", shown);
+                    findings.Add("the command line hangs", shown);
                     break;
                 }
 
                 var (code, options, error, crash) = outcome.Value;
                 if (crash != null)
                 {
-                    Found(findings, $"parsing threw {crash.GetType().Name}: {LogText.Excerpt(crash.Message)}", shown);
+                    findings.Add($"parsing threw {crash.GetType().Name}: {LogText.Excerpt(crash.Message)}", shown);
                     continue;
                 }
 
                 if (code == LaunchCommandLine.BadArgumentsExitCode)
                 {
                     refused++;
-                    if (!error.StartsWith("split-stakes: ", StringComparison.Ordinal)) Found(findings, "a refusal without a line saying why", shown);
+                    if (!error.StartsWith("split-stakes: ", StringComparison.Ordinal)) findings.Add("a refusal without a line saying why", shown);
                     continue;
                 }
 
-                if (code != 0) Found(findings, $"exit code {code}", shown);
+                if (code != 0) findings.Add($"exit code {code}", shown);
                 if (options == null) continue;
                 launched++;
-                if (FileProblem(options) is { } problem) Found(findings, problem, shown);
+                if (FileProblem(options) is { } problem) findings.Add(problem, shown);
                 if (game != null && (swept || launched % 4 == 1))
                 {
                     children++;
                     var (exit, childProblem) = Child(game, line, work);
                     childExits[exit] = childExits.GetValueOrDefault(exit) + 1;
-                    if (childProblem != null) Found(findings, childProblem, shown);
+                    if (childProblem != null) findings.Add(childProblem, shown);
                 }
 
                 if (n % 500 == 0) Console.WriteLine($"{n:N0} cases, {watch.Elapsed.TotalSeconds:F0} s");
             }
 
-            if (game == null) Found(findings, "the game's build was not found beside the harness, so no launch was played", "");
+            if (game == null) findings.Add("the game's build was not found beside the harness, so no launch was played", "");
         }
         finally
         {
@@ -110,11 +110,10 @@ internal static class CommandLineFuzz
             Directory.Delete(work, recursive: true);
         }
 
-        foreach (var (what, (count, example)) in findings)
-            Console.WriteLine($"FOUND {count}x {what}\n  e.g. {example}");
+        findings.Print();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"cases={n} (swept {FileOptions.Length * words.Length}) seed={seed} launched={launched} refused={refused} played={children} played-exits={string.Join(",", childExits.Select(e => $"{e.Key}:{e.Value}"))} findings={findings.Values.Sum(f => f.Count)} kinds={findings.Count} time={watch.Elapsed.TotalSeconds:F0}s"));
-        return findings.Count == 0 ? 0 : 1;
+            $"cases={n} (swept {FileOptions.Length * words.Length}) seed={seed} launched={launched} refused={refused} played={children} played-exits={string.Join(",", childExits.Select(e => $"{e.Key}:{e.Value}"))} findings={findings.Total} kinds={findings.Kinds} time={watch.Elapsed.TotalSeconds:F0}s"));
+        return findings.Kinds == 0 ? 0 : 1;
     }
 
     private static (int Code, LaunchOptions? Options, string Error, Exception? Crash)? Parse(string[] line)
@@ -250,9 +249,6 @@ internal static class CommandLineFuzz
         var dll = Path.Combine(AppContext.BaseDirectory, "SplitStakes.dll");
         return File.Exists(dll) && File.Exists(Path.Combine(AppContext.BaseDirectory, "SplitStakes.runtimeconfig.json")) ? dll : null;
     }
-
-    private static void Found(Dictionary<string, (int Count, string Example)> findings, string what, string example) =>
-        findings[what] = findings.TryGetValue(what, out var seen) ? (seen.Count + 1, seen.Example) : (1, example);
 
     private static string Show(string[] line)
     {

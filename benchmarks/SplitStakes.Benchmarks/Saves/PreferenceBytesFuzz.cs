@@ -51,7 +51,7 @@ internal static class PreferenceBytesFuzz
         var data = Path.Combine(work, "data");
         Directory.CreateDirectory(outside);
         var corpus = Seeds(outside).ToList();
-        var findings = new Dictionary<string, (int Count, string Example)>();
+        var findings = new FuzzFindings();
         int loaded = 0, setAside = 0, keysReset = 0, specials = 0;
         double slowest = 0;
         var watch = Stopwatch.StartNew();
@@ -80,7 +80,7 @@ internal static class PreferenceBytesFuzz
                 if (outcome == null)
                 {
                     Console.WriteLine($"input {n}: opening the store hangs (over {HangBound.TotalSeconds:F0} s): {shown}");
-                    Found(findings, "a hang", shown);
+                    findings.Add("a hang", shown);
                     break;
                 }
 
@@ -88,14 +88,14 @@ internal static class PreferenceBytesFuzz
                 slowest = Math.Max(slowest, seconds);
                 if (error != null)
                 {
-                    Found(findings, $"opening threw {error.GetType().Name} at {TopFrame(error)}", shown);
+                    findings.Add($"opening threw {error.GetType().Name} at {FuzzFindings.TopFrame(error)}", shown);
                     continue;
                 }
 
-                if (seconds > 1.0) Found(findings, "opening took over a second", shown);
+                if (seconds > 1.0) findings.Add("opening took over a second", shown);
                 foreach (var (_, message) in messages)
                 {
-                    if (!message.Contains(PreferenceStore.FileName, StringComparison.Ordinal)) Found(findings, "a message names no file: " + LogText.Excerpt(message), shown);
+                    if (!message.Contains(PreferenceStore.FileName, StringComparison.Ordinal)) findings.Add("a message names no file: " + LogText.Excerpt(message), shown);
                 }
 
                 var aside = Directory.GetFileSystemEntries(data, PreferenceStore.FileName + ".corrupt-*");
@@ -103,12 +103,12 @@ internal static class PreferenceBytesFuzz
                 else if (messages.Count > 0) keysReset++;
                 else loaded++;
                 if (messages.Any(m => m.Message.Contains("moved it to", StringComparison.Ordinal)) && aside.Length == 0)
-                    Found(findings, "a file said to be set aside is not there", shown);
+                    findings.Add("a file said to be set aside is not there", shown);
 
                 CheckSettingsRead(store!, findings, shown);
                 CheckSavedFileReadsBack(store!, path, findings, shown);
                 if (shown == nameof(Special.LinkToPlainFile) && File.ReadAllText(Path.Combine(outside, OthersFile)) != OthersText)
-                    Found(findings, "a file outside the data folder was written through a link", shown);
+                    findings.Add("a file outside the data folder was written through a link", shown);
                 if (n % 20_000 == 0) Console.WriteLine($"{n:N0} inputs, {watch.Elapsed.TotalSeconds:F0} s");
             }
         }
@@ -117,11 +117,10 @@ internal static class PreferenceBytesFuzz
             Directory.Delete(work, recursive: true);
         }
 
-        foreach (var (what, (count, example)) in findings)
-            Console.WriteLine($"FOUND {count}x {what}\n  e.g. {example}");
+        findings.Print();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"inputs={inputs} seed={seed} read-whole={loaded} keys-reset={keysReset} set-aside={setAside} not-files={specials} findings={findings.Values.Sum(f => f.Count)} kinds={findings.Count} slowest={slowest * 1000:F1}ms time={watch.Elapsed.TotalSeconds:F0}s"));
-        return findings.Count == 0 ? 0 : 1;
+            $"inputs={inputs} seed={seed} read-whole={loaded} keys-reset={keysReset} set-aside={setAside} not-files={specials} findings={findings.Total} kinds={findings.Kinds} slowest={slowest * 1000:F1}ms time={watch.Elapsed.TotalSeconds:F0}s"));
+        return findings.Kinds == 0 ? 0 : 1;
     }
 
     // The reader as the game runs it, on a thread of its own so that a blocking open shows as a hang.
@@ -158,26 +157,26 @@ internal static class PreferenceBytesFuzz
 
     // The settings the game reads from the store come out in their ranges, whatever it holds: the
     // volume, the mute and pause switches, and a remembered window that lands inside the monitor.
-    private static void CheckSettingsRead(PreferenceStore store, Dictionary<string, (int, string)> findings, string shown)
+    private static void CheckSettingsRead(PreferenceStore store, FuzzFindings findings, string shown)
     {
         var previous = PlayerPrefs.Use(store);
         try
         {
-            if (SoundSettings.Volume is < 0 or > SoundSettings.MaxVolume) Found(findings, $"the volume reads as {SoundSettings.Volume}", shown);
+            if (SoundSettings.Volume is < 0 or > SoundSettings.MaxVolume) findings.Add($"the volume reads as {SoundSettings.Volume}", shown);
             SoundSettings.Apply();
-            if (!(SoundPlayer.Volume is >= 0f and <= 1f)) Found(findings, $"the sound player's volume is {SoundPlayer.Volume}", shown);
+            if (!(SoundPlayer.Volume is >= 0f and <= 1f)) findings.Add($"the sound player's volume is {SoundPlayer.Volume}", shown);
             _ = PauseSettings.PauseOnFocusLoss;
             _ = WindowMemory.LoadFullscreen();
             if (WindowMemory.Load() is not { } saved) return;
             foreach (var work in WorkAreas)
             {
                 var place = WindowPlacement.Restore(saved, work, GameHost.MinWindowWidth, GameHost.MinWindowHeight);
-                if (place.Intersect(work) != place) Found(findings, $"a remembered window {saved} is placed at {place}, outside {work}", shown);
+                if (place.Intersect(work) != place) findings.Add($"a remembered window {saved} is placed at {place}, outside {work}", shown);
             }
         }
         catch (Exception e)
         {
-            Found(findings, $"reading the settings threw {e.GetType().Name} at {TopFrame(e)}", shown);
+            findings.Add($"reading the settings threw {e.GetType().Name} at {FuzzFindings.TopFrame(e)}", shown);
         }
         finally
         {
@@ -186,12 +185,12 @@ internal static class PreferenceBytesFuzz
     }
 
     // What the store kept must save and read back as it is, with nothing to complain about.
-    private static void CheckSavedFileReadsBack(PreferenceStore store, string path, Dictionary<string, (int, string)> findings, string shown)
+    private static void CheckSavedFileReadsBack(PreferenceStore store, string path, FuzzFindings findings, string shown)
     {
         store.SetInt("FuzzProbe", 1);
         if (!store.Flush())
         {
-            Found(findings, "the store could not save after opening", shown);
+            findings.Add("the store could not save after opening", shown);
             return;
         }
 
@@ -205,18 +204,18 @@ internal static class PreferenceBytesFuzz
         try
         {
             var again = new PreferenceStore(path, _ => 0);
-            if (again.Count != store.Count) Found(findings, $"the saved file reads back {again.Count} keys of {store.Count}", shown);
+            if (again.Count != store.Count) findings.Add($"the saved file reads back {again.Count} keys of {store.Count}", shown);
         }
         catch (Exception e)
         {
-            Found(findings, $"the saved file throws {e.GetType().Name} when read back", shown);
+            findings.Add($"the saved file throws {e.GetType().Name} when read back", shown);
         }
         finally
         {
             Log.OnMessage -= Count;
         }
 
-        if (complaints > 0) Found(findings, "the saved file is complained about when read back", shown);
+        if (complaints > 0) findings.Add("the saved file is complained about when read back", shown);
     }
 
     private static string Plant(Special special, string path, string outside)
@@ -338,12 +337,6 @@ internal static class PreferenceBytesFuzz
         int quote = bytes.IndexOf((byte)'"', Math.Min(from, bytes.Count));
         return quote < 0 ? from : quote + 1;
     }
-
-    private static void Found(Dictionary<string, (int Count, string Example)> findings, string what, string example) =>
-        findings[what] = findings.TryGetValue(what, out var seen) ? (seen.Count + 1, seen.Example) : (1, example);
-
-    private static string TopFrame(Exception e) =>
-        e.StackTrace?.Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.Length > 0) ?? "?";
 
     private static string Show(byte[] bytes)
     {

@@ -37,7 +37,7 @@ internal static class SaveFormatFuzz
         var content = Directory.GetFiles(ContentFolder.Find(), "*.json", SearchOption.AllDirectories).Select(File.ReadAllText).ToList();
         corpus.AddRange(content);
 
-        var findings = new Dictionary<string, (int Count, string Example)>();
+        var findings = new FuzzFindings();
         int argumentErrors = 0, read = 0, parsed = 0, refused = 0;
         long peakHeap = 0, mostAllocated = 0;
         double slowest = 0;
@@ -60,7 +60,7 @@ internal static class SaveFormatFuzz
             }
             catch (Exception e)
             {
-                Found(findings, $"reader ({target.Name}): {e.GetType().Name} at {TopFrame(e)}", text);
+                findings.Add($"reader ({target.Name}): {e.GetType().Name} at {FuzzFindings.TopFrame(e)}", text);
             }
 
             try
@@ -71,29 +71,28 @@ internal static class SaveFormatFuzz
             }
             catch (Exception e)
             {
-                Found(findings, $"content parser: {e.GetType().Name} at {TopFrame(e)}", text);
+                findings.Add($"content parser: {e.GetType().Name} at {FuzzFindings.TopFrame(e)}", text);
             }
 
             double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
             slowest = Math.Max(slowest, seconds);
-            if (seconds > 1.0) Found(findings, "an input took over a second", text);
+            if (seconds > 1.0) findings.Add("an input took over a second", text);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             mostAllocated = Math.Max(mostAllocated, allocated);
-            if (allocated > InputAllocationBound) Found(findings, "an input allocated over 64 MB", text);
+            if (allocated > InputAllocationBound) findings.Add("an input allocated over 64 MB", text);
             if (n % 5000 == 0)
             {
                 long heap = GC.GetTotalMemory(forceFullCollection: true);
                 peakHeap = Math.Max(peakHeap, heap);
-                if (heap > HeapBound) Found(findings, "live managed heap beyond 64 MB", text);
+                if (heap > HeapBound) findings.Add("live managed heap beyond 64 MB", text);
             }
             if (n % 50_000 == 0) Console.WriteLine($"{n:N0} inputs, {watch.Elapsed.TotalSeconds:F0} s");
         }
 
-        foreach (var (what, (count, example)) in findings)
-            Console.WriteLine($"FOUND {count}x {what}\n  e.g. {Show(example)}");
+        findings.Print(Show);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"inputs={inputs} seed={seed} read={read} argument-errors={argumentErrors} content-parsed={parsed} content-refused={refused} findings={findings.Values.Sum(f => f.Count)} kinds={findings.Count} slowest={slowest * 1000:F1}ms most-allocated-by-one-input={mostAllocated / 1024}KB peak-live-heap={peakHeap / 1024}KB time={watch.Elapsed.TotalSeconds:F0}s"));
-        return findings.Count == 0 ? 0 : 1;
+            $"inputs={inputs} seed={seed} read={read} argument-errors={argumentErrors} content-parsed={parsed} content-refused={refused} findings={findings.Total} kinds={findings.Kinds} slowest={slowest * 1000:F1}ms most-allocated-by-one-input={mostAllocated / 1024}KB peak-live-heap={peakHeap / 1024}KB time={watch.Elapsed.TotalSeconds:F0}s"));
+        return findings.Kinds == 0 ? 0 : 1;
     }
 
     private static bool Parse(string text, int which) => which switch
@@ -176,14 +175,6 @@ internal static class SaveFormatFuzz
         }
         return text;
     }
-
-    private static void Found(Dictionary<string, (int Count, string Example)> findings, string what, string text)
-    {
-        findings[what] = findings.TryGetValue(what, out var seen) ? (seen.Count + 1, seen.Example) : (1, text);
-    }
-
-    private static string TopFrame(Exception e) =>
-        e.StackTrace?.Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.Length > 0) ?? "?";
 
     private static string Show(string text)
     {

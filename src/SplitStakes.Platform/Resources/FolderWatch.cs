@@ -101,17 +101,8 @@ public sealed class FolderWatch : IDisposable
         };
         // A full event buffer (or a watch the system dropped) means changes went unseen.
         watcher.Error += (_, _) => NoteEverything(gone: false);
-        try
-        {
-            watcher.EnableRaisingEvents = true;
-        }
-        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
-        {
-            // Gone between the check and the start; the folder check starts it again.
-            watcher.Dispose();
-            return null;
-        }
-        return watcher;
+        // Gone between the check and the start: the folder check starts it again.
+        return Started(watcher);
     }
 
     // The system's watch says nothing when its own folder is removed, and a folder made again in
@@ -128,17 +119,23 @@ public sealed class FolderWatch : IDisposable
         watcher.Created += (_, _) => WatchAgain();
         watcher.Deleted += (_, _) => WatchAgain();
         watcher.Renamed += (_, _) => WatchAgain();
+        // Not started: the once-a-second check still notices the folder going.
+        return Started(watcher);
+    }
+
+    // The watch turned on, or null (and the watcher let go) when its folder is gone or shut to us.
+    private static FileSystemWatcher? Started(FileSystemWatcher watcher)
+    {
         try
         {
             watcher.EnableRaisingEvents = true;
+            return watcher;
         }
         catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
         {
-            // The once-a-second check still notices the folder going.
             watcher.Dispose();
             return null;
         }
-        return watcher;
     }
 
     private void WatchAgain()

@@ -44,7 +44,7 @@ public static class Analytics
     public const long DefaultRollOverBytes = 1024 * 1024;
 
     /// <summary>Added to the file name of the previous events file.</summary>
-    public const string RolledOverSuffix = ".1";
+    public const string RolledOverSuffix = DataFolderFile.RolledOverSuffix;
 
     private static long _rollOverBytes = DefaultRollOverBytes;
     private static DataFolderFile.Opener _open = DataFolderFile.OpenAppend;
@@ -123,9 +123,9 @@ public static class Analytics
     {
         var file = _open(path, out var setAside);
         if (setAside != null) Log.Warning($"Analytics: {setAside}; a new event file was started.");
-        if (file.Length == 0 || file.Length + adding <= _rollOverBytes) return file;
+        if (!DataFolderFile.MustRollOver(file.Length, adding, _rollOverBytes)) return file;
         file.Dispose();
-        File.Move(path, path + RolledOverSuffix, overwrite: true);
+        DataFolderFile.RollOver(path);
         return _open(path, out _);
     }
 

@@ -161,7 +161,7 @@ public static class Log
         try
         {
             var bytes = Encoding.UTF8.GetByteCount(line) + 1;
-            if (_file!.BaseStream.Length + bytes > _rollOverBytes && _file.BaseStream.Length > 0)
+            if (DataFolderFile.MustRollOver(_file!.BaseStream.Length, bytes, _rollOverBytes))
             {
                 RollOverLocked();
             }
@@ -206,7 +206,7 @@ public static class Log
         var path = _filePath!;
         _file!.Dispose();
         _file = null;
-        File.Move(path, path + ".1", overwrite: true);
+        DataFolderFile.RollOver(path);
         _file = OpenWriter(path);
     }
 

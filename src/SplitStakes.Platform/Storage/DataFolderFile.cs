@@ -32,6 +32,18 @@ public static class DataFolderFile
         }
     }
 
+    /// <summary>Added to a data-folder file's name for the part it had before it last grew past its size.</summary>
+    public const string RolledOverSuffix = ".1";
+
+    /// <summary>
+    /// True when <paramref name="adding"/> more bytes take a file of <paramref name="length"/> past
+    /// <paramref name="limit"/>; an empty file is never rolled over, however long the write.
+    /// </summary>
+    public static bool MustRollOver(long length, long adding, long limit) => length > 0 && length + adding > limit;
+
+    /// <summary>Moves a closed data-folder file to its rolled-over name, replacing the one before.</summary>
+    public static void RollOver(string path) => File.Move(path, path + RolledOverSuffix, overwrite: true);
+
     /// <summary>
     /// Renames what stands at <paramref name="path"/> (a file, a link itself, a folder) to
     /// <c>path.corrupt-&lt;time&gt;</c> beside it and returns that name; throws when it cannot.

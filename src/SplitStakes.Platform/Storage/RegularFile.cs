@@ -88,9 +88,13 @@ internal static class RegularFile
         _ => FileAccess.ReadWrite,
     };
 
+    // Where the system's own open cannot be called: the runtime's, which checks no file type.
+    private static FileStream OpenPlainly(string path, int access) =>
+        new(path, FileMode.Open, AccessOf(access), FileShare.ReadWrite | FileShare.Delete, 1);
+
     private static FileStream Open(string path, int access, bool append, bool followLinks)
     {
-        if (OperatingSystem.IsWindows()) return new FileStream(path, FileMode.Open, AccessOf(access), FileShare.ReadWrite | FileShare.Delete, 1);
+        if (OperatingSystem.IsWindows()) return OpenPlainly(path, access);
 
         var mac = OperatingSystem.IsMacOS();
         var flags = access | (mac ? 0x4 | 0x1000000 : 0x800 | 0x80000); // O_NONBLOCK | O_CLOEXEC
@@ -103,7 +107,7 @@ internal static class RegularFile
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return new FileStream(path, FileMode.Open, AccessOf(access), FileShare.ReadWrite | FileShare.Delete, 1);
+            return OpenPlainly(path, access);
         }
 
         if (descriptor < 0)
