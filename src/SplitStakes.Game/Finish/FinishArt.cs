@@ -5,6 +5,7 @@ using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Art;
 using static SplitStakes.Game.Art.PrimitivePart;
 using SplitStakes.Game.Bets;
 
@@ -63,19 +64,13 @@ internal static class FinishArt
     {
         var go = new GameObject("FinishParticle", parent);
         go.Transform.LocalPosition = position;
-        var emitter = go.AddComponent<ParticleEmitter>();
-        emitter.PlayOnAwake = false;
-        emitter.Looping = false;
-        emitter.Duration = 1f;
-        emitter.Bursts.Add(new ParticleBurst(0f, 60));
+        var emitter = Burst.Add(go, duration: 1f, count: 60, maxParticles: 80);
         emitter.StartLifetime = new ParticleRange(1.2f, 2f);
         emitter.StartSpeed = new ParticleRange(4f, 7f);
         emitter.StartSize = new ParticleRange(0.12f, 0.22f);
         emitter.Spread = 35f;
         emitter.GravityModifier = 0.5f;
         emitter.StartColorPalette = [Color.FromBytes(255, 214, 64), Color.White, Color.FromBytes(231, 76, 60), Color.FromBytes(52, 152, 219)];
-        emitter.MaxParticles = 80;
-        emitter.SimulationSpace = ParticleSimulationSpace.World;
         return emitter;
     }
 

@@ -12,9 +12,6 @@ namespace SplitStakes.Game.Finish;
 /// </summary>
 public class FinishBet : Component
 {
-    /// <summary>Each finish upgrade level adds this much to every multiplier.</summary>
-    public const float UpgradeStep = 0.1f;
-    public const float MinMultiplier = Payout.MinFinishMultiplier;
     public const float MaxMultiplier = Payout.MaxFinishMultiplier;
 
     public event Action<float>? OnGivingReward;
@@ -24,13 +21,10 @@ public class FinishBet : Component
 
     public void GiveReward(float amount) => OnGivingReward?.Invoke(amount);
 
-    /// <summary>A multiplier raised by <paramref name="level"/> finish upgrades, kept within 1 to 3.</summary>
-    public static float Upgraded(float value, int level) => Payout.FinishMultiplier(value, level);
-
     /// <summary>A printed multiplier raised by <paramref name="level"/> upgrades, its label reprinted; returns the new value.</summary>
     protected static float UpgradeLabelled(float value, int level, TextLabel3D? label)
     {
-        float upgraded = Upgraded(value, level);
+        float upgraded = Payout.FinishMultiplier(value, level);
         if (label != null) label.Text = MultiplierText(upgraded);
         return upgraded;
     }

@@ -4,6 +4,7 @@ using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Rendering;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Art;
 using SplitStakes.Game.Content;
 
 namespace SplitStakes.Game.Runner;
@@ -59,20 +60,14 @@ public static class MoneyTemplates
     public static readonly Template PopEffect = new("PopEffect", () =>
     {
         var go = new GameObject("PopEffect");
-        var emitter = go.AddComponent<ParticleEmitter>();
-        emitter.PlayOnAwake = false;
-        emitter.Looping = false;
-        emitter.Duration = 0.3f;
+        var emitter = Burst.Add(go, duration: 0.3f, count: 8, maxParticles: 16);
         emitter.RateOverTime = 0f;
-        emitter.Bursts.Add(new ParticleBurst(0f, 8));
         emitter.StartLifetime = new ParticleRange(0.25f, 0.45f);
         emitter.StartSpeed = new ParticleRange(1.2f, 2.4f);
         emitter.StartSize = new ParticleRange(0.05f, 0.1f);
         emitter.Spread = 70f;
         emitter.GravityModifier = 0.6f;
         emitter.StartColorPalette = [Color.FromBytes(255, 214, 64), Color.FromBytes(120, 220, 120), Color.White];
-        emitter.MaxParticles = 16;
-        emitter.SimulationSpace = ParticleSimulationSpace.World;
         return go;
     });
 

@@ -3,6 +3,7 @@ using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Game.Art;
 
 namespace SplitStakes.Game.Runner;
 
@@ -41,19 +42,13 @@ public static class RunnerContacts
     // Played where a pickup was, so it stays there in the world as the runner goes on.
     private static ParticleEmitter Sparks(Transform runner)
     {
-        var emitter = new GameObject("CollectParticle", runner).AddComponent<ParticleEmitter>();
-        emitter.PlayOnAwake = false;
-        emitter.Looping = false;
-        emitter.Duration = 0.3f;
-        emitter.Bursts.Add(new ParticleBurst(0f, 18));
+        var emitter = Burst.Add(new GameObject("CollectParticle", runner), duration: 0.3f, count: 18, maxParticles: 24);
         emitter.StartLifetime = new ParticleRange(0.35f, 0.6f);
         emitter.StartSpeed = new ParticleRange(1.5f, 3.2f);
         emitter.StartSize = new ParticleRange(0.07f, 0.14f);
         emitter.Spread = 80f;
         emitter.GravityModifier = 0.5f;
         emitter.StartColorPalette = [Color.FromBytes(255, 214, 64), Color.FromBytes(110, 230, 120), Color.White];
-        emitter.MaxParticles = 24;
-        emitter.SimulationSpace = ParticleSimulationSpace.World;
         return emitter;
     }
 

@@ -1,5 +1,6 @@
 using SplitStakes.Game.Screens;
 using SplitStakes.Game.Finish;
+using SplitStakes.Game.Rules;
 using SplitStakes.Game.Levels;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Storage;
@@ -129,8 +130,8 @@ public sealed class FinishSequenceTests
     [InlineData(2f, 0, 2f, "2x")]
     public void The_finish_upgrade_adds_a_tenth_a_level_within_one_to_three(float value, int level, float upgraded, string label)
     {
-        Assert.Equal(upgraded, FinishBet.Upgraded(value, level), 5);
-        Assert.Equal(label, FinishBet.MultiplierText(FinishBet.Upgraded(value, level)));
+        Assert.Equal(upgraded, Payout.FinishMultiplier(value, level), 5);
+        Assert.Equal(label, FinishBet.MultiplierText(Payout.FinishMultiplier(value, level)));
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Bill = SplitStakes.Game.Runner.Money;
 using SplitStakes.Game.Content;
 
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Tests.Game.Rules;
 using SplitStakes.Game.Rules;
 using SplitStakes.Game.Road;
 
@@ -98,13 +99,7 @@ public sealed class MoneyStackTests
     }
 
     [Theory]
-    [InlineData(GateOperation.MultiplyMoney, 3, 7, 21)]
-    [InlineData(GateOperation.MultiplyMoney, 0, 7, 0)]
-    [InlineData(GateOperation.DivideMoney, 3, 7, 5)]
-    [InlineData(GateOperation.DivideMoney, 2, 7, 4)]
-    [InlineData(GateOperation.DivideMoney, 0, 7, 7)]
-    [InlineData(GateOperation.IncreaseMoney, 10, 7, 17)]
-    [InlineData(GateOperation.DecreaseMoney, 10, 7, 0)]
+    [MemberData(nameof(GateSideTests.OnAPile), MemberType = typeof(GateSideTests))]
     public void Gate_arithmetic_runs_in_bills_over_time(GateOperation operation, int amount, int bills, int expected)
     {
         using var game = GameDriver.AtMenu();

@@ -29,15 +29,27 @@ public sealed class GateSideTests
     public void A_side_that_is_not_one_says_what_is_wrong(string? label, string problem) =>
         Assert.Contains(problem, GateSide.TryParse(label, out _, out _));
 
+    /// <summary>
+    /// Sides on a pile the road can hold: the hand's count here and the bills the road prints or
+    /// takes away (MoneyStackTests) must agree on each.
+    /// </summary>
+    public static readonly TheoryData<GateOperation, int, int, int> OnAPile = new()
+    {
+        { GateOperation.IncreaseMoney, 10, 7, 17 },
+        { GateOperation.DecreaseMoney, 9, 5, 0 },
+        { GateOperation.DecreaseMoney, 10, 7, 0 },
+        { GateOperation.MultiplyMoney, 3, 7, 21 },
+        // Multiplying by nothing leaves nothing, on the road as in the bot's count.
+        { GateOperation.MultiplyMoney, 0, 7, 0 },
+        { GateOperation.DivideMoney, 2, 7, 4 },
+        { GateOperation.DivideMoney, 3, 7, 5 },
+        { GateOperation.DivideMoney, 1, 5, 0 },
+        { GateOperation.DivideMoney, 0, 5, 5 },
+        { GateOperation.DivideMoney, 0, 7, 7 },
+    };
+
     [Theory]
-    [InlineData(GateOperation.IncreaseMoney, 10, 7, 17)]
-    [InlineData(GateOperation.DecreaseMoney, 9, 5, 0)]
-    [InlineData(GateOperation.MultiplyMoney, 3, 7, 21)]
-    // Multiplying by nothing leaves nothing, on the road as in the bot's count.
-    [InlineData(GateOperation.MultiplyMoney, 0, 7, 0)]
-    [InlineData(GateOperation.DivideMoney, 2, 7, 4)]
-    [InlineData(GateOperation.DivideMoney, 1, 5, 0)]
-    [InlineData(GateOperation.DivideMoney, 0, 5, 5)]
+    [MemberData(nameof(OnAPile))]
     [InlineData(GateOperation.BetGate, 3, 5, 5)]
     // An empty pile stays empty whatever the side says.
     [InlineData(GateOperation.IncreaseMoney, 10, 0, 0)]
