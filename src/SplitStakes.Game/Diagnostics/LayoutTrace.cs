@@ -32,8 +32,10 @@ public sealed class LayoutTrace : Component
         _height = input.ScreenHeight;
 
         _changed.Clear();
-        foreach (var canvas in GameObject.Scene.GetSystem<CanvasRegistry>().Canvases)
+        var canvases = GameObject.Scene.GetSystem<CanvasRegistry>().Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (canvas.IsDestroyed || !canvas.IsRootCanvas) continue;
             if (!canvas.IsShown)
             {
@@ -71,13 +73,16 @@ public sealed class LayoutTrace : Component
         var go = transform.GameObject;
         if (!go.ActiveInHierarchy) return 0;
         // Only the buttons count, not the tree's shape: pooled coins coming and going change nothing.
+        // Indexed: a foreach over the read-only lists would box an enumerator per object per frame.
         int sum = 0;
-        foreach (var component in go.Components)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Selectable { IsActiveAndEnabled: true } selectable && CanvasGroup.Combined(go).Alpha > 0f)
+            if (components[i] is Selectable { IsActiveAndEnabled: true } selectable && CanvasGroup.Combined(go).Alpha > 0f)
                 sum = unchecked(sum + selectable.GetHashCode() * 31 + 1);
         }
-        foreach (var child in transform.Children) sum = unchecked(sum + Signature(child));
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) sum = unchecked(sum + Signature(children[i]));
         return sum;
     }
 }

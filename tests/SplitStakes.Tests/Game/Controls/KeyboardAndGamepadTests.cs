@@ -6,6 +6,7 @@ using SplitStakes.Platform.Storage;
 using SplitStakes.Platform.UI;
 using SplitStakes.Tests.Game.Support;
 using static SplitStakes.Game.Core.GameState;
+using static SplitStakes.Tests.Game.Controls.ControlPresses;
 
 namespace SplitStakes.Tests.Game.Controls;
 
@@ -106,10 +107,7 @@ public sealed class KeyboardAndGamepadTests
         Assert.True(play.Game.SettingsPopup.IsShown);
 
         // The pad's back closes the popup; the menu's START has the focus again.
-        play.Input.HoldPad(GamepadButton.East);
-        play.StepFrame();
-        play.Input.ReleasePad(GamepadButton.East);
-        play.StepFrame();
+        Pad(play, GamepadButton.East);
         Assert.False(play.Game.SettingsPopup.IsShown);
         Assert.Equal("StartButton", Focused(play)?.Name);
         Assert.Equal(Menu, play.State);
@@ -147,22 +145,10 @@ public sealed class KeyboardAndGamepadTests
 
     private static Selectable? Focused(GameDriver play) => play.Scene.GetSystem<UIFocus>().Focused;
 
-    private static void Press(GameDriver play, Key key)
-    {
-        play.Input.TapKey(key);
-        play.StepFrame();
-    }
-
     private static void Confirm(GameDriver play, Device device)
     {
         if (device == Device.Keyboard) Press(play, Key.Enter);
-        else
-        {
-            play.Input.HoldPad(GamepadButton.South);
-            play.StepFrame();
-            play.Input.ReleasePad(GamepadButton.South);
-            play.StepFrame();
-        }
+        else Pad(play, GamepadButton.South);
     }
 
     private static void Hold(GameDriver play, Device device, bool right)

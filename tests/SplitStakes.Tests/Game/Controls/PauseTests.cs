@@ -5,6 +5,7 @@ using SplitStakes.Platform.Storage;
 using SplitStakes.Platform.Timing;
 using SplitStakes.Tests.Game.Support;
 using static SplitStakes.Game.Core.GameState;
+using static SplitStakes.Tests.Game.Controls.ControlPresses;
 
 namespace SplitStakes.Tests.Game.Controls;
 
@@ -118,19 +119,5 @@ public sealed class PauseTests
         Assert.True(play.GameplayPanel.IsWaitingForTap);
         Press(play, Key.Space);
         Assert.False(play.GameplayPanel.IsWaitingForTap);
-    }
-
-    internal static void Press(GameDriver play, Key key)
-    {
-        play.Input.TapKey(key);
-        play.StepFrame();
-    }
-
-    internal static void Pad(GameDriver play, GamepadButton button)
-    {
-        play.Input.HoldPad(button);
-        play.StepFrame();
-        play.Input.ReleasePad(button);
-        play.StepFrame();
     }
 }

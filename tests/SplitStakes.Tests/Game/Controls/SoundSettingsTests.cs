@@ -3,6 +3,7 @@ using SplitStakes.Platform.Audio;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Storage;
 using SplitStakes.Tests.Game.Support;
+using static SplitStakes.Tests.Game.Controls.ControlPresses;
 
 namespace SplitStakes.Tests.Game.Controls;
 
@@ -24,12 +25,12 @@ public sealed class SoundSettingsTests
     {
         using var play = GameDriver.AtMenu(money: 10);
         Assert.True(SoundPlayer.Enabled);
-        PauseTests.Press(play, Key.M);
+        Press(play, Key.M);
         Assert.False(SoundPlayer.Enabled);
         Assert.Equal(1, PlayerPrefs.GetInt("IsSoundMuted"));
 
         play.StartRun();
-        PauseTests.Press(play, Key.M);
+        Press(play, Key.M);
         Assert.True(SoundPlayer.Enabled);
         Assert.Equal(0, PlayerPrefs.GetInt("IsSoundMuted", -1));
     }
@@ -43,9 +44,9 @@ public sealed class SoundSettingsTests
         Assert.Equal(100f, popup.volumeSlider.Value);
 
         // Down to the slider, two steps left: 80 %.
-        PauseTests.Press(play, Key.DownArrow);
-        PauseTests.Press(play, Key.LeftArrow);
-        PauseTests.Press(play, Key.LeftArrow);
+        Press(play, Key.DownArrow);
+        Press(play, Key.LeftArrow);
+        Press(play, Key.LeftArrow);
         Assert.Equal(80, PlayerPrefs.GetInt("MasterVolume"));
         Assert.Equal(0.8f, SoundPlayer.Volume, 3);
         Assert.Equal("80", popup.volumeText.Value);
@@ -54,7 +55,7 @@ public sealed class SoundSettingsTests
         Assert.False(SoundPlayer.Enabled);
         Assert.Equal(1, PlayerPrefs.GetInt("IsSoundMuted"));
         // M while the popup is up shows on its switch.
-        PauseTests.Press(play, Key.M);
+        Press(play, Key.M);
         Assert.False(popup.muteToggle.IsOn);
         Assert.True(SoundPlayer.Enabled);
     }

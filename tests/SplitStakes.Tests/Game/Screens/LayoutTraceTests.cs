@@ -55,6 +55,17 @@ public sealed class LayoutTraceTests
         Assert.Empty(Lines(trace));
     }
 
+    [Fact]
+    public void An_idle_menu_under_the_trace_allocates_nothing_a_frame()
+    {
+        var trace = new StringWriter();
+        using var play = GameDriver.AtMenu(level: 4, money: 2000, launch: new GameLaunchSettings { LayoutTrace = trace });
+        play.StepSeconds(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        play.StepFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     // The lines written since the last call.
     private static List<string> Lines(StringWriter trace)
     {
