@@ -1,5 +1,7 @@
 using SplitStakes.Game.Runner;
+using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Platform.UI;
 
 namespace SplitStakes.Gallery;
 
@@ -77,6 +79,28 @@ internal static class GalleryScript
                     .. Finish("wheel"),
                 ],
             },
+            // The pause panel on the menu (no RESUME) and in a run, and its settings popup with the volume
+            // turned down, MUTE on and the focus moved down to the slider.
+            new("pause")
+            {
+                BotFromStart = false,
+                Steps =
+                [
+                    new(new Cue(Menu, 30), "pause the menu", (game, _) => game.PausePanel.Open()),
+                    new(new Cue(Menu, 50), "resume the menu", (game, _) => game.PausePanel.Resume()),
+                    new(new Cue(Menu, 60), "let the bot play", (_, control) => control.StartBot()),
+                    new(new Cue(Run, 90), "pause the run", (game, _) => game.PausePanel.Open()),
+                    new(new Cue(Run, 110), "open the settings", (game, _) => game.PausePanel.settingsPopup.Show()),
+                    new(new Cue(Run, 111), "turn the sound down", (game, _) => TurnDown(game)),
+                    new(new Cue(Run, 130), "resume the run", (game, _) => game.PausePanel.Resume()),
+                ],
+                Shots =
+                [
+                    new("pause-menu", new Cue(Menu, 45)),
+                    new("pause-run", new Cue(Run, 105)),
+                    new("pause-settings", new Cue(Run, 125)),
+                ],
+            },
             // A lost run: both hands emptied on the road; nobody taps RETRY, so the fall plays out.
             new("lost-run")
             {
@@ -123,6 +147,16 @@ internal static class GalleryScript
         new($"finish-{game}-outcome", new Cue(Multiplier, 5)),
         new($"finish-{game}-reward", new Cue(Reward, 20)),
     ];
+
+    private static void TurnDown(GameScene game)
+    {
+        var popup = game.PausePanel.settingsPopup;
+        popup.volumeSlider.Value = 40;
+        popup.muteToggle.IsOn = true;
+        var focus = game.Scene.GetSystem<UIFocus>();
+        focus.Move(1);
+        focus.Move(1);
+    }
 
     private static void EmptyHands()
     {
