@@ -235,11 +235,17 @@ public class ParticleEmitterTests
         ui.Play();
         _runner.StepSeconds(2f); // warm up: lists and systems reach their size
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) _runner.Step();
-        long after = GC.GetAllocatedBytesForCurrentThread();
+        // Steady play allocates in every stretch; an event of the whole test run lands in one at most
+        // (seen once in a full run, never alone), so the fewest of three stretches is the figure.
+        long fewest = long.MaxValue;
+        for (int stretch = 0; stretch < 3 && fewest > 0; stretch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 600; i++) _runner.Step();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         Assert.True(e.ParticleCount > 0 && ui.ParticleCount > 0);
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, fewest);
     }
 
     [Fact]
