@@ -21,17 +21,6 @@ internal sealed class CueMixer
         _voices = new Voice[cues.Length];
     }
 
-    /// <summary>Voices still sounding.</summary>
-    public int Playing
-    {
-        get
-        {
-            var count = 0;
-            foreach (var voice in _voices) if (voice.Sounding) count++;
-            return count;
-        }
-    }
-
     public void Play(SoundCue cue, float volume, float pitch) =>
         _voices[(int)cue] = new Voice { Sounding = true, Position = 0, Volume = volume * SoundBank.MasterVolume, Rate = pitch };
 

@@ -6,8 +6,8 @@ namespace SplitStakes.Desktop.Text;
 /// <summary>Draws text in screen or texture space with an optional dark outline, aligned in a box.</summary>
 internal sealed unsafe class TextPainter(FontSet fonts)
 {
-    /// <summary>A line's height per letter size.</summary>
-    public const float LineSpacing = 1.1f;
+    /// <summary>A line's height per letter size, the one the layouts estimate with.</summary>
+    public const float LineSpacing = Platform.UI.TextExtent.LineSpacing;
     private readonly Utf8Scratch _scratch = new();
 
     public FontSet Fonts => fonts;

@@ -22,6 +22,14 @@ public class LaunchFileTests
         return (code, launched, error.ToString());
     }
 
+    // A refusal stops the launch with exit 2; what it said is returned.
+    private static string Refused((int Code, bool Launched, string Error) outcome)
+    {
+        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, outcome.Code);
+        Assert.False(outcome.Launched);
+        return outcome.Error;
+    }
+
     [Theory]
     [InlineData("--data-dir=", "'--data-dir'")]
     [InlineData("--content=", "'--content'")]
@@ -35,10 +43,8 @@ public class LaunchFileTests
     public async Task An_empty_value_is_a_clear_error_and_no_launch(string option, string expected)
     {
         // "--data-dir" alone stands for "--data-dir $UNSET": an empty word after it.
-        var (code, launched, error) = option.EndsWith('=') ? await Parse(option) : await Parse(option, "");
+        var error = Refused(option.EndsWith('=') ? await Parse(option) : await Parse(option, ""));
 
-        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
-        Assert.False(launched);
         Assert.Contains(expected, error.Split('\n')[0], StringComparison.Ordinal);
     }
 
@@ -49,10 +55,8 @@ public class LaunchFileTests
     [InlineData("--record")]
     public async Task An_option_given_twice_is_refused_with_a_line(string option)
     {
-        var (code, launched, error) = await Parse(option, "a", option, "b");
+        var error = Refused(await Parse(option, "a", option, "b"));
 
-        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
-        Assert.False(launched);
         Assert.StartsWith($"split-stakes: Option '{option}' expects a single argument", error, StringComparison.Ordinal);
     }
 
@@ -78,10 +82,8 @@ public class LaunchFileTests
         if (file == "loop") File.CreateSymbolicLink(path, path);
         if (file == "fifo") Process.Start("mkfifo", [path])!.WaitForExit();
 
-        var (code, launched, error) = await Parse("--headless", option, path);
+        var error = Refused(await Parse("--headless", option, path));
 
-        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
-        Assert.False(launched);
         var line = error.Split('\n')[0];
         Assert.StartsWith($"split-stakes: {option}: '{path}' ", line, StringComparison.Ordinal);
         Assert.Contains(expected, line, StringComparison.Ordinal);
@@ -110,10 +112,8 @@ public class LaunchFileTests
         var args = new List<string> { "--data-dir", data, "--input", dir.File("replay.txt"), option, path };
         if (option != "--record") args.AddRange(["--record", dir.File("session.txt")]);
 
-        var (code, launched, error) = await Parse([.. args]);
+        var error = Refused(await Parse([.. args]));
 
-        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
-        Assert.False(launched);
         var line = error.Split('\n')[0];
         Assert.StartsWith($"split-stakes: {option}: {LogText.QuoteSingle(path)} ", line, StringComparison.Ordinal);
         Assert.Contains(expected, line, StringComparison.Ordinal);
@@ -128,10 +128,8 @@ public class LaunchFileTests
         var file = dir.File("args.rsp");
         File.WriteAllText(file, "--seed 5\n");
 
-        var (code, launched, error) = await Parse("@" + file);
+        var error = Refused(await Parse("@" + file));
 
-        Assert.Equal(LaunchCommandLine.BadArgumentsExitCode, code);
-        Assert.False(launched);
         Assert.Contains($"'@{file}'", error, StringComparison.Ordinal);
     }
 
