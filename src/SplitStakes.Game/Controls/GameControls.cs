@@ -69,8 +69,10 @@ public sealed class GameControls : SceneSystem
         // Alt+Enter is the window's fullscreen switch, never a tap.
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
         bool tap = (input.GetKeyDown(Key.Enter) && !alt) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(GamepadButton.South);
-        if (tap && !focus.Submit()) TapPressed = pause is not { IsPaused: true };
-        // What the keys opened or closed this frame shows its focus in this frame's picture.
-        focus.Refresh();
+        if (!tap) return;
+        // What a submitted widget opened or closed shows its focus in this frame's picture; the
+        // pause commands ran before the first refresh.
+        if (focus.Submit()) focus.Refresh();
+        else TapPressed = pause is not { IsPaused: true };
     }
 }

@@ -65,20 +65,18 @@ public sealed class SettingsPopup : Component
         if (GameManager.Instance != null) vibrationToggle.IsOn = GameManager.Instance.IsVibrationEnabled;
         autoPauseToggle.IsOn = PauseSettings.PauseOnFocusLoss;
         ShowSound();
-        var group = CanvasGroup;
-        group.Alpha = 1f;
-        group.Interactable = true;
-        group.BlocksRaycasts = true;
-        IsShown = true;
+        Present(true);
     }
 
-    public void Hide()
+    public void Hide() => Present(false);
+
+    private void Present(bool shown)
     {
         var group = CanvasGroup;
-        group.Alpha = 0f;
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
-        IsShown = false;
+        group.Alpha = shown ? 1f : 0f;
+        group.Interactable = shown;
+        group.BlocksRaycasts = shown;
+        IsShown = shown;
     }
 
     private void CloseButton_OnClick()
