@@ -222,10 +222,12 @@ internal sealed class GameHost : IDisposable
         var captured = false;
         while (!_stopRequested && !Raylib.WindowShouldClose() && !WantsToQuit)
         {
+            DrawPhases.Start();
             _window.Update();
             _debugPanel.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FollowTargetFrameRate();
             Update(FrameTime(Math.Min(Raylib.GetFrameTime(), MaxFrameTime)));
+            DrawPhases.End(DrawPhase.Update);
             _frame++;
             var last = FramesDone();
             // Between frames, never while drawing: a few milliseconds of painting a frame.
@@ -234,6 +236,7 @@ internal sealed class GameHost : IDisposable
                 if (last && _options.ScreenshotPath is not null) art.PaintAll();
                 else art.PaintPending(PaintBudgetMilliseconds);
             }
+            DrawPhases.End(DrawPhase.Paint);
             Draw(capture: last && _options.ScreenshotPath is not null);
             captured |= last;
             if (last || AfterFrame?.Invoke() == false)
@@ -300,6 +303,7 @@ internal sealed class GameHost : IDisposable
         if (capture)
             SaveScreenshot(_options.ScreenshotPath!);
         Raylib.EndDrawing();
+        DrawPhases.End(DrawPhase.Present);
         (_scene as PlatformScene)?.FrameTook(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (_stats.FirstFrameSeconds is null) _startup.Mark("first_frame");
         _stats.FrameDrawn();
