@@ -219,6 +219,9 @@ internal sealed class GameHost : IDisposable
         // The preferences are the game's once its scene is built; a size on the command line is a one-off.
         _window.RestoreAndShow(remember: !_options.WindowGiven && _scene is GameSceneHost);
 
+        // The code the game meets after the loading screen compiles behind it, not in its frames.
+        if (_scene is GameSceneHost)
+            CodeWarmup.ForGame().Start();
         var captured = false;
         while (!_stopRequested && !Raylib.WindowShouldClose() && !WantsToQuit)
         {
