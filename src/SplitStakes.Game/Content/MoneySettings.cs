@@ -20,7 +20,7 @@ public sealed class MoneySettings
     [ContentRange(0, int.MaxValue)] public int threshold500K = 5_000_000;
 
     /// <summary>The most bills a pool holds ready for a level, however large its piles can grow.</summary>
-    public const int MaxPoolSize = 2000;
+    public const int MaxPoolSize = 4000;
 
     [ContentRange(0, MaxPoolSize)] public int moneyPoolSize = 300;
     [ContentRange(0, 500)] public int particlePoolSize = 150;

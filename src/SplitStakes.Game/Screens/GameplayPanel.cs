@@ -35,6 +35,8 @@ public class GameplayPanel : UIPanel
     private const float PulseRestartWindow = 0.1f;
     private const float PromptDelay = 1f;
     private const int DeveloperKeyMoney = 100;
+    // About half a millisecond of a menu frame.
+    private const int RewardParticlesPerMenuFrame = 200;
 
     /// <summary>Lets the developer key 0 add money every frame it is held (<c>--dev</c> only).</summary>
     public bool developerKeys;
@@ -131,6 +133,7 @@ public class GameplayPanel : UIPanel
     protected override void Update()
     {
         if (_time > 0f) _time -= Time.DeltaTime;
+        if (GameManager.Instance is { CurrentGameState: GameState.Menu }) ReserveRewardParticles(RewardParticlesPerMenuFrame);
 
         // The press that works the pause panel is not the finish tap.
         if (_isGetTap && GameManager.Instance is not { IsPaused: true }
@@ -159,6 +162,7 @@ public class GameplayPanel : UIPanel
         // Only an exact 0 is topped up; a negative total left by an oversized stake waits for the next load.
         if (money == 0) money = 10;
         currencyHudWidget.SetCurrencyAmount(money);
+        ReserveRewardParticles(int.MaxValue);
     }
 
     protected override void OnDestroy()
@@ -240,21 +244,22 @@ public class GameplayPanel : UIPanel
     /// </summary>
     public void GetReward(int amount)
     {
-        var step = amount > 100 ? 10 : 1;
-        int unit = 1, groupValue = 1;
-        if (money < maxLimit)
-        {
-            unit = MoneyController.currencyAmount;
-            // One reward may carry the total past the limit, but never round to a negative total.
-            money = (int)Math.Min(money + (long)amount * unit, int.MaxValue);
-            groupValue = unit * step;
-        }
+        var shower = RewardShower.Of(amount, MoneyController.currencyAmount, money >= maxLimit);
+        // One reward may carry the total past the limit, but never round to a negative total.
+        if (money < maxLimit) money = (int)Math.Min(money + (long)amount * MoneyController.currencyAmount, int.MaxValue);
         var centre = new Vector2(PlatformScreen.Width * 0.5f, PlatformScreen.Height * 0.5f);
-        if (amount > 100)
-        {
-            for (var i = 0; i < amount % 10; i++) currencyHudWidget.AddCurrencyWithAnimation(unit, centre, 1f, 0);
-        }
-        for (var i = 0; i < amount / step; i++) currencyHudWidget.AddCurrencyWithAnimation(groupValue, centre, 1f, 0);
+        for (var i = 0; i < shower.Singles; i++) currencyHudWidget.AddCurrencyWithAnimation(shower.SingleValue, centre, 1f, 0);
+        for (var i = 0; i < shower.Groups; i++) currencyHudWidget.AddCurrencyWithAnimation(shower.GroupValue, centre, 1f, 0);
+    }
+
+    // The HUD holds the particles of the largest reward the level's bill pool can lay, made over
+    // the menu's frames (the rest as the run starts): a big reward must not make them mid-run.
+    // A bill is worth no more at the finish than now: the stake only lowers the total.
+    private void ReserveRewardParticles(int perFrame)
+    {
+        var bills = MoneyController.Instance?.moneyPool?.Kept ?? 0;
+        currencyHudWidget.Reserve(RewardShower.Of(bills, MoneyController.currencyAmount, money >= maxLimit).Particles(currencyHudWidget));
+        currencyHudWidget.Grow(perFrame);
     }
 
     /// <summary>Hands the power bar's next tap on through <see cref="OnPowerBarClicked"/>.</summary>

@@ -45,6 +45,7 @@ public sealed class MoneyHud : Component
     // The particles in flight, in the order they started: a reward leaves thousands idle in the pool.
     private readonly List<CurrencyHudParticle> _flying = new();
     private Action<int> _particleArrived = null!;
+    private int _reserved;
     private float _lastCoinTime = float.NegativeInfinity;
     private int _coinStreak;
 
@@ -258,9 +259,21 @@ public sealed class MoneyHud : Component
         if (newState == GameState.Menu) ReleaseParticles();
     }
 
+    /// <summary>Has the pool keep <paramref name="particles"/> through the menu's release (made by <see cref="Grow"/>).</summary>
+    public void Reserve(int particles) => _reserved = Math.Max(particles, 0);
+
+    /// <summary>What the menu's release leaves idle: <see cref="groupParticleCount"/> or the reserve, the larger.</summary>
+    internal int Kept => Math.Max(groupParticleCount, _reserved);
+
+    /// <summary>Makes up to <paramref name="count"/> of the particles still missing from the reserve.</summary>
+    public void Grow(int count)
+    {
+        for (var i = 0; i < count && _currencyAddAnimationParticlePool.Count < _reserved; i++) CreateParticle();
+    }
+
     /// <summary>
-    /// Destroys the idle particles beyond the first <see cref="groupParticleCount"/>; those in flight
-    /// stay. Returns how many went.
+    /// Destroys the idle particles beyond the first <see cref="groupParticleCount"/> or the reserve,
+    /// the larger; those in flight stay. Returns how many went.
     /// </summary>
     internal int ReleaseParticles()
     {
@@ -269,7 +282,7 @@ public sealed class MoneyHud : Component
         for (var i = 0; i < pool.Count; i++)
         {
             var particle = pool[i];
-            if (particle.IsActive || idle++ < groupParticleCount)
+            if (particle.IsActive || idle++ < Kept)
             {
                 pool[kept++] = particle;
                 continue;

@@ -34,7 +34,7 @@ public sealed class PoolReleaseTests
         }
         var held = game.Left.GetMoneys().Concat(game.Right.GetMoneys()).ToList();
         for (var i = 0; i < effects.poolSize + Extra; i++) effects.PlayParticle(pile.Transform, Vector3.Zero);
-        hud.AddCurrencyWithAnimation(1_000, Vector2.Zero, 1f, hud.groupParticleCount + Extra);
+        hud.AddCurrencyWithAnimation(1_000, Vector2.Zero, 1f, hud.Kept + Extra);
         game.StepSeconds(2f);
 
         // Nothing is given back while the run goes on.
@@ -42,13 +42,15 @@ public sealed class PoolReleaseTests
         // (The stake's bills may have come home too.)
         Assert.InRange(resting, bills.Kept + Extra - 10, bills.Kept + Extra);
         Assert.Equal(effects.poolSize + Extra, effects.Count);
-        Assert.Equal(hud.groupParticleCount + Extra, hud.Particles.Count);
+        Assert.Equal(hud.Kept + Extra, hud.Particles.Count);
+        var hudKept = hud.Kept;
         var billsAlive = Live<SplitStakes.Game.Runner.Money>(game.Scene);
         var memory = game.GameManager.GetComponent<MenuMemoryRelease>()!;
         Assert.Equal(0, memory.Collections);
 
         game.GameManager.FullyFinishGameplay();
         Assert.Equal(GameState.Menu, game.State);
+        Assert.Equal(hudKept, hud.Particles.Count);
         game.StepFrame();
 
         // The run's memory goes back to the system once, the frame after the menu appeared.
@@ -61,8 +63,7 @@ public sealed class PoolReleaseTests
         // What rests keeps no hand, and so no level, alive.
         Assert.All(lent.Where(b => b.InPool && !b.IsDestroyed), bill => Assert.Null(bill.moneyHolder));
         Assert.Equal(effects.poolSize, effects.Count);
-        Assert.Equal(hud.groupParticleCount, hud.Particles.Count);
-        Assert.Equal(hud.groupParticleCount, hud.particleContainer.Transform.ChildCount);
+        Assert.Equal(hud.Particles.Count, hud.particleContainer.Transform.ChildCount);
         // The pool still works: what it lends is alive, and it grows again when dry.
         var next = new List<SplitStakes.Game.Runner.Money>();
         for (var i = 0; i < bills.Count + 1; i++) next.Add(bills.GetObjectFromPool(pile.Transform));
@@ -101,7 +102,7 @@ public sealed class PoolReleaseTests
     {
         using var game = GameDriver.AtMenu();
         var hud = game.GameplayPanel.currencyHudWidget;
-        hud.AddCurrencyWithAnimation(500, Vector2.Zero, 1f, hud.groupParticleCount + Extra);
+        hud.AddCurrencyWithAnimation(500, Vector2.Zero, 1f, hud.Kept + Extra);
         game.StepSeconds(2f);
         var target = hud.TargetAmount;
         hud.AddCurrencyWithAnimation(40, Vector2.Zero, 1f, 4);
@@ -109,10 +110,26 @@ public sealed class PoolReleaseTests
         // The new flights took four of the idle particles.
         Assert.Equal(Extra - 4, hud.ReleaseParticles());
 
-        Assert.Equal(hud.groupParticleCount + 4, hud.Particles.Count);
+        Assert.Equal(hud.Kept + 4, hud.Particles.Count);
         Assert.Equal(4, hud.ActiveParticleCount);
         Assert.True(game.StepUntil(() => hud.ActiveParticleCount == 0, 60 * 3), "the flights never landed");
         Assert.Equal(target + 40, hud.TargetAmount);
+    }
+
+    // The largest pile the level's bill pool holds, laid as the finish reward, flies in on particles made in the menu.
+    [Fact]
+    public void The_hud_holds_the_particles_of_the_largest_reward_before_the_run_starts()
+    {
+        using var game = GameDriver.AtMenu(money: 3000);
+        var hud = game.GameplayPanel.currencyHudWidget;
+        var bills = MoneyController.Instance!.moneyPool.Kept;
+        game.StartRun();
+        var made = hud.Particles.Count;
+        Assert.True(made > hud.groupParticleCount, $"{made} particles for a pile of {bills}");
+
+        game.GameplayPanel.GetReward(bills);
+        Assert.Equal(made, hud.Particles.Count);
+        Assert.InRange(hud.ActiveParticleCount, made * 9 / 10, made);
     }
 
     private static int Objects(SplitStakes.Platform.Scene.Scene scene)
