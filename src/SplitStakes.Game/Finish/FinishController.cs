@@ -228,6 +228,14 @@ public sealed class FinishController : Component
         return new RewardPace(pops + 1, 0f);
     }
 
+    /// <summary>How many bills of a reward of <paramref name="rewardAmount"/> pop, each playing one effect.</summary>
+    public static int PoppingBills(int rewardAmount)
+    {
+        var n = 0;
+        for (var i = 0; i < rewardAmount; i++) if (RewardStep(i, rewardAmount).Pops > 0) n++;
+        return n;
+    }
+
     /// <summary>Slot <paramref name="n"/> of a hand's bill; the left hand's column starts one cell over.</summary>
     public static Vector3 HandSlot(int n, int x, int y, Vector3 cell, bool isLeft) => new(
         cell.X * (n % x + (isLeft ? 1 : 0)),

@@ -8,8 +8,9 @@ namespace SplitStakes.Game.Runner;
 
 /// <summary>
 /// Keeps short effects (the pop of a printed bill) for reuse; an effect comes back 1.5 s after it
-/// played. Like the bill pool it grows when dry and gives back what rests beyond <see cref="poolSize"/>
-/// when the game enters the menu.
+/// played. Like the bill pool it holds what a built level can play at once (<see cref="Reserve"/>),
+/// made a few a frame while the menu shows and the rest as the run starts, grows when dry, and
+/// gives back what rests beyond <see cref="poolSize"/> and the reserve when the game enters the menu.
 /// </summary>
 public sealed class ParticlePool : Component
 {
@@ -32,6 +33,10 @@ public sealed class ParticlePool : Component
     // Every effect plays for the same time, so they come back in the order they went out; the
     // pool checks the oldest each frame instead of making a delayed call per effect.
     private readonly Queue<(ParticleEmitter Emitter, double ReturnAt)> _playing = new();
+    private int _reserved;
+
+    // Effects made in one menu frame, as the bill pool makes its bills.
+    private const int MadePerFrame = 100;
 
     /// <summary>Effects resting in the pool.</summary>
     public int Count => _pool.Count;
@@ -77,14 +82,33 @@ public sealed class ParticlePool : Component
         obj.Transform.SetParent(poolParent, true);
     }
 
+    // Its particle store is made with it, not at its first play mid-run.
     private void Rest(ParticleEmitter emitter)
     {
+        emitter.PrepareStore();
         emitter.Stop();
         _pool.Push(emitter);
     }
 
+    /// <summary>Has <paramref name="count"/> effects ready by the time the run starts, kept through the menu's release.</summary>
+    public void Reserve(int count)
+    {
+        _reserved = Math.Max(count, 0);
+        _playing.EnsureCapacity(_reserved);
+    }
+
+    /// <summary>What the menu's release leaves resting: <see cref="poolSize"/> or the reserve, the larger.</summary>
+    internal int Kept => Math.Max(poolSize, _reserved);
+
+    private void Make(int count)
+    {
+        for (var i = 0; i < count && _pool.Count + _playing.Count < _reserved; i++) Rest(poolObject.Instantiate(poolParent).GetComponent<ParticleEmitter>()!);
+    }
+
     protected override void Update()
     {
+        // Effects that went with their level are not made again mid-run.
+        if (_gameManager?.CurrentGameState != GameState.Gameplay) Make(MadePerFrame);
         // Unscaled, as the effects must come back while the debug panel holds the time scale at 0.
         var now = Time.Clock.UnscaledTimeAsDouble;
         while (_playing.Count > 0 && _playing.Peek().ReturnAt <= now + 1e-9)
@@ -97,9 +121,11 @@ public sealed class ParticlePool : Component
 
     private void GameManager_OnGameStateChanged(GameState oldState, GameState newState)
     {
+        // A run started before the menu's frames made them all: the rest now, not mid-run.
+        if (newState == GameState.Gameplay) Make(int.MaxValue);
         if (newState == GameState.Menu) Release();
     }
 
-    /// <summary>Destroys the resting effects beyond <see cref="poolSize"/>; those still playing come back later.</summary>
-    internal int Release() => PoolRelease.Release(_pool, poolSize);
+    /// <summary>Destroys the resting effects beyond <see cref="Kept"/>; those still playing come back later.</summary>
+    internal int Release() => PoolRelease.Release(_pool, Kept);
 }

@@ -33,7 +33,7 @@ public sealed class PoolReleaseTests
             bills.SendToPool(bill, true);
         }
         var held = game.Left.GetMoneys().Concat(game.Right.GetMoneys()).ToList();
-        for (var i = 0; i < effects.poolSize + Extra; i++) effects.PlayParticle(pile.Transform, Vector3.Zero);
+        for (var i = 0; i < effects.Kept + Extra; i++) effects.PlayParticle(pile.Transform, Vector3.Zero);
         hud.AddCurrencyWithAnimation(1_000, Vector2.Zero, 1f, hud.Kept + Extra);
         game.StepSeconds(2f);
 
@@ -41,7 +41,7 @@ public sealed class PoolReleaseTests
         var resting = bills.Count;
         // (The stake's bills may have come home too.)
         Assert.InRange(resting, bills.Kept + Extra - 10, bills.Kept + Extra);
-        Assert.Equal(effects.poolSize + Extra, effects.Count);
+        Assert.Equal(effects.Kept + Extra, effects.Count);
         Assert.Equal(hud.Kept + Extra, hud.Particles.Count);
         var hudKept = hud.Kept;
         var billsAlive = Live<SplitStakes.Game.Runner.Money>(game.Scene);
@@ -62,7 +62,7 @@ public sealed class PoolReleaseTests
         Assert.All(onPile, bill => Assert.Same(pile.Transform, bill.Transform.Parent));
         // What rests keeps no hand, and so no level, alive.
         Assert.All(lent.Where(b => b.InPool && !b.IsDestroyed), bill => Assert.Null(bill.moneyHolder));
-        Assert.Equal(effects.poolSize, effects.Count);
+        Assert.Equal(effects.Kept, effects.Count);
         Assert.Equal(hud.Particles.Count, hud.particleContainer.Transform.ChildCount);
         // The pool still works: what it lends is alive, and it grows again when dry.
         var next = new List<SplitStakes.Game.Runner.Money>();
@@ -130,6 +130,21 @@ public sealed class PoolReleaseTests
         game.GameplayPanel.GetReward(bills);
         Assert.Equal(made, hud.Particles.Count);
         Assert.InRange(hud.ActiveParticleCount, made * 9 / 10, made);
+    }
+
+    // The finish laying the largest pile the bill pool holds pops it with effects made in the menu.
+    [Fact]
+    public void The_effect_pool_holds_the_pops_of_the_largest_reward_before_the_run_starts()
+    {
+        using var game = GameDriver.AtMenu(money: 3000);
+        var effects = game.GameplayController.collectParticlePool!;
+        var pops = SplitStakes.Game.Finish.FinishController.PoppingBills(MoneyController.Instance!.moneyPool.Kept);
+        game.StartRun();
+        Assert.True(effects.Count >= pops, $"{effects.Count} effects rest for {pops} pops");
+
+        var made = Live<SplitStakes.Platform.Particles.ParticleEmitter>(game.Scene);
+        for (var i = 0; i < pops; i++) effects.PlayParticle(game.Player.Transform, Vector3.Zero);
+        Assert.Equal(made, Live<SplitStakes.Platform.Particles.ParticleEmitter>(game.Scene));
     }
 
     private static int Objects(SplitStakes.Platform.Scene.Scene scene)
