@@ -159,4 +159,23 @@ public sealed class FinishGameTests
         Assert.True(game.StepUntil(() => paid != null, 60 * 5), $"the ball rests at {ball.Transform.LocalPosition}");
         Assert.Contains(paid, new float?[] { finish.boxes[1].multiplier, finish.boxes[2].multiplier });
     }
+
+    [Fact]
+    public void A_ball_that_slipped_through_the_board_is_dropped_again_into_a_box()
+    {
+        using var game = GameDriver.AtMenu(level: 1);
+        var finish = Game<FinishPlinko>(game);
+        var ball = finish.plinko.ball;
+        float? paid = null;
+        finish.OnGivingReward += m => paid = m;
+        var perch = ball.Transform.LocalPosition;
+        finish.DropBall();
+        game.StepFrames(1);
+
+        // Below the floor and falling fast, as after a step that passed a wall.
+        ball.Transform.LocalPosition = perch - new System.Numerics.Vector3(0f, 3f, 0f);
+        ball.Velocity = new System.Numerics.Vector3(0f, -20f, 0f);
+        Assert.True(game.StepUntil(() => paid != null, 60 * 10), $"the ball fell on to {ball.Transform.LocalPosition}");
+        Assert.Contains(paid, finish.boxes.Select(b => (float?)b.multiplier));
+    }
 }
