@@ -90,6 +90,10 @@ public sealed class Scene
     private void MakeRoom(SceneRoom room)
     {
         Routines.Reserve(room.Routines);
+        // The trim between runs empties these; the run's first destroy would grow them again.
+        _destroyQueue.EnsureCapacity(room.Destroys);
+        _componentDestroyQueue.EnsureCapacity(room.Destroys);
+        _delayedDestroys.EnsureCapacity(room.Destroys);
         for (int i = 0; i < _systems.Count; i++) _systems[i].MakeRoom(room);
     }
 
