@@ -65,6 +65,7 @@ public abstract class FinishPanel : UIPanel
     {
         base.OnHidePanel();
         _emojiDue = false;
+        leaderboard.PrepareFall();
         _emojiSequence?.Kill();
         _emojiSequence = null;
         var emoji = emojiImage.Transform;
