@@ -27,6 +27,8 @@ public sealed class Leaderboard : UIPanel
 
     private readonly List<Vector3> _initialPositions = new();
     private readonly List<string> _names = new();
+    // One climb or fall runs at a time; its steps reuse one wait.
+    private readonly WaitForSeconds _stepWait = new(0f);
 
     public int score;
     private int _betMoney;
@@ -247,7 +249,8 @@ public sealed class Leaderboard : UIPanel
             }
             SetItems(_shownScore, player.rank, redraw: false);
             _redrawAfterStep = true;
-            yield return new WaitForSeconds(d);
+            _stepWait.Seconds = d;
+            yield return _stepWait;
             d += growth;
         }
     }

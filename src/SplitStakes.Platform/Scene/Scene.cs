@@ -52,6 +52,9 @@ public sealed class Scene
     /// <summary>True while a template is being instantiated (creation hooks wait for its end).</summary>
     public bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>Counts what each part of this scene's frames allocates while set; null (the default) counts nothing.</summary>
+    public AllocationProbe? Probe { get; set; }
+
     /// <summary>Makes this scene the one class-wide accessors read.</summary>
     public void MakeCurrent() => Current = this;
 
@@ -220,7 +223,11 @@ public sealed class Scene
         {
             var c = _pendingStart[i];
             if (c.IsDestroyed || c.IsStarted) continue;
-            if (c.IsActiveAndEnabled) c.RunStart();
+            if (c.IsActiveAndEnabled)
+            {
+                c.RunStart();
+                Probe?.Charge("start", c.GetType());
+            }
             else _pendingStart[write++] = c;
         }
         _pendingStart.RemoveRange(write, _pendingStart.Count - write);
@@ -230,10 +237,13 @@ public sealed class Scene
     internal void RunUpdates()
     {
         int n = _updaters.Count;
+        var probe = Probe;
         for (int i = 0; i < n; i++)
         {
             var c = _updaters[i];
-            if (c.IsStarted && c.IsActiveAndEnabled) c.RunUpdate();
+            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            c.RunUpdate();
+            probe?.Charge("update", c.GetType());
         }
     }
 
@@ -241,17 +251,25 @@ public sealed class Scene
     internal void RunLateUpdates()
     {
         int n = _lateUpdaters.Count;
+        var probe = Probe;
         for (int i = 0; i < n; i++)
         {
             var c = _lateUpdaters[i];
-            if (c.IsStarted && c.IsActiveAndEnabled) c.RunLateUpdate();
+            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            c.RunLateUpdate();
+            probe?.Charge("late update", c.GetType());
         }
     }
 
     internal void RunSystems(FramePhase phase)
     {
         var list = _phases[(int)phase];
-        for (int i = 0; i < list.Count; i++) list[i].Run();
+        var probe = Probe;
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i].Run();
+            probe?.Charge("system", list[i].GetType());
+        }
     }
 
     internal void QueueDestroy(GameObject go)
