@@ -2,7 +2,6 @@ using System.Globalization;
 using Game;
 using Save;
 using SplitStakes.Game.Core;
-using SplitStakes.Game.Finish;
 using SplitStakes.Game.Runner;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
@@ -135,9 +134,6 @@ public sealed class LevelController : Component
         var upgrades = GameManager.Instance?.upgradeController;
         var betBonus = upgrades == null ? 0f : Payout.BetBonus(upgrades.GetCurrentLevel(UpgradeType.Bet));
         pool.Reserve(LevelBills.Bound(level.GameObject, startBills, betBonus));
-        // The finish laying that pile pops most of it within an effect's play time.
-        if (GameManager.Instance?.gameplayController?.collectParticlePool is { } effects)
-            effects.Reserve(effects.poolSize + FinishController.PoppingBills(pool.Kept));
     }
 
     public void PrepareNewLevel()

@@ -8,9 +8,8 @@ namespace SplitStakes.Game.Runner;
 
 /// <summary>
 /// Keeps short effects (the pop of a printed bill) for reuse; an effect comes back 1.5 s after it
-/// played. Like the bill pool it holds what a built level can play at once (<see cref="Reserve"/>),
-/// made a few a frame while the menu shows and the rest as the run starts, grows when dry, and
-/// gives back what rests beyond <see cref="poolSize"/> and the reserve when the game enters the menu.
+/// played. Like the bill pool it grows when dry and gives back what rests beyond <see cref="poolSize"/>
+/// when the game enters the menu.
 /// </summary>
 public sealed class ParticlePool : Component
 {
@@ -33,13 +32,40 @@ public sealed class ParticlePool : Component
     // Every effect plays for the same time, so they come back in the order they went out; the
     // pool checks the oldest each frame instead of making a delayed call per effect.
     private readonly Queue<(ParticleEmitter Emitter, double ReturnAt)> _playing = new();
-    private int _reserved;
 
-    // Effects made in one menu frame, as the bill pool makes its bills.
-    private const int MadePerFrame = 100;
+    // Effects the level's busiest moment plays at once (its finish reward), made while the menu shows.
+    private int _reserved;
+    private const int MadePerFrame = 20;
 
     /// <summary>Effects resting in the pool.</summary>
     public int Count => _pool.Count;
+
+    /// <summary>What the pool keeps through the menu's release: its size or the level's reserve.</summary>
+    internal int Kept => Math.Max(poolSize, _reserved);
+
+    /// <summary>
+    /// Keeps <paramref name="count"/> effects for the level: made a few a frame from now on (while
+    /// the menu shows) and the rest as the run starts, each with its particle store, so playing them
+    /// mid-run makes nothing.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _reserved = Math.Max(count, 0);
+        _pool.EnsureCapacity(Kept);
+        _playing.EnsureCapacity(Kept);
+    }
+
+    private void Make(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var emitter = poolObject.Instantiate(poolParent).GetComponent<ParticleEmitter>()!;
+            emitter.PrepareStore();
+            Rest(emitter);
+        }
+    }
+
+    private int Missing => Kept - _pool.Count - _playing.Count;
 
     protected override void Awake()
     {
@@ -82,33 +108,15 @@ public sealed class ParticlePool : Component
         obj.Transform.SetParent(poolParent, true);
     }
 
-    // Its particle store is made with it, not at its first play mid-run.
     private void Rest(ParticleEmitter emitter)
     {
-        emitter.PrepareStore();
         emitter.Stop();
         _pool.Push(emitter);
     }
 
-    /// <summary>Has <paramref name="count"/> effects ready by the time the run starts, kept through the menu's release.</summary>
-    public void Reserve(int count)
-    {
-        _reserved = Math.Max(count, 0);
-        _playing.EnsureCapacity(_reserved);
-    }
-
-    /// <summary>What the menu's release leaves resting: <see cref="poolSize"/> or the reserve, the larger.</summary>
-    internal int Kept => Math.Max(poolSize, _reserved);
-
-    private void Make(int count)
-    {
-        for (var i = 0; i < count && _pool.Count + _playing.Count < _reserved; i++) Rest(poolObject.Instantiate(poolParent).GetComponent<ParticleEmitter>()!);
-    }
-
     protected override void Update()
     {
-        // Effects that went with their level are not made again mid-run.
-        if (_gameManager?.CurrentGameState != GameState.Gameplay) Make(MadePerFrame);
+        if (Missing > 0 && _gameManager?.CurrentGameState == GameState.Menu) Make(Math.Min(Missing, MadePerFrame));
         // Unscaled, as the effects must come back while the debug panel holds the time scale at 0.
         var now = Time.Clock.UnscaledTimeAsDouble;
         while (_playing.Count > 0 && _playing.Peek().ReturnAt <= now + 1e-9)
@@ -121,11 +129,16 @@ public sealed class ParticlePool : Component
 
     private void GameManager_OnGameStateChanged(GameState oldState, GameState newState)
     {
-        // A run started before the menu's frames made them all: the rest now, not mid-run.
-        if (newState == GameState.Gameplay) Make(int.MaxValue);
         if (newState == GameState.Menu) Release();
+        // A run started before the menu's frames made them all: the rest now, not mid-run.
+        if (newState == GameState.Gameplay && Missing > 0) Make(Missing);
     }
 
-    /// <summary>Destroys the resting effects beyond <see cref="Kept"/>; those still playing come back later.</summary>
-    internal int Release() => PoolRelease.Release(_pool, Kept);
+    /// <summary>Destroys the resting effects beyond what the pool keeps; those still playing come back later.</summary>
+    internal int Release()
+    {
+        int released = PoolRelease.Release(_pool, Kept);
+        if (released > 0) _pool.EnsureCapacity(Kept);
+        return released;
+    }
 }

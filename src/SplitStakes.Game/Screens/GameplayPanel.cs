@@ -35,8 +35,6 @@ public class GameplayPanel : UIPanel
     private const float PulseRestartWindow = 0.1f;
     private const float PromptDelay = 1f;
     private const int DeveloperKeyMoney = 100;
-    // About half a millisecond of a menu frame.
-    private const int RewardParticlesPerMenuFrame = 200;
 
     /// <summary>Lets the developer key 0 add money every frame it is held (<c>--dev</c> only).</summary>
     public bool developerKeys;
@@ -121,6 +119,7 @@ public class GameplayPanel : UIPanel
         MoneyStack.OnMoneyUpdated += UpdateMoney;
         FinishController.OnFinishAdjusted += SetFinishGameUIType;
         FinishController.OnRewardFinished += GetReward;
+        FinishController.OnRewardRoom += MakeRewardRoom;
         StartBetHandler.OnMoneySpend += UpdateMoneyLeft;
         Bet.OnBetStarted += UpdateBetText;
         // Both sides start hidden; the right one leaves through the same pulse a winner gets.
@@ -133,7 +132,6 @@ public class GameplayPanel : UIPanel
     protected override void Update()
     {
         if (_time > 0f) _time -= Time.DeltaTime;
-        if (GameManager.Instance is { CurrentGameState: GameState.Menu }) ReserveRewardParticles(RewardParticlesPerMenuFrame);
 
         // The press that works the pause panel is not the finish tap.
         if (_isGetTap && GameManager.Instance is not { IsPaused: true }
@@ -162,7 +160,6 @@ public class GameplayPanel : UIPanel
         // Only an exact 0 is topped up; a negative total left by an oversized stake waits for the next load.
         if (money == 0) money = 10;
         currencyHudWidget.SetCurrencyAmount(money);
-        ReserveRewardParticles(int.MaxValue);
     }
 
     protected override void OnDestroy()
@@ -171,6 +168,7 @@ public class GameplayPanel : UIPanel
         MoneyStack.OnMoneyUpdated -= UpdateMoney;
         FinishController.OnFinishAdjusted -= SetFinishGameUIType;
         FinishController.OnRewardFinished -= GetReward;
+        FinishController.OnRewardRoom -= MakeRewardRoom;
         StartBetHandler.OnMoneySpend -= UpdateMoneyLeft;
         Bet.OnBetStarted -= UpdateBetText;
     }
@@ -244,23 +242,41 @@ public class GameplayPanel : UIPanel
     /// </summary>
     public void GetReward(int amount)
     {
-        var shower = RewardShower.Of(amount, MoneyController.currencyAmount, money >= maxLimit);
-        // One reward may carry the total past the limit, but never round to a negative total.
-        if (money < maxLimit) money = (int)Math.Min(money + (long)amount * MoneyController.currencyAmount, int.MaxValue);
+        var step = RewardStep(amount);
+        int unit = 1, groupValue = 1;
+        if (money < maxLimit)
+        {
+            unit = MoneyController.currencyAmount;
+            // One reward may carry the total past the limit, but never round to a negative total.
+            money = (int)Math.Min(money + (long)amount * unit, int.MaxValue);
+            groupValue = unit * step;
+        }
         var centre = new Vector2(PlatformScreen.Width * 0.5f, PlatformScreen.Height * 0.5f);
-        for (var i = 0; i < shower.Singles; i++) currencyHudWidget.AddCurrencyWithAnimation(shower.SingleValue, centre, 1f, 0);
-        for (var i = 0; i < shower.Groups; i++) currencyHudWidget.AddCurrencyWithAnimation(shower.GroupValue, centre, 1f, 0);
+        for (var i = 0; i < SingleFlights(amount); i++) currencyHudWidget.AddCurrencyWithAnimation(unit, centre, 1f, 0);
+        for (var i = 0; i < amount / step; i++) currencyHudWidget.AddCurrencyWithAnimation(groupValue, centre, 1f, 0);
     }
 
-    // The HUD holds the particles of the largest reward the level's bill pool can lay, made over
-    // the menu's frames (the rest as the run starts): a big reward must not make them mid-run.
-    // A bill is worth no more at the finish than now: the stake only lowers the total.
-    private void ReserveRewardParticles(int perFrame)
+    // A reward above 100 bills flies in tens, its remainder one by one.
+    private static int RewardStep(int bills) => bills > 100 ? 10 : 1;
+
+    private static int SingleFlights(int bills) => bills > 100 ? bills % 10 : 0;
+
+    /// <summary>The most money HUD particles a reward of up to <paramref name="bills"/> bills flies at once, at today's bill value.</summary>
+    public int RewardParticles(int bills)
     {
-        var bills = MoneyController.Instance?.moneyPool?.Kept ?? 0;
-        currencyHudWidget.Reserve(RewardShower.Of(bills, MoneyController.currencyAmount, money >= maxLimit).Particles(currencyHudWidget));
-        currencyHudWidget.Grow(perFrame);
+        int unit = Math.Max(MoneyController.currencyAmount, 1), most = 0;
+        for (int b = 1; b <= bills; b++)
+        {
+            int step = RewardStep(b);
+            long groupValue = Math.Min((long)unit * step, int.MaxValue);
+            int particles = SingleFlights(b) * currencyHudWidget.ParticleCount(unit, 0) + b / step * currencyHudWidget.ParticleCount((int)groupValue, 0);
+            most = Math.Max(most, particles);
+        }
+        return most;
     }
+
+    // The level's finish can lay a reward this large: its particles are made while the menu shows.
+    private void MakeRewardRoom(int bills) => currencyHudWidget.Reserve(RewardParticles(bills));
 
     /// <summary>Hands the power bar's next tap on through <see cref="OnPowerBarClicked"/>.</summary>
     public void ListenToPowerBar() => accuracyMechanicWidget.OnUserClicked += _getPower;

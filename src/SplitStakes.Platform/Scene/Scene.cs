@@ -56,6 +56,9 @@ public sealed class Scene
     /// <summary>True while a template is being instantiated (creation hooks wait for its end).</summary>
     public bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>Counts what each part of this scene's frames allocates while set; null (the default) counts nothing.</summary>
+    public AllocationProbe? Probe { get; set; }
+
     /// <summary>Makes this scene the one class-wide accessors read.</summary>
     public void MakeCurrent() => Current = this;
 
@@ -91,6 +94,10 @@ public sealed class Scene
     private void MakeRoom(SceneRoom room)
     {
         Routines.Reserve(room.Routines);
+        // The trim between runs empties these; the run's first destroy would grow them again.
+        _destroyQueue.EnsureCapacity(room.Destroys);
+        _componentDestroyQueue.EnsureCapacity(room.Destroys);
+        _delayedDestroys.EnsureCapacity(room.Destroys);
         for (int i = 0; i < _systems.Count; i++) _systems[i].MakeRoom(room);
     }
 
@@ -231,7 +238,11 @@ public sealed class Scene
             }
             at = order;
             // One no longer live is asked again when it comes alive.
-            if (c.IsActiveAndEnabled) c.RunStart();
+            if (c.IsActiveAndEnabled)
+            {
+                c.RunStart();
+                Probe?.Charge("start", c.GetType());
+            }
         }
         for (int i = 0; i < _startsLater.Count; i++) _dueStarts.Enqueue(_startsLater[i], _startsLater[i].AwakeOrder);
         _startsLater.Clear();
@@ -241,10 +252,13 @@ public sealed class Scene
     internal void RunUpdates()
     {
         int n = _updaters.Count;
+        var probe = Probe;
         for (int i = 0; i < n; i++)
         {
             var c = _updaters[i];
-            if (c.IsStarted && c.IsActiveAndEnabled) c.RunUpdate();
+            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            c.RunUpdate();
+            probe?.Charge("update", c.GetType());
         }
     }
 
@@ -252,17 +266,25 @@ public sealed class Scene
     internal void RunLateUpdates()
     {
         int n = _lateUpdaters.Count;
+        var probe = Probe;
         for (int i = 0; i < n; i++)
         {
             var c = _lateUpdaters[i];
-            if (c.IsStarted && c.IsActiveAndEnabled) c.RunLateUpdate();
+            if (!c.IsStarted || !c.IsActiveAndEnabled) continue;
+            c.RunLateUpdate();
+            probe?.Charge("late update", c.GetType());
         }
     }
 
     internal void RunSystems(FramePhase phase)
     {
         var list = _phases[(int)phase];
-        for (int i = 0; i < list.Count; i++) list[i].Run();
+        var probe = Probe;
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i].Run();
+            probe?.Charge("system", list[i].GetType());
+        }
     }
 
     internal void QueueDestroy(GameObject go)

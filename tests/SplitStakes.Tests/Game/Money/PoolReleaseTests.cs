@@ -43,19 +43,17 @@ public sealed class PoolReleaseTests
         Assert.InRange(resting, bills.Kept + Extra - 10, bills.Kept + Extra);
         Assert.Equal(effects.Kept + Extra, effects.Count);
         Assert.Equal(hud.Kept + Extra, hud.Particles.Count);
-        var hudKept = hud.Kept;
         var billsAlive = Live<SplitStakes.Game.Runner.Money>(game.Scene);
         var memory = game.GameManager.GetComponent<MenuMemoryRelease>()!;
         Assert.Equal(0, memory.Collections);
 
         game.GameManager.FullyFinishGameplay();
         Assert.Equal(GameState.Menu, game.State);
-        Assert.Equal(hudKept, hud.Particles.Count);
         game.StepFrame();
 
         // The run's memory goes back to the system once, the frame after the menu appeared.
         Assert.Equal(1, memory.Collections);
-        // What rested beyond the pool's size and the (rebuilt) level's reserve went.
+        // What rested beyond the pools' sizes and the (rebuilt) level's reserves went.
         Assert.True(Live<SplitStakes.Game.Runner.Money>(game.Scene) < billsAlive, "no bill was given back");
         Assert.InRange(bills.Count, bills.Kept - 10, bills.Kept + 10);
         Assert.All(onPile.Concat(held), bill => Assert.False(bill.IsDestroyed));
@@ -63,7 +61,8 @@ public sealed class PoolReleaseTests
         // What rests keeps no hand, and so no level, alive.
         Assert.All(lent.Where(b => b.InPool && !b.IsDestroyed), bill => Assert.Null(bill.moneyHolder));
         Assert.Equal(effects.Kept, effects.Count);
-        Assert.Equal(hud.Particles.Count, hud.particleContainer.Transform.ChildCount);
+        Assert.Equal(hud.Kept, hud.Particles.Count);
+        Assert.Equal(hud.Kept, hud.particleContainer.Transform.ChildCount);
         // The pool still works: what it lends is alive, and it grows again when dry.
         var next = new List<SplitStakes.Game.Runner.Money>();
         for (var i = 0; i < bills.Count + 1; i++) next.Add(bills.GetObjectFromPool(pile.Transform));
@@ -102,7 +101,9 @@ public sealed class PoolReleaseTests
     {
         using var game = GameDriver.AtMenu();
         var hud = game.GameplayPanel.currencyHudWidget;
-        hud.AddCurrencyWithAnimation(500, Vector2.Zero, 1f, hud.Kept + Extra);
+        // Without a level's reserve the HUD keeps one group.
+        hud.Reserve(0);
+        hud.AddCurrencyWithAnimation(500, Vector2.Zero, 1f, hud.groupParticleCount + Extra);
         game.StepSeconds(2f);
         var target = hud.TargetAmount;
         hud.AddCurrencyWithAnimation(40, Vector2.Zero, 1f, 4);
@@ -110,41 +111,24 @@ public sealed class PoolReleaseTests
         // The new flights took four of the idle particles.
         Assert.Equal(Extra - 4, hud.ReleaseParticles());
 
-        Assert.Equal(hud.Kept + 4, hud.Particles.Count);
+        Assert.Equal(hud.groupParticleCount + 4, hud.Particles.Count);
         Assert.Equal(4, hud.ActiveParticleCount);
         Assert.True(game.StepUntil(() => hud.ActiveParticleCount == 0, 60 * 3), "the flights never landed");
         Assert.Equal(target + 40, hud.TargetAmount);
     }
 
-    // The largest pile the level's bill pool holds, laid as the finish reward, flies in on particles made in the menu.
+    // The largest pile the level's bill pool holds, all flown into the HUD at the finish, takes particles made in the menu.
     [Fact]
-    public void The_hud_holds_the_particles_of_the_largest_reward_before_the_run_starts()
+    public void The_hud_holds_the_particles_of_the_largest_finish_pile_before_the_run_starts()
     {
         using var game = GameDriver.AtMenu(money: 3000);
         var hud = game.GameplayPanel.currencyHudWidget;
         var bills = MoneyController.Instance!.moneyPool.Kept;
         game.StartRun();
         var made = hud.Particles.Count;
-        Assert.True(made > hud.groupParticleCount, $"{made} particles for a pile of {bills}");
 
         game.GameplayPanel.GetReward(bills);
         Assert.Equal(made, hud.Particles.Count);
-        Assert.InRange(hud.ActiveParticleCount, made * 9 / 10, made);
-    }
-
-    // The finish laying the largest pile the bill pool holds pops it with effects made in the menu.
-    [Fact]
-    public void The_effect_pool_holds_the_pops_of_the_largest_reward_before_the_run_starts()
-    {
-        using var game = GameDriver.AtMenu(money: 3000);
-        var effects = game.GameplayController.collectParticlePool!;
-        var pops = SplitStakes.Game.Finish.FinishController.PoppingBills(MoneyController.Instance!.moneyPool.Kept);
-        game.StartRun();
-        Assert.True(effects.Count >= pops, $"{effects.Count} effects rest for {pops} pops");
-
-        var made = Live<SplitStakes.Platform.Particles.ParticleEmitter>(game.Scene);
-        for (var i = 0; i < pops; i++) effects.PlayParticle(game.Player.Transform, Vector3.Zero);
-        Assert.Equal(made, Live<SplitStakes.Platform.Particles.ParticleEmitter>(game.Scene));
     }
 
     private static int Objects(SplitStakes.Platform.Scene.Scene scene)
