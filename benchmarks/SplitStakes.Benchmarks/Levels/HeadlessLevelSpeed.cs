@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using SplitStakes.Game.Autoplay;
 using SplitStakes.Game.Core;
+using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
@@ -15,8 +16,9 @@ namespace SplitStakes.Benchmarks.Levels;
 /// scene, the greedy bot playing every level of the content from the start tap to the finish
 /// screen, twice through. The first pass warms the JIT, the pools and the caches; the second is
 /// measured: game seconds over wall seconds of each level's run frames, and the bytes those
-/// frames allocate.
-/// Run with: dotnet run -c Release --project benchmarks/SplitStakes.Benchmarks -- headless-levels [money]
+/// frames allocate. <c>--frames</c> also lists every measured run frame that allocated, with the
+/// parts of the frame that made the bytes (<see cref="AllocationProbe"/>), and each level's bytes by part.
+/// Run with: dotnet run -c Release --project benchmarks/SplitStakes.Benchmarks -- headless-levels [money] [types|--frames]
 /// </summary>
 internal static class HeadlessLevelSpeed
 {
@@ -25,16 +27,20 @@ internal static class HeadlessLevelSpeed
     public static int Run(string[] args)
     {
         var money = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
+        var listFrames = args.Skip(2).Contains("--frames");
         Log.WriteToStandardError = false;
         var store = new PreferenceStore();
         store.SetInt("Money", money);
         PlayerPrefs.Use(store);
         using var game = GameScene.Build(new GameLaunchSettings { ContentDirectory = ContentFolder.Find(), Seed = 5 });
-        using var allocations = args.Length > 2 ? new AllocationSampler() : null;
+        using var allocations = args.Skip(2).Any(a => a != "--frames") ? new AllocationSampler() : null;
+        var frames = listFrames ? new AllocatingFrames(game.Scene) : null;
         game.Scene.GetSystem<InputState>().Source = new AutoplayBot(game, AutoplayPolicy.Greedy, 5, null);
         var frame = SceneRunner.DefaultFrameTime;
         var levels = game.LevelController.levelData.Count;
         var stats = new Dictionary<int, (int Frames, double Wall, long Bytes, int Runs, int Wins)>();
+        // The most bills out at once in each level's measured pass, finish pile included.
+        var peaks = new Dictionary<int, int>();
         var pass = 0;
         var watch = new Stopwatch();
         var previous = GameState.None;
@@ -59,6 +65,7 @@ internal static class HeadlessLevelSpeed
                     if (after == GameState.FinishSuccess) s.Wins++;
                 }
                 stats[level] = s;
+                frames?.Note(level, state, after);
             }
 
             // A lost level is not played again: its retry builds the next one, as a won level's
@@ -78,19 +85,22 @@ internal static class HeadlessLevelSpeed
                 game.LevelController.levelCount = 1;
                 PlayerPrefs.SetInt("Level", game.LevelController.levelCount);
             }
+            if (pass == 1 && MoneyController.Instance?.moneyPool is { } pool)
+                peaks[level] = Math.Max(peaks.GetValueOrDefault(level), pool.Lent);
             previous = after;
         }
 
-        Console.WriteLine($"level  frames  game s  wall ms  x real time  B/frame  runs  wins   (greedy bot from {money} money, second pass)");
+        Console.WriteLine($"level  frames  game s  wall ms  x real time  B/frame  runs  wins  peak bills   (greedy bot from {money} money, second pass)");
         var slowest = double.MaxValue;
         foreach (var (level, s) in stats.OrderBy(p => p.Key))
         {
             var speed = s.Frames * frame / s.Wall;
             slowest = Math.Min(slowest, speed);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,5}  {s.Frames,6}  {s.Frames * frame,6:F1}  {s.Wall * 1000,7:F0}  {speed,11:F0}  {(double)s.Bytes / s.Frames,7:F1}  {s.Runs,4}  {s.Wins,4}"));
+                $"{level,5}  {s.Frames,6}  {s.Frames * frame,6:F1}  {s.Wall * 1000,7:F0}  {speed,11:F0}  {(double)s.Bytes / s.Frames,7:F1}  {s.Runs,4}  {s.Wins,4}  {peaks.GetValueOrDefault(level),10}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slowest level: {slowest:F0} x real time (goal >= 200); passes completed: {pass}"));
+        frames?.Print(Console.Out);
         if (allocations != null)
         {
             foreach (var (type, n) in allocations.ByType.OrderByDescending(p => p.Value).Take(20)) Console.WriteLine($"{n,6}  {type}");

@@ -35,6 +35,7 @@ internal sealed class GameHost : IDisposable
     private readonly DebugPanelView _debugPanel;
     private readonly WindowTextMeasure _measure = new();
     private readonly GameWindow _window = new(MinWindowWidth, MinWindowHeight);
+    private readonly WindowKeys _keys = new(new RaylibKeyDevice());
     private IHostScene? _scene;
     private Task<IHostScene>? _building;
     private Task<FontAtlasWork>? _fonts;
@@ -82,7 +83,7 @@ internal sealed class GameHost : IDisposable
         // this thread: nothing in the scene touches the window, and start-up waits for the slower.
         // A replay builds first, so a bad replay file is reported before any window opens.
         var parallel = !_options.Headless && _options.TestScene is null && _options.InputFile is null;
-        _building = Task.Run(() => SceneCatalog.Create(_options, windowed: !_options.Headless, dataDirectory, _measure));
+        _building = Task.Run(() => SceneCatalog.Create(_options, _options.Headless ? null : _keys, dataDirectory, _measure));
         if (!parallel && TakeScene() is { } failed)
             return failed;
 
@@ -226,7 +227,8 @@ internal sealed class GameHost : IDisposable
         while (!_stopRequested && !Raylib.WindowShouldClose() && !WantsToQuit)
         {
             DrawPhases.Start();
-            _window.Update();
+            _keys.Read();
+            _window.Update(_keys.FullscreenPressed);
             _debugPanel.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FollowTargetFrameRate();
             Update(FrameTime(Math.Min(Raylib.GetFrameTime(), MaxFrameTime)));

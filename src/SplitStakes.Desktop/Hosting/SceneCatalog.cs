@@ -13,17 +13,17 @@ namespace SplitStakes.Desktop.Hosting;
 internal static class SceneCatalog
 {
     /// <summary>
-    /// Builds the scene. <paramref name="dataDirectory"/> is the resolved player data folder.
-    /// Throws <see cref="InputReplayException"/> for a bad --input file.
+    /// Builds the scene. <paramref name="windowKeys"/> is the window's reading of the keyboard (null
+    /// when headless); <paramref name="dataDirectory"/> is the resolved player data folder. Throws <see cref="InputReplayException"/> for a bad --input file.
     /// </summary>
-    public static IHostScene Create(LaunchOptions options, bool windowed, string dataDirectory, WindowTextMeasure? measure = null)
+    public static IHostScene Create(LaunchOptions options, WindowKeys? windowKeys, string dataDirectory, WindowTextMeasure? measure = null)
     {
         if (options.TestScene is { } name)
         {
             // The gallery reads no input: it gets no devices or recorder to leave open.
             if (name == "art") return new ArtGalleryScene();
             var runner = name == "cube" ? CubeScene.Build() : StressScene.Build();
-            return new PlatformScene(runner, InputFor(options, windowed, null), options.WindowWidth, options.WindowHeight);
+            return new PlatformScene(runner, InputFor(options, windowKeys, null), options.WindowWidth, options.WindowHeight);
         }
 
         var game = GameScene.Build(new GameLaunchSettings
@@ -39,7 +39,7 @@ internal static class SceneCatalog
             LayoutTrace = options.TraceLayout ? Console.Out : null,
             MeasureText = measure is null ? null : measure.Measure,
         });
-        return new GameSceneHost(game, InputFor(options, windowed, game), options.WindowWidth, options.WindowHeight)
+        return new GameSceneHost(game, InputFor(options, windowKeys, game), options.WindowWidth, options.WindowHeight)
         {
             OpenDebugPanelOnLoad = options.DebugPanel,
         };
@@ -47,9 +47,9 @@ internal static class SceneCatalog
 
     // The window's devices, with a replay taking over the pointer when one is given, and a
     // recorder writing down whatever pointer the game sees.
-    private static IInputSource? InputFor(LaunchOptions options, bool windowed, GameScene? game)
+    private static IInputSource? InputFor(LaunchOptions options, WindowKeys? windowKeys, GameScene? game)
     {
-        IInputSource? source = windowed ? new RaylibInputSource() : null;
+        IInputSource? source = windowKeys is null ? null : new RaylibInputSource(windowKeys);
         if (options.Autoplay is { } policy && game != null)
         {
             // The bot's own random source, so its choices do not move the game's.

@@ -9,13 +9,12 @@ namespace SplitStakes.Desktop.Input;
 /// The window's devices as Platform input: the left mouse button (or the first finger, where raylib
 /// reports touches) is the primary pointer, with the position flipped to y up; keys by name; the
 /// first gamepad's buttons and left stick; the window's focus; the window size; the monitor's DPI from its physical size (0, so 96 is assumed, when unknown).
+/// The keys are the host's reading of the frame, shared with the window's fullscreen switch.
 /// Disposing it closes its X connection for instant clicks.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource, IDisposable
+internal sealed class RaylibInputSource(WindowKeys keys) : IInputSource, IDisposable
 {
     private const int Pad = 0;
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
-    private static readonly Key[] KeyByCode = BuildKeyByCode();
     private static readonly (Platform.Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadMap =
     [
         (Platform.Input.GamepadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
@@ -30,12 +29,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
     ];
     private X11PointerEdges? _edges;
     private bool _edgesTried;
-    private bool _altWasDown;
     private bool _panelWasOpen;
-    private bool _enterIsWindows;
-    // This frame's presses from raylib's queue (it holds at most 16).
-    private readonly Key[] _queued = new Key[16];
-    private int _queuedCount;
 
     public void ReadFrame(InputFrame frame, GameClock clock)
     {
@@ -79,40 +73,7 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         frame.SetPointerFromTopLeft(position.X, position.Y);
         frame.PointerHovering = !touching && Raylib.IsCursorOnScreen();
 
-        // A key pressed and let go within one frame is down in no frame: only raylib's queue of presses
-        // has it. The queue is read first, as an Alt in it makes this frame's Enter the window's.
-        var altDown = Windowing.GameWindow.AltHeld();
-        _queuedCount = 0;
-        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            var key = (uint)code < (uint)KeyByCode.Length ? KeyByCode[code] : Key.None;
-            if (key is Key.LeftAlt or Key.RightAlt) altDown = true;
-            if (key != Key.None && _queuedCount < _queued.Length) _queued[_queuedCount++] = key;
-        }
-        // Alt+Enter is the window's (fullscreen): the game never sees that Enter, nor the rest of its
-        // press if Alt is let go first; an Alt let go just before this frame still counts (a quick
-        // chord spans two frames).
-        var enterDown = Raylib.IsKeyDown(KeyboardKey.Enter);
-        var alt = altDown || _altWasDown;
-        _enterIsWindows = (enterDown || Raylib.IsKeyPressed(KeyboardKey.Enter)) && (_enterIsWindows || alt);
-        alt |= _enterIsWindows;
-        foreach (var (key, raylibKey) in KeyMap)
-        {
-            if (alt && raylibKey == KeyboardKey.Enter)
-            {
-                frame.SetKey(key, false);
-                continue;
-            }
-            frame.SetKey(key, Raylib.IsKeyDown(raylibKey));
-            if (Raylib.IsKeyPressed(raylibKey))
-                frame.MarkKeyPressed(key);
-        }
-        for (var i = 0; i < _queuedCount; i++)
-        {
-            if (!(alt && _queued[i] == Key.Enter))
-                frame.MarkKeyPressed(_queued[i]);
-        }
-        _altWasDown = altDown;
+        keys.CopyTo(frame);
         ReadPad(frame);
     }
 
@@ -149,42 +110,5 @@ internal sealed class RaylibInputSource : IInputSource, IDisposable
         var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
         var pixels = Raylib.GetMonitorWidth(monitor);
         return millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 0f;
-    }
-
-    private static Key[] BuildKeyByCode()
-    {
-        var byCode = new Key[KeyMap.Max(k => (int)k.Raylib) + 1];
-        foreach (var (key, raylibKey) in KeyMap)
-            byCode[(int)raylibKey] = key;
-        return byCode;
-    }
-
-    private static (Key, KeyboardKey)[] BuildKeyMap()
-    {
-        var map = new List<(Key, KeyboardKey)>();
-        for (var i = 0; i < 26; i++)
-            map.Add((Key.A + i, KeyboardKey.A + i));
-        for (var i = 0; i < 10; i++)
-        {
-            map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
-            map.Add((Key.Keypad0 + i, KeyboardKey.Kp0 + i));
-        }
-        for (var i = 0; i < 12; i++)
-            map.Add((Key.F1 + i, KeyboardKey.F1 + i));
-        map.AddRange(
-        [
-            (Key.LeftArrow, KeyboardKey.Left), (Key.RightArrow, KeyboardKey.Right), (Key.UpArrow, KeyboardKey.Up), (Key.DownArrow, KeyboardKey.Down),
-            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape), (Key.Tab, KeyboardKey.Tab),
-            (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete), (Key.Insert, KeyboardKey.Insert),
-            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
-            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
-            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
-            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
-            (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period),
-            (Key.Slash, KeyboardKey.Slash), (Key.Backslash, KeyboardKey.Backslash), (Key.Semicolon, KeyboardKey.Semicolon),
-            (Key.Quote, KeyboardKey.Apostrophe), (Key.LeftBracket, KeyboardKey.LeftBracket), (Key.RightBracket, KeyboardKey.RightBracket),
-            (Key.Backquote, KeyboardKey.Grave),
-        ]);
-        return map.ToArray();
     }
 }

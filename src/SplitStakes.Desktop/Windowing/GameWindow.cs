@@ -43,21 +43,16 @@ internal sealed class GameWindow(int minWidth, int minHeight)
         if (fullscreen) ToggleFullscreen();
     }
 
-    /// <summary>Once a frame: F11 or Alt+Enter switch fullscreen; the windowed placement is followed.</summary>
-    public void Update()
+    /// <summary>
+    /// Once a frame: switches fullscreen when <paramref name="fullscreenPressed"/> (F11 or Alt+Enter,
+    /// as the frame's key reading saw them); the windowed placement is followed.
+    /// </summary>
+    public void Update(bool fullscreenPressed)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (AltHeld() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (fullscreenPressed)
             ToggleFullscreen();
         Track();
     }
-
-    /// <summary>
-    /// Alt is down, or went up this frame: a quick Alt+Enter (automation, a fast hand) can let go of
-    /// Alt within the frame its Enter arrives in, and that Enter is still the window's.
-    /// </summary>
-    public static bool AltHeld() =>
-        Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
-        || Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt);
 
     /// <summary>Writes the placement to the preferences (saved with them at exit).</summary>
     public void Remember()

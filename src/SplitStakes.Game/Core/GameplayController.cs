@@ -46,13 +46,23 @@ public sealed class GameplayController : Component
     {
         IsActive = false;
         if (success) levelController.IncreaseLevel(false);
+        // Kept in fields for a static call: a closure made mid-run for every end would allocate.
+        _delayedSuccess = success;
+        _delayedFinished = onFinished;
         // Unscaled, so the end still arrives while the debug panel holds the time scale at 0.
-        Tween.DelayedCall(delay, () =>
-        {
-            onFinished?.Invoke();
-            OnGameplayFinished?.Invoke(success);
-            Haptics.Play(success ? HapticType.Success : HapticType.Failure);
-        });
+        Tween.DelayedCall(this, delay, static g => g.EndDelayedFinish());
+    }
+
+    private bool _delayedSuccess;
+    private Action? _delayedFinished;
+
+    private void EndDelayedFinish()
+    {
+        var onFinished = _delayedFinished;
+        _delayedFinished = null;
+        onFinished?.Invoke();
+        OnGameplayFinished?.Invoke(_delayedSuccess);
+        Haptics.Play(_delayedSuccess ? HapticType.Success : HapticType.Failure);
     }
 
     /// <summary>Ends the run where it stands, neither won nor lost; the caller builds the level again.</summary>

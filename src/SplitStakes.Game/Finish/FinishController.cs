@@ -35,6 +35,9 @@ public sealed class FinishController : Component
     public static event Action<int>? OnFinishAdjusted;
     public static event Action<int>? OnRewardFinished;
 
+    /// <summary>A level's finish was built: its pile, the hands' bills and the reward, can reach this many bills, whose HUD flight is made before the run.</summary>
+    public static event Action<int>? OnRewardRoom;
+
     /// <summary>The hands' bills are counted and about to be piled (the bill count).</summary>
     public static event Action<int>? OnMoneysGathered;
 
@@ -57,6 +60,8 @@ public sealed class FinishController : Component
     public int totalMoney;
     private Vector3 _cell;
     private List<Money> _moneys = null!;
+    private IEnumerator? _rewardLaying;
+    private readonly WaitForSeconds _rewardWait = new(0f);
     private PileLaying? _leftLaying;
     private PileLaying? _rightLaying;
     private FinishBet? _activeFinishBet;
@@ -82,6 +87,7 @@ public sealed class FinishController : Component
         OnFinishAdjusted = null;
         OnRewardFinished = null;
         OnMoneysGathered = null;
+        OnRewardRoom = null;
         OnMultiplierReported = null;
         OnFinishTap = null;
     }
@@ -105,11 +111,34 @@ public sealed class FinishController : Component
         _moneys = new List<Money>(Math.Max(128, MoneyController.Instance?.moneyPool?.poolSize ?? 0));
         _leftLaying = new PileLaying(this, GatherDelay, BillInterval);
         _rightLaying = new PileLaying(this, GatherDelay, BillInterval);
-        ReserveRoutines(4);
+        ReserveRoutines(5);
+        // Its steps read the reward when it begins, after the finish game reports.
+        _rewardLaying = FillReward();
         PlayerController.OnRoadFinished += GetMoneys;
         _gameplay = GameManager.Instance?.gameplayController;
         if (_gameplay != null) _gameplay.OnGameplayStarted += GetUpgrade;
         finishParticle?.PrepareStore();
+        MakeRewardRoom();
+    }
+
+    // The level's pool holds its pile at the highest multiplier, so the reward is at most that
+    // share of it; the reward bills' pops, and the money HUD particles of the whole pile (it all
+    // flies in once laid), are made while the menu shows.
+    private void MakeRewardRoom()
+    {
+        var pool = MoneyController.Instance?.moneyPool;
+        if (pool == null) return;
+        int bills = (int)Math.Ceiling(pool.Kept * (FinishBet.MaxMultiplier - 1f) / FinishBet.MaxMultiplier);
+        _gameplay?.collectParticlePool?.Reserve(RewardPops(bills));
+        OnRewardRoom?.Invoke(pool.Kept);
+    }
+
+    /// <summary>The pops a reward of <paramref name="rewardAmount"/> bills plays; they all play within an effect's life.</summary>
+    public static int RewardPops(int rewardAmount)
+    {
+        int pops = 0;
+        for (int i = 0; i < rewardAmount; i++) pops += RewardStep(i, rewardAmount).Pops;
+        return pops;
     }
 
     protected override void OnDestroy()
@@ -164,7 +193,10 @@ public sealed class FinishController : Component
     {
         _rewardAmount = Payout.FinishReward(amount, totalMoney);
         OnMultiplierReported?.Invoke(amount);
-        StartRoutine(FillReward());
+        // The laying made with the level, once: a level has one reward.
+        var laying = _rewardLaying ?? FillReward();
+        _rewardLaying = null;
+        RunRoutine(laying);
     }
 
     /// <summary>
@@ -192,7 +224,8 @@ public sealed class FinishController : Component
     {
         var controller = MoneyController.Instance!;
         // The wait of the first 41 bills is the same for the whole reward.
-        var wait = new WaitForSeconds(RewardStep(0, _rewardAmount).Wait);
+        var wait = _rewardWait;
+        wait.Seconds = RewardStep(0, _rewardAmount).Wait;
         for (int i = 0; i < _rewardAmount; i++)
         {
             var money = controller.CreateMoney(collectPoint, Money.MoneyAmount.Current);

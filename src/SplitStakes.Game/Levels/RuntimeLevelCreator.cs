@@ -23,30 +23,36 @@ public sealed class RuntimeLevelCreator : Component
 
     private SplinePath? _lastSpline;
     public LevelManager? levelController;
-    private readonly StageDictionary _stageIdTable = new();
+    private StageDictionary _stageIdTable = new();
 
-    /// <summary>The stage table read at creation.</summary>
+    /// <summary>The stage table in play.</summary>
     public IReadOnlyDictionary<string, string> StageIdTable => _stageIdTable;
 
     protected override void Awake() => InitializeStages();
 
     private void InitializeStages()
     {
-        UseStageTable(stages.LoadStageTable());
+        UseStageTable(ReadStageTable(stages.LoadStageTable()));
         stages.UnloadUnusedAssets();
     }
 
-    /// <summary>Takes <paramref name="info"/> as the stage table (at creation, and when a designer saves StagesInfo.json).</summary>
-    public void UseStageTable(GameInfo info)
+    /// <summary>
+    /// The stage table <paramref name="info"/> describes, each id to its stage's name; every
+    /// duplicated id is logged as an error and its first mapping kept. The same check at start-up
+    /// and when a designer saves StagesInfo.json.
+    /// </summary>
+    public static StageDictionary ReadStageTable(GameInfo info)
     {
-        _stageIdTable.Clear();
+        var table = new StageDictionary();
         foreach (var stage in info.stageInfos)
         {
-            if (!_stageIdTable.TryAdd(stage.id, stage.name)) Log.Error(DuplicateMessage(stage.id));
+            if (!table.TryAdd(stage.id, stage.name)) Log.Error(ContentFiles.Display("StagesInfo.json") + ": Duplicated stage id: " + stage.id);
         }
+        return table;
     }
 
-    public static string DuplicateMessage(string id) => ContentFiles.Display("StagesInfo.json") + ": Duplicated stage id: " + id;
+    /// <summary>Puts <paramref name="table"/> (from <see cref="ReadStageTable"/>) in play for the next level build.</summary>
+    public void UseStageTable(StageDictionary table) => _stageIdTable = table;
 
     public LevelManager CreateLevel(LevelData levelData)
     {

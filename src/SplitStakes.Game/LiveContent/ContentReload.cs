@@ -85,13 +85,9 @@ internal sealed class ContentReload(StageObjectTypes types, SettingsFile setting
 
     private void ApplyStageTable()
     {
-        var table = creator.stages.LoadStageTable();
+        var info = creator.stages.LoadStageTable();
         if (!Clean) return;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var stage in table.stageInfos)
-        {
-            if (!seen.Add(stage.id)) Log.Error(RuntimeLevelCreator.DuplicateMessage(stage.id));
-        }
+        var table = RuntimeLevelCreator.ReadStageTable(info);
         if (Clean) creator.UseStageTable(table);
     }
 

@@ -55,6 +55,7 @@ public sealed partial class CameraController : Component
     public CameraType activeCameraType = CameraType.StartCamera;
 
     private CameraNoise? _shakeCamera;
+    private ShakeEnd? _shakeEnd;
     private VirtualCamera? _gameCameraTransposer;
     private readonly int _activeCameraPriority = 11;
     private readonly int _deActiveCameraPriority = 9;
@@ -88,8 +89,10 @@ public sealed partial class CameraController : Component
         if (noise == null) return;
         _isShaking = true;
         noise.AmplitudeGain = intensity;
-        StartRoutine(EndShake(noise, time));
+        RunRoutine((_shakeEnd ??= new ShakeEnd(this)).Begin(noise, time));
     }
+
+    internal void ShakeEnded() => _isShaking = false;
 
     public void UpdateCameraDistance(bool isLeft, int count, bool isSpend)
     {
@@ -128,6 +131,9 @@ public sealed partial class CameraController : Component
     protected override void Start()
     {
         _shakeCamera = gameCamera.GetComponent<CameraNoise>();
+        // Real time: the shake ends on time even while the debug panel holds the game still.
+        _shakeEnd = new ShakeEnd(this);
+        ReserveRoutines(1);
         _gameCameraTransposer = gameCamera;
         SubscribeToGame();
     }
@@ -150,11 +156,4 @@ public sealed partial class CameraController : Component
         _ => startCamera,
     };
 
-    private IEnumerator EndShake(CameraNoise noise, float time)
-    {
-        // Real time: the shake ends on time even while the debug panel holds the game still.
-        yield return new WaitForSecondsRealtime(time);
-        noise.AmplitudeGain = 0f;
-        _isShaking = false;
-    }
 }

@@ -218,9 +218,10 @@ public sealed partial class MoneyStack : Component
         for (var i = 0; i < _moneyList.Count; i++) _moneyList[i].ChangeSkin(moneyAmount);
     }
 
+    // The hand keeps its run handlers until it goes with its level: leaving a delegate event at the
+    // run's end would build the events' lists anew in the finish frame.
     public void RemoveMoneys(bool success)
     {
-        LeaveGameplay();
         // Timed runs stop here and the list is emptied: a routine still stepping would otherwise
         // doom bills that the pool has already lent to the next level's hands.
         StopAllRoutines();

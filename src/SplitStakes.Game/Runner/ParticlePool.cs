@@ -33,8 +33,39 @@ public sealed class ParticlePool : Component
     // pool checks the oldest each frame instead of making a delayed call per effect.
     private readonly Queue<(ParticleEmitter Emitter, double ReturnAt)> _playing = new();
 
+    // Effects the level's busiest moment plays at once (its finish reward), made while the menu shows.
+    private int _reserved;
+    private const int MadePerFrame = 20;
+
     /// <summary>Effects resting in the pool.</summary>
     public int Count => _pool.Count;
+
+    /// <summary>What the pool keeps through the menu's release: its size or the level's reserve.</summary>
+    internal int Kept => Math.Max(poolSize, _reserved);
+
+    /// <summary>
+    /// Keeps <paramref name="count"/> effects for the level: made a few a frame from now on (while
+    /// the menu shows) and the rest as the run starts, each with its particle store, so playing them
+    /// mid-run makes nothing.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _reserved = Math.Max(count, 0);
+        _pool.EnsureCapacity(Kept);
+        _playing.EnsureCapacity(Kept);
+    }
+
+    private void Make(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var emitter = poolObject.Instantiate(poolParent).GetComponent<ParticleEmitter>()!;
+            emitter.PrepareStore();
+            Rest(emitter);
+        }
+    }
+
+    private int Missing => Kept - _pool.Count - _playing.Count;
 
     protected override void Awake()
     {
@@ -85,6 +116,7 @@ public sealed class ParticlePool : Component
 
     protected override void Update()
     {
+        if (Missing > 0 && _gameManager?.CurrentGameState == GameState.Menu) Make(Math.Min(Missing, MadePerFrame));
         // Unscaled, as the effects must come back while the debug panel holds the time scale at 0.
         var now = Time.Clock.UnscaledTimeAsDouble;
         while (_playing.Count > 0 && _playing.Peek().ReturnAt <= now + 1e-9)
@@ -98,8 +130,15 @@ public sealed class ParticlePool : Component
     private void GameManager_OnGameStateChanged(GameState oldState, GameState newState)
     {
         if (newState == GameState.Menu) Release();
+        // A run started before the menu's frames made them all: the rest now, not mid-run.
+        if (newState == GameState.Gameplay && Missing > 0) Make(Missing);
     }
 
-    /// <summary>Destroys the resting effects beyond <see cref="poolSize"/>; those still playing come back later.</summary>
-    internal int Release() => PoolRelease.Release(_pool, poolSize);
+    /// <summary>Destroys the resting effects beyond what the pool keeps; those still playing come back later.</summary>
+    internal int Release()
+    {
+        int released = PoolRelease.Release(_pool, Kept);
+        if (released > 0) _pool.EnsureCapacity(Kept);
+        return released;
+    }
 }

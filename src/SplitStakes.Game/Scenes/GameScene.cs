@@ -60,8 +60,9 @@ public sealed class GameScene : IDisposable
 
     // A level at its busiest: more tweens than a station's bet, the runner's eases and the effects
     // it starts have running at once; more routines than the hands' timed runs and the bills'
-    // collect waits; the physics' pairs and moving bodies of tumbling bills, dice, a coin and a ball.
-    internal static readonly SceneRoom LevelRoom = new(Tweens: 32, Routines: 32, Contacts: 128, MovingBodies: 512);
+    // collect waits; the physics' pairs and moving bodies of tumbling bills, dice, a coin and a ball;
+    // the pickups, thrown bills and effects one frame destroys.
+    internal static readonly SceneRoom LevelRoom = new(Tweens: 32, Routines: 32, Contacts: 128, MovingBodies: 512, Destroys: 64);
 
     public static GameScene Build(GameLaunchSettings launch)
     {

@@ -1,4 +1,5 @@
 using SplitStakes.Platform.Audio;
+using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Platform.UI;
 
@@ -27,14 +28,12 @@ public class FinishFailPanel : FinishPanel
         SoundPlayer.Play(SoundCue.Lose, 0.7f);
         leaderboard.StartLeaderBoard(false);
         ShowMoney();
-
-        float startY = _emojiStartPos.Y;
-        var emoji = emojiImage.Transform;
-        _emojiSequence = Tween.Sequence()
-            .Append(emoji.LocalMoveY(startY + 100f, 1.5f).SetEase(Ease.InOutQuad))
-            .Append(emoji.LocalMoveY(startY, 1.5f).SetEase(Ease.InOutQuad))
-            .SetLoops(-1, LoopType.Restart);
     }
+
+    protected override Sequence StartEmoji(Transform emoji, float startY) => Tween.Sequence()
+        .Append(emoji.LocalMoveY(startY + 100f, 1.5f).SetEase(Ease.InOutQuad))
+        .Append(emoji.LocalMoveY(startY, 1.5f).SetEase(Ease.InOutQuad))
+        .SetLoops(-1, LoopType.Restart);
 
     public void RetryButtonClicked()
     {

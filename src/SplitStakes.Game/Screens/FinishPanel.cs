@@ -3,6 +3,7 @@ using Kelvra.Utility.GenericUtilities;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Finish;
 using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Platform.UI;
 using UI;
@@ -40,11 +41,31 @@ public abstract class FinishPanel : UIPanel
     protected override void Update()
     {
         if (IsShown && GameplayPanel.money != _shownMoney) ShowMoney();
+        if (IsShown && _emojiDue)
+        {
+            _emojiDue = false;
+            _emojiSequence = StartEmoji(emojiImage.Transform, _emojiStartPos.Y);
+        }
     }
+
+    // The bounce starts in the screen's first frame of its own, not in the run's last one, which
+    // the screen's showing shares: a sequence and its tweens are made for every showing.
+    private bool _emojiDue;
+
+    protected override void OnShowPanel()
+    {
+        base.OnShowPanel();
+        _emojiDue = true;
+    }
+
+    /// <summary>The emoji's looping bounce from its resting height <paramref name="startY"/>.</summary>
+    protected abstract Sequence StartEmoji(Transform emoji, float startY);
 
     protected override void OnHidePanel()
     {
         base.OnHidePanel();
+        _emojiDue = false;
+        leaderboard.PrepareFall();
         _emojiSequence?.Kill();
         _emojiSequence = null;
         var emoji = emojiImage.Transform;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelvra.UI.Widgets;
 using SplitStakes.Platform.Audio;
+using SplitStakes.Platform.Scene;
 using SplitStakes.Platform.Tweening;
 using SplitStakes.Platform.UI;
 
@@ -36,22 +37,19 @@ public class FinishSuccessPanel : FinishPanel
         base.OnShowPanel();
         ShowMoney();
         leaderboard.StartLeaderBoard(true);
-
-        float startY = _emojiStartPos.Y;
-        var emoji = emojiImage.Transform;
-        _emojiSequence = Tween.Sequence()
-            .Append(emoji.LocalMoveY(startY + 100f, 0.5f).SetEase(Ease.InOutQuad))
-            .Insert(0.5f, emoji.PunchRotation(new Vector3(0f, 0f, 30f), 1f, 7, 1f))
-            .Insert(0.5f, emoji.Scale(1.3f, 0.5f))
-            .Insert(1f, emoji.Scale(1f, 0.5f))
-            .Insert(1.5f, emoji.LocalMoveY(startY, 0.5f).SetEase(Ease.InOutQuad))
-            .SetLoops(-1, LoopType.Restart);
-
         confettiEffect?.Play();
         SoundPlayer.Play(SoundCue.WinFanfare, 0.8f);
         _doneButtonCall?.Kill();
         _doneButtonCall = Tween.DelayedCall(this, DoneButtonDelay, static p => p.ShowDoneButton()).Keep();
     }
+
+    protected override Sequence StartEmoji(Transform emoji, float startY) => Tween.Sequence()
+        .Append(emoji.LocalMoveY(startY + 100f, 0.5f).SetEase(Ease.InOutQuad))
+        .Insert(0.5f, emoji.PunchRotation(new Vector3(0f, 0f, 30f), 1f, 7, 1f))
+        .Insert(0.5f, emoji.Scale(1.3f, 0.5f))
+        .Insert(1f, emoji.Scale(1f, 0.5f))
+        .Insert(1.5f, emoji.LocalMoveY(startY, 0.5f).SetEase(Ease.InOutQuad))
+        .SetLoops(-1, LoopType.Restart);
 
     private void ShowDoneButton()
     {

@@ -119,6 +119,7 @@ public class GameplayPanel : UIPanel
         MoneyStack.OnMoneyUpdated += UpdateMoney;
         FinishController.OnFinishAdjusted += SetFinishGameUIType;
         FinishController.OnRewardFinished += GetReward;
+        FinishController.OnRewardRoom += MakeRewardRoom;
         StartBetHandler.OnMoneySpend += UpdateMoneyLeft;
         Bet.OnBetStarted += UpdateBetText;
         // Both sides start hidden; the right one leaves through the same pulse a winner gets.
@@ -167,6 +168,7 @@ public class GameplayPanel : UIPanel
         MoneyStack.OnMoneyUpdated -= UpdateMoney;
         FinishController.OnFinishAdjusted -= SetFinishGameUIType;
         FinishController.OnRewardFinished -= GetReward;
+        FinishController.OnRewardRoom -= MakeRewardRoom;
         StartBetHandler.OnMoneySpend -= UpdateMoneyLeft;
         Bet.OnBetStarted -= UpdateBetText;
     }
@@ -240,7 +242,7 @@ public class GameplayPanel : UIPanel
     /// </summary>
     public void GetReward(int amount)
     {
-        var step = amount > 100 ? 10 : 1;
+        var step = RewardStep(amount);
         int unit = 1, groupValue = 1;
         if (money < maxLimit)
         {
@@ -250,12 +252,31 @@ public class GameplayPanel : UIPanel
             groupValue = unit * step;
         }
         var centre = new Vector2(PlatformScreen.Width * 0.5f, PlatformScreen.Height * 0.5f);
-        if (amount > 100)
-        {
-            for (var i = 0; i < amount % 10; i++) currencyHudWidget.AddCurrencyWithAnimation(unit, centre, 1f, 0);
-        }
+        for (var i = 0; i < SingleFlights(amount); i++) currencyHudWidget.AddCurrencyWithAnimation(unit, centre, 1f, 0);
         for (var i = 0; i < amount / step; i++) currencyHudWidget.AddCurrencyWithAnimation(groupValue, centre, 1f, 0);
     }
+
+    // A reward above 100 bills flies in tens, its remainder one by one.
+    private static int RewardStep(int bills) => bills > 100 ? 10 : 1;
+
+    private static int SingleFlights(int bills) => bills > 100 ? bills % 10 : 0;
+
+    /// <summary>The most money HUD particles a reward of up to <paramref name="bills"/> bills flies at once, at today's bill value.</summary>
+    public int RewardParticles(int bills)
+    {
+        int unit = Math.Max(MoneyController.currencyAmount, 1), most = 0;
+        for (int b = 1; b <= bills; b++)
+        {
+            int step = RewardStep(b);
+            long groupValue = Math.Min((long)unit * step, int.MaxValue);
+            int particles = SingleFlights(b) * currencyHudWidget.ParticleCount(unit, 0) + b / step * currencyHudWidget.ParticleCount((int)groupValue, 0);
+            most = Math.Max(most, particles);
+        }
+        return most;
+    }
+
+    // The level's finish can lay a reward this large: its particles are made while the menu shows.
+    private void MakeRewardRoom(int bills) => currencyHudWidget.Reserve(RewardParticles(bills));
 
     /// <summary>Hands the power bar's next tap on through <see cref="OnPowerBarClicked"/>.</summary>
     public void ListenToPowerBar() => accuracyMechanicWidget.OnUserClicked += _getPower;

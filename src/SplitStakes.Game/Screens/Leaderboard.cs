@@ -27,6 +27,10 @@ public sealed class Leaderboard : UIPanel
 
     private readonly List<Vector3> _initialPositions = new();
     private readonly List<string> _names = new();
+    private static readonly WaitForSeconds FallHighlight = new(0.25f);
+    private IEnumerator? _fall;
+    // One climb or fall runs at a time; its steps reuse one wait.
+    private readonly WaitForSeconds _stepWait = new(0f);
 
     public int score;
     private int _betMoney;
@@ -62,7 +66,15 @@ public sealed class Leaderboard : UIPanel
     {
         ReadNames();
         SetLeaderBoard();
+        ReserveRoutines(1);
+        PrepareFall();
     }
+
+    /// <summary>
+    /// Makes the next fall's routine ahead, while the screens change between runs: a loss shows
+    /// the board in the run's last frame, which must not make it.
+    /// </summary>
+    public void PrepareFall() => _fall ??= MovePlayerRankFail();
 
     protected override void Update()
     {
@@ -104,7 +116,14 @@ public sealed class Leaderboard : UIPanel
     public void UpdateLeaderboard(bool isWin)
     {
         StopAllRoutines();
-        StartRoutine(isWin ? MovePlayerRankWin() : MovePlayerRankFail());
+        if (isWin)
+        {
+            StartRoutine(MovePlayerRankWin());
+            return;
+        }
+        var fall = _fall ?? MovePlayerRankFail();
+        _fall = null;
+        RunRoutine(fall);
     }
 
     /// <summary>The stored score is never below 0; like the float limit it goes through, it is exact only up to 2^24.</summary>
@@ -215,7 +234,7 @@ public sealed class Leaderboard : UIPanel
         // The fall counts the row down from the score before the loss.
         player.ShowScore(start);
         player.Transform.Scale(HighlightScale, 1f).SetEase(Ease.OutQuart);
-        yield return new WaitForSeconds(0.25f);
+        yield return FallHighlight;
 
         float d = moveDuration;
         int p = RoundUpToEven(GameRandom.Range(10, 25));
@@ -247,7 +266,8 @@ public sealed class Leaderboard : UIPanel
             }
             SetItems(_shownScore, player.rank, redraw: false);
             _redrawAfterStep = true;
-            yield return new WaitForSeconds(d);
+            _stepWait.Seconds = d;
+            yield return _stepWait;
             d += growth;
         }
     }

@@ -30,7 +30,14 @@ public sealed class LeaderboardItem : Component
     public Text nameText = null!;
     public MoneyHud scoreHud = null!;
 
-    public void UpdateRank() => rankText.Value = "#" + rank.ToString(CultureInfo.InvariantCulture);
+    // Rows relabel on every step of a climb, which may still run as the next run starts.
+    public void UpdateRank()
+    {
+        Span<char> text = stackalloc char[12];
+        text[0] = '#';
+        rank.TryFormat(text[1..], out int written, provider: CultureInfo.InvariantCulture);
+        rankText.SetValue(text[..(written + 1)]);
+    }
 
     public void UpdateItem(bool isPlayer)
     {

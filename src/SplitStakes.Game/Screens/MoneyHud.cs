@@ -45,6 +45,9 @@ public sealed class MoneyHud : Component
     // The particles in flight, in the order they started: a reward leaves thousands idle in the pool.
     private readonly List<CurrencyHudParticle> _flying = new();
     private Action<int> _particleArrived = null!;
+    // Particles the level's reward flies at once, made while the menu shows; kept through the menu's release.
+    private int _reserved;
+    private const int MadePerFrame = 50;
     private float _lastCoinTime = float.NegativeInfinity;
     private int _coinStreak;
 
@@ -151,6 +154,27 @@ public sealed class MoneyHud : Component
         }
     }
 
+    /// <summary>
+    /// Keeps <paramref name="particles"/> particles for the level's busiest flight: made a few a
+    /// frame from now on (while the menu shows) and the rest as the run starts, so the flight makes nothing.
+    /// </summary>
+    public void Reserve(int particles)
+    {
+        _reserved = Math.Max(particles, 0);
+        _currencyAddAnimationParticlePool.EnsureCapacity(_reserved);
+        _flying.EnsureCapacity(_reserved);
+    }
+
+    private int Missing => _reserved - _currencyAddAnimationParticlePool.Count;
+
+    /// <summary>The idle particles kept through the menu's release: a group, or the level's reserve.</summary>
+    internal int Kept => Math.Max(groupParticleCount, _reserved);
+
+    private void MakeParticles(int count)
+    {
+        for (var i = 0; i < count; i++) CreateParticle();
+    }
+
     /// <summary>Dresses the icon and every pooled particle in <paramref name="sprite"/>.</summary>
     public void UpdateSprite(Sprite sprite)
     {
@@ -183,6 +207,7 @@ public sealed class MoneyHud : Component
 
     protected override void Update()
     {
+        if (Missing > 0 && _gameManager?.CurrentGameState == GameState.Menu) MakeParticles(Math.Min(Missing, MadePerFrame));
         StepFlying();
 
         if (!MathEx.Approximately(_currencyIconAnimationFactor, 0f))
@@ -256,6 +281,8 @@ public sealed class MoneyHud : Component
     private void GameManager_OnGameStateChanged(GameState oldState, GameState newState)
     {
         if (newState == GameState.Menu) ReleaseParticles();
+        // A run started before the menu's frames made them all: the rest now, not mid-run.
+        if (newState == GameState.Gameplay && Missing > 0) MakeParticles(Missing);
     }
 
     /// <summary>
@@ -269,7 +296,7 @@ public sealed class MoneyHud : Component
         for (var i = 0; i < pool.Count; i++)
         {
             var particle = pool[i];
-            if (particle.IsActive || idle++ < groupParticleCount)
+            if (particle.IsActive || idle++ < Kept)
             {
                 pool[kept++] = particle;
                 continue;
@@ -281,9 +308,11 @@ public sealed class MoneyHud : Component
         if (released == 0) return 0;
         pool.RemoveRange(kept, released);
         pool.TrimExcess();
+        pool.EnsureCapacity(_reserved);
         // Idle particles may still be listed as flying until the next step; they must not be stepped.
         _flying.RemoveAll(static p => !p.IsActive);
         _flying.TrimExcess();
+        _flying.EnsureCapacity(_reserved);
         return released;
     }
 

@@ -33,6 +33,7 @@ internal static class EngineReserve
     private static readonly FieldInfo? IslandRanges = typeof(World).GetField("islandRanges", Private);
     private static readonly FieldInfo? DispatchArbiters = typeof(World).GetField("dispatchArbiters", Private);
     private static readonly FieldInfo? RetiredArbiters = typeof(World).GetField("retiredArbiters", Private);
+    private static readonly FieldInfo? HandleToIsland = typeof(World).GetField("handleToIsland", Private);
     private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Private);
     private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Private);
     private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", Private);
@@ -60,7 +61,7 @@ internal static class EngineReserve
     }
 
     /// <summary>The tables <see cref="Reserve"/> makes room in.</summary>
-    public const int Tables = 11;
+    public const int Tables = 12;
 
     // Fast bodies (a die, a coin, a ball) moving in one step, and what each sweep hits along its way.
     private const int FastBodies = 16;
@@ -125,6 +126,8 @@ internal static class EngineReserve
             retired.EnsureCapacity(contacts);
             found++;
         }
+        // The step's map from each awake body to its island: bills thrown off a hand join it a few at a time.
+        if (EnsureByName(HandleToIsland?.GetValue(world), movedBodies, Public)) found++;
         // Every body taken out of the tree frees two of its nodes, as bills go back to their pool.
         if (FreeNodes?.GetValue(world.DynamicTree) is Stack<int> freeNodes)
         {

@@ -175,6 +175,8 @@ public sealed class PhysicsWorld : SceneSystem
         StepCount++;
         for (int i = 0; i < _live.Count; i++) BodyMotion.AfterStep(_live[i]);
         _tracker.Detect(_triggers, _ghosts, _live, _world.DynamicTree);
+        // The step's own bytes are its, not the first trigger handler's.
+        Scene.Probe?.Charge("physics step", typeof(PhysicsWorld));
         _tracker.Dispatch();
         _contacts.Dispatch();
     }

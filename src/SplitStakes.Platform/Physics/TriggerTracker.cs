@@ -248,7 +248,9 @@ internal sealed class TriggerTracker
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is ITriggerEnterHandler h && comps[i].IsActiveAndEnabled) h.OnTriggerEnter(other);
+            if (comps[i] is not ITriggerEnterHandler h || !comps[i].IsActiveAndEnabled) continue;
+            h.OnTriggerEnter(other);
+            target.Scene.Probe?.Charge("trigger enter", h.GetType());
         }
     }
 
@@ -257,7 +259,9 @@ internal sealed class TriggerTracker
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is ITriggerExitHandler h && comps[i].IsActiveAndEnabled) h.OnTriggerExit(other);
+            if (comps[i] is not ITriggerExitHandler h || !comps[i].IsActiveAndEnabled) continue;
+            h.OnTriggerExit(other);
+            target.Scene.Probe?.Charge("trigger exit", h.GetType());
         }
     }
 }

@@ -40,6 +40,8 @@ public sealed class SceneRunner
     public void Step(float unscaledDeltaTime = DefaultFrameTime)
     {
         var scene = Scene;
+        var probe = scene.Probe;
+        probe?.BeginFrame();
         scene.MakeCurrent();
         scene.Clock.Advance(unscaledDeltaTime);
         scene.RunSystems(FramePhase.Input);
@@ -47,12 +49,16 @@ public sealed class SceneRunner
         scene.RunSystems(FramePhase.Physics);
         scene.RunUpdates();
         scene.Routines.ResumeFrame();
+        probe?.Charge("routines");
         scene.RunSystems(FramePhase.Tweens);
         scene.RunLateUpdates();
         scene.RunSystems(FramePhase.AfterLateUpdate);
         scene.Routines.ResumeEndOfFrame();
+        probe?.Charge("routines");
         scene.ProcessDestroys();
+        probe?.Charge("destroys");
         scene.RunSystems(FramePhase.EndOfFrame);
+        probe?.Charge("frame");
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of a fixed length.</summary>

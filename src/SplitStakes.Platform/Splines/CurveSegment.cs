@@ -8,9 +8,11 @@ namespace SplitStakes.Platform.Splines;
 /// </summary>
 internal readonly struct CurveSegment
 {
-    // Five-point Gauss-Legendre nodes on [-1, 1] and their weights.
-    private static ReadOnlySpan<float> GaussNodes => [0f, -0.5384693101f, 0.5384693101f, -0.9061798459f, 0.9061798459f];
-    private static ReadOnlySpan<float> GaussWeights => [0.5688888889f, 0.4786286705f, 0.4786286705f, 0.2369268851f, 0.2369268851f];
+    // Five-point Gauss-Legendre nodes on [-1, 1] and their weights. Arrays made once: a span
+    // property of a collection is a new array at every read in an unoptimised build (the runner's
+    // every frame in the tests).
+    private static readonly float[] GaussNodes = [0f, -0.5384693101f, 0.5384693101f, -0.9061798459f, 0.9061798459f];
+    private static readonly float[] GaussWeights = [0.5688888889f, 0.4786286705f, 0.4786286705f, 0.2369268851f, 0.2369268851f];
 
     private readonly Vector3 _a;
     private readonly Vector3 _b;

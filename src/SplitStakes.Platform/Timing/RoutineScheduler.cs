@@ -51,7 +51,9 @@ public sealed class RoutineScheduler
             if (r.IsDone || r.Kind == WaitKind.EndOfFrame) continue;
             // A routine started during this frame resumes no earlier than the next one.
             if (r.StartedFrame == clock.FrameCount) continue;
-            if (r.IsDue(clock)) r.Advance(clock);
+            if (!r.IsDue(clock)) continue;
+            r.Advance(clock);
+            _scene.Probe?.Charge("routine", r.Owner?.GetType());
         }
         Sweep();
     }
@@ -64,7 +66,9 @@ public sealed class RoutineScheduler
         for (int i = 0; i < n; i++)
         {
             var r = _routines[i];
-            if (!r.IsDone && r.Kind == WaitKind.EndOfFrame) r.Advance(clock);
+            if (r.IsDone || r.Kind != WaitKind.EndOfFrame) continue;
+            r.Advance(clock);
+            _scene.Probe?.Charge("routine", r.Owner?.GetType());
         }
         Sweep();
     }

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace SplitStakes.Tests.Desktop;
 
-/// <summary>The X test extension, as xdotool uses it: pointer moves, button and key edges sent straight to the server.</summary>
+/// <summary>
+/// The X test extension, as xdotool uses it: pointer moves, button and key edges sent straight to
+/// the server; and the size of a top-level window, as the server has it.
+/// </summary>
 internal sealed partial class FakeDevices : IDisposable
 {
     private readonly IntPtr _display;
@@ -40,7 +43,53 @@ internal sealed partial class FakeDevices : IDisposable
         XTestFakeKeyEvent(_display, code, down ? 1 : 0, 0);
     }
 
+    /// <summary>The size of the first top-level window named <paramref name="name"/>, or null when there is none.</summary>
+    public (int Width, int Height)? WindowSize(string name)
+    {
+        var root = XDefaultRootWindow(_display);
+        if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0) return null;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var window = (ulong)Marshal.ReadInt64(children, i * sizeof(ulong));
+                if (XFetchName(_display, window, out var text) == 0) continue;
+                var named = Marshal.PtrToStringUTF8(text);
+                XFree(text);
+                if (named == name && XGetGeometry(_display, window, out _, out _, out _, out var width, out var height, out _, out _) != 0)
+                    return ((int)width, (int)height);
+            }
+            return null;
+        }
+        finally
+        {
+            if (children != IntPtr.Zero) XFree(children);
+        }
+    }
+
+    /// <summary>The size of the screen (the root window).</summary>
+    public (int Width, int Height) ScreenSize()
+    {
+        XGetGeometry(_display, XDefaultRootWindow(_display), out _, out _, out _, out var width, out var height, out _, out _);
+        return ((int)width, (int)height);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial ulong XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFetchName(IntPtr display, ulong window, out IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetGeometry(IntPtr display, ulong drawable, out ulong root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);

@@ -7,12 +7,13 @@ namespace SplitStakes.Tests.Desktop;
 
 /// <summary>
 /// The real window's keys, sent as the X server's own key events, each tap quicker than a frame:
-/// Alt+Enter on the menu starts nothing, Enter starts the run, Esc pauses and resumes it.
+/// Alt+Enter on the menu switches fullscreen and starts nothing, F11 switches it too, Enter starts
+/// the run, Esc pauses and resumes it.
 /// </summary>
 public sealed class KeyboardWindowTests
 {
     [OwnDisplayFact]
-    public void Quick_key_taps_in_the_window_start_pause_and_resume_a_run_and_Alt_Enter_starts_nothing()
+    public void Quick_key_taps_in_the_window_start_pause_and_resume_a_run_and_Alt_Enter_only_switches_fullscreen()
     {
         using var temp = new TempDirectory();
         var dll = Path.Combine(AppContext.BaseDirectory, "SplitStakes.dll");
@@ -32,8 +33,17 @@ public sealed class KeyboardWindowTests
             // The menu needs its level built and the window the focus; nothing shows when that is done, so wait.
             Thread.Sleep(1500);
 
+            var windowed = (540, 960);
+            Assert.Equal(windowed, keys.WindowSize(Title));
             keys.TapKeys("Alt_L", "Return");
-            Thread.Sleep(1500);
+            AwaitSize(keys, keys.ScreenSize());
+            keys.TapKeys("Alt_L", "Return");
+            AwaitSize(keys, windowed);
+            keys.TapKeys("F11");
+            AwaitSize(keys, keys.ScreenSize());
+            keys.TapKeys("F11");
+            AwaitSize(keys, windowed);
+            Thread.Sleep(500);
             var afterAltEnter = new List<string>();
             while (lines.TryTake(out var line)) afterAltEnter.Add(line);
             Assert.DoesNotContain(afterAltEnter, l => l.StartsWith("state Menu Gameplay", StringComparison.Ordinal));
@@ -51,6 +61,15 @@ public sealed class KeyboardWindowTests
             game.Kill(entireProcessTree: true);
             game.WaitForExit(10_000);
         }
+    }
+
+    private const string Title = "Split Stakes";
+
+    private static void AwaitSize(FakeDevices keys, (int, int) size)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (keys.WindowSize(Title) != size && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        Assert.Equal(size, keys.WindowSize(Title));
     }
 
     // The lines up to and including the first that starts with what is awaited.

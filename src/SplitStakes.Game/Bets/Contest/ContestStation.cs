@@ -69,12 +69,11 @@ internal static class ContestStation
         Part(arena, "Ring", PrimitiveType.Box, Canvas, new Vector3(0f, 0.15f, z), Quaternion.Identity, new Vector3(5.4f, 0.3f, 3f)).ReceiveShadows = true;
         foreach (var (px, pz) in new[] { (-2.6f, -1.4f), (2.6f, -1.4f), (-2.6f, 1.4f), (2.6f, 1.4f) })
             Part(arena, "Post", PrimitiveType.Cylinder, Post, new Vector3(px, 0.8f, z + pz), Quaternion.Identity, new Vector3(0.12f, 0.5f, 0.12f));
-        // Ropes cast no blob shadow: a disc as wide as a rope is long would darken the ring and the sea round it.
         foreach (float h in new[] { 0.7f, 1.05f })
         {
-            Part(arena, "Rope", PrimitiveType.Box, Rope, new Vector3(0f, h, z + 1.4f), Quaternion.Identity, new Vector3(5.2f, 0.04f, 0.04f)).CastShadows = false;
-            Part(arena, "Rope", PrimitiveType.Box, StationKit.Solid("RedRope", StationKit.LeftColor), new Vector3(-2.6f, h, z), Quaternion.Identity, new Vector3(0.04f, 0.04f, 2.8f)).CastShadows = false;
-            Part(arena, "Rope", PrimitiveType.Box, StationKit.Solid("BlueRope", StationKit.RightColor), new Vector3(2.6f, h, z), Quaternion.Identity, new Vector3(0.04f, 0.04f, 2.8f)).CastShadows = false;
+            Part(arena, "Rope", PrimitiveType.Box, Rope, new Vector3(0f, h, z + 1.4f), Quaternion.Identity, new Vector3(5.2f, 0.04f, 0.04f));
+            Part(arena, "Rope", PrimitiveType.Box, StationKit.Solid("RedRope", StationKit.LeftColor), new Vector3(-2.6f, h, z), Quaternion.Identity, new Vector3(0.04f, 0.04f, 2.8f));
+            Part(arena, "Rope", PrimitiveType.Box, StationKit.Solid("BlueRope", StationKit.RightColor), new Vector3(2.6f, h, z), Quaternion.Identity, new Vector3(0.04f, 0.04f, 2.8f));
         }
         bet.leftBoxer = Boxer(arena, "RedBoxer", -1f, z, StationKit.LeftColor);
         bet.rightBoxer = Boxer(arena, "BlueBoxer", 1f, z, StationKit.RightColor);

@@ -56,8 +56,7 @@ internal static class DiceModel
             shape.AddPart(ColliderPart.Box(Vector3.Transform(new Vector3(0f, 1.2f, TableHalf + 0.3f), turn), new Vector3(TableHalf * 2f + 1f, 3f, 0.6f), turn));
             // The near rail stays low so the view from the runner sees the whole felt.
             var look = i == 2 ? new Vector3(size.X, 0.14f, size.Z) : size;
-            // No blob shadow: a disc as wide as the rail is long would darken the felt and the stage round the tray.
-            Part(table, "Rail", PrimitiveType.Box, Rail, new Vector3(center.X, look.Y * 0.5f, center.Z), turn, look).CastShadows = false;
+            Part(table, "Rail", PrimitiveType.Box, Rail, new Vector3(center.X, look.Y * 0.5f, center.Z), turn, look);
         }
     }
 

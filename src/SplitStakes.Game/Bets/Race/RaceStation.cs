@@ -73,8 +73,7 @@ internal static class RaceStation
         foreach (float x in new[] { -LaneX, LaneX })
         {
             Part(arena, "Lane", PrimitiveType.Box, surface, new Vector3(x, 0.06f, mid), Quaternion.Identity, new Vector3(1.3f, 0.12f, length)).ReceiveShadows = true;
-            // A blob shadow as wide as the rail is long would darken the sea round the whole course.
-            Part(arena, "Rail", PrimitiveType.Box, Rail, new Vector3(x - 0.7f * MathF.Sign(x), 0.3f, mid), Quaternion.Identity, new Vector3(0.06f, 0.06f, length)).CastShadows = false;
+            Part(arena, "Rail", PrimitiveType.Box, Rail, new Vector3(x - 0.7f * MathF.Sign(x), 0.3f, mid), Quaternion.Identity, new Vector3(0.06f, 0.06f, length));
             Part(arena, "Finish", PrimitiveType.Box, Checker, new Vector3(x, 0.125f, FinishZ), Quaternion.Identity, new Vector3(1.3f, 0.01f, 0.4f)).CastShadows = false;
             Part(arena, "FinishPost", PrimitiveType.Cylinder, Rail, new Vector3(x + 0.75f * MathF.Sign(x), 0.9f, FinishZ), Quaternion.Identity, new Vector3(0.1f, 0.9f, 0.1f));
             Part(arena, "StartLine", PrimitiveType.Box, Rail, new Vector3(x, 0.125f, StartZ), Quaternion.Identity, new Vector3(1.3f, 0.01f, 0.08f)).CastShadows = false;

@@ -3,6 +3,7 @@ using SplitStakes.Game.Core;
 using SplitStakes.Game.Road;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
+using SplitStakes.Platform.Services;
 using SplitStakes.Game.LiveContent;
 using SplitStakes.Tests.Game.Support;
 using SplitStakes.Tests.Support;
@@ -135,6 +136,22 @@ public sealed class ContentWatchTests
         Assert.Equal("Watched", Assert.Single(play.LevelCreator.StageIdTable).Value);
         Assert.Same(finish, play.LevelCreator.finishTemplate);
         Assert.Same(level, play.LevelController.activeLevel);
+    }
+
+    [Fact]
+    public void A_duplicated_stage_id_is_the_same_error_at_start_up_and_on_a_reload_which_is_refused()
+    {
+        using var content = ContentCopy.WithOneStageLevel("Watched", "70", Stage("+10"));
+        System.IO.File.WriteAllText(content.File("StagesInfo.json"), """{ "stageInfos": [ { "id": "70", "name": "Watched" }, { "id": "70", "name": "Other" } ] }""");
+        var trace = new StringWriter();
+        using var log = new LogCapture();
+        using var play = GameDriver.AtMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path, Trace = trace, WatchContent = true });
+        var atStart = Assert.Single(log.Of(LogLevel.Error));
+
+        System.IO.File.WriteAllText(content.File("StagesInfo.json"), """{ "stageInfos": [ { "id": "70", "name": "Renamed" }, { "id": "70", "name": "Other" } ] }""");
+        WaitForBatch(play);
+        Assert.Equal($"content error {atStart}", TraceLines.Of(trace)[^1]);
+        Assert.Equal("Watched", Assert.Single(play.LevelCreator.StageIdTable).Value);
     }
 
     [Fact]

@@ -33,16 +33,16 @@ public sealed class PoolReleaseTests
             bills.SendToPool(bill, true);
         }
         var held = game.Left.GetMoneys().Concat(game.Right.GetMoneys()).ToList();
-        for (var i = 0; i < effects.poolSize + Extra; i++) effects.PlayParticle(pile.Transform, Vector3.Zero);
-        hud.AddCurrencyWithAnimation(1_000, Vector2.Zero, 1f, hud.groupParticleCount + Extra);
+        for (var i = 0; i < effects.Kept + Extra; i++) effects.PlayParticle(pile.Transform, Vector3.Zero);
+        hud.AddCurrencyWithAnimation(1_000, Vector2.Zero, 1f, hud.Kept + Extra);
         game.StepSeconds(2f);
 
         // Nothing is given back while the run goes on.
         var resting = bills.Count;
         // (The stake's bills may have come home too.)
         Assert.InRange(resting, bills.Kept + Extra - 10, bills.Kept + Extra);
-        Assert.Equal(effects.poolSize + Extra, effects.Count);
-        Assert.Equal(hud.groupParticleCount + Extra, hud.Particles.Count);
+        Assert.Equal(effects.Kept + Extra, effects.Count);
+        Assert.Equal(hud.Kept + Extra, hud.Particles.Count);
         var billsAlive = Live<SplitStakes.Game.Runner.Money>(game.Scene);
         var memory = game.GameManager.GetComponent<MenuMemoryRelease>()!;
         Assert.Equal(0, memory.Collections);
@@ -53,16 +53,16 @@ public sealed class PoolReleaseTests
 
         // The run's memory goes back to the system once, the frame after the menu appeared.
         Assert.Equal(1, memory.Collections);
-        // What rested beyond the pool's size and the (rebuilt) level's reserve went.
+        // What rested beyond the pools' sizes and the (rebuilt) level's reserves went.
         Assert.True(Live<SplitStakes.Game.Runner.Money>(game.Scene) < billsAlive, "no bill was given back");
         Assert.InRange(bills.Count, bills.Kept - 10, bills.Kept + 10);
         Assert.All(onPile.Concat(held), bill => Assert.False(bill.IsDestroyed));
         Assert.All(onPile, bill => Assert.Same(pile.Transform, bill.Transform.Parent));
         // What rests keeps no hand, and so no level, alive.
         Assert.All(lent.Where(b => b.InPool && !b.IsDestroyed), bill => Assert.Null(bill.moneyHolder));
-        Assert.Equal(effects.poolSize, effects.Count);
-        Assert.Equal(hud.groupParticleCount, hud.Particles.Count);
-        Assert.Equal(hud.groupParticleCount, hud.particleContainer.Transform.ChildCount);
+        Assert.Equal(effects.Kept, effects.Count);
+        Assert.Equal(hud.Kept, hud.Particles.Count);
+        Assert.Equal(hud.Kept, hud.particleContainer.Transform.ChildCount);
         // The pool still works: what it lends is alive, and it grows again when dry.
         var next = new List<SplitStakes.Game.Runner.Money>();
         for (var i = 0; i < bills.Count + 1; i++) next.Add(bills.GetObjectFromPool(pile.Transform));
@@ -101,6 +101,8 @@ public sealed class PoolReleaseTests
     {
         using var game = GameDriver.AtMenu();
         var hud = game.GameplayPanel.currencyHudWidget;
+        // Without a level's reserve the HUD keeps one group.
+        hud.Reserve(0);
         hud.AddCurrencyWithAnimation(500, Vector2.Zero, 1f, hud.groupParticleCount + Extra);
         game.StepSeconds(2f);
         var target = hud.TargetAmount;
@@ -113,6 +115,20 @@ public sealed class PoolReleaseTests
         Assert.Equal(4, hud.ActiveParticleCount);
         Assert.True(game.StepUntil(() => hud.ActiveParticleCount == 0, 60 * 3), "the flights never landed");
         Assert.Equal(target + 40, hud.TargetAmount);
+    }
+
+    // The largest pile the level's bill pool holds, all flown into the HUD at the finish, takes particles made in the menu.
+    [Fact]
+    public void The_hud_holds_the_particles_of_the_largest_finish_pile_before_the_run_starts()
+    {
+        using var game = GameDriver.AtMenu(money: 3000);
+        var hud = game.GameplayPanel.currencyHudWidget;
+        var bills = MoneyController.Instance!.moneyPool.Kept;
+        game.StartRun();
+        var made = hud.Particles.Count;
+
+        game.GameplayPanel.GetReward(bills);
+        Assert.Equal(made, hud.Particles.Count);
     }
 
     private static int Objects(SplitStakes.Platform.Scene.Scene scene)
