@@ -45,6 +45,7 @@ internal static class HeadlessLevelSpeed
         {
             var state = game.GameManager.CurrentGameState;
             var level = game.LevelController.levelCount;
+            var collections = GC.CollectionCount(0) + GC.CollectionCount(2);
             var before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             game.Step(frame);
@@ -55,14 +56,15 @@ internal static class HeadlessLevelSpeed
                 var s = stats.GetValueOrDefault(level);
                 s.Frames++;
                 s.Wall += watch.Elapsed.TotalSeconds;
-                s.Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                s.Bytes += bytes;
                 if (after != GameState.Gameplay)
                 {
                     s.Runs++;
                     if (after == GameState.FinishSuccess) s.Wins++;
                 }
                 stats[level] = s;
-                frames?.Note(level, state, after);
+                frames?.Note(level, state, after, bytes, GC.CollectionCount(0) + GC.CollectionCount(2) != collections);
             }
 
             // A lost level is not played again: its retry builds the next one, as a won level's
