@@ -46,9 +46,13 @@ internal static class HeadlessLevelSpeed
             var state = game.GameManager.CurrentGameState;
             var level = game.LevelController.levelCount;
             var collections = GC.CollectionCount(0) + GC.CollectionCount(2);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            // The count is read inside the timing: a collection that suspends the thread at the
+            // clock's call hands its allocation context back, which the count shows as bytes no
+            // frame made.
             watch.Restart();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step(frame);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             watch.Stop();
             var after = game.GameManager.CurrentGameState;
             if (pass == 1 && state == GameState.Gameplay)
@@ -56,7 +60,6 @@ internal static class HeadlessLevelSpeed
                 var s = stats.GetValueOrDefault(level);
                 s.Frames++;
                 s.Wall += watch.Elapsed.TotalSeconds;
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 s.Bytes += bytes;
                 if (after != GameState.Gameplay)
                 {
