@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using SplitStakes.Game.Autoplay;
 using SplitStakes.Game.Core;
+using SplitStakes.Game.Runner;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Platform.Input;
 using SplitStakes.Platform.Scene;
@@ -38,6 +39,8 @@ internal static class HeadlessLevelSpeed
         var frame = SceneRunner.DefaultFrameTime;
         var levels = game.LevelController.levelData.Count;
         var stats = new Dictionary<int, (int Frames, double Wall, long Bytes, int Runs, int Wins)>();
+        // The most bills out at once in each level's measured pass, finish pile included.
+        var peaks = new Dictionary<int, int>();
         var pass = 0;
         var watch = new Stopwatch();
         var previous = GameState.None;
@@ -87,17 +90,19 @@ internal static class HeadlessLevelSpeed
                 game.LevelController.levelCount = 1;
                 PlayerPrefs.SetInt("Level", game.LevelController.levelCount);
             }
+            if (pass == 1 && MoneyController.Instance?.moneyPool is { } pool)
+                peaks[level] = Math.Max(peaks.GetValueOrDefault(level), pool.Lent);
             previous = after;
         }
 
-        Console.WriteLine($"level  frames  game s  wall ms  x real time  B/frame  runs  wins   (greedy bot from {money} money, second pass)");
+        Console.WriteLine($"level  frames  game s  wall ms  x real time  B/frame  runs  wins  peak bills   (greedy bot from {money} money, second pass)");
         var slowest = double.MaxValue;
         foreach (var (level, s) in stats.OrderBy(p => p.Key))
         {
             var speed = s.Frames * frame / s.Wall;
             slowest = Math.Min(slowest, speed);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,5}  {s.Frames,6}  {s.Frames * frame,6:F1}  {s.Wall * 1000,7:F0}  {speed,11:F0}  {(double)s.Bytes / s.Frames,7:F1}  {s.Runs,4}  {s.Wins,4}"));
+                $"{level,5}  {s.Frames,6}  {s.Frames * frame,6:F1}  {s.Wall * 1000,7:F0}  {speed,11:F0}  {(double)s.Bytes / s.Frames,7:F1}  {s.Runs,4}  {s.Wins,4}  {peaks.GetValueOrDefault(level),10}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slowest level: {slowest:F0} x real time (goal >= 200); passes completed: {pass}"));
         frames?.Print(Console.Out);

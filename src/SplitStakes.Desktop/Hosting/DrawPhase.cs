@@ -5,6 +5,8 @@ internal enum DrawPhase
 {
     /// <summary>The scene's step.</summary>
     Update,
+    /// <summary>The game host's painting of art between frames (the loading screen's).</summary>
+    Paint,
     /// <summary>Collecting the canvases and labels, and rendering changed texts into the atlas.</summary>
     Texts,
     /// <summary>Sky, camera and light.</summary>

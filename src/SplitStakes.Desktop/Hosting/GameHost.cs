@@ -220,14 +220,19 @@ internal sealed class GameHost : IDisposable
         // The preferences are the game's once its scene is built; a size on the command line is a one-off.
         _window.RestoreAndShow(remember: !_options.WindowGiven && _scene is GameSceneHost);
 
+        // The code the game meets after the loading screen compiles behind it, not in its frames.
+        if (_scene is GameSceneHost)
+            CodeWarmup.ForGame().Start();
         var captured = false;
         while (!_stopRequested && !Raylib.WindowShouldClose() && !WantsToQuit)
         {
+            DrawPhases.Start();
             _keys.Read();
             _window.Update(_keys.FullscreenPressed);
             _debugPanel.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             FollowTargetFrameRate();
             Update(FrameTime(Math.Min(Raylib.GetFrameTime(), MaxFrameTime)));
+            DrawPhases.End(DrawPhase.Update);
             _frame++;
             var last = FramesDone();
             // Between frames, never while drawing: a few milliseconds of painting a frame.
@@ -236,6 +241,7 @@ internal sealed class GameHost : IDisposable
                 if (last && _options.ScreenshotPath is not null) art.PaintAll();
                 else art.PaintPending(PaintBudgetMilliseconds);
             }
+            DrawPhases.End(DrawPhase.Paint);
             Draw(capture: last && _options.ScreenshotPath is not null);
             captured |= last;
             if (last || AfterFrame?.Invoke() == false)
@@ -302,6 +308,7 @@ internal sealed class GameHost : IDisposable
         if (capture)
             SaveScreenshot(_options.ScreenshotPath!);
         Raylib.EndDrawing();
+        DrawPhases.End(DrawPhase.Present);
         (_scene as PlatformScene)?.FrameTook(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (_stats.FirstFrameSeconds is null) _startup.Mark("first_frame");
         _stats.FrameDrawn();

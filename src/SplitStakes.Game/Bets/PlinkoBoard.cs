@@ -12,7 +12,8 @@ namespace SplitStakes.Game.Bets;
 /// finish the ball sweeps left and right until the tap drops it; at a station it is launched. The
 /// box the ball falls into reports through <see cref="FinishEndGame"/> (multiplier) or
 /// <see cref="FinishGame"/> (colour). A falling ball that comes to rest before a box took it (balanced
-/// on a divider's flat top) is nudged sideways, so every drop ends in a box.
+/// on a divider's flat top) is nudged sideways, and one that slipped through the board (a rare step
+/// that passes a wall) is put back where it was dropped from and dropped again, so every drop ends in a box.
 /// </summary>
 public sealed class PlinkoBoard : Component
 {
@@ -35,12 +36,15 @@ public sealed class PlinkoBoard : Component
     internal const float RestSpeed = 0.02f;
     internal const float RestTime = 0.5f;
     private const float NudgeSpeed = 0.3f;
+    // Far below any board's floor: the ball left the board and would fall for ever, the bet never ending.
+    internal const float EscapeDrop = 10f;
 
     private bool _isRed;
     private readonly HandlerList<bool> _ballStop = new(4);
     private float _multiplier;
     private bool _falling;
     private float _resting;
+    private Vector3 _droppedFrom;
 
     /// <summary>One leg of the sweep to the right; each leg's length follows the board's own offset.</summary>
     public void StartRightMove() =>
@@ -89,6 +93,7 @@ public sealed class PlinkoBoard : Component
     {
         _falling = true;
         _resting = 0f;
+        _droppedFrom = ball.Transform.LocalPosition;
     }
 
     protected override void Update()
@@ -100,6 +105,12 @@ public sealed class PlinkoBoard : Component
             _falling = false;
             return;
         }
+        if (ball.Transform.LocalPosition.Y < _droppedFrom.Y - EscapeDrop)
+        {
+            ball.Transform.LocalPosition = _droppedFrom;
+            Nudge();
+            return;
+        }
         if (ball.Velocity.LengthSquared() > RestSpeed * RestSpeed)
         {
             _resting = 0f;
@@ -107,6 +118,11 @@ public sealed class PlinkoBoard : Component
         }
         _resting += Time.DeltaTime;
         if (_resting < RestTime) return;
+        Nudge();
+    }
+
+    private void Nudge()
+    {
         _resting = 0f;
         float side = GameRandom.Range(0, 2) == 0 ? -1f : 1f;
         ball.Velocity = Transform.Right * (side * NudgeSpeed);

@@ -35,7 +35,7 @@ public sealed class FinishController : Component
     public static event Action<int>? OnFinishAdjusted;
     public static event Action<int>? OnRewardFinished;
 
-    /// <summary>A level's finish was built: its reward can reach this many bills, whose effects are made before the run.</summary>
+    /// <summary>A level's finish was built: its pile, the hands' bills and the reward, can reach this many bills, whose HUD flight is made before the run.</summary>
     public static event Action<int>? OnRewardRoom;
 
     /// <summary>The hands' bills are counted and about to be piled (the bill count).</summary>
@@ -122,14 +122,15 @@ public sealed class FinishController : Component
     }
 
     // The level's pool holds its pile at the highest multiplier, so the reward is at most that
-    // share of it; each of its bills' pops and money HUD particles is made while the menu shows.
+    // share of it; the reward bills' pops, and the money HUD particles of the whole pile (it all
+    // flies in once laid), are made while the menu shows.
     private void MakeRewardRoom()
     {
         var pool = MoneyController.Instance?.moneyPool;
         if (pool == null) return;
         int bills = (int)Math.Ceiling(pool.Kept * (FinishBet.MaxMultiplier - 1f) / FinishBet.MaxMultiplier);
         _gameplay?.collectParticlePool?.Reserve(RewardPops(bills));
-        OnRewardRoom?.Invoke(bills);
+        OnRewardRoom?.Invoke(pool.Kept);
     }
 
     /// <summary>The pops a reward of <paramref name="rewardAmount"/> bills plays; they all play within an effect's life.</summary>

@@ -35,6 +35,9 @@ public sealed class MoneyPool : Component
     /// <summary>Bills resting in the pool.</summary>
     public int Count => _pool.Count;
 
+    /// <summary>Bills this pool made that are out now: in hands, in flight, loose or on the finish pile.</summary>
+    internal int Lent => _made - _pool.Count;
+
     protected override void Awake()
     {
         _pool = new Stack<Money>(Math.Max(poolSize, 0));

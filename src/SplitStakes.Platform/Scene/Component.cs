@@ -53,6 +53,9 @@ public abstract class Component
     /// <summary>True once the creation hook has run.</summary>
     public bool IsAwake { get; private set; }
 
+    /// <summary>When the creation hook ran among the scene's components: first-frame hooks run in this order.</summary>
+    internal long AwakeOrder { get; set; }
+
     /// <summary>True once the first-frame hook has run.</summary>
     public bool IsStarted { get; internal set; }
 
@@ -195,7 +198,7 @@ public abstract class Component
             return;
         }
         if (!_enabled) return;
-        if (!IsStarted) GameObject.Scene.StartMayBeDue();
+        if (!IsStarted) GameObject.Scene.StartMayBeDue(this);
         OnEnable();
     }
 
@@ -230,7 +233,7 @@ public abstract class Component
     {
         bool now = IsActiveAndEnabled;
         if (was == now) return;
-        if (now && !IsStarted) GameObject.Scene.StartMayBeDue();
+        if (now && !IsStarted) GameObject.Scene.StartMayBeDue(this);
         if (now) OnEnable();
         else OnDisable();
     }

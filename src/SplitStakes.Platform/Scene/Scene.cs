@@ -15,8 +15,12 @@ public sealed class Scene
     private readonly List<Component> _all = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
-    private readonly List<Component> _pendingStart = new();
-    private bool _startsDue;
+    // Awake components whose first frame may be due, by awake order. Only what came alive since
+    // the last pass is in it: a pool's thousands of resting, never-started clones are not walked.
+    // It keeps the room a level's build gave it, so the objects lent out in a frame never grow it.
+    private readonly PriorityQueue<Component, long> _dueStarts = new(256);
+    private readonly List<Component> _startsLater = new(16);
+    private long _awoken;
     private readonly List<Component> _buildQueue = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
@@ -178,7 +182,12 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    // From the end: the root leaving is most often a recent one, as a loose bill going back to its pool is.
+    internal void RemoveRoot(GameObject go)
+    {
+        int i = _roots.LastIndexOf(go);
+        if (i >= 0) _roots.RemoveAt(i);
+    }
 
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 
@@ -194,12 +203,12 @@ public sealed class Scene
 
     internal void ComponentAwoke(Component c)
     {
-        _pendingStart.Add(c);
-        _startsDue = true;
+        c.AwakeOrder = ++_awoken;
+        _dueStarts.Enqueue(c, c.AwakeOrder);
     }
 
-    /// <summary>An awake component not started yet became live: the next first-frame pass must look.</summary>
-    internal void StartMayBeDue() => _startsDue = true;
+    /// <summary>An awake component not started yet became live: the next first-frame pass must look at it.</summary>
+    internal void StartMayBeDue(Component c) => _dueStarts.Enqueue(c, c.AwakeOrder);
 
     private void FlushBuildQueue()
     {
@@ -212,29 +221,31 @@ public sealed class Scene
         _buildQueue.Clear();
     }
 
-    /// <summary>Frame step 2: first-frame hooks of components that are due.</summary>
+    /// <summary>Frame step 2: first-frame hooks of components that are due, in awake order.</summary>
     internal void RunStarts()
     {
-        int n = _pendingStart.Count;
-        // The waiting list holds every pooled object switched off before its first frame, hundreds
-        // of them; it is walked only after something woke or came alive since the last walk. A
-        // component made live during this walk marks the next one.
-        if (n == 0 || !_startsDue) return;
-        _startsDue = false;
-        // Index loop: a Start may create components whose Start is also due this frame.
-        int write = 0;
-        for (int i = 0; i < _pendingStart.Count; i++)
+        if (_dueStarts.Count == 0) return;
+        // A Start may wake or switch on others: those after the one being started in awake order
+        // start in this pass, those at or before it in the next, as a walk in awake order would have it.
+        long at = 0;
+        while (_dueStarts.TryDequeue(out var c, out var order))
         {
-            var c = _pendingStart[i];
             if (c.IsDestroyed || c.IsStarted) continue;
+            if (order <= at)
+            {
+                _startsLater.Add(c);
+                continue;
+            }
+            at = order;
+            // One no longer live is asked again when it comes alive.
             if (c.IsActiveAndEnabled)
             {
                 c.RunStart();
                 Probe?.Charge("start", c.GetType());
             }
-            else _pendingStart[write++] = c;
         }
-        _pendingStart.RemoveRange(write, _pendingStart.Count - write);
+        for (int i = 0; i < _startsLater.Count; i++) _dueStarts.Enqueue(_startsLater[i], _startsLater[i].AwakeOrder);
+        _startsLater.Clear();
     }
 
     /// <summary>Frame step 4.</summary>
@@ -340,7 +351,6 @@ public sealed class Scene
         _all.RemoveAll(static c => c.IsDestroyed);
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
-        _pendingStart.RemoveAll(static c => c.IsDestroyed);
         _listsDirty = false;
     }
 
@@ -356,7 +366,6 @@ public sealed class Scene
         Capacity.Trim(_all);
         Capacity.Trim(_updaters);
         Capacity.Trim(_lateUpdaters);
-        Capacity.Trim(_pendingStart);
         Capacity.Trim(_buildQueue);
         Capacity.Trim(_destroyQueue);
         Capacity.Trim(_componentDestroyQueue);

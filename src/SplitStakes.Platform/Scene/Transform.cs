@@ -169,7 +169,7 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent.RemoveChild(this);
         else GameObject.Scene.RemoveRoot(GameObject);
         Parent = parent;
         if (parent != null) parent._children.Add(this);
@@ -296,9 +296,17 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].TrimExcess();
     }
 
+    // Looked for from the end: the child leaving is most often the last one added, as a pool's next
+    // lent object is, and a pool's node can hold thousands.
+    private void RemoveChild(Transform child)
+    {
+        int i = _children.LastIndexOf(child);
+        if (i >= 0) _children.RemoveAt(i);
+    }
+
     internal void DetachFromParentForDestroy()
     {
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent.RemoveChild(this);
         else GameObject.Scene.RemoveRoot(GameObject);
         Parent = null;
     }

@@ -92,6 +92,49 @@ public class LifecycleTests
         Assert.Single(Probe.Log);
     }
 
+    private sealed class Starter : Component
+    {
+        public Action? OnStart;
+        protected override void Start()
+        {
+            Probe.Log.Add($"{Name}:start");
+            OnStart?.Invoke();
+        }
+    }
+
+    // First-frame hooks keep to awake order however the objects come alive: switched on out of
+    // order in one frame, or by another's Start (after it in order: the same pass; before it: the next).
+    [Fact]
+    public void Objects_coming_alive_out_of_order_start_in_the_order_they_awoke()
+    {
+        var runner = new SceneRunner();
+        var starters = new Starter[5];
+        for (int i = 0; i < starters.Length; i++)
+        {
+            starters[i] = new GameObject("s" + i).AddComponent<Starter>();
+            starters[i].GameObject.SetActive(false);
+        }
+        runner.StepFrames(2);
+        Assert.Empty(Probe.Log);
+
+        starters[2].OnStart = () =>
+        {
+            starters[0].GameObject.SetActive(true);
+            starters[4].GameObject.SetActive(true);
+        };
+        starters[3].GameObject.SetActive(true);
+        starters[2].GameObject.SetActive(true);
+        starters[1].GameObject.SetActive(true);
+        starters[1].GameObject.SetActive(false);
+        runner.Step();
+        Assert.Equal(new[] { "s2:start", "s3:start", "s4:start" }, Probe.Log);
+        runner.Step();
+        Assert.Equal(new[] { "s2:start", "s3:start", "s4:start", "s0:start" }, Probe.Log);
+        starters[1].GameObject.SetActive(true);
+        runner.Step();
+        Assert.Equal("s1:start", Probe.Log[^1]);
+    }
+
     // As a pool fills: made, switched off before their first frame, lent out many frames later.
     [Fact]
     public void Components_switched_off_before_their_first_frame_start_whenever_they_come_alive()

@@ -139,24 +139,44 @@ public sealed class FinishGameTests
         Assert.Contains(SoundCue.Coin, sounds.Played);
     }
 
-    [Fact]
-    public void A_ball_that_comes_to_rest_on_a_dividers_top_is_nudged_off_into_a_box()
+    // The finish plinko of level 1, its ball dropped and a frame on; the multiplier it pays, once it does.
+    private static (FinishPlinko Finish, SplitStakes.Platform.Physics.Rigidbody Ball, Func<float?> Paid) DroppedBall(GameDriver game)
     {
-        using var game = GameDriver.AtMenu(level: 1);
         var finish = Game<FinishPlinko>(game);
-        var ball = finish.plinko.ball;
         float? paid = null;
         finish.OnGivingReward += m => paid = m;
         finish.DropBall();
         game.StepFrames(1);
+        return (finish, finish.plinko.ball, () => paid);
+    }
+
+    [Fact]
+    public void A_ball_that_comes_to_rest_on_a_dividers_top_is_nudged_off_into_a_box()
+    {
+        using var game = GameDriver.AtMenu(level: 1);
+        var (finish, ball, paid) = DroppedBall(game);
 
         // Balanced on the flat top of the divider between the second and third boxes.
         float divider = (finish.boxes[1].Transform.LocalPosition.X + finish.boxes[2].Transform.LocalPosition.X) / 2f;
         ball.Transform.LocalPosition = new System.Numerics.Vector3(divider, 0.25f, 0f);
         ball.Velocity = System.Numerics.Vector3.Zero;
         game.StepFrames(20);
-        Assert.Null(paid);
-        Assert.True(game.StepUntil(() => paid != null, 60 * 5), $"the ball rests at {ball.Transform.LocalPosition}");
-        Assert.Contains(paid, new float?[] { finish.boxes[1].multiplier, finish.boxes[2].multiplier });
+        Assert.Null(paid());
+        Assert.True(game.StepUntil(() => paid() != null, 60 * 5), $"the ball rests at {ball.Transform.LocalPosition}");
+        Assert.Contains(paid(), new float?[] { finish.boxes[1].multiplier, finish.boxes[2].multiplier });
+    }
+
+    [Fact]
+    public void A_ball_that_slipped_through_the_board_is_dropped_again_into_a_box()
+    {
+        using var game = GameDriver.AtMenu(level: 1);
+        var perch = Game<FinishPlinko>(game).plinko.ball.Transform.LocalPosition;
+        var (finish, ball, paid) = DroppedBall(game);
+
+        // Below the floor and falling fast, as after a step that passed a wall.
+        ball.Transform.LocalPosition = perch - new System.Numerics.Vector3(0f, 3f, 0f);
+        ball.Velocity = new System.Numerics.Vector3(0f, -20f, 0f);
+        Assert.True(game.StepUntil(() => paid() != null, 60 * 10), $"the ball fell on to {ball.Transform.LocalPosition}");
+        Assert.Contains(paid(), finish.boxes.Select(b => (float?)b.multiplier));
     }
 }

@@ -117,6 +117,20 @@ public sealed class PoolReleaseTests
         Assert.Equal(target + 40, hud.TargetAmount);
     }
 
+    // The largest pile the level's bill pool holds, all flown into the HUD at the finish, takes particles made in the menu.
+    [Fact]
+    public void The_hud_holds_the_particles_of_the_largest_finish_pile_before_the_run_starts()
+    {
+        using var game = GameDriver.AtMenu(money: 3000);
+        var hud = game.GameplayPanel.currencyHudWidget;
+        var bills = MoneyController.Instance!.moneyPool.Kept;
+        game.StartRun();
+        var made = hud.Particles.Count;
+
+        game.GameplayPanel.GetReward(bills);
+        Assert.Equal(made, hud.Particles.Count);
+    }
+
     private static int Objects(SplitStakes.Platform.Scene.Scene scene)
     {
         var n = 0;
