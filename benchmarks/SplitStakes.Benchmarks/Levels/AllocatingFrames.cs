@@ -18,19 +18,22 @@ internal sealed class AllocatingFrames
 
     public AllocatingFrames(SplitStakes.Platform.Scene.Scene scene) => scene.Probe = _probe;
 
-    /// <summary>Takes the frame just stepped, a run frame of <paramref name="level"/> that started in <paramref name="state"/> and ended in <paramref name="after"/>.</summary>
-    public void Note(int level, GameState state, GameState after)
+    /// <summary>Takes the frame just stepped, a run frame of <paramref name="level"/> that started in <paramref name="state"/>, ended in <paramref name="after"/> and allocated <paramref name="bytes"/>; <paramref name="collected"/> when a collection ran meanwhile.</summary>
+    public void Note(int level, GameState state, GameState after, long bytes, bool collected)
     {
         int frame = _frameInRun;
         _frameInRun = after == GameState.Gameplay ? frame + 1 : 0;
-        if (_probe.Frame.Count == 0) return;
+        if (bytes == 0 && _probe.Frame.Count == 0) return;
         var parts = _probe.Frame.OrderByDescending(p => p.Value).ToList();
         var total = parts.Sum(p => p.Value);
+        // What the frame made outside the probe's parts (the probe's own first entries are not in the frame's count).
+        if (bytes > total) parts.Add(new KeyValuePair<AllocationProbe.Part, long>(new AllocationProbe.Part(collected ? "outside the parts (a collection ran)" : "outside the parts", null), bytes - total));
+        total = Math.Max(total, bytes);
         var change = after == state ? state.ToString() : $"{state}->{after}";
         _lines.Add(string.Create(CultureInfo.InvariantCulture,
             $"alloc level {level} frame {frame} {change} {total} B: {string.Join(", ", parts.Select(p => $"{p.Key} {p.Value}"))}"));
         if (!_byLevel.TryGetValue(level, out var byPart)) _byLevel[level] = byPart = new Dictionary<string, long>();
-        foreach (var (part, bytes) in parts) byPart[part.ToString()] = byPart.GetValueOrDefault(part.ToString()) + bytes;
+        foreach (var (part, partBytes) in parts) byPart[part.ToString()] = byPart.GetValueOrDefault(part.ToString()) + partBytes;
     }
 
     public void Print(TextWriter output)

@@ -48,9 +48,14 @@ internal static class HeadlessLevelSpeed
         {
             var state = game.GameManager.CurrentGameState;
             var level = game.LevelController.levelCount;
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var collections = GC.CollectionCount(0) + GC.CollectionCount(2);
+            // The count is read inside the timing: a collection that suspends the thread at the
+            // clock's call hands its allocation context back, which the count shows as bytes no
+            // frame made.
             watch.Restart();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step(frame);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             watch.Stop();
             var after = game.GameManager.CurrentGameState;
             if (pass == 1 && state == GameState.Gameplay)
@@ -58,14 +63,14 @@ internal static class HeadlessLevelSpeed
                 var s = stats.GetValueOrDefault(level);
                 s.Frames++;
                 s.Wall += watch.Elapsed.TotalSeconds;
-                s.Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                s.Bytes += bytes;
                 if (after != GameState.Gameplay)
                 {
                     s.Runs++;
                     if (after == GameState.FinishSuccess) s.Wins++;
                 }
                 stats[level] = s;
-                frames?.Note(level, state, after);
+                frames?.Note(level, state, after, bytes, GC.CollectionCount(0) + GC.CollectionCount(2) != collections);
             }
 
             // A lost level is not played again: its retry builds the next one, as a won level's

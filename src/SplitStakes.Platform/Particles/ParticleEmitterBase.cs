@@ -208,6 +208,9 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     internal void Simulate(float deltaTime)
     {
         if (deltaTime <= 0f) return;
+        // An effect at rest (nothing alive, not emitting, its last step taken) has nothing to age,
+        // move or emit: a pool's hundreds of resting effects cost a check each, not a step.
+        if (_count == 0 && !_played && !_clock.IsEmitting) return;
         StepParticles(deltaTime);
         int due = _clock.Step(deltaTime, StartDelay, Duration, Looping, RateOverTime, Bursts);
         if (due > 0) EnsureStore();

@@ -16,6 +16,7 @@ public sealed class TweenSystem : SceneSystem
     // Stopped tweeners whose makers kept no handle, reused for the next tweens made.
     private readonly Stack<Tweener> _spare = new();
     private int _reserved;
+    private const int SpareRoomPerReserved = 4;
 
     /// <summary>The tween system of <see cref="global::SplitStakes.Platform.Scene.Scene.Current"/>, created on first use.</summary>
     public static TweenSystem Current =>
@@ -112,6 +113,9 @@ public sealed class TweenSystem : SceneSystem
     {
         _reserved = Math.Max(_reserved, count);
         while (_spare.Count < count) _spare.Push(new Tweener(this));
+        // Tweeners made beyond the reserve (a busy moment's) come back too: the stack that takes
+        // them keeps room for a few times the reserve, so their return grows nothing mid-run.
+        _spare.EnsureCapacity(SpareRoomPerReserved * count);
         // The live list takes them as they are made.
         _tweens.EnsureCapacity(_tweens.Count + count);
     }
