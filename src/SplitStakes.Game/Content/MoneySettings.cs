@@ -20,11 +20,12 @@ public sealed class MoneySettings
     [ContentRange(0, int.MaxValue)] public int threshold500K = 5_000_000;
 
     /// <summary>
-    /// The most bills a pool holds ready for a level, however large its piles can grow: about half
-    /// again the largest pile the greedy bot reaches in any shipped level (2,726), at some 4.4 KB a
-    /// resting bill, so about 17 MB. A frame only skips over a resting bill in the update walk.
+    /// The most bills a pool holds ready for a level, however large its piles can grow: a tenth
+    /// above the largest pile the greedy bot reaches in any shipped level (2,726), at some 4.4 KB a
+    /// resting bill about 13 MB. A frame only skips over a resting bill in the update walk. At 4,000
+    /// the rarer, larger piles raised a 1,000-run session's heap past its bound.
     /// </summary>
-    public const int MaxPoolSize = 4000;
+    public const int MaxPoolSize = 3000;
 
     [ContentRange(0, MaxPoolSize)] public int moneyPoolSize = 300;
     [ContentRange(0, 500)] public int particlePoolSize = 150;

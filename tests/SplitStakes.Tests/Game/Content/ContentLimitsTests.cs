@@ -35,8 +35,8 @@ public sealed class ContentLimitsTests
     }
 
     [Theory]
-    [InlineData("""{ "money": { "moneyPoolSize": 2147483647 } }""", "money.moneyPoolSize: 2147483647 is outside 0 to 4000; using 300")]
-    [InlineData("""{ "money": { "moneyPoolSize": 100000000 } }""", "money.moneyPoolSize: 100000000 is outside 0 to 4000; using 300")]
+    [InlineData("""{ "money": { "moneyPoolSize": 2147483647 } }""", "money.moneyPoolSize: 2147483647 is outside 0 to 3000; using 300")]
+    [InlineData("""{ "money": { "moneyPoolSize": 100000000 } }""", "money.moneyPoolSize: 100000000 is outside 0 to 3000; using 300")]
     [InlineData("""{ "money": { "particlePoolSize": 100000000 } }""", "money.particlePoolSize: 100000000 is outside 0 to 500; using 150")]
     [InlineData("""{ "gameSettings": { "moneySwitchSpeed": 0 } }""", "gameSettings.moneySwitchSpeed: 0 is outside 0.1 to 100; using 10")]
     [InlineData("""{ "gameSettings": { "moneySwitchSpeed": -1 } }""", "gameSettings.moneySwitchSpeed: -1 is outside 0.1 to 100; using 10")]
