@@ -52,11 +52,25 @@ internal sealed class FrameStats
         return sorted[low] + (sorted[high] - sorted[low]) * (position - low);
     }
 
+    /// <summary>
+    /// The median and 99th percentile after <paramref name="warmup"/> frames; the slowest frame and
+    /// the frames over 25 ms (a hitch) after the first three, which start-up may take.
+    /// </summary>
     public string Report(int warmup)
     {
         var (median, p99) = Percentiles(warmup);
         var fps = median > 0 ? 1000.0 / median : 0;
+        var max = 0.0;
+        var hitches = 0;
+        for (var i = Math.Min(HitchSkip, _count); i < _count; i++)
+        {
+            max = Math.Max(max, _samples[i]);
+            if (_samples[i] > HitchMilliseconds) hitches++;
+        }
         return string.Create(CultureInfo.InvariantCulture,
-            $"{LinePrefix} frames={_count} median_ms={median:F3} p99_ms={p99:F3} fps={fps:F1} first_frame_s={FirstFrameSeconds ?? 0:F3}");
+            $"{LinePrefix} frames={_count} median_ms={median:F3} p99_ms={p99:F3} fps={fps:F1} first_frame_s={FirstFrameSeconds ?? 0:F3} max_ms={max:F3} over_25ms={hitches}");
     }
+
+    private const int HitchSkip = 3;
+    private const double HitchMilliseconds = 25;
 }
