@@ -113,6 +113,8 @@ public sealed class MoneyPool : Component
         {
             // A run started before the menu's frames made them all: the rest now, not mid-run.
             if (_made < _reserved) Make(_reserved - _made);
+            // Every bill comes back at the run's end, the ones lent out at the menu too: room for all.
+            _pool.EnsureCapacity(_made);
             BillRoom.Make(GameObject.Scene, _gameManager?.gameplayController?.levelController, Kept);
         }
         if (newState != GameState.Menu) return;

@@ -8,8 +8,8 @@ namespace SplitStakes.Game.Runner;
 
 /// <summary>
 /// Keeps short effects (the pop of a printed bill) for reuse; an effect comes back 1.5 s after it
-/// played. Like the bill pool it grows when dry and gives back what rests beyond <see cref="poolSize"/>
-/// when the game enters the menu.
+/// played. When dry it reuses the oldest effect still playing (it grows only when none plays), and
+/// it gives back what rests beyond <see cref="poolSize"/> when the game enters the menu.
 /// </summary>
 public sealed class ParticlePool : Component
 {
@@ -95,10 +95,26 @@ public sealed class ParticlePool : Component
 
     public ParticleEmitter GetObjectFromPool()
     {
-        if (_pool.Count == 0) return poolObject.Instantiate(poolParent).GetComponent<ParticleEmitter>()!;
+        if (_pool.Count == 0) return TakeOldestPlaying() ?? poolObject.Instantiate(poolParent).GetComponent<ParticleEmitter>()!;
         var emitter = _pool.Pop();
         emitter.Transform.LocalScale = scale;
         return emitter;
+    }
+
+    // A dry pool cuts the oldest pop short rather than make one mid-run: a gate printing a big pile
+    // plays more pops at once than any reserve short of one a bill would hold.
+    private ParticleEmitter? TakeOldestPlaying()
+    {
+        while (_playing.Count > 0)
+        {
+            var emitter = _playing.Dequeue().Emitter;
+            if (emitter.IsDestroyed) continue;
+            emitter.Stop(clear: true);
+            emitter.Transform.SetParent(poolParent, true);
+            emitter.Transform.LocalScale = scale;
+            return emitter;
+        }
+        return null;
     }
 
     public void SendToPool(ParticleEmitter obj)

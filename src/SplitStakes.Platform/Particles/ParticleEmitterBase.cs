@@ -20,6 +20,7 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     private readonly List<ParticleEmitterBase<TParticle>> _family = new();
     private uint _seed;
     private bool _played;
+    private ParticleSimulation? _simulation;
 
     private protected TParticle[] _particles;
     private protected int _count;
@@ -140,6 +141,7 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
             e._played = true;
             e.OnPlay();
             e._clock.Start(e.Bursts.Count);
+            e.Wake();
         }
     }
 
@@ -179,7 +181,13 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     {
         EnsureStore();
         for (int i = 0; i < count && _count < _particles.Length; i++) Spawn(ref _particles[_count++]);
+        if (_count > 0) Wake();
     }
+
+    // Enabled emitters are stepped only while they have something to do.
+    private void Wake() => _simulation?.Wake(this);
+
+    private bool HasWork => _count > 0 || _played || _clock.IsEmitting;
 
     /// <inheritdoc/>
     protected override void Awake()
@@ -190,7 +198,9 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        GameObject.Scene.GetSystem<ParticleSimulation>().Register(this);
+        _simulation = GameObject.Scene.GetSystem<ParticleSimulation>();
+        _simulation.Register(this);
+        if (HasWork) Wake();
         if (PlayOnAwake)
         {
             _count = 0;
@@ -200,7 +210,11 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => GameObject.Scene.FindSystem<ParticleSimulation>()?.Unregister(this);
+    protected override void OnDisable()
+    {
+        GameObject.Scene.FindSystem<ParticleSimulation>()?.Unregister(this);
+        _simulation = null;
+    }
 
     void ISimulatedEmitter.Simulate(float deltaTime) => Simulate(deltaTime);
 
@@ -209,8 +223,12 @@ public abstract class ParticleEmitterBase<TParticle> : Component, ISimulatedEmit
     {
         if (deltaTime <= 0f) return;
         // An effect at rest (nothing alive, not emitting, its last step taken) has nothing to age,
-        // move or emit: a pool's hundreds of resting effects cost a check each, not a step.
-        if (_count == 0 && !_played && !_clock.IsEmitting) return;
+        // move or emit: it leaves the simulation's walk until it plays again.
+        if (!HasWork)
+        {
+            _simulation?.Rest(this);
+            return;
+        }
         StepParticles(deltaTime);
         int due = _clock.Step(deltaTime, StartDelay, Duration, Looping, RateOverTime, Bursts);
         if (due > 0) EnsureStore();

@@ -10,6 +10,9 @@ namespace SplitStakes.Platform.Particles;
 public sealed class ParticleSimulation : SceneSystem
 {
     private readonly WalkedList<ISimulatedEmitter> _emitters = new();
+    // The enabled emitters with something to do (playing, or particles alive), in the order they
+    // woke: a pool's hundreds of resting effects are not walked.
+    private readonly WalkedList<ISimulatedEmitter> _awake = new();
     private uint _seedCounter;
 
     /// <summary>Number of enabled emitters.</summary>
@@ -29,7 +32,7 @@ public sealed class ParticleSimulation : SceneSystem
     {
         var clock = Scene.Clock;
         // Emitters may be played, stopped or disabled from inside a step's callbacks.
-        var frame = _emitters.ForWalk();
+        var frame = _awake.ForWalk();
         for (int i = 0; i < frame.Count; i++)
         {
             var e = frame[i];
@@ -45,7 +48,22 @@ public sealed class ParticleSimulation : SceneSystem
         return x == 0 ? 1u : x;
     }
 
-    internal void Register(ISimulatedEmitter emitter) => _emitters.Add(emitter);
+    internal void Register(ISimulatedEmitter emitter)
+    {
+        _emitters.Add(emitter);
+        // Every enabled emitter may wake in one frame (a reward's pops): the room is made as they join.
+        _awake.EnsureCapacity(_emitters.Count);
+    }
 
-    internal void Unregister(ISimulatedEmitter emitter) => _emitters.Remove(emitter);
+    internal void Unregister(ISimulatedEmitter emitter)
+    {
+        _emitters.Remove(emitter);
+        _awake.Remove(emitter);
+    }
+
+    /// <summary>The emitter has something to do from now on; it is stepped until it rests.</summary>
+    internal void Wake(ISimulatedEmitter emitter) => _awake.Add(emitter);
+
+    /// <summary>The emitter has nothing alive and emits nothing: it is no longer stepped.</summary>
+    internal void Rest(ISimulatedEmitter emitter) => _awake.Remove(emitter);
 }

@@ -34,6 +34,13 @@ internal sealed class WalkedList<T> where T : class
         return _walk;
     }
 
+    /// <summary>Room for <paramref name="capacity"/> members, in the list and in the walk, ahead of their joining.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        _members.EnsureCapacity(capacity);
+        _walk.EnsureCapacity(capacity);
+    }
+
     public void Add(T member)
     {
         if (_members.Contains(member)) return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitStakes.Game.Core;
 using SplitStakes.Game.Runner;
+using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Physics;
 using SplitStakes.Platform.Scene;
 using SplitStakes.Tests.Game.Support;
@@ -33,7 +34,10 @@ public sealed class PoolReleaseTests
             bills.SendToPool(bill, true);
         }
         var held = game.Left.GetMoneys().Concat(game.Right.GetMoneys()).ToList();
-        for (var i = 0; i < effects.Kept + Extra; i++) effects.PlayParticle(pile.Transform, Vector3.Zero);
+        // Effects taken and handed back (a played one is reused when the pool runs dry, a taken one is not).
+        var taken = new List<ParticleEmitter>();
+        for (var i = 0; i < effects.Kept + Extra; i++) taken.Add(effects.GetObjectFromPool());
+        foreach (var effect in taken) effects.SendToPool(effect);
         hud.AddCurrencyWithAnimation(1_000, Vector2.Zero, 1f, hud.Kept + Extra);
         game.StepSeconds(2f);
 
@@ -67,6 +71,28 @@ public sealed class PoolReleaseTests
         var next = new List<SplitStakes.Game.Runner.Money>();
         for (var i = 0; i < bills.Count + 1; i++) next.Add(bills.GetObjectFromPool(pile.Transform));
         Assert.All(next, bill => Assert.False(bill.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_dry_pop_pool_cuts_its_oldest_playing_pop_short_rather_than_make_one()
+    {
+        using var game = GameDriver.AtMenu();
+        var effects = game.GameplayController.collectParticlePool!;
+        game.StartRun();
+        var kept = effects.Count;
+        var live = Live<ParticleEmitter>(game.Scene);
+
+        var first = effects.GetObjectFromPool();
+        effects.SendToPool(first);
+        for (var i = 0; i < kept + Extra; i++) effects.PlayParticle(game.Player.Transform, Vector3.Zero);
+        game.StepFrame();
+
+        Assert.Equal(live, Live<ParticleEmitter>(game.Scene));
+        Assert.Equal(0, effects.Count);
+        // The oldest pop was played again, and all come back once played.
+        Assert.True(first.IsPlaying, "the reused pop does not play");
+        game.StepSeconds(2f);
+        Assert.Equal(kept, effects.Count);
     }
 
     [Fact]
