@@ -16,14 +16,22 @@ internal sealed class CodeWarmup
     private const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     private readonly Assembly[] _assemblies;
+    // Code only a run shows: generic code over value types that no field names, run once over scratch data.
+    private readonly Action[] _exercises;
     private volatile int _done;
     // Not known until the worker has listed the methods.
     private volatile int _total = int.MaxValue;
 
-    public CodeWarmup(params Assembly[] assemblies) => _assemblies = assemblies;
+    public CodeWarmup(Assembly[] assemblies, params Action[] exercises)
+    {
+        _assemblies = assemblies;
+        _exercises = exercises;
+    }
 
-    /// <summary>The game's assemblies and the physics engine's.</summary>
-    public static CodeWarmup ForGame() => new(typeof(GameHost).Assembly, typeof(Game.Scenes.GameScene).Assembly, typeof(Platform.Scene.Scene).Assembly, typeof(Jitter2.World).Assembly);
+    /// <summary>The game's assemblies and the physics engine's, and the renderer's sorts.</summary>
+    public static CodeWarmup ForGame() =>
+        new([typeof(GameHost).Assembly, typeof(Game.Scenes.GameScene).Assembly, typeof(Platform.Scene.Scene).Assembly, typeof(Jitter2.World).Assembly],
+            Rendering.SceneRenderer.WarmSorts);
 
     public bool IsDone => _done >= _total;
 
@@ -53,7 +61,7 @@ internal sealed class CodeWarmup
             // Nothing is compiled ahead: every method compiles on its first call, as without the warm-up.
             methods = [];
         }
-        _total = methods.Count;
+        _total = methods.Count + _exercises.Length;
         foreach (var method in methods)
         {
             try
@@ -64,6 +72,11 @@ internal sealed class CodeWarmup
             {
                 // A method the runtime cannot prepare ahead compiles on its first call instead.
             }
+            _done++;
+        }
+        foreach (var exercise in _exercises)
+        {
+            exercise();
             _done++;
         }
     }
@@ -101,10 +114,11 @@ internal sealed class CodeWarmup
         {
             if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null) methods.Add(method.MethodHandle);
         }
+        // Static constructors too: preparing one compiles it without running it, so a class is
+        // still set up at its first use, on the thread and at the moment it would be.
         foreach (var constructor in type.GetConstructors(All))
         {
-            // A static constructor is run, not compiled ahead: its work belongs to the class's first use.
-            if (!constructor.IsStatic && constructor.GetMethodBody() is not null) methods.Add(constructor.MethodHandle);
+            if (constructor.GetMethodBody() is not null) methods.Add(constructor.MethodHandle);
         }
     }
 }

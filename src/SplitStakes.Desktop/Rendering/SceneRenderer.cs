@@ -64,6 +64,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public int Index;
     }
 
+    private static void SortBatches(Span<Batch> batches) => batches.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+
+    private static void SortInstances(Span<float> depths, Span<Matrix4x4> transforms) => depths.Sort(transforms);
+
+    // Farthest first; equal depths by their sorting order.
+    private static void SortTransparent(Span<TransparentItem> items) =>
+        items.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+
+    /// <summary>
+    /// Runs the frame's three sorts once over scratch data long enough to take every path of the
+    /// sort, so their generic code (over this renderer's own value types, which no field names) is
+    /// compiled before the first drawn level rather than in its frame. Safe on any thread.
+    /// </summary>
+    internal static void WarmSorts()
+    {
+        const int n = 200;
+        var random = new Random(1);
+        var batches = new Batch[n];
+        var depths = new float[n];
+        var transforms = new Matrix4x4[n];
+        var items = new TransparentItem[n];
+        for (var i = 0; i < n; i++)
+        {
+            batches[i] = new Batch(null!, null!) { Nearest = random.NextSingle() };
+            depths[i] = random.NextSingle();
+            items[i] = new TransparentItem { Depth = random.Next(8), Order = random.Next(8) };
+        }
+        SortBatches(batches);
+        SortInstances(depths, transforms);
+        SortTransparent(items);
+    }
+
     /// <summary>Chooses this renderer's early submissions from the frame times reported to it.</summary>
     public SubmitPacing Pacing { get; } = new();
 
@@ -252,12 +284,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Nearest first, within a batch and across them: the rasterizer's depth test then skips the
         // shading of what is hidden, the bills of a pile under its top ones, the road under the piles.
         // A comparison, not a comparer: sorting with a comparer makes a delegate every call.
-        CollectionsMarshal.AsSpan(_used).Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        SortBatches(CollectionsMarshal.AsSpan(_used));
         var chunk = !_options.PaceSubmissions || Pacing.EarlySubmission ? _options.SubmitChunk : 0;
         var sinceSubmit = 0;
         foreach (var batch in _used)
         {
-            batch.Depths.AsSpan(0, batch.Count).Sort(batch.Transforms.AsSpan(0, batch.Count));
+            SortInstances(batch.Depths.AsSpan(0, batch.Count), batch.Transforms.AsSpan(0, batch.Count));
             SetBlending(!_art.IsOpaque(batch.Material.Texture, ColorConvert.ToRay(batch.Material.Color)));
             fixed (Matrix4x4* transforms = batch.Transforms)
                 DrawInstances(batch.Mesh, batch.Material, transforms, batch.Count);
@@ -327,8 +359,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_transparentCount == 0)
             return;
 
-        _transparent.AsSpan(0, _transparentCount).Sort(static (a, b) =>
-            a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        SortTransparent(_transparent.AsSpan(0, _transparentCount));
 
         for (var i = 0; i < _transparentCount; i++)
         {
