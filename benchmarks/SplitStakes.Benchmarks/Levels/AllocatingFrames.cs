@@ -18,7 +18,7 @@ internal sealed class AllocatingFrames
 
     public AllocatingFrames(SplitStakes.Platform.Scene.Scene scene) => scene.Probe = _probe;
 
-    /// <summary>Takes the frame just stepped, a run frame of <paramref name="level"/> that started in <paramref name="state"/>, ended in <paramref name="after"/> and allocated <paramref name="bytes"/>; <paramref name="collected"/> when a collection ran meanwhile.</summary>
+    /// <summary>Takes the frame just stepped, a run frame of <paramref name="level"/> that started in <paramref name="state"/>, ended in <paramref name="after"/> and allocated <paramref name="bytes"/>; <paramref name="collected"/> when a collection ran or paused the thread meanwhile.</summary>
     public void Note(int level, GameState state, GameState after, long bytes, bool collected)
     {
         int frame = _frameInRun;
@@ -31,7 +31,7 @@ internal sealed class AllocatingFrames
         total = Math.Max(total, bytes);
         var change = after == state ? state.ToString() : $"{state}->{after}";
         _lines.Add(string.Create(CultureInfo.InvariantCulture,
-            $"alloc level {level} frame {frame} {change} {total} B: {string.Join(", ", parts.Select(p => $"{p.Key} {p.Value}"))}"));
+            $"alloc level {level} frame {frame} {change} {total} B{(collected ? " (a collection paused the thread)" : "")}: {string.Join(", ", parts.Select(p => $"{p.Key} {p.Value}"))}"));
         if (!_byLevel.TryGetValue(level, out var byPart)) _byLevel[level] = byPart = new Dictionary<string, long>();
         foreach (var (part, partBytes) in parts) byPart[part.ToString()] = byPart.GetValueOrDefault(part.ToString()) + partBytes;
     }

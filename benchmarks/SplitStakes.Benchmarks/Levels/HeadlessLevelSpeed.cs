@@ -49,6 +49,10 @@ internal static class HeadlessLevelSpeed
             var state = game.GameManager.CurrentGameState;
             var level = game.LevelController.levelCount;
             var collections = GC.CollectionCount(0) + GC.CollectionCount(2);
+            // A background collection begun at the menu counts once, at its start, but pauses the
+            // thread again later, in a run frame, which then shows the unused part of the thread's
+            // allocation context as bytes no code made.
+            var paused = GC.GetTotalPauseDuration();
             // The count is read inside the timing: a collection that suspends the thread at the
             // clock's call hands its allocation context back, which the count shows as bytes no
             // frame made.
@@ -70,7 +74,8 @@ internal static class HeadlessLevelSpeed
                     if (after == GameState.FinishSuccess) s.Wins++;
                 }
                 stats[level] = s;
-                frames?.Note(level, state, after, bytes, GC.CollectionCount(0) + GC.CollectionCount(2) != collections);
+                frames?.Note(level, state, after, bytes,
+                    GC.CollectionCount(0) + GC.CollectionCount(2) != collections || GC.GetTotalPauseDuration() != paused);
             }
 
             // A lost level is not played again: its retry builds the next one, as a won level's

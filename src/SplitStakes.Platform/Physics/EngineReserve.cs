@@ -60,6 +60,29 @@ internal static class EngineReserve
         return found;
     }
 
+    /// <summary>
+    /// Room for <paramref name="contacts"/> touching pairs in every body's own sets again. The engine's
+    /// trim cuts them to what each holds (none, for a body at rest alone), and the pooled bodies come
+    /// back to touch things mid-run: a die or a coin meeting the road grew both sets in its step.
+    /// </summary>
+    public static void ReserveBodies(World world, int contacts)
+    {
+        foreach (var body in world.RigidBodies) ReserveBody(body, contacts);
+    }
+
+    /// <summary>The least room any body's own sets have, or -1 when they are not found.</summary>
+    public static int LeastBodyRoom(World world)
+    {
+        int least = int.MaxValue;
+        foreach (var body in world.RigidBodies)
+        {
+            if (BodyContacts?.GetValue(body) is not HashSet<Arbiter> touching
+                || BodyConnections?.GetValue(body) is not List<RigidBody> connected) return -1;
+            least = Math.Min(least, Math.Min(touching.Capacity, connected.Capacity));
+        }
+        return least;
+    }
+
     /// <summary>The tables <see cref="Reserve"/> makes room in.</summary>
     public const int Tables = 12;
 

@@ -227,6 +227,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         FlushDirty();
         _world.Trim();
+        EngineReserve.ReserveBodies(_world, BodyContacts);
         EngineReserve.TrimIslands(_world, SpareIslandsKept);
         Capacity.Trim(_live);
         Capacity.Trim(_dirty);
@@ -260,6 +261,9 @@ public sealed class PhysicsWorld : SceneSystem
     public const int SpareIslandsKept = 512;
 
     internal int SpareIslands => EngineReserve.SpareIslands(_world);
+
+    // The least room for contacts any body's own sets have; a trim must leave each its room.
+    internal int LeastBodyRoom => EngineReserve.LeastBodyRoom(_world);
 
     /// <summary>Unmanaged memory the engine holds for bodies, contacts and constraints (it keeps its high-water mark).</summary>
     public long NativeBytes => _world.RawData.TotalBytesAllocated;

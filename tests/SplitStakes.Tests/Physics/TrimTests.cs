@@ -21,6 +21,8 @@ public class TrimTests
         Assert.True(world.SpareIslands > PhysicsWorld.SpareIslandsKept, $"{world.SpareIslands} spare islands");
         trimmed.Scene.TrimExcess();
         Assert.Equal(PhysicsWorld.SpareIslandsKept, world.SpareIslands);
+        // The engine's trim empties a resting body's own contact sets; they get their room back.
+        Assert.InRange(world.LeastBodyRoom, 4, int.MaxValue);
         // Room made in the engine's tables, as a level build makes it: every table is found.
         Assert.Equal(EngineReserve.Tables, reserved.Scene.GetSystem<PhysicsWorld>().Reserve(128, 512));
         using (var engine = new Jitter2.World()) Assert.Equal(2, EngineReserve.ReserveBody(engine.CreateRigidBody(), 4));
