@@ -91,7 +91,7 @@ internal sealed class CodeWarmup
             {
                 // A generic type's code exists only for its instantiations: those its users name are added below.
                 if (type.ContainsGenericParameters || type.IsInterface) continue;
-                AddMethods(type, methods);
+                AddMethods(type, methods, constructed);
                 for (var t = type.BaseType; t != null; t = t.BaseType)
                 {
                     if (t.IsConstructedGenericType && !t.ContainsGenericParameters) constructed.Add(t);
@@ -104,21 +104,36 @@ internal sealed class CodeWarmup
             }
         }
         // The lists, dictionaries and pools of the game's own types, and the generic bases of its classes.
-        foreach (var type in constructed) AddMethods(type, methods);
+        // The lists, dictionaries and pools of the game's own types, the generic bases of its
+        // classes, and the generic values its methods keep in locals (a nullable, a span).
+        foreach (var type in constructed) AddMethods(type, methods, null);
         return methods;
     }
 
-    private static void AddMethods(Type type, List<RuntimeMethodHandle> methods)
+    private static void AddMethods(Type type, List<RuntimeMethodHandle> methods, HashSet<Type>? constructed)
     {
         foreach (var method in type.GetMethods(All))
         {
-            if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null) methods.Add(method.MethodHandle);
+            if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is not { } body) continue;
+            methods.Add(method.MethodHandle);
+            if (constructed != null) AddLocals(body, constructed);
         }
         // Static constructors too: preparing one compiles it without running it, so a class is
         // still set up at its first use, on the thread and at the moment it would be.
         foreach (var constructor in type.GetConstructors(All))
         {
-            if (constructor.GetMethodBody() is not null) methods.Add(constructor.MethodHandle);
+            if (constructor.GetMethodBody() is not { } body) continue;
+            methods.Add(constructor.MethodHandle);
+            if (constructed != null) AddLocals(body, constructed);
+        }
+    }
+
+    private static void AddLocals(MethodBody body, HashSet<Type> constructed)
+    {
+        foreach (var local in body.LocalVariables)
+        {
+            var t = local.LocalType.IsByRef || local.LocalType.IsArray ? local.LocalType.GetElementType()! : local.LocalType;
+            if (t.IsConstructedGenericType && !t.ContainsGenericParameters) constructed.Add(t);
         }
     }
 }
