@@ -1,6 +1,7 @@
 using System.Numerics;
 using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Tests.Support;
 
 namespace SplitStakes.Tests.Animation;
 
@@ -269,13 +270,14 @@ public class AnimatorTests
         a.SetTrigger(back); // the trigger set sizes itself on first use
         _runner.StepSeconds(2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        Assert.Equal(0, ThreadAllocations.Of(() =>
         {
-            if (i % 40 == 0) a.SetTrigger(back);
-            _runner.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 600; i++)
+            {
+                if (i % 40 == 0) a.SetTrigger(back);
+                _runner.Step();
+            }
+        }));
     }
 
     [Fact]

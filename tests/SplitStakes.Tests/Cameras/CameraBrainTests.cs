@@ -2,6 +2,7 @@ using System.Numerics;
 using SplitStakes.Platform.Cameras;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Tests.Support;
 
 namespace SplitStakes.Tests.Cameras;
 
@@ -282,14 +283,15 @@ public class CameraBrainTests
         _runner.StepFrames(10);
         Brain.DefaultBlendTime = 0.5f;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        Assert.Equal(0, ThreadAllocations.Of(() =>
         {
-            target.Transform.Position += new Vector3(0, 0, 0.1f);
-            if (i % 100 == 0) (a.Priority, b.Priority) = (b.Priority, a.Priority);
-            _runner.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 600; i++)
+            {
+                target.Transform.Position += new Vector3(0, 0, 0.1f);
+                if (i % 100 == 0) (a.Priority, b.Priority) = (b.Priority, a.Priority);
+                _runner.Step();
+            }
+        }));
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>

@@ -3,6 +3,7 @@ using SplitStakes.Platform.Animation;
 using SplitStakes.Platform.Mathematics;
 using SplitStakes.Platform.Particles;
 using SplitStakes.Platform.Scene;
+using SplitStakes.Tests.Support;
 
 namespace SplitStakes.Tests.Particles;
 
@@ -235,17 +236,12 @@ public class ParticleEmitterTests
         ui.Play();
         _runner.StepSeconds(2f); // warm up: lists and systems reach their size
 
-        // Steady play allocates in every stretch; an event of the whole test run lands in one at most
-        // (seen once in a full run, never alone), so the fewest of three stretches is the figure.
-        long fewest = long.MaxValue;
-        for (int stretch = 0; stretch < 3 && fewest > 0; stretch++)
+        long bytes = ThreadAllocations.Of(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 600; i++) _runner.Step();
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
         Assert.True(e.ParticleCount > 0 && ui.ParticleCount > 0);
-        Assert.Equal(0, fewest);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

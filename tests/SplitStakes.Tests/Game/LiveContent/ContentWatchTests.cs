@@ -108,9 +108,7 @@ public sealed class ContentWatchTests
         using var content = ContentCopy.WithOneStageLevel("Watched", "70", Stage("+10"));
         using var play = GameDriver.AtMenu(launch: new GameLaunchSettings { ContentDirectory = content.Path, WatchContent = true });
         play.StepSeconds(2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        play.StepFrames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() => play.StepFrames(120)));
     }
 
     // Each kind of file with a fault found only as it is taken in; what was in play stays.

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using SplitStakes.Game.Scenes;
 using SplitStakes.Tests.Game.Support;
+using SplitStakes.Tests.Support;
 
 namespace SplitStakes.Tests.Game.Screens;
 
@@ -61,9 +62,7 @@ public sealed class LayoutTraceTests
         var trace = new StringWriter();
         using var play = GameDriver.AtMenu(level: 4, money: 2000, launch: new GameLaunchSettings { LayoutTrace = trace });
         play.StepSeconds(2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        play.StepFrames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Of(() => play.StepFrames(120)));
     }
 
     // The lines written since the last call.
