@@ -26,15 +26,15 @@ public sealed class WindowKeysTests
         var device = new FakeKeyDevice();
         var keys = new WindowKeys(device);
         var seen = new List<string>();
-        foreach (var spec in frames.Split(' '))
+        foreach (var keysOfFrame in frames.Split(' '))
         {
-            var parts = spec.Split('|');
-            device.Poll(Keys(parts[0]), Keys(parts[1]));
+            var sides = keysOfFrame.Split('|');
+            device.Poll(Keys(sides[0]), Keys(sides[1]));
             keys.Read();
             var frame = new InputFrame();
             keys.CopyTo(frame);
             var enterPressed = frame.KeysPressed[(int)Key.Enter];
-            Assert.False(keys.FullscreenPressed && (enterPressed || frame.IsKeyHeld(Key.Enter)), $"{spec}: both the window and the game got Enter");
+            Assert.False(keys.FullscreenPressed && (enterPressed || frame.IsKeyHeld(Key.Enter)), $"{keysOfFrame}: both the window and the game got Enter");
             seen.Add(keys.FullscreenPressed ? "T" : enterPressed ? "E" : frame.IsKeyHeld(Key.Enter) ? "h" : "-");
         }
         Assert.Equal(outcomes, string.Join(' ', seen));
